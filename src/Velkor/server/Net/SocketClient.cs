@@ -1,0 +1,302 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace kW.Net;
+
+/// <summary>
+/// One logical TCP connection of the game, reused for any number of exchanges. An exchange is:
+/// connect, send one frame, read until the peer closes, hand the collected bytes on.
+///
+/// Every exchange gets its own socket and ends exactly once, in DISCONNECTED, TIMEOUT or ERROR;
+/// whichever end comes first stands, and late completions of an ended exchange are ignored.
+/// All state changes go through one lock of the connection, so listeners see them in order.
+/// </summary>
+public partial class SocketClient : IClient<byte[]>, IDisposable
+{
+    public const int TIMEOUT_MSEC = 30;
+
+    public readonly string key;
+    public readonly string host;
+    public readonly int port;
+
+    /// <summary>Told of every state change, on the thread that made it.</summary>
+    public event Action<SocketClient, NetworkState>? onNetWorkStateChange;
+
+    /// <summary>Told when a send has completed, on a socket-callback thread.</summary>
+    public event Action<SocketClient>? postSend;
+
+    /// <summary>Told after the peer closed (plain connections only), on a socket-callback thread.</summary>
+    public event Action<SocketClient>? postRecv;
+
+    /// <summary>Set when a connect attempt has completed, successfully or not.</summary>
+    protected readonly ManualResetEventSlim timeoutEvent = new(false);
+
+    /// <summary>The wait of <see cref="Connect(Action?)"/> in milliseconds; the idle limit of an exchange is a thousand times longer.</summary>
+    public readonly int timeoutMSec;
+
+    protected readonly StateObject stateObject = new();
+
+    /// <summary>Makes the idle limit of each exchange; tests put in one they fire by hand.</summary>
+    internal Func<Action, IIdleTimer> NewIdleTimer = onExpired => new ThreadingIdleTimer(onExpired);
+
+    private readonly object exchangeGate = new();
+    private volatile Exchange? exchange;
+    private int state = (int)NetworkState.CLOSED;
+
+    public SocketClient(string key, string host, int port, int timeoutMSec)
+    {
+        this.key = key;
+        this.host = host;
+        this.port = port;
+        this.timeoutMSec = timeoutMSec;
+    }
+
+    public NetworkState netWorkState => (NetworkState)Volatile.Read(ref state);
+
+    /// <summary>The socket of the running exchange; null before the first connect and once an exchange has ended.</summary>
+    public Socket? socket => exchange?.socket;
+
+    /// <summary>No progress for this long ends the exchange in TIMEOUT.</summary>
+    private int IdleLimit => timeoutMSec * 1000;
+
+    /// <summary>
+    /// Begins an exchange on the caller's thread: blocks for the host lookup and at most
+    /// <see cref="timeoutMSec"/> more; the connect completes in the background and then runs the callback.
+    /// </summary>
+    public virtual void Connect(Action? callback) => Connect(callback, null);
+
+    /// <param name="whenConnecting">Runs right after the state has become CONNECTING, before the lookup (the pool releases its lock there).</param>
+    internal void Connect(Action? callback, Action? whenConnecting)
+    {
+        lock (exchangeGate) NetWorkChanged(NetworkState.CONNECTING);
+        whenConnecting?.Invoke();
+
+        IPAddress address;
+        try
+        {
+            address = LookUp(host);
+        }
+        catch (Exception e)
+        {
+            lock (exchangeGate)
+            {
+                Dev.Log.E("a:" + e.Message);
+                NetWorkChanged(NetworkState.ERROR);
+            }
+            return;
+        }
+
+        Exchange ex;
+        try
+        {
+            var newSocket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
+            {
+                NoDelay = true,
+                ReceiveTimeout = IdleLimit,
+                SendTimeout = IdleLimit,
+            };
+            ex = new Exchange(newSocket);
+        }
+        catch (Exception e)
+        {
+            lock (exchangeGate)
+            {
+                Dev.Log.E("b:" + e.Message);
+                NetWorkChanged(NetworkState.ERROR);
+            }
+            return;
+        }
+
+        ex.timer = NewIdleTimer(() => EndExchange(ex, NetworkState.TIMEOUT, null));
+        exchange = ex;
+        timeoutEvent.Reset();
+        Touch(ex);
+
+        Task connecting;
+        try { connecting = ex.socket.ConnectAsync(new IPEndPoint(address, port)); }
+        catch (Exception e) { connecting = Task.FromException(e); }
+        connecting.ContinueWith(t => OnConnect(ex, t, callback), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+
+        if (!timeoutEvent.Wait(timeoutMSec)) return;
+
+        // The completion moves the state on before it signals, so by now the exchange has reached
+        // CONNECTED or ERROR, or even DISCONNECTED after a fast peer's whole answer. A state the
+        // exchange already reached is never overwritten; only one still CONNECTING times out here.
+        lock (exchangeGate)
+        {
+            if (netWorkState == NetworkState.CONNECTING) EndExchange(ex, NetworkState.TIMEOUT, null);
+        }
+    }
+
+    private static IPAddress LookUp(string host)
+    {
+        foreach (var address in Dns.GetHostAddresses(host))
+        {
+            if (address.AddressFamily == AddressFamily.InterNetwork) return address;
+        }
+        throw new SocketException((int)SocketError.HostNotFound, "can not parse host : " + host);
+    }
+
+    private void OnConnect(Exchange ex, Task connecting, Action? callback)
+    {
+        try
+        {
+            connecting.GetAwaiter().GetResult();
+            if (!Advance(ex, NetworkState.CONNECTED)) return;
+            Touch(ex);
+            StartRead(ex);
+            callback?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Fail(ex, e);
+        }
+        finally
+        {
+            timeoutEvent.Set();
+        }
+    }
+
+    /// <summary>Ends the running exchange as a normal end (state DISCONNECTED).</summary>
+    public virtual void Disconnect()
+    {
+        var ex = exchange;
+        if (ex != null) EndExchange(ex, NetworkState.DISCONNECTED, null);
+    }
+
+    /// <summary>Starts sending the whole frame; null when there is no socket.</summary>
+    public virtual Task? Send(byte[] data)
+    {
+        stateObject.currentOffset = 0;
+        var ex = exchange;
+        if (ex == null || ex.ended) return null;
+        var sending = SendAll(ex.socket, data);
+        sending.ContinueWith(t => OnSend(ex, t), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+        return sending;
+    }
+
+    private static async Task SendAll(Socket socket, byte[] data)
+    {
+        var sent = 0;
+        while (sent < data.Length)
+        {
+            var n = await socket.SendAsync(new ArraySegment<byte>(data, sent, data.Length - sent), SocketFlags.None)
+                .ConfigureAwait(false);
+            if (n <= 0) throw new SocketException((int)SocketError.ConnectionReset);
+            sent += n;
+        }
+    }
+
+    protected virtual void OnSend(Exchange ex, Task sending)
+    {
+        if (ex.ended) return;
+        try { sending.GetAwaiter().GetResult(); }
+        catch (Exception e) { Fail(ex, e); return; }
+        Touch(ex);
+        Listeners.Call(postSend, this);
+    }
+
+    /// <summary>Starts the next read of the running exchange; null when there is no socket.</summary>
+    public virtual Task<int>? Recv()
+    {
+        var ex = exchange;
+        return ex == null ? null : StartRead(ex);
+    }
+
+    private Task<int>? StartRead(Exchange ex)
+    {
+        if (ex.ended) return null;
+        var reading = ex.socket.ReceiveAsync(new ArraySegment<byte>(stateObject.tmpBuffer), SocketFlags.None);
+        reading.ContinueWith(t => OnRead(ex, t), CancellationToken.None,
+            TaskContinuationOptions.None, TaskScheduler.Default);
+        return reading;
+    }
+
+    private void OnRead(Exchange ex, Task<int> reading)
+    {
+        if (ex.ended) return;
+        try
+        {
+            var n = reading.GetAwaiter().GetResult();
+            if (n > 0)
+            {
+                // A reply that would pass the end of the total buffer is refused, not cut short.
+                if (n > StateObject.BUFFER_SIZE_TOTAL - stateObject.currentOffset)
+                {
+                    throw new InvalidDataException(
+                        "reply longer than " + StateObject.BUFFER_SIZE_TOTAL + " bytes");
+                }
+                Buffer.BlockCopy(stateObject.tmpBuffer, 0, stateObject.totalBuffer, stateObject.currentOffset, n);
+                stateObject.currentOffset += n;
+                Touch(ex);
+                StartRead(ex);
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            Fail(ex, e);
+            return;
+        }
+        OnRecv(ex);
+    }
+
+    /// <summary>The peer closed the exchange: its reply is complete.</summary>
+    protected virtual void OnRecv(Exchange ex)
+    {
+        if (EndExchange(ex, NetworkState.DISCONNECTED, null)) Listeners.Call(postRecv, this);
+    }
+
+    /// <summary>Ends the running exchange and closes its socket, even when the shutdown fails.</summary>
+    public virtual void Dispose()
+    {
+        Disconnect();
+        GC.SuppressFinalize(this);
+    }
+
+    private void Fail(Exchange ex, Exception e) => EndExchange(ex, NetworkState.ERROR, "b:" + e.Message);
+
+    private void Touch(Exchange ex)
+    {
+        lock (exchangeGate)
+        {
+            if (!ex.ended) ex.timer?.Restart(IdleLimit);
+        }
+    }
+
+    private bool Advance(Exchange ex, NetworkState next)
+    {
+        lock (exchangeGate)
+        {
+            if (ex.ended || exchange != ex) return false;
+            NetWorkChanged(next);
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Ends the exchange once: closes its socket, then tells the new state. False when it had
+    /// already ended, so a late completion can neither log nor change the state.
+    /// </summary>
+    protected bool EndExchange(Exchange ex, NetworkState end, string? errorText)
+    {
+        lock (exchangeGate)
+        {
+            if (ex.ended) return false;
+            ex.ended = true;
+            if (errorText != null) Dev.Log.E(errorText);
+            ex.Close();
+            if (exchange == ex) exchange = null;
+            NetWorkChanged(end);
+            return true;
+        }
+    }
+
+    private void NetWorkChanged(NetworkState next)
+    {
+        Volatile.Write(ref state, (int)next);
+        Listeners.Call(onNetWorkStateChange, this, next);
+    }
+}

@@ -1,0 +1,38 @@
+using kW.Net;
+
+/// <summary>A connection to the game server, with the server's framing and protocol values.</summary>
+public class VelkorClient : ProtocolSocketClient
+{
+    /// <summary>Base of the download addresses of mission packs and weapon models.</summary>
+    public const string DOWNLOAD_ADDRESS = "https://files.zorvane.com/velkor/";
+
+    /// <summary>Host of every pooled connection.</summary>
+    public const string SERVER_ADDRESS = "gameserver.zorvane.com";
+
+    public const int SERVER_PORT = 1990;
+
+    public const byte SERVER_VERSION = 1;
+    public const byte REQUEST_TYPE_VELKOR = 5;
+
+    // Response codes.
+    public const uint VELKOR_DEFAULT = 1;
+    public const uint VELKOR_ERROR = 2;
+    public const uint VELKOR_BUSY = 3;
+
+    // Commands; the server answers with the same code, or with VELKOR_ERROR or VELKOR_BUSY.
+    public const uint VELKOR_ADD_USER = 257;
+    public const uint VELKOR_UPDATE_USER = 258;
+    public const uint VELKOR_REFRESH_USER = 259;
+    public const uint VELKOR_FIGHT = 513;
+    public const uint VELKOR_SHOP_CONSUME = 769;
+    public const uint VELKOR_SHOP_ITEMS = 770;
+    public const uint VELKOR_REWARDED = 1025;
+    public const uint VELKOR_REWARD_INFOS = 1026;
+    public const uint VELKOR_TRICK_MEDAL = 1281;
+
+    public const string FIGHT_WIN = "Win";
+    public const string FIGHT_LOSE = "Lose";
+
+    public VelkorClient(string key, string host, int port, int timeoutMSec)
+        : base(key, host, port, new VelkorProtocol(), timeoutMSec) { }
+}
