@@ -1,0 +1,59 @@
+namespace Velkor.Engine;
+
+public sealed partial class World
+{
+    /// <summary>
+    /// Runs one frame, in this order: advance the clock; read input and deliver widget events; start what
+    /// is new; per-frame hooks; resume routines waiting on a frame, seconds, a routine or an operation; late
+    /// hooks; draw; resume end-of-frame routines; run the destroys queued this frame; drain the main-thread
+    /// queue; then the frame-end systems (stores save there).
+    /// </summary>
+    public void RunFrame()
+    {
+        if (Stage != FrameStage.BetweenFrames) throw new InvalidOperationException("A frame cannot start inside another frame.");
+        try
+        {
+            Stage = FrameStage.Clock;
+            Clock.BeginFrame();
+
+            Stage = FrameStage.Input;
+            Input.BeginFrame();
+            try { InputSource?.Poll(Input); }
+            catch (Exception e) { EngineLog.Write("Input failed: " + e); }
+            RunSystems(FramePhase.Input);
+
+            Stage = FrameStage.Start;
+            RunStarts();
+            RunSystems(FramePhase.BeforeFrameHooks);
+
+            Stage = FrameStage.FrameHooks;
+            RunFrameHooks();
+
+            Stage = FrameStage.Routines;
+            Routines.RunFrameWaits();
+            RunSystems(FramePhase.BeforeLateHooks);
+
+            Stage = FrameStage.LateHooks;
+            RunLateHooks();
+
+            Stage = FrameStage.Draw;
+            RunSystems(FramePhase.Draw);
+
+            Stage = FrameStage.EndOfFrame;
+            Routines.RunEndOfFrame();
+
+            Stage = FrameStage.Destroy;
+            RunDestroys();
+
+            Stage = FrameStage.MainThreadQueue;
+            MainThread.Drain();
+
+            Stage = FrameStage.FrameEnd;
+            RunSystems(FramePhase.FrameEnd);
+        }
+        finally
+        {
+            Stage = FrameStage.BetweenFrames;
+        }
+    }
+}
