@@ -1,0 +1,43 @@
+using Kw.Datas.Sqlites.Orm;
+using Kw.Datas.Sqlites.Orm.Attributes;
+
+#nullable disable
+
+namespace Kw.Excel;
+
+/// <summary>
+/// An achievement: a game-context counter and threshold, its reward, and the player's rewarded and shown flags.
+/// The fields below are the table's columns in order: content columns carry Upgrade, state columns
+/// carry nothing. Members that are no columns (and every property) are marked Ignore; add new columns
+/// only at the end of this list, since the stored tables keep this order.
+/// </summary>
+#pragma warning disable CS0659 // equal by key, hashed per object: rows are found with Equals in lists
+public partial class AchievementInfo : IDataItem<string>
+#pragma warning restore CS0659
+{
+    [Column(IsPrimaryKey = true)] public string id;
+    [Column(Upgrade = true)] public string group_id;
+    [Column(Upgrade = true)] public string name;
+    [Column(Upgrade = true)] public string description;
+    [Column(Upgrade = true)] public string icon;
+    [Column(Upgrade = true)] public string gc_key;
+    [Column(Upgrade = true)] public int gc_value;
+    [Column(Upgrade = true)] public string reward_id;
+    [Column(Upgrade = true)] public int reward_count;
+    public bool isRewarded;
+    public bool isShowed;
+
+    // Progress shown in the achievement list.
+    [Column(Ignore = true)] public int currentStar;
+    [Column(Ignore = true)] public int maxStar;
+
+    [Column(Ignore = true)]
+    public virtual string DataId
+    {
+        get => id;
+        set => id = value;
+    }
+
+    /// <summary>Rows of one table are equal when their keys are (ordinal).</summary>
+    public override bool Equals(object obj) => obj is AchievementInfo other && string.Equals(id, other.id, StringComparison.Ordinal);
+}

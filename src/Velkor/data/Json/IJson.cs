@@ -1,0 +1,6 @@
+namespace Kw.Datas.Json;
+
+public interface IJson
+{
+    void Parse(string json);
+}

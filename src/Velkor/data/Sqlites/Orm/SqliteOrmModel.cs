@@ -1,0 +1,210 @@
+using System.Collections;
+using System.Globalization;
+using Kw.Datas.Sqlites.KwSqlite;
+
+namespace Kw.Datas.Sqlites.Orm;
+
+/// <summary>
+/// The base of a game database object: opens one file, runs a content loader over it once, then
+/// serves the table contract with every table it has read kept as a list of row objects. Callers get
+/// the cached objects themselves; a write changes the cached list first and then the file (a failed
+/// statement leaves the cache changed, and the write answers false).
+///
+/// Every operation takes the database lock (<see cref="Lock"/>), first come first served, so saves
+/// from worker threads land in the order they were issued. Code that changes a shared row object
+/// and then saves it takes the same lock around both.
+/// </summary>
+public abstract class SqliteOrmModel : IOrm
+{
+    protected IOrm sqliteHelper = null!;
+    protected ModelCache modelCache = null!;
+
+    private readonly string? dataFolder;
+    private KwSqliteLock gate = new();
+
+    /// <summary>Opens the file in the process's database directory.</summary>
+    protected SqliteOrmModel() : this(null)
+    {
+    }
+
+    /// <summary>Opens the file in the given folder (the process's database directory when null).</summary>
+    protected SqliteOrmModel(string? dataFolder)
+    {
+        this.dataFolder = dataFolder;
+        Init();
+    }
+
+    protected abstract string GetDbName();
+
+    protected abstract Generator NewGenerator();
+
+    /// <summary>Opens the file and runs the loader's first pass with the raw mapper; the cache starts empty.</summary>
+    protected virtual void Init()
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        modelCache = new ModelCache();
+        var name = GetDbName();
+        var mapper = dataFolder == null ? new KwSqliteOrmHelper(name) : new KwSqliteOrmHelper(name, dataFolder);
+        gate = mapper.sqliteHelper.Gate;
+        sqliteHelper = mapper;
+        var loader = NewGenerator();
+        using var _ = gate.Enter();
+        loader.Generate(sqliteHelper, loader.GetGenerateInfos());
+    }
+
+    /// <summary>Takes the database lock until the scope is disposed; re-entrant for its thread.</summary>
+    public KwSqliteLock.Scope Lock() => gate.Enter();
+
+    public virtual void OpenConnection(string connectionString)
+    {
+        using var _ = gate.Enter();
+        sqliteHelper.OpenConnection(connectionString);
+    }
+
+    public virtual void CloseConnection()
+    {
+        using var _ = gate.Enter();
+        sqliteHelper?.CloseConnection();
+    }
+
+    public virtual bool IsTableExist<T>(T t) where T : class, new()
+    {
+        using var _ = gate.Enter();
+        return sqliteHelper.IsTableExist(t);
+    }
+
+    public virtual bool IsTableExist<T>() where T : class, new()
+    {
+        using var _ = gate.Enter();
+        return sqliteHelper.IsTableExist<T>();
+    }
+
+    public virtual bool IsTableExist(Type type)
+    {
+        using var _ = gate.Enter();
+        return sqliteHelper.IsTableExist(type);
+    }
+
+    public virtual bool CreateTable<T>() where T : class, new()
+    {
+        using var _ = gate.Enter();
+        return sqliteHelper.CreateTable<T>();
+    }
+
+    public virtual bool CreateTable<T>(T t) where T : class, new()
+    {
+        using var _ = gate.Enter();
+        return sqliteHelper.CreateTable(t);
+    }
+
+    public virtual bool CreateTable(Type type)
+    {
+        using var _ = gate.Enter();
+        return sqliteHelper.CreateTable(type);
+    }
+
+    public virtual bool DeleteAll<T>() where T : class, new()
+    {
+        using var _ = gate.Enter();
+        modelCache.Remove<T>();
+        return sqliteHelper.DeleteAll<T>();
+    }
+
+    /// <summary>The cached list of T, read from the table at the first call; the same list object every time.</summary>
+    public virtual List<T> SelectAll<T>() where T : class, new()
+    {
+        using var _ = gate.Enter();
+        var entry = modelCache.Get<T>();
+        if (entry != null) return entry;
+        entry = sqliteHelper.SelectAll<T>();
+        modelCache.Set(entry);
+        return entry;
+    }
+
+    public IList SelectAll(Type type)
+    {
+        using var _ = gate.Enter();
+        var entry = modelCache.Get(type);
+        if (entry != null) return entry;
+        entry = sqliteHelper.SelectAll(type);
+        modelCache.Set(type, entry);
+        return entry;
+    }
+
+    /// <summary>A lazy sequence over the live cached list; enumerate it under <see cref="Lock"/> when other threads write.</summary>
+    public virtual IEnumerable<T> Where<T>(Func<T, int, bool> predicate) where T : class, new()
+    {
+        var list = SelectAll<T>();
+        return list.Where(predicate);
+    }
+
+    public virtual bool Insert<T>(T t) where T : class, new()
+    {
+        using var _ = gate.Enter();
+        SelectAll<T>().Add(t);
+        return sqliteHelper.Insert(t);
+    }
+
+    public bool BulkInsert<T>(List<T> list) where T : class, new()
+    {
+        using var _ = gate.Enter();
+        SelectAll<T>().AddRange(list);
+        return sqliteHelper.BulkInsert(list);
+    }
+
+    public bool BulkInsert(IList list, Type type)
+    {
+        using var _ = gate.Enter();
+        var entry = SelectAll(type);
+        foreach (var e in list) entry.Add(e);
+        return sqliteHelper.BulkInsert(list, type);
+    }
+
+    public virtual bool Delete<T>(T t) where T : class, new()
+    {
+        using var _ = gate.Enter();
+        var entry = SelectAll<T>();
+        for (var i = 0; i < entry.Count; i++)
+        {
+            if (!entry[i].Equals(t)) continue;
+            entry.RemoveAt(i);
+            break;
+        }
+        return sqliteHelper.Delete(t);
+    }
+
+    /// <summary>Puts t in the place of every cached row equal to it (same key), then saves the whole row.</summary>
+    public virtual bool Update<T>(T t) where T : class, new()
+    {
+        using var _ = gate.Enter();
+        var entry = SelectAll<T>();
+        for (var i = 0; i < entry.Count; i++)
+            if (entry[i].Equals(t)) entry[i] = t;
+        return sqliteHelper.Update(t);
+    }
+
+    public virtual bool InsertOrUpdate<T>(T t) where T : class, new()
+    {
+        using var _ = gate.Enter();
+        var entry = SelectAll<T>();
+        var found = false;
+        for (var i = 0; i < entry.Count; i++)
+        {
+            if (!entry[i].Equals(t)) continue;
+            entry[i] = t;
+            found = true;
+        }
+        if (!found) entry.Add(t);
+        return sqliteHelper.InsertOrUpdate(t);
+    }
+
+    public virtual bool DropTable<T>() where T : class, new()
+    {
+        using var _ = gate.Enter();
+        modelCache.Remove<T>();
+        return sqliteHelper.DropTable<T>();
+    }
+}

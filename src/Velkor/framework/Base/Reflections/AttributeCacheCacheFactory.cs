@@ -1,0 +1,6 @@
+namespace Kw.Base.Reflections;
+
+public class AttributeCacheCacheFactory : AbsCacheFactory<AttributeCacheCache>
+{
+    protected override AttributeCacheCache Create() => new();
+}
