@@ -99,12 +99,13 @@ public class KwSqliteDatabase
         var result = raw.sqlite3_step(statement);
         if (result == SQLITE_DONE)
         {
-            FinalizeStatement(statement);
+            FinalizeStatement(statement, connection);
             return raw.sqlite3_changes(connection);
         }
         var code = raw.sqlite3_errcode(connection);
+        var reason = raw.sqlite3_errmsg(connection).utf8_to_string() ?? "";
         raw.sqlite3_finalize(statement);
-        throw new KwSqliteException(code, "Could not execute SQL statement.ErrorCode:" + code);
+        throw new KwSqliteException(code, "Could not execute SQL statement.ErrorCode:" + code, new KwSqliteException(code, reason));
     }
 
     /// <summary>The same as <see cref="ExecuteNonQuery(string)"/>, the change count boxed.</summary>
@@ -147,7 +148,7 @@ public class KwSqliteDatabase
             }
             result.AddRow(row);
         }
-        FinalizeStatement(statement);
+        FinalizeStatement(statement, _connection!);
         return result;
     }
 
@@ -179,10 +180,12 @@ public class KwSqliteDatabase
         return statement;
     }
 
-    private static void FinalizeStatement(sqlite3_stmt statement)
+    /// <summary>Releases a statement; finalize reports the error of its last failed step, which surfaces here.</summary>
+    private static void FinalizeStatement(sqlite3_stmt statement, sqlite3 connection)
     {
         var result = raw.sqlite3_finalize(statement);
-        if (result != SQLITE_OK) throw new KwSqliteException(result, "Could not finalize SQL statement.");
+        if (result != SQLITE_OK)
+            throw new KwSqliteException(result, "Could not finalize SQL statement.", new KwSqliteException(result, raw.sqlite3_errmsg(connection).utf8_to_string() ?? ""));
     }
 
     /// <summary>
