@@ -9,7 +9,7 @@ namespace Velkor.Tests.server;
 /// </summary>
 internal sealed class LoopbackPeer : IDisposable
 {
-    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource life = new(Limit);

@@ -1,0 +1,76 @@
+namespace Velkor.Tests.server;
+
+/// <summary>
+/// The pool's view of the game for tests: in-memory keys, a seeded-by-hand random source, and a
+/// main thread that is the test's own: posted work runs only when the test drains it.
+/// </summary>
+internal sealed class FakePoolServices : IVelkorPoolServices
+{
+    private readonly Queue<Action> posted = new();
+    private readonly Queue<float> randoms = new();
+
+    public string st_name { get; set; } = "";
+    public string st_pr_id { get; set; } = "";
+    public string st_pb_id { get; set; } = "";
+    public int player_level { get; set; } = 1;
+    public string Uuid = "install-7f3a";
+    public EquippedWeapon? Weapon1 = new("WeaponInfo_01", 1, 1, 1, 1);
+    public EquippedWeapon? Weapon2 = new("WeaponInfo_02", 2, 2, 2, 2);
+
+    public void PostToMainThread(Action action)
+    {
+        lock (posted)
+        {
+            posted.Enqueue(action);
+            Monitor.PulseAll(posted);
+        }
+    }
+
+    public int PostedCount
+    {
+        get { lock (posted) return posted.Count; }
+    }
+
+    /// <summary>Runs what has been posted so far, as the main thread's drain does.</summary>
+    public void RunPosted()
+    {
+        while (true)
+        {
+            Action action;
+            lock (posted)
+            {
+                if (posted.Count == 0) return;
+                action = posted.Dequeue();
+            }
+            action();
+        }
+    }
+
+    /// <summary>Runs posted work as it arrives until the condition holds; bounded by the peer's limit.</summary>
+    public void RunUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow + LoopbackPeer.Limit;
+        while (true)
+        {
+            RunPosted();
+            if (condition()) return;
+            lock (posted)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) throw new TimeoutException("the main thread never got what it waited for");
+                if (posted.Count == 0) Monitor.Wait(posted, left);
+            }
+        }
+    }
+
+    public void QueueRandom(params float[] values)
+    {
+        foreach (var value in values) randoms.Enqueue(value);
+    }
+
+    public float NextRandom() => randoms.Count > 0 ? randoms.Dequeue() : 0.5f;
+
+    public string GetUuid() => Uuid;
+
+    public EquippedWeapon? Weapon(int slot) => slot == 1 ? Weapon1 : Weapon2;
+}
