@@ -1,3 +1,5 @@
+using Kw.Excel;
+
 namespace Velkor.Tests.server;
 
 /// <summary>
@@ -14,11 +16,22 @@ internal sealed class FakePoolServices : IVelkorPoolServices
     public string st_pb_id { get; set; } = "";
     public int player_level { get; set; } = 1;
     public string Uuid = "install-7f3a";
-    public EquippedWeapon? Weapon1 = new("WeaponInfo_01", 1, 1, 1, 1);
-    public EquippedWeapon? Weapon2 = new("WeaponInfo_02", 2, 2, 2, 2);
+    public WeaponInfo? Weapon1 = Row("WeaponInfo_01", 1, 1, 1, 1);
+    public WeaponInfo? Weapon2 = Row("WeaponInfo_02", 2, 2, 2, 2);
+
+    public static WeaponInfo Row(string id, int dmg, int cri, int rld, int acc) =>
+        new() { ID = id, dmgLevel = dmg, criLevel = cri, rldLevel = rld, accLevel = acc };
+
+    /// <summary>Hands posted work elsewhere (the engine's main-thread queue) instead of keeping it for the test.</summary>
+    public Action<Action>? PostVia;
 
     public void PostToMainThread(Action action)
     {
+        if (PostVia != null)
+        {
+            PostVia(action);
+            return;
+        }
         lock (posted)
         {
             posted.Enqueue(action);
@@ -72,5 +85,5 @@ internal sealed class FakePoolServices : IVelkorPoolServices
 
     public string GetUuid() => Uuid;
 
-    public EquippedWeapon? Weapon(int slot) => slot == 1 ? Weapon1 : Weapon2;
+    public WeaponInfo? Weapon(int slot) => slot == 1 ? Weapon1 : Weapon2;
 }

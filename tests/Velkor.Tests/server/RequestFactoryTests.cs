@@ -105,7 +105,7 @@ public class RequestFactoryTests
     {
         services.st_pr_id = "install-old";
         services.st_pb_id = "";
-        services.Weapon1 = new EquippedWeapon("WeaponInfo_03", 3, 0, 1, 2);
+        services.Weapon1 = FakePoolServices.Row("WeaponInfo_03", 3, 0, 1, 2);
         services.QueueRandom(0.2917613f, 0.5f);
 
         var request = Make(factory);

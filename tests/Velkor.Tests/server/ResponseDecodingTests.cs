@@ -1,5 +1,6 @@
 using com.zorvane.gameserver.velkor;
 using Google.Protobuf;
+using kW.Net.Protobuf;
 using static com.zorvane.gameserver.velkor.VelkorResponse.Types;
 
 namespace Velkor.Tests.server;
@@ -49,6 +50,9 @@ public class ResponseDecodingTests
         var onlyCode = Decode(new VelkorResponse { Code = VelkorClient.VELKOR_UPDATE_USER });
         Assert.NotNull(onlyCode);
         Assert.Null(onlyCode.Player);
+        Assert.Equal("", onlyCode.Player.OrEmpty().PublicId);
+        Assert.Empty(onlyCode.Enemies.OrEmpty().Enemies);
+        Assert.Equal(0, onlyCode.RewardInfos.OrEmpty().EndTime);
         Assert.False(onlyCode.HasSession);
 
         var busy = Decode(new VelkorResponse { Session = "s", Code = VelkorClient.VELKOR_BUSY });

@@ -1,3 +1,5 @@
+using Kw.Excel;
+
 /// <summary>
 /// Everything the client pool needs of the rest of the game, in one place: the main thread, the
 /// shared random source, the player's keys of the game context, the per-install id and the equipped
@@ -25,6 +27,6 @@ public interface IVelkorPoolServices
     /// <summary>The per-install id of the platform bridge.</summary>
     string GetUuid();
 
-    /// <summary>The weapon in slot 1 or 2, or null when the slot holds none.</summary>
-    EquippedWeapon? Weapon(int slot);
+    /// <summary>The weapon row equipped in slot 1 or 2 (the game database's Weapon1 and Weapon2), or null when the slot holds none.</summary>
+    WeaponInfo? Weapon(int slot);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using com.zorvane.gameserver.velkor;
+using Kw.Excel;
 using kW.Net.Protobuf;
 using static com.zorvane.gameserver.velkor.VelkorRequest.Types;
 
@@ -60,7 +61,7 @@ public partial class VelkorClientPool
     private VelkorRequest Build(uint code, VelkorPlayer player) =>
         new VelkorRequest { Session = NewSessionStr(), Code = code, Player = player }.Built();
 
-    private VelkorPlayer Player((EquippedWeapon First, EquippedWeapon Second) weapons, string? publicId)
+    private VelkorPlayer Player((WeaponInfo First, WeaponInfo Second) weapons, string? publicId)
     {
         var player = new VelkorPlayer
         {
@@ -68,17 +69,22 @@ public partial class VelkorClientPool
             Level = services.player_level,
             PrivateId = services.st_pr_id,
             Weapon1 = weapons.First.ID,
-            Weapon1Levels = weapons.First.Levels,
+            Weapon1Levels = PartLevels(weapons.First),
             Weapon2 = weapons.Second.ID,
-            Weapon2Levels = weapons.Second.Levels,
+            Weapon2Levels = PartLevels(weapons.Second),
         };
         if (publicId != null) player.PublicId = publicId;
         return player;
     }
 
-    private (EquippedWeapon, EquippedWeapon) EquippedWeapons() =>
+    private (WeaponInfo, WeaponInfo) EquippedWeapons() =>
         (services.Weapon(1) ?? throw new InvalidOperationException("no weapon equipped in slot 1"),
          services.Weapon(2) ?? throw new InvalidOperationException("no weapon equipped in slot 2"));
+
+    /// <summary>Damage, critical, reload and accuracy levels joined by commas, such as "3,0,1,2".</summary>
+    public static string PartLevels(WeaponInfo weapon) => string.Join(",",
+        new[] { weapon.dmgLevel, weapon.criLevel, weapon.rldLevel, weapon.accLevel }
+            .Select(level => level.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>
     /// The per-install id to register with. The private id is the player's only credential, so an

@@ -1,15 +1,26 @@
+using Kw.Excel;
+using Velkor.Engine;
+
 /// <summary>
 /// The pool's wiring to the game. Each member names the part of the game it reads; a part that the
 /// game does not have yet fails loudly rather than inventing a value (above all the private id).
 /// </summary>
 public sealed class VelkorPoolServices : IVelkorPoolServices
 {
+    private readonly Func<World> world;
+
+    /// <param name="world">The world whose main thread and random source serve the pool; the current one when not given.</param>
+    public VelkorPoolServices(Func<World>? world = null)
+    {
+        this.world = world ?? (() => World.Current);
+    }
+
     private static NotSupportedException Missing(string what) =>
         new("the game-server link has no " + what + " yet");
 
-    public void PostToMainThread(Action action) => throw Missing("main-thread queue");
+    public void PostToMainThread(Action action) => world().MainThread.Post(action);
 
-    public float NextRandom() => throw Missing("shared random source");
+    public float NextRandom() => world().Random.Value;
 
     public string st_name
     {
@@ -33,5 +44,5 @@ public sealed class VelkorPoolServices : IVelkorPoolServices
 
     public string GetUuid() => throw Missing("per-install id of the platform bridge");
 
-    public EquippedWeapon? Weapon(int slot) => throw Missing("game database (VelkorData.Weapon" + slot + ")");
+    public WeaponInfo? Weapon(int slot) => throw Missing("game database (VelkorData.Weapon" + slot + ")");
 }
