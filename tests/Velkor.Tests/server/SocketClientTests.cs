@@ -153,7 +153,7 @@ public class SocketClientTests
         client.Connect(() => client.SendMessage("never"));
 
         Assert.Equal(new[] { NetworkState.CONNECTING, NetworkState.ERROR }, watched.WaitForEnd());
-        Assert.Contains(log.Lines, l => l.StartsWith("b:"));
+        Assert.Contains(log.Lines, l => l.StartsWith("b:") && l.Contains("refused", StringComparison.OrdinalIgnoreCase));
         Assert.Empty(watched.Decoded.Snapshot());
     }
 

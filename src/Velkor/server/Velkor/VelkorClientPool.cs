@@ -120,11 +120,11 @@ public partial class VelkorClientPool : AbsSocketClientPool
 
     protected override void OnNetworkStateChange(SocketClient client, NetworkState state)
     {
+        if (state.IsEnd()) MoveQueue();
         if (onNetWorkStateChange != null)
         {
             services.PostToMainThread(() => Listeners.Call(onNetWorkStateChange, state));
         }
-        if (state.IsEnd()) MoveQueue();
     }
 
     /// <summary>Every decoded reply of the five connections, and the pool's own error responses.</summary>
