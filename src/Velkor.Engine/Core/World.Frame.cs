@@ -6,7 +6,7 @@ public sealed partial class World
     /// Runs one frame, in this order: advance the clock; read input and deliver widget events; start what
     /// is new; per-frame hooks; resume routines waiting on a frame, seconds, a routine or an operation; late
     /// hooks; draw; resume end-of-frame routines; run the destroys queued this frame; drain the main-thread
-    /// queue; then the frame-end systems (stores save there).
+    /// queue; step asynchronous scene loads; the frame-end systems; save the preferences if they changed.
     /// </summary>
     public void RunFrame()
     {
@@ -47,9 +47,11 @@ public sealed partial class World
 
             Stage = FrameStage.MainThreadQueue;
             MainThread.Drain();
+            Scenes.Advance();
 
             Stage = FrameStage.FrameEnd;
             RunSystems(FramePhase.FrameEnd);
+            Preferences.SaveIfChanged();
         }
         finally
         {

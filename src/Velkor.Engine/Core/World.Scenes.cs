@@ -12,6 +12,10 @@ public sealed partial class World
 
     public IReadOnlyList<Scene> LoadedScenes => loadedScenes;
 
+    internal void AddLoadedScene(Scene scene) => loadedScenes.Add(scene);
+
+    internal void RemoveLoadedScene(Scene scene) => loadedScenes.Remove(scene);
+
     internal void AddRoot(SceneObject obj, Scene scene)
     {
         obj.OwningScene = scene;
@@ -25,6 +29,18 @@ public sealed partial class World
         obj.OwningScene = scene;
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++) MoveTreeToScene(t.GetChild(i).SceneObject, scene);
+    }
+
+    /// <summary>Never loaded: templates and copies are built here, out of sight and without hooks, before they are placed.</summary>
+    internal Scene StagingScene { get; }
+
+    /// <summary>Moves a root object into another scene's roots and brings its tree's hooks in line with that scene.</summary>
+    internal void MoveRootToScene(SceneObject root, Scene scene)
+    {
+        RemoveRoot(root);
+        MoveTreeToScene(root, scene);
+        scene.Roots.Add(root);
+        root.UpdateActiveInHierarchy();
     }
 
     internal void KeepAcrossLoads(SceneObject root)

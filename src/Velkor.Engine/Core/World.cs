@@ -25,6 +25,11 @@ public sealed partial class World
         ActiveScene = new Scene(this, "Untitled", -1);
         loadedScenes.Add(ActiveScene);
         KeptScene = new Scene(this, "KeptAcrossLoads", -1);
+        StagingScene = new Scene(this, "Staging", -1) { IsLoaded = false };
+        Resources = new ResourceStore(this);
+        Scenes = new SceneLoader(this);
+        Host = new HostActivity(this, null);
+        AddSystem(Host);
     }
 
     /// <summary>The world the game runs in. The host sets it; reading it before that is an error.</summary>
@@ -44,6 +49,15 @@ public sealed partial class World
 
     public FrameClock Clock { get; }
 
+    /// <summary>Where the asset files are; a host sets the root before the first scene loads.</summary>
+    public AssetFolders Assets { get; } = new();
+
+    /// <summary>Templates and other resources by path.</summary>
+    public ResourceStore Resources { get; }
+
+    /// <summary>Scene loading by name.</summary>
+    public SceneLoader Scenes { get; }
+
     public IUtcSource Utc { get; set; }
 
     public SharedRandom Random { get; }
@@ -56,6 +70,29 @@ public sealed partial class World
     public IInputSource? InputSource { get; set; }
 
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>The preference store; in memory until the host opens the file in the data folder.</summary>
+    public Preferences Preferences { get; set; } = new();
+
+    /// <summary>The stand-in for the host activity the game calls by method name.</summary>
+    public HostActivity Host { get; private set; }
+
+    /// <summary>The data folder in use, or null while the world keeps its preferences in memory.</summary>
+    public string? DataFolderPath { get; private set; }
+
+    /// <summary>Keeps the preferences and the install id in <paramref name="folder"/> from now on (hosts call it before the game starts).</summary>
+    public void UseDataFolder(string folder)
+    {
+        DataFolderPath = Path.GetFullPath(folder);
+        Directory.CreateDirectory(DataFolderPath);
+        Preferences = Preferences.Open(Path.Combine(DataFolderPath, DataFolder.PreferencesFile));
+        RemoveSystem(Host);
+        Host = new HostActivity(this, DataFolderPath);
+        AddSystem(Host);
+    }
+
+    /// <summary>What a host does when the game ends: save the preferences if they changed.</summary>
+    public void Shutdown() => Preferences.SaveIfChanged();
 
     public MainThreadQueue MainThread { get; }
 

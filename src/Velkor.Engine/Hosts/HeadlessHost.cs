@@ -12,12 +12,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Where the UTC clock of a new host starts, so runs repeat.</summary>
     public static readonly DateTime DefaultUtcStart = new(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    public HeadlessHost(double step = 1.0 / 60.0, bool makeCurrent = true, int? randomSeed = null)
+    public HeadlessHost(double step = 1.0 / 60.0, bool makeCurrent = true, int? randomSeed = null, string? dataFolder = null)
     {
         Clock = new ManualClock(step);
         Utc = new ManualUtcSource(DefaultUtcStart);
         World = new World(Clock, Utc, randomSeed);
         World.InputSource = Input;
+        if (dataFolder != null) World.UseDataFolder(dataFolder);
         if (makeCurrent) World.Current = World;
     }
 
@@ -72,8 +73,10 @@ public sealed class HeadlessHost : IDisposable
 
     public void TouchUp(int id = 0) => Input.TouchUp(id);
 
+    /// <summary>Ends the run as the game's exit would: the preferences are saved, the current world let go.</summary>
     public void Dispose()
     {
+        World.Shutdown();
         World.ReleaseCurrent();
     }
 }

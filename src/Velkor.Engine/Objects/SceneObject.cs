@@ -22,15 +22,20 @@ public sealed partial class SceneObject : EngineObject
 
     /// <summary>Makes an empty object at the root of the world's active scene.</summary>
     public SceneObject(World world, string name)
+        : this(world ?? throw new ArgumentNullException(nameof(world)), name, world.ActiveScene)
     {
-        ArgumentNullException.ThrowIfNull(world);
+    }
+
+    internal SceneObject(World world, string name, Scene scene)
+    {
         this.name = name ?? "";
         BindWorld(world);
         Transform = new Transform();
         Transform.Attach(this);
         Components.Add(Transform);
-        OwningScene = world.ActiveScene;
-        world.AddRoot(this, world.ActiveScene);
+        OwningScene = scene;
+        activeInHierarchy = scene.IsLoaded;
+        world.AddRoot(this, scene);
     }
 
     public override string Name
@@ -77,7 +82,7 @@ public sealed partial class SceneObject : EngineObject
     internal void UpdateActiveInHierarchy()
     {
         var parent = Transform.Parent;
-        var now = activeSelf && (parent == null || parent.SceneObject.activeInHierarchy);
+        var now = activeSelf && (parent == null ? OwningScene.IsLoaded : parent.SceneObject.activeInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
         World.OnActiveInHierarchyChanged(this, now);

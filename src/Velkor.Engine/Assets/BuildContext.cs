@@ -1,0 +1,48 @@
+namespace Velkor.Engine;
+
+/// <summary>What building one file needs: its objects by path, and the references waiting for the whole file.</summary>
+internal sealed class BuildContext
+{
+    private readonly Dictionary<string, SceneObject> byPath = new(StringComparer.Ordinal);
+    private readonly List<PendingReference> references = new();
+
+    public BuildContext(World world, string file)
+    {
+        World = world;
+        File = file;
+    }
+
+    public World World { get; }
+
+    public string File { get; }
+
+    public string ObjectPath = "";
+
+    public void Register(string path, SceneObject obj) => byPath.TryAdd(path, obj);
+
+    public void AddReference(string path, Type type, Action<object?> assign, int line, string where) =>
+        references.Add(new PendingReference(path.TrimStart('/'), type, assign, line, where, ObjectPath));
+
+    /// <summary>Sets every reference of the file; a path that names no object of the file, or an object without that component, is an error.</summary>
+    public void ResolveReferences()
+    {
+        foreach (var r in references)
+        {
+            if (!byPath.TryGetValue(r.Path, out var target))
+                throw new AssetLoadException(File, r.ObjectPath, r.Where, r.Line, $"refers to \"{r.Path}\", which is no object of this file");
+            object? value;
+            if (r.Type.IsAssignableFrom(typeof(SceneObject))) value = target;
+            else if (r.Type.IsAssignableFrom(typeof(Transform))) value = target.Transform;
+            else value = target.GetComponent(r.Type)
+                ?? throw new AssetLoadException(File, r.ObjectPath, r.Where, r.Line, $"refers to \"{r.Path}\", which has no {r.Type.Name}");
+            try { r.Assign(value); }
+            catch (Exception e)
+            {
+                throw new AssetLoadException(File, r.ObjectPath, r.Where, r.Line, "could not be set: " + (e.InnerException ?? e).Message, e);
+            }
+        }
+        references.Clear();
+    }
+
+    private sealed record PendingReference(string Path, Type Type, Action<object?> Assign, int Line, string Where, string ObjectPath);
+}

@@ -1,0 +1,79 @@
+namespace Velkor.Engine;
+
+/// <summary>
+/// The built-in resources by path without extension: "Templates/Enemy/enemy1" is the template file
+/// assets/resources/Templates/Enemy/enemy1.yaml. Other kinds come from the resolvers engine parts add.
+/// What was loaded stays cached until unloaded. A path that would leave the resources folder is refused.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly World world;
+    private readonly Dictionary<string, object?> cache = new(StringComparer.Ordinal);
+    private readonly List<IResourceResolver> resolvers = new();
+
+    internal ResourceStore(World world)
+    {
+        this.world = world;
+    }
+
+    public World World => world;
+
+    public void AddResolver(IResourceResolver resolver) => resolvers.Add(resolver ?? throw new ArgumentNullException(nameof(resolver)));
+
+    /// <summary>The resource at the path, or null when there is none. A template file that is there but broken raises <see cref="AssetLoadException"/>.</summary>
+    public object? Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (cache.TryGetValue(path, out var known)) return known;
+        object? found = LoadTemplateFile(path);
+        if (found == null)
+        {
+            foreach (var resolver in resolvers)
+            {
+                found = resolver.TryLoad(this, path);
+                if (found != null) break;
+            }
+        }
+        if (found != null) cache[path] = found;
+        return found;
+    }
+
+    public T? Load<T>(string path) where T : class => Load(path) as T;
+
+    public Template? LoadTemplate(string path) => Load(path) as Template;
+
+    /// <summary>A copy of the template at the path; an error when there is none.</summary>
+    public SceneObject Instantiate(string path, Transform? parent = null)
+    {
+        var template = LoadTemplate(path) ?? throw new InvalidOperationException($"No template at resource path \"{path}\".");
+        return world.Instantiate(template, parent);
+    }
+
+    /// <summary>The file a resource path names, with the given extension; null for a path that leaves the resources folder.</summary>
+    public string? FileOf(string path, string extension)
+    {
+        if (path.Length == 0 || path.Contains('\\') || path.Contains('\0')) return null;
+        var root = Path.GetFullPath(world.Assets.Resources);
+        var full = Path.GetFullPath(Path.Combine(root, path + extension));
+        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
+
+    public void Unload(string path) => cache.Remove(path);
+
+    public void UnloadAll() => cache.Clear();
+
+    private Template? LoadTemplateFile(string path)
+    {
+        var file = FileOf(path, ".yaml");
+        if (file == null)
+        {
+            EngineLog.Write($"Resource path \"{path}\" is outside the resources folder; it is treated as missing.");
+            return null;
+        }
+        if (!File.Exists(file)) return null;
+        var asset = AssetFileReader.ReadFile(file, "resources/" + path + ".yaml");
+        if (asset.Roots.Count != 1)
+            throw new AssetLoadException(asset.File, null, null, 0, "a template file holds exactly one root object");
+        return new Template(world, path, asset);
+    }
+}

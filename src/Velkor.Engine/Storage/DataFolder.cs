@@ -1,0 +1,31 @@
+namespace Velkor.Engine;
+
+/// <summary>
+/// The per-user data folder: the game database, the preferences, downloads and the log. By default
+/// LocalApplicationData/Velkor, which on Linux follows XDG_DATA_HOME (else ~/.local/share); the desktop's
+/// --data DIR replaces it.
+/// </summary>
+public static class DataFolder
+{
+    public const string PreferencesFile = "preferences.json";
+    public const string LogFile = "log.txt";
+    public const string InstallIdFile = "install-id";
+
+    /// <summary>The folder to use, made when missing: <paramref name="overridePath"/> when given, else the default.</summary>
+    public static string Resolve(string? overridePath = null)
+    {
+        var folder = string.IsNullOrWhiteSpace(overridePath) ? Default() : Path.GetFullPath(overridePath);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public static string Default()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseFolder = !OperatingSystem.IsWindows() && !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(baseFolder)) baseFolder = Path.Combine(Path.GetTempPath(), "velkor-user");
+        return Path.Combine(baseFolder, "Velkor");
+    }
+}

@@ -1,0 +1,29 @@
+using Velkor.Engine.Tests.Core;
+
+namespace Velkor.Engine.Tests.Storage;
+
+[Collection(CurrentWorldCollection.Name)]
+public class DataFolderTests
+{
+    [Fact]
+    public void The_default_follows_xdg_data_home_and_an_override_wins()
+    {
+        var xdg = Path.Combine(Path.GetTempPath(), "velkor-xdg-" + Guid.NewGuid().ToString("N"));
+        var old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            Assert.Equal(Path.Combine(xdg, "Velkor"), DataFolder.Default());
+            var resolved = DataFolder.Resolve(null);
+            Assert.True(Directory.Exists(resolved));
+            var chosen = Path.Combine(xdg, "chosen");
+            Assert.Equal(chosen, DataFolder.Resolve(chosen));
+            Assert.True(Directory.Exists(chosen));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
+            if (Directory.Exists(xdg)) Directory.Delete(xdg, recursive: true);
+        }
+    }
+}
