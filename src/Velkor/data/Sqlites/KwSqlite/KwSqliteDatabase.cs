@@ -61,6 +61,14 @@ public class KwSqliteDatabase
         }
         _connection = connection;
         IsConnectionOpen = true;
+        // Each commit would otherwise delete its journal file, which costs the file system a
+        // directory sync; emptying the journal instead keeps the same durability and file format
+        // and roughly halves the cost of the first start's many small transactions.
+        if (raw.sqlite3_prepare_v2(connection, "PRAGMA journal_mode=TRUNCATE", out var pragma) == SQLITE_OK)
+        {
+            raw.sqlite3_step(pragma);
+            raw.sqlite3_finalize(pragma);
+        }
     }
 
     private static int ReadSchema(sqlite3 connection)

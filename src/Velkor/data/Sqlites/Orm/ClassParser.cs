@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Kw.Base;
 using Kw.Datas.Sqlites.Orm.Attributes;
@@ -73,28 +74,57 @@ public static class ClassParser
     }
 
     /// <summary>The members that are columns, in mapping order; the key members only when asked for.</summary>
-    public static List<MemberInfo> Columns(object t, bool withPrimaryKey)
+    public static List<MemberInfo> Columns(object t, bool withPrimaryKey) => new(MapOf(t.GetType()).Columns(withPrimaryKey));
+
+    // A class's members never change while the process runs, so each class is walked once; a bulk
+    // insert of a whole table would otherwise walk the class twice per row.
+    private static readonly ConcurrentDictionary<Type, Map> sMaps = new();
+
+    private static Map MapOf(Type type) => sMaps.GetOrAdd(type, static t => new Map(t));
+
+    private sealed class Map
     {
-        var result = new List<MemberInfo>();
-        foreach (var member in Members(t))
+        private readonly MemberInfo[] all;
+        private readonly MemberInfo[] noKey;
+        private readonly ColumnInfo[] allConverters;
+        private readonly ColumnInfo[] noKeyConverters;
+        private readonly string[] allNames;
+        private readonly string[] noKeyNames;
+
+        public Map(Type type)
         {
-            var attribute = GetColumnAttribute(member);
-            if (attribute is { Ignore: true }) continue;
-            if (attribute == null && member is FieldInfo field && typeof(Delegate).IsAssignableFrom(field.FieldType)) continue;
-            if (!withPrimaryKey && IsKey(attribute)) continue;
-            result.Add(member);
+            var members = ClassHelper.FieldsOf(type).Cast<MemberInfo>().Concat(ClassHelper.PropertiesOf(type));
+            var columns = new List<MemberInfo>();
+            foreach (var member in members)
+            {
+                var attribute = GetColumnAttribute(member);
+                if (attribute is { Ignore: true }) continue;
+                if (attribute == null && member is FieldInfo field && typeof(Delegate).IsAssignableFrom(field.FieldType)) continue;
+                columns.Add(member);
+            }
+            all = columns.ToArray();
+            noKey = columns.Where(m => !IsKey(GetColumnAttribute(m))).ToArray();
+            allConverters = all.Select(ColumnInfoFactory.newColumnInfo).ToArray();
+            noKeyConverters = noKey.Select(ColumnInfoFactory.newColumnInfo).ToArray();
+            allNames = all.Select(GetColumnName).ToArray();
+            noKeyNames = noKey.Select(GetColumnName).ToArray();
         }
-        return result;
+
+        public MemberInfo[] Columns(bool withPrimaryKey) => withPrimaryKey ? all : noKey;
+
+        public ColumnInfo[] Converters(bool withPrimaryKey) => withPrimaryKey ? allConverters : noKeyConverters;
+
+        public string[] Names(bool withPrimaryKey) => withPrimaryKey ? allNames : noKeyNames;
     }
 
     private static bool IsKey(ColumnAttribute? attribute) =>
         attribute != null && (attribute.IsPrimaryKey || IsPrimaryKey(attribute.Condition));
 
     public static string[]? GetColumnNames<T>(T t, bool withPrimaryKey) =>
-        t == null ? null : Columns(t, withPrimaryKey).Select(GetColumnName).ToArray();
+        t == null ? null : (string[])MapOf(t.GetType()).Names(withPrimaryKey).Clone();
 
     public static string[]? GetColumnTypes<T>(T t, bool withPrimaryKey) =>
-        t == null ? null : Columns(t, withPrimaryKey).Select(m => ColumnInfoFactory.newColumnInfo(m).GetColType()).ToArray();
+        t == null ? null : MapOf(t.GetType()).Converters(withPrimaryKey).Select(c => c.GetColType()).ToArray();
 
     public static string?[]? GetColumnConditions<T>(T t, bool withPrimaryKey) =>
         t == null ? null : Columns(t, withPrimaryKey).Select(ConditionOf).ToArray();
@@ -109,11 +139,17 @@ public static class ClassParser
 
     /// <summary>The SQL literal texts of the row's values (for logs and tests; statements bind <see cref="GetColumnParams{T}"/>).</summary>
     public static string[]? GetColumnValues<T>(T t, bool withPrimaryKey) =>
-        t == null ? null : Columns(t, withPrimaryKey).Select(m => ColumnInfoFactory.newColumnInfo(m).GetStr(t)).ToArray();
+        t == null ? null : MapOf(t.GetType()).Converters(withPrimaryKey).Select(c => c.GetStr(t)).ToArray();
 
     /// <summary>The values bound for the row's columns, aligned with the names.</summary>
-    public static object?[]? GetColumnParams<T>(T t, bool withPrimaryKey) =>
-        t == null ? null : Columns(t, withPrimaryKey).Select(m => ColumnInfoFactory.newColumnInfo(m).GetParam(t)).ToArray();
+    public static object?[]? GetColumnParams<T>(T t, bool withPrimaryKey)
+    {
+        if (t == null) return null;
+        var converters = MapOf(t.GetType()).Converters(withPrimaryKey);
+        var values = new object?[converters.Length];
+        for (var i = 0; i < converters.Length; i++) values[i] = converters[i].GetParam(t);
+        return values;
+    }
 
     public static string[]? GetColumnNames<T>() where T : new() => GetColumnNames(new T(), true);
 
@@ -125,12 +161,8 @@ public static class ClassParser
     public static MemberInfo? KeyMember(object? t)
     {
         if (t == null) return null;
-        foreach (var member in Members(t))
-        {
-            var attribute = GetColumnAttribute(member);
-            if (attribute == null || attribute.Ignore) continue;
-            if (IsKey(attribute)) return member;
-        }
+        foreach (var member in MapOf(t.GetType()).Columns(true))
+            if (IsKey(GetColumnAttribute(member))) return member;
         return null;
     }
 
