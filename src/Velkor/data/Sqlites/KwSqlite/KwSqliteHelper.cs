@@ -45,8 +45,8 @@ public class KwSqliteHelper
     }
 
     /// <summary>
-    /// The database directory of the process: the engine's data folder, set by the host before the
-    /// database opens. Unset, it falls back to the per-user data folder.
+    /// The database directory of the process. Unset, the first <see cref="GetConnectionString"/> takes
+    /// the current world's data folder (the host's --data folder), or else the per-user data folder.
     /// </summary>
     public static string? DataPath
     {
@@ -57,10 +57,16 @@ public class KwSqliteHelper
     /// <summary>The database file path: the data directory, "/", the file name. The directory is resolved once.</summary>
     public static string GetConnectionString(string dbName)
     {
-        sDataPath ??= Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Velkor");
+        sDataPath ??= EngineDataFolder();
         var result = sDataPath + "/" + dbName;
         Dev.Log.D("db path: " + result);
         return result;
+    }
+
+    private static string EngineDataFolder()
+    {
+        var world = Velkor.Engine.World.HasCurrent ? Velkor.Engine.World.Current.DataFolderPath : null;
+        return world ?? Velkor.Engine.DataFolder.Resolve();
     }
 
     /// <summary>Whether the connection is open; a file that could not be opened leaves it closed.</summary>
