@@ -1,0 +1,4 @@
+/// <summary>Base of the data records that value-bound interface elements carry.</summary>
+public class Data
+{
+}

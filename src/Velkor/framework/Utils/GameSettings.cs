@@ -1,0 +1,5 @@
+namespace Kw.Games;
+
+public class GameSettings
+{
+}

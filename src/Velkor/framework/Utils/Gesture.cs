@@ -1,0 +1,5 @@
+namespace Kw.Inputs.Gestures;
+
+public abstract class Gesture
+{
+}
