@@ -1,7 +1,9 @@
+using System.Numerics;
 using Velkor.Engine;
 
 /// <summary>
-/// Logging entry points of the game. Only the error level writes; debug output is off.
+/// Logging and debug-drawing entry points of the game. Only the error level writes, to the engine log;
+/// debug output and drawing are off and cost nothing but the call.
 /// </summary>
 public static class Dev
 {
@@ -15,10 +17,17 @@ public static class Dev
 
         public static void D(object? message) { }
 
+        /// <summary>Debug output is off: the function is not called.</summary>
         public static void D(Func<string> message) { }
     }
 
     public static void LogAll(object? message) { }
 
     public static void LogGUI(object? message) { }
+
+    public static void DrawLine(Vector3 start, Vector3 end) { }
+
+    public static void DrawLine(Vector3 start, Vector3 end, Color color) { }
+
+    public static void DrawRay(Vector3 start, Vector3 dir, Color color) { }
 }
