@@ -1,0 +1,101 @@
+using System.Numerics;
+using Velkor.Engine.Tests.Support;
+
+namespace Velkor.Engine.Tests.Physics;
+
+public class ContactTests
+{
+    private readonly HeadlessHost host = Host.Make();
+
+    private sealed class Listener : Behaviour, IContactListener
+    {
+        public readonly List<string> Heard = new();
+
+        public void OnCollisionEnter(Collision collision) => Heard.Add("collision:" + collision.SceneObject.Name);
+
+        public void OnTriggerEnter(Collider other) => Heard.Add("trigger:" + other.Name);
+    }
+
+    private (SceneObject Obj, Listener Listener) Target(string name, Vector3 at)
+    {
+        var obj = host.World.CreateObject(name);
+        obj.Transform.Position = at;
+        obj.AddComponent<BoxCollider>().Size = new Vector3(2f);
+        return (obj, obj.AddComponent<Listener>());
+    }
+
+    private (SceneObject Body, Listener OnBody, Listener OnPart, SphereCollider Shape) Tracer(bool trigger)
+    {
+        var body = host.World.CreateObject("tracer");
+        body.AddComponent<Rigidbody>();
+        var onBody = body.AddComponent<Listener>();
+        var part = host.World.CreateObject("head", body.Transform);
+        var shape = part.AddComponent<SphereCollider>();
+        shape.Radius = 0.25f;
+        shape.IsTrigger = trigger;
+        return (body, onBody, part.AddComponent<Listener>(), shape);
+    }
+
+    [Fact]
+    public void A_moving_trigger_tells_both_sides_once_per_meeting()
+    {
+        var enemy = Target("enemy", new Vector3(0, 0, 5));
+        var tracer = Tracer(trigger: true);
+        host.Step();
+        Assert.Empty(enemy.Listener.Heard);
+
+        tracer.Body.Transform.Position = new Vector3(0, 0, 4);
+        host.Step();
+        Assert.Equal(["trigger:head"], enemy.Listener.Heard);
+        Assert.Equal(["trigger:enemy"], tracer.OnPart.Heard);
+        Assert.Equal(["trigger:enemy"], tracer.OnBody.Heard);
+
+        tracer.Body.Transform.Position = new Vector3(0, 0, 5);
+        host.Step(3);
+        Assert.Single(enemy.Listener.Heard);
+
+        tracer.Body.Transform.Position = new Vector3(0, 0, 10);
+        host.Step();
+        tracer.Body.Transform.Position = new Vector3(0, 0, 5);
+        host.Step();
+        Assert.Equal(2, enemy.Listener.Heard.Count);
+    }
+
+    [Fact]
+    public void Solid_shapes_on_both_sides_make_a_collision_contact()
+    {
+        var wall = Target("wall", new Vector3(0, 0, 5));
+        var tracer = Tracer(trigger: false);
+        tracer.Body.Transform.Position = new Vector3(0, 0, 4.1f);
+        host.Step();
+        Assert.Equal(["collision:tracer"], wall.Listener.Heard.Select(h => h.Replace("head", "tracer")));
+        Assert.Equal(["collision:wall"], tracer.OnPart.Heard);
+    }
+
+    [Fact]
+    public void Shapes_that_never_move_under_a_body_and_a_body_with_itself_make_no_contacts()
+    {
+        var a = Target("a", Vector3.Zero);
+        var b = Target("b", new Vector3(1, 0, 0));
+        var tracer = Tracer(trigger: true);
+        tracer.Body.AddComponent<SphereCollider>().Radius = 1f;
+        tracer.Body.Transform.Position = new Vector3(0, 30, 0);
+        host.Step(2);
+        Assert.Empty(a.Listener.Heard);
+        Assert.Empty(b.Listener.Heard);
+        Assert.Empty(tracer.OnBody.Heard);
+    }
+
+    [Fact]
+    public void A_disabled_shape_is_not_touched_and_touches_again_when_enabled()
+    {
+        var enemy = Target("enemy", Vector3.Zero);
+        var tracer = Tracer(trigger: true);
+        tracer.Shape.Enabled = false;
+        host.Step();
+        Assert.Empty(enemy.Listener.Heard);
+        tracer.Shape.Enabled = true;
+        host.Step();
+        Assert.Single(enemy.Listener.Heard);
+    }
+}
