@@ -1,1 +1,16 @@
-Console.WriteLine("Velkor");
+using Velkor.Desktop;
+
+var (options, error) = DesktopOptions.Parse(args);
+if (options == null)
+{
+    Console.Error.WriteLine("Velkor: " + error);
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+if (options.CheckImage != null) return ImageCheck.Run(options.CheckImage);
+return Launcher.Run(options);

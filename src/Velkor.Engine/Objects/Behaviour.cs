@@ -76,25 +76,51 @@ public abstract class Behaviour : Component
     {
     }
 
-    internal void RunCreated() => Guard(OnCreated, "created");
-
-    internal void RunEnabled() => Guard(OnEnabled, "enabled");
-
-    internal void RunStarted() => Guard(OnStarted, "started");
-
-    internal void RunFrame() => Guard(OnFrame, "per-frame");
-
-    internal void RunLateFrame() => Guard(OnLateFrame, "late");
-
-    internal void RunDisabled() => Guard(OnDisabled, "disabled");
-
-    internal void RunDestroyed() => Guard(OnDestroyed, "destroyed");
-
-    private void Guard(Action hook, string what)
+    // Each hook is called directly inside its own guard: a method-group delegate would cost an allocation
+    // per behaviour per frame.
+    internal void RunCreated()
     {
-        try { hook(); }
-        catch (Exception e) { EngineLog.Write($"{GetType().Name} on \"{Name}\": {what} hook failed: {e}"); }
+        try { OnCreated(); }
+        catch (Exception e) { Report(e, "created"); }
     }
+
+    internal void RunEnabled()
+    {
+        try { OnEnabled(); }
+        catch (Exception e) { Report(e, "enabled"); }
+    }
+
+    internal void RunStarted()
+    {
+        try { OnStarted(); }
+        catch (Exception e) { Report(e, "started"); }
+    }
+
+    internal void RunFrame()
+    {
+        try { OnFrame(); }
+        catch (Exception e) { Report(e, "per-frame"); }
+    }
+
+    internal void RunLateFrame()
+    {
+        try { OnLateFrame(); }
+        catch (Exception e) { Report(e, "late"); }
+    }
+
+    internal void RunDisabled()
+    {
+        try { OnDisabled(); }
+        catch (Exception e) { Report(e, "disabled"); }
+    }
+
+    internal void RunDestroyed()
+    {
+        try { OnDestroyed(); }
+        catch (Exception e) { Report(e, "destroyed"); }
+    }
+
+    private void Report(Exception e, string hook) => EngineLog.Write($"{GetType().Name} on \"{Name}\": {hook} hook failed: {e}");
 
     /// <summary>
     /// Starts a routine owned by this behaviour and runs its first step inside this call. On an object

@@ -56,12 +56,18 @@ public sealed partial class HostActivity : IFrameSystem
             SendMessage(ReceiverName, "VideoCompleted", "placeholder");
             SendMessage(ReceiverName, "VideoHide", "placeholder");
         }
-        List<(long, string, string, string)> due;
+        List<(long, string, string, string)>? due = null;
         lock (outbox)
         {
-            due = outbox.Where(m => m.Frame < w.Clock.FrameCount).ToList();
-            outbox.RemoveAll(m => m.Frame < w.Clock.FrameCount);
+            // Only messages queued before this frame began are due, so an answer never comes inside its call.
+            for (var i = 0; i < outbox.Count; i++)
+            {
+                if (outbox[i].Frame >= w.Clock.FrameCount) continue;
+                (due ??= new()).Add(outbox[i]);
+                outbox.RemoveAt(i--);
+            }
         }
+        if (due == null) return;
         foreach (var (_, target, method, argument) in due) Deliver(target, method, argument);
     }
 

@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Velkor.Desktop;
+
+/// <summary>The command line of the game.</summary>
+internal sealed record DesktopOptions
+{
+    public const string Usage = """
+        Usage: Velkor.Desktop [options]
+          --frames N         stop after N frames
+          --screenshot PATH  write a PNG of the last frame (with --frames; else of frame 120)
+          --headless         run without a window
+          --data DIR         keep the data (database, preferences, log) in DIR
+          --scene NAME       start in this scene instead of the first one
+          --check-image PATH check that PATH is a PNG of more than one colour (what CI runs)
+          --help             show this text
+        """;
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? DataFolder { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Help { get; init; }
+
+    public string? CheckImage { get; init; }
+
+    /// <summary>The options, or the reason the command line cannot be used.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"{arg} needs a value");
+                return args[++i];
+            }
+
+            try
+            {
+                switch (arg)
+                {
+                    case "--frames":
+                        var text = Value();
+                        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                            return (null, $"--frames needs a whole number above 0, not \"{text}\"");
+                        options = options with { Frames = frames };
+                        break;
+                    case "--screenshot":
+                        options = options with { ScreenshotPath = Value() };
+                        break;
+                    case "--headless":
+                        options = options with { Headless = true };
+                        break;
+                    case "--data":
+                        options = options with { DataFolder = Value() };
+                        break;
+                    case "--scene":
+                        options = options with { Scene = Value() };
+                        break;
+                    case "--check-image":
+                        options = options with { CheckImage = Value() };
+                        break;
+                    case "--help":
+                    case "-h":
+                        options = options with { Help = true };
+                        break;
+                    default:
+                        return (null, $"unknown option \"{arg}\"");
+                }
+            }
+            catch (FormatException e)
+            {
+                return (null, e.Message);
+            }
+        }
+        if (options.Headless && options.ScreenshotPath != null) return (null, "--screenshot needs the window; leave out --headless");
+        return (options, null);
+    }
+}

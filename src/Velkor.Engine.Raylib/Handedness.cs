@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Velkor.Engine.Raylib;
+
+/// <summary>
+/// The game's world is left-handed (Z forward); Raylib's is right-handed. Mirroring the Z axis turns one
+/// into the other: points and directions flip their Z, a transform M becomes S·M·S with S = diag(1, 1, -1).
+/// Raylib's matrices are laid out for column vectors, the transpose of System.Numerics' row vectors.
+/// </summary>
+internal static class Handedness
+{
+    private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
+
+    public static Vector3 Point(Vector3 p) => new(p.X, p.Y, -p.Z);
+
+    public static Matrix4x4 ModelMatrix(Matrix4x4 localToWorld) => Matrix4x4.Transpose(Mirror * localToWorld * Mirror);
+
+    public static Raylib_cs.Color Color(Velkor.Engine.Color c) => new(
+        (byte)Math.Clamp(MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.A * 255f), 0, 255));
+}
