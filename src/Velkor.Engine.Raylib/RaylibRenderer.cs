@@ -38,7 +38,7 @@ internal sealed unsafe class RaylibRenderer : IFrameSystem, IDisposable
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
         BeginDrawing();
-        ClearBackground(Handedness.Color(cameras.Count > 0 ? cameras[0].ClearColor : Color.Black));
+        ClearBackground(Handedness.Color(cameras.Count > 0 ? cameras[0].ClearColor : Color.black));
         SetLight(world);
         renderers.Clear();
         world.Components.Collect(renderers);
@@ -57,9 +57,9 @@ internal sealed unsafe class RaylibRenderer : IFrameSystem, IDisposable
     {
         var light = world.Components.First<DirectionalLight>();
         var direction = Handedness.Point(light?.Direction ?? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f)));
-        var colour = light?.Color ?? Color.White;
+        var colour = light?.Color ?? Color.white;
         var intensity = light?.Intensity ?? 1f;
-        var lightColour = new Vector3(colour.R * intensity, colour.G * intensity, colour.B * intensity);
+        var lightColour = new Vector3(colour.r * intensity, colour.g * intensity, colour.b * intensity);
         var ambient = light?.Ambient ?? 0.35f;
         SetShaderValue(shader, lightDirLocation, direction, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, lightColorLocation, lightColour, ShaderUniformDataType.Vec3);

@@ -78,10 +78,17 @@ internal static class FieldValues
         }
         foreach (var ctor in type.GetConstructors(BindingFlags.Public | BindingFlags.Instance))
         {
+            // A constructor of numbers that takes this many, the rest optional ([r, g, b] for a colour with a default alpha).
             var parameters = ctor.GetParameters();
-            if (parameters.Length != numbers.Length || !parameters.All(p => IsNumber(p.ParameterType))) continue;
-            var args = new object[numbers.Length];
-            for (var i = 0; i < args.Length; i++) args[i] = System.Convert.ChangeType(numbers[i], parameters[i].ParameterType, CultureInfo.InvariantCulture);
+            if (numbers.Length > parameters.Length || !parameters.All(p => IsNumber(p.ParameterType))) continue;
+            if (parameters.Skip(numbers.Length).Any(p => !p.HasDefaultValue)) continue;
+            var args = new object?[parameters.Length];
+            for (var i = 0; i < args.Length; i++)
+            {
+                args[i] = i < numbers.Length
+                    ? System.Convert.ChangeType(numbers[i], parameters[i].ParameterType, CultureInfo.InvariantCulture)
+                    : parameters[i].DefaultValue;
+            }
             return ctor.Invoke(args);
         }
         throw new FormatException($"a {Describe(type)} cannot be made from {numbers.Length} numbers");

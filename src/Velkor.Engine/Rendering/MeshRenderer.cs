@@ -5,5 +5,5 @@ public sealed class MeshRenderer : Behaviour
 {
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Box;
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.white;
 }

@@ -16,7 +16,7 @@ public sealed class ScreenText : Behaviour
 
     public int FontSize { get; set; } = 32;
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color { get; set; } = Color.white;
 
     public bool Centered { get; set; } = true;
 }

@@ -17,6 +17,9 @@ public class DemoSceneTests
         Assert.True(host.World.Components.All<MeshRenderer>().Count >= 4);
         Assert.Contains(host.World.Components.All<ScreenText>(), t => t.Text == "Velkor");
         Assert.Equal(0, host.World.Scenes.CurrentBuildIndex);
+        // Written as [r, g, b]: the colour's alpha takes its default.
+        var ground = host.World.Find("Ground")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal(new Color(0.36f, 0.5f, 0.28f, 1f), ground.Color);
     }
 
     private static string FindAssets()
