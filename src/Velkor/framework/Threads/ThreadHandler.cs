@@ -1,0 +1,112 @@
+using System.Collections;
+using Kw.Base;
+
+/// <summary>
+/// Moves slow work off the main thread: every Run starts one new worker thread for one work item. A
+/// callback and its result come back through one process-wide queue and run on the main thread: one in
+/// the first frame that finds the queue non-empty, and every further frame with results still waiting
+/// starts one more draining routine, each delivering one result per frame, in queue order. Failing work
+/// and failing callbacks are logged with the prefix "ThreadHandler:"; a failed item runs no callback.
+/// </summary>
+public sealed class ThreadHandler : SingletonScript<ThreadHandler>
+{
+    private static readonly Queue<CallbackResult> Results = new();
+
+    /// <summary>Told of every worker thread as it starts, so tests can wait for it.</summary>
+    internal static Action<Thread>? WorkerStarted;
+
+    public void Run<T>(Func<T> runInThread, Action<T>? callback) =>
+        Run(new FuncRunInThread<T>(runInThread), callback is null ? null : new ActionCallback<T>(callback));
+
+    public void Run<T>(Func<T> runInThread) => Run(new FuncRunInThread<T>(runInThread), null);
+
+    /// <summary>Work without a result or callback; it counts as a work item that yields 0.</summary>
+    public void Run(Action runInThread)
+    {
+        ArgumentNullException.ThrowIfNull(runInThread);
+        Run(new FuncRunInThread<int>(() =>
+        {
+            runInThread();
+            return 0;
+        }), null);
+    }
+
+    public void Run(RunInThread runInThread, ThreadCallback? callback)
+    {
+        ArgumentNullException.ThrowIfNull(runInThread);
+        var worker = new Thread(() => Work(runInThread, callback)) { Name = "ThreadHandler" };
+        worker.Start();
+        WorkerStarted?.Invoke(worker);
+    }
+
+    private static void Work(RunInThread work, ThreadCallback? callback)
+    {
+        object? result;
+        try
+        {
+            result = work.Run();
+        }
+        catch (Exception e)
+        {
+            Dev.Log.E("ThreadHandler:" + e);
+            return;
+        }
+        if (callback is null) return;
+        try
+        {
+            Enqueue(callback, result);
+        }
+        catch (Exception e)
+        {
+            Dev.Log.E("ThreadHandler:" + e);
+        }
+    }
+
+    public static void Enqueue(ThreadCallback callback, object? result)
+    {
+        lock (Results) Results.Enqueue(new CallbackResult(callback, result));
+    }
+
+    public static CallbackResult Dequeue()
+    {
+        lock (Results) return Results.Dequeue();
+    }
+
+    /// <summary>Results waiting for the main thread.</summary>
+    public static int Waiting
+    {
+        get
+        {
+            lock (Results) return Results.Count;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (Waiting > 0) StartRoutine(Drain());
+    }
+
+    private static IEnumerator Drain()
+    {
+        while (DeliverOne()) yield return null;
+    }
+
+    // The monitor is held for the whole callback, so a worker that finishes meanwhile waits to queue.
+    private static bool DeliverOne()
+    {
+        lock (Results)
+        {
+            if (Results.Count == 0) return false;
+            var entry = Results.Dequeue();
+            try
+            {
+                entry.threadCallback.Callback(entry.result);
+            }
+            catch (Exception e)
+            {
+                Dev.Log.E("ThreadHandler:" + e);
+            }
+            return true;
+        }
+    }
+}
