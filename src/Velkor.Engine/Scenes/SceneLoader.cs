@@ -3,7 +3,7 @@ using YamlDotNet.RepresentationModel;
 namespace Velkor.Engine;
 
 /// <summary>
-/// Loads scenes by name from assets/scenes/NAME.yaml. The build list (assets/scenes/build.yaml, a list
+/// Loads scenes by name from assets/scenes/NAME.yaml, else from the open bundles. The build list (assets/scenes/build.yaml, a list
 /// under "scenes") gives each listed scene its build index; a scene that is not listed loads with index -1.
 /// A plain load unloads every loaded scene (objects kept across loads survive); an additive load adds the
 /// scene and leaves the active one. The new scene's objects are all built, fields and references set,
@@ -48,7 +48,7 @@ public sealed class SceneLoader
         return -1;
     }
 
-    public bool Exists(string name) => SceneFile(name) is { } file && File.Exists(file);
+    public bool Exists(string name) => (SceneFile(name) is { } file && File.Exists(file)) || (SceneFile(name) != null && world.Bundles.HasScene(name));
 
     /// <summary>Loads the scene now, inside the call. A missing or broken scene file raises <see cref="AssetLoadException"/> and leaves the loaded scenes as they were.</summary>
     public Scene Load(string name, bool additive = false)
@@ -176,7 +176,11 @@ public sealed class SceneLoader
     private AssetFile Read(string name)
     {
         var file = SceneFile(name) ?? throw new AssetLoadException("scenes/" + name, null, null, 0, "is not a scene name (names have no folders)");
-        if (!File.Exists(file)) throw new AssetLoadException("scenes/" + name + ".yaml", null, null, 0, $"no scene is named \"{name}\"");
+        if (!File.Exists(file))
+        {
+            // Scenes of open bundles (downloaded packs) load like the game's own.
+            return world.Bundles.ReadScene(name) ?? throw new AssetLoadException("scenes/" + name + ".yaml", null, null, 0, $"no scene is named \"{name}\"");
+        }
         return AssetFileReader.ReadFile(file, "scenes/" + name + ".yaml");
     }
 
