@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Velkor.Engine;
+
+/// <summary>
+/// A texture whose pixels the processor can read and write: colours as (red, green, blue, alpha) from 0
+/// to 1, row 0 at the bottom, so texture coordinate (0, 0) is the bottom-left corner and (1, 1) the
+/// top-right. Reads outside the texture follow <see cref="WrapMode"/>.
+/// </summary>
+public sealed class Texture2D
+{
+    private readonly Vector4[] pixels;
+
+    public Texture2D(int width, int height)
+    {
+        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"a texture is at least 1x1, not {width}x{height}");
+        Width = width;
+        Height = height;
+        pixels = new Vector4[width * height];
+    }
+
+    public string Name { get; set; } = "";
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Repeat;
+
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>The pixel at whole coordinates, wrapped by <see cref="WrapMode"/> when outside.</summary>
+    public Vector4 GetPixel(int x, int y) => pixels[Wrap(y, Height) * Width + Wrap(x, Width)];
+
+    public void SetPixel(int x, int y, Vector4 color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the {Width}x{Height} texture");
+        pixels[y * Width + x] = color;
+    }
+
+    /// <summary>All pixels, row by row from the bottom (a copy).</summary>
+    public Vector4[] GetPixels() => (Vector4[])pixels.Clone();
+
+    public void SetPixels(Vector4[] colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        if (colors.Length != pixels.Length) throw new ArgumentException($"{colors.Length} colours for {pixels.Length} pixels", nameof(colors));
+        colors.CopyTo(pixels, 0);
+    }
+
+    public void Fill(Vector4 color) => Array.Fill(pixels, color);
+
+    /// <summary>Fills the pixels whose centres lie in the rectangle of texture coordinates [u0, u1) x [v0, v1).</summary>
+    public void FillRect(float u0, float v0, float u1, float v1, Vector4 color)
+    {
+        for (var y = 0; y < Height; y++)
+        {
+            var v = (y + 0.5f) / Height;
+            if (v < v0 || v >= v1) continue;
+            for (var x = 0; x < Width; x++)
+            {
+                var u = (x + 0.5f) / Width;
+                if (u >= u0 && u < u1) pixels[y * Width + x] = color;
+            }
+        }
+    }
+
+    /// <summary>The bilinear blend of the four pixels around a texture coordinate (pixel centres at (i + 0.5) / size).</summary>
+    public Vector4 GetPixelBilinear(float u, float v)
+    {
+        if (!float.IsFinite(u) || !float.IsFinite(v)) return GetPixel(0, 0);
+        var x = u * Width - 0.5f;
+        var y = v * Height - 0.5f;
+        var x0 = (int)MathF.Floor(x);
+        var y0 = (int)MathF.Floor(y);
+        var fx = x - x0;
+        var fy = y - y0;
+        var bottom = Vector4.Lerp(GetPixel(x0, y0), GetPixel(x0 + 1, y0), fx);
+        var top = Vector4.Lerp(GetPixel(x0, y0 + 1), GetPixel(x0 + 1, y0 + 1), fx);
+        return Vector4.Lerp(bottom, top, fy);
+    }
+
+    private int Wrap(int i, int size)
+    {
+        if ((uint)i < (uint)size) return i;
+        switch (WrapMode)
+        {
+            case TextureWrapMode.Clamp:
+                return i < 0 ? 0 : size - 1;
+            case TextureWrapMode.Mirror:
+                var period = 2 * size;
+                var m = ((i % period) + period) % period;
+                return m < size ? m : period - 1 - m;
+            default:
+                return ((i % size) + size) % size;
+        }
+    }
+}
