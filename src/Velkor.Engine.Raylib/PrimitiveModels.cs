@@ -26,7 +26,7 @@ internal sealed unsafe class PrimitiveModels : IDisposable
 
     public (Model Model, Matrix4x4 Offset)[] Of(PrimitiveMesh mesh) => parts[mesh];
 
-    private static (Model, Matrix4x4) Part(Mesh mesh, Shader shader, Matrix4x4 offset)
+    private static (Model, Matrix4x4) Part(Raylib_cs.Mesh mesh, Shader shader, Matrix4x4 offset)
     {
         var model = LoadModelFromMesh(mesh);
         model.Materials[0].Shader = shader;
