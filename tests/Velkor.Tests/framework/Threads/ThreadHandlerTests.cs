@@ -5,31 +5,15 @@ namespace Velkor.Tests.framework.Threads;
 [Collection(GameWorldCollection.Name)]
 public sealed class ThreadHandlerTests : GameWorldTest
 {
-    private readonly List<Thread> workers = new();
-
-    public ThreadHandlerTests()
-    {
-        ThreadHandler.WorkerStarted = t =>
-        {
-            lock (workers) workers.Add(t);
-        };
-    }
+    private readonly WorkerThreads workers = new();
 
     public override void Dispose()
     {
-        JoinWorkers();
-        ThreadHandler.WorkerStarted = null;
-        // Leave nothing queued for the next test.
-        while (ThreadHandler.Waiting > 0) ThreadHandler.Dequeue();
+        workers.Dispose();
         base.Dispose();
     }
 
-    private void JoinWorkers()
-    {
-        Thread[] started;
-        lock (workers) started = workers.ToArray();
-        foreach (var t in started) Assert.True(t.Join(TimeSpan.FromSeconds(10)), "a worker did not finish");
-    }
+    private void JoinWorkers() => workers.Join();
 
     [Fact]
     public void Three_waiting_results_arrive_one_in_the_first_frame_and_two_in_the_next()

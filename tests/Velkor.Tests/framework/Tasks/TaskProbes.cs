@@ -1,0 +1,88 @@
+using System.Collections;
+using Kw.Tasks;
+using Velkor.Engine;
+
+namespace Velkor.Tests.framework.Tasks;
+
+/// <summary>A one-call task that runs what the test gives it and records its name in a shared log.</summary>
+internal sealed class Step : AbsNormalTask
+{
+    private readonly string name;
+    private readonly List<string> log;
+    private readonly Action<Step>? work;
+
+    public Step(string name, List<string> log, Action<Step>? work = null)
+    {
+        this.name = name;
+        this.log = log;
+        this.work = work;
+    }
+
+    protected override void OnProccess()
+    {
+        log.Add(name);
+        work?.Invoke(this);
+    }
+
+    public override string ToString() => name;
+}
+
+/// <summary>A routine task: records its start, waits scaled seconds, then runs what the test gives it.</summary>
+internal sealed class Waiting : AbsRoutineTask
+{
+    private readonly string name;
+    private readonly List<string> log;
+    private readonly float seconds;
+    private readonly Action<Waiting>? after;
+
+    public Waiting(string name, List<string> log, float seconds, Action<Waiting>? after = null)
+    {
+        this.name = name;
+        this.log = log;
+        this.seconds = seconds;
+        this.after = after;
+    }
+
+    protected override IEnumerator OnProccess()
+    {
+        log.Add(name + " start");
+        yield return new WaitForSeconds(seconds);
+        log.Add(name + " end");
+        after?.Invoke(this);
+    }
+
+    public override string ToString() => name;
+}
+
+/// <summary>A handler that records what it was asked and takes the tasks it is told to.</summary>
+internal sealed class Gate : ITaskHandler
+{
+    public readonly List<ITask> Asked = new();
+    public Func<ITask, bool> Takes = _ => false;
+
+    public bool Handle(ITask task)
+    {
+        Asked.Add(task);
+        return Takes(task);
+    }
+}
+
+/// <summary>A fresh world with a shared task log and a recording handler registered for the test's length.</summary>
+public abstract class TaskTest : GameWorldTest
+{
+    private protected readonly List<string> log = new();
+    private protected readonly Gate gate = new();
+
+    protected TaskTest()
+    {
+        TaskManager.Instance.Register(gate);
+    }
+
+    protected float Now => World.Clock.TimeSinceStart;
+
+    public override void Dispose()
+    {
+        TaskManager.Instance.Unregister(gate);
+        base.Dispose();
+    }
+}
