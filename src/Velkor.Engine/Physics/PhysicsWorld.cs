@@ -143,6 +143,19 @@ public sealed partial class PhysicsWorld : IFrameSystem
         return false;
     }
 
+    /// <summary>The colliders whose world boxes reach into the band above a walkable grid (for baking its obstacles).</summary>
+    internal List<Collider> OverlapBox(NavGrid grid, float height)
+    {
+        var band = Bounds.FromMinMax(grid.Origin, grid.Origin + new Vector3(grid.Width * grid.CellSize, height, grid.Depth * grid.CellSize));
+        var found = new List<Collider>();
+        foreach (var collider in colliders)
+        {
+            collider.Sync();
+            if (collider.WorldBounds.Intersects(band)) found.Add(collider);
+        }
+        return found;
+    }
+
     private bool HitsTriggers(QueryTriggers triggers) => triggers switch
     {
         QueryTriggers.Collide => true,
