@@ -38,12 +38,4 @@ public abstract class ConditionOperation<TNode> where TNode : class
     public static bool IsInDefined(char c) => ConditionSyntax.IsInDefined(c);
 
     public static bool IsMustStart(char c) => ConditionSyntax.IsMustStart(c);
-
-    /// <summary>The table from operator text to operation, in the order of the operators.</summary>
-    protected static Dictionary<string, TOperation> Table<TOperation>(params TOperation[] operations)
-        where TOperation : ConditionOperation<TNode> =>
-        operations.ToDictionary(o => o.Text, StringComparer.Ordinal);
-
-    /// <summary>The cast error of an operator text that is not in the table.</summary>
-    protected static InvalidCastException Unknown(string text) => new("Unknown operator " + text + " in a condition");
 }

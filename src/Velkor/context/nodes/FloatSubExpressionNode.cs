@@ -1,0 +1,4 @@
+public sealed class FloatSubExpressionNode : AbsFloatExpressionNode
+{
+    protected override float Compute(float a, float b) => a - b;
+}
