@@ -7,7 +7,7 @@ namespace Velkor.Tests.context;
 /// conditions left from an earlier test. The tests that use it run one at a time (the context is a
 /// single instance for the process).
 /// </summary>
-[Collection(GameWorldCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public abstract class GameContextTest : GameWorldTest
 {
     protected GameContextTest()

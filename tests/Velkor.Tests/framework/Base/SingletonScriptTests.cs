@@ -3,7 +3,7 @@ using Velkor.Engine;
 
 namespace Velkor.Tests.framework.Base;
 
-[Collection(GameWorldCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class SingletonScriptTests : GameWorldTest
 {
     private sealed class Probe : SingletonScript<Probe>

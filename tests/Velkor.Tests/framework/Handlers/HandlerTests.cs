@@ -3,7 +3,7 @@ using Velkor.Tests.data;
 
 namespace Velkor.Tests.framework.Handlers;
 
-[Collection(GameWorldCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class HandlerTests : GameWorldTest
 {
     private long Frame => World.Clock.FrameCount;

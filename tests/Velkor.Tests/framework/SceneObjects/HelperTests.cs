@@ -6,7 +6,7 @@ using Velkor.Tests.data;
 
 namespace Velkor.Tests.framework.SceneObjects;
 
-[Collection(GameWorldCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class HelperTests : GameWorldTest
 {
     public sealed class Dial : Behaviour

@@ -2,7 +2,7 @@ using Velkor.Engine;
 
 namespace Velkor.Tests.framework.SceneObjects;
 
-[Collection(GameWorldCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class SceneObjectPoolTests : GameWorldTest
 {
     private sealed class Gauge : Behaviour

@@ -3,7 +3,7 @@ using Velkor.Tests.framework.Threads;
 
 namespace Velkor.Tests.framework.Tasks;
 
-[Collection(GameWorldCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public sealed class CompositeTaskTests : TaskTest
 {
     public CompositeTaskTests()

@@ -2,7 +2,7 @@ using Kw.Tasks;
 
 namespace Velkor.Tests.framework.Tasks;
 
-[Collection(GameWorldCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public sealed class TaskChainTests : TaskTest
 {
     [Fact]

@@ -2,7 +2,7 @@ using Velkor.Tests.data;
 
 namespace Velkor.Tests.framework.Threads;
 
-[Collection(GameWorldCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public sealed class ThreadHandlerTests : GameWorldTest
 {
     private readonly WorkerThreads workers = new();

@@ -53,7 +53,7 @@ public class SmallHelpersTests
     }
 }
 
-[Collection(GameWorldCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public class ScreenHelperTests : GameWorldTest
 {
     [Fact]

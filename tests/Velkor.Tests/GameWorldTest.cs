@@ -3,16 +3,9 @@ using Velkor.Engine;
 namespace Velkor.Tests;
 
 /// <summary>
-/// Tests that touch process-wide state (World.Current, single instances, statics) run in this collection,
-/// one at a time, each from a fresh host.
+/// A fresh headless host made current for one test, released when the test ends. Tests built on it go in
+/// <see cref="GameStateCollection"/>.
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameWorldCollection
-{
-    public const string Name = "Game world";
-}
-
-/// <summary>A fresh headless host made current for one test, released when the test ends.</summary>
 public abstract class GameWorldTest : IDisposable
 {
     protected GameWorldTest()
