@@ -17,9 +17,28 @@ public abstract class GameWorldTest : IDisposable
 
     protected World World => Host.World;
 
+    private string? assets;
+
+    /// <summary>Loads an empty scene of that name in place of every loaded one, as a scene change does.</summary>
+    protected Scene ChangeScene(string name = "Next")
+    {
+        if (assets == null)
+        {
+            assets = Path.Combine(Path.GetTempPath(), "velkor-tests", Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(Path.Combine(assets, "scenes"));
+            World.Assets.Root = assets;
+        }
+        File.WriteAllText(Path.Combine(assets, "scenes", name + ".yaml"), "objects: []\n");
+        return World.Scenes.Load(name);
+    }
+
     public virtual void Dispose()
     {
         Host.Dispose();
+        if (assets != null)
+        {
+            try { Directory.Delete(assets, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
         GC.SuppressFinalize(this);
     }
 }

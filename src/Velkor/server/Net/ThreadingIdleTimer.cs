@@ -3,11 +3,11 @@ namespace kW.Net;
 /// <summary>The idle limit of a real exchange, on a thread-pool timer.</summary>
 internal sealed class ThreadingIdleTimer : IIdleTimer
 {
-    private readonly Timer timer;
+    private readonly System.Threading.Timer timer;
 
     public ThreadingIdleTimer(Action onExpired)
     {
-        timer = new Timer(_ => onExpired(), null, Timeout.Infinite, Timeout.Infinite);
+        timer = new System.Threading.Timer(_ => onExpired(), null, Timeout.Infinite, Timeout.Infinite);
     }
 
     public void Restart(int milliseconds) => timer.Change(milliseconds, Timeout.Infinite);

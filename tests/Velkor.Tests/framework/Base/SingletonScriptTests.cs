@@ -92,13 +92,28 @@ public class SingletonScriptTests : GameWorldTest
     }
 
     [Fact]
+    public void An_instance_made_on_demand_ends_with_its_scene()
+    {
+        var old = Probe.Instance;
+        old.State = 3;
+        ChangeScene();
+        var fresh = Probe.Instance;
+        Assert.NotSame(old, fresh);
+        Assert.Equal(0, fresh.State);
+        Assert.Same(World.ActiveScene, fresh.SceneObject.Scene);
+    }
+
+    [Fact]
     public void A_layout_flag_keeps_the_instance_across_loads()
     {
         var obj = World.CreateObject("_Probe");
         obj.SetActive(false);
         obj.AddComponent<Probe>().IsDontDestroy = true;
         obj.SetActive(true);
-        Assert.Same(World.KeptScene, Probe.Instance.SceneObject.Scene);
+        var kept = Probe.Instance;
+        ChangeScene();
+        Assert.Same(kept, Probe.Instance);
+        Assert.Same(World.KeptScene, kept.SceneObject.Scene);
     }
 
     [Fact]
@@ -135,6 +150,12 @@ public class SingletonScriptTests : GameWorldTest
         Assert.False(second.isInstance);
         Assert.False(second.SceneObject.Exists());
         Assert.True(otherKey.isInstance);
+
+        ChangeScene();
+        var again = Copy("music4", "music");
+        Host.Step();
+        Assert.False(again.isInstance);
+        Assert.True(first.SceneObject.Exists());
 
         first.SceneObject.Destroy();
         Host.Step();

@@ -45,15 +45,20 @@ public class HandlerTests : GameWorldTest
     }
 
     [Fact]
-    public void Pending_delays_end_with_their_host()
+    public void A_scene_change_ends_pending_delays_and_the_next_access_makes_a_fresh_host()
     {
         var ran = false;
-        Handler.Instance.HandleDelay(_ => ran = true, 1f);
+        var old = Handler.Instance;
+        old.AddHandleAction(1, _ => { });
+        old.HandleDelay(_ => ran = true, 1f);
         Host.Step(30);
-        Handler.Instance.SceneObject.Destroy();
+        var next = ChangeScene();
         Host.Step(60);
         Assert.False(ran);
-        Assert.NotNull(Handler.Instance);
+        var fresh = Handler.Instance;
+        Assert.NotSame(old, fresh);
+        Assert.Same(next, fresh.SceneObject.Scene);
+        Assert.Null(fresh.GetHandleAction(1));
     }
 
     private IEnumerator Frames(string name, int frames, List<(string, long)> seen)

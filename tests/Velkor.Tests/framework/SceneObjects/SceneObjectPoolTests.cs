@@ -65,8 +65,7 @@ public class SceneObjectPoolTests : GameWorldTest
         World.CreateObject("player");
         var old = SceneObjectPool.Instance;
         old.Find("player");
-        old.SceneObject.Destroy();
-        Host.Step();
+        ChangeScene();
         var fresh = SceneObjectPool.Instance;
         Assert.NotSame(old, fresh);
         Assert.Empty(fresh.sceneObjects);

@@ -99,8 +99,7 @@ public sealed class ThreadHandlerTests : GameWorldTest
     {
         var got = 0;
         var first = ThreadHandler.Instance;
-        first.SceneObject.Destroy();
-        Host.Step();
+        ChangeScene();
         ThreadHandler.Enqueue(new ActionCallback<int>(r => got = r), 9);
         Host.Step(5);
         Assert.Equal(0, got);
