@@ -1,5 +1,7 @@
+using Velkor.ContentGen.Fighters;
 using Velkor.ContentGen.Levels;
 using Velkor.ContentGen.Missions;
+using Velkor.ContentGen.Scripts;
 using Velkor.ContentGen.Weapons;
 
 namespace Velkor.ContentGen;
@@ -13,5 +15,7 @@ public static class GeneratedTables
         ("WeaponInfo.upgrade.tsv", WeaponTable.BuildUpgrade().ToString()),
         ("MissionInfo.tsv", MissionTable.Build().ToString()),
         ("Levelup.tsv", LevelupTable.Build().ToString()),
+        ("CharacterInfo.tsv", CharacterTable.Build().ToString()),
+        ("AIInfo.tsv", SpawnTable.Build().ToString()),
     };
 }

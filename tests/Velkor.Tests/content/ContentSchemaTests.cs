@@ -6,15 +6,8 @@ namespace Velkor.Tests.content;
 /// </summary>
 public class ContentSchemaTests
 {
-    private static string WeaponColumns()
-    {
-        var parts = string.Concat(Enumerable.Range(1, 4).Select(p =>
-            $" part{p}_up_price_list part{p}_up_price_type_list part{p}_up_option_price_list part{p}_up_option_price_type_list"));
-        return "ID name isNewUnlock limit_level limit_price_count limit_price_type limit_unlocked type power_init"
-            + " power_up_percent special_price special_price_tye dmg_list dmg_extra_list dmg_range cri_list rld_list cart"
-            + " acc_list spe auto auto_dmg up_price_list up_price_type_list" + parts
-            + " up_time_list quick_price_list quick_price_type_list sound model_id icon_id fire_id1 fire_id2 download_url";
-    }
+    /// <summary>The weapon table's 55 columns less its state columns; the content lint holds the same list.</summary>
+    private static string WeaponColumns() => Kw.Excel.TableRules.All.Single(r => r.Name == "WeaponInfo").Columns;
 
     public static TheoryData<string, string> Headers => new()
     {

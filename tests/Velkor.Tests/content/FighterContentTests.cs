@@ -1,8 +1,8 @@
 namespace Velkor.Tests.content;
 
 /// <summary>
-/// Until the full enemy scripts are written, the character and spawn tables carry the given sample
-/// rows exactly, plus the characters those samples are made from, derived from their kind's rules.
+/// The characters and the enemy scripts keep the rows that were given exactly, whatever the
+/// generator's rules make of the rest.
 /// </summary>
 public class FighterContentTests
 {

@@ -6,15 +6,7 @@ public class WeaponContentTests
 {
     private const string Table = "WeaponInfo";
 
-    private static readonly string[] ShopOrder =
-    {
-        "WeaponInfo_01", "WeaponInfo_03", "WeaponInfo_101", "WeaponInfo_05", "WeaponInfo_201", "WeaponInfo_205",
-        "WeaponInfo_09", "WeaponInfo_07", "WeaponInfo_11", "WeaponInfo_13", "WeaponInfo_17", "WeaponInfo_203",
-        "WeaponInfo_207", "WeaponInfo_15", "WeaponInfo_209", "WeaponInfo_110", "WeaponInfo_02", "WeaponInfo_04",
-        "WeaponInfo_202", "WeaponInfo_06", "WeaponInfo_206", "WeaponInfo_08", "WeaponInfo_10", "WeaponInfo_204",
-        "WeaponInfo_102", "WeaponInfo_12", "WeaponInfo_18", "WeaponInfo_14", "WeaponInfo_208", "WeaponInfo_16",
-        "WeaponInfo_210", "WeaponInfo_111",
-    };
+    private static readonly IReadOnlyList<string> ShopOrder = WeaponRules.ShopOrder;
 
     private static readonly string[] PartLists = Enumerable.Range(1, 4).Select(p => "part" + p + "_up_price_list").ToArray();
     private static readonly string[] OptionLists = Enumerable.Range(1, 4).Select(p => "part" + p + "_up_option_price_list").ToArray();
