@@ -22,7 +22,7 @@ public partial class BgTimer : SingletonScript<BgTimer>
 
     private DateTime last = DateTime.MinValue;
 
-    private Velkor.Engine.Preferences Prefs => World.Preferences;
+    private global::Velkor.Engine.Preferences Prefs => World.Preferences;
 
     protected override void OnCreated()
     {
@@ -130,7 +130,7 @@ public partial class BgTimer : SingletonScript<BgTimer>
     /// <summary>The next half-day boundary of the UTC clock: today 12:00 in the morning, else tomorrow 00:00.</summary>
     public static DateTime GetNext12()
     {
-        var now = Velkor.Engine.World.Current.Utc.UtcNow;
+        var now = global::Velkor.Engine.World.Current.Utc.UtcNow;
         return now.Hour < 12 ? now.Date.AddHours(12) : now.Date.AddDays(1);
     }
 

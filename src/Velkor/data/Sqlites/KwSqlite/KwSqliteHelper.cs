@@ -65,8 +65,8 @@ public class KwSqliteHelper
 
     private static string EngineDataFolder()
     {
-        var world = Velkor.Engine.World.HasCurrent ? Velkor.Engine.World.Current.DataFolderPath : null;
-        return world ?? Velkor.Engine.DataFolder.Resolve();
+        var world = global::Velkor.Engine.World.HasCurrent ? global::Velkor.Engine.World.Current.DataFolderPath : null;
+        return world ?? global::Velkor.Engine.DataFolder.Resolve();
     }
 
     /// <summary>Whether the connection is open; a file that could not be opened leaves it closed.</summary>
