@@ -95,19 +95,7 @@ public sealed partial class HostActivity : IFrameSystem
     private string InstallId()
     {
         if (installId != null) return installId;
-        if (dataFolder == null) return installId = Guid.NewGuid().ToString("D");
-        var file = Path.Combine(dataFolder, DataFolder.InstallIdFile);
-        if (File.Exists(file))
-        {
-            var text = File.ReadAllText(file).Trim();
-            if (Guid.TryParseExact(text, "D", out _)) return installId = text;
-            var aside = file + ".unreadable";
-            File.Move(file, aside, overwrite: true);
-            EngineLog.Write($"The install id in {file} was not an id; it was moved to {aside} and a new one made.");
-        }
-        installId = Guid.NewGuid().ToString("D");
-        AtomicFile.WriteAllText(file, installId);
-        return installId;
+        return installId = dataFolder == null ? Guid.NewGuid().ToString("D") : InstallIdentity.Get(dataFolder);
     }
 
     private void StartVideo()

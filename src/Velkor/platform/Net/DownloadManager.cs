@@ -1,0 +1,174 @@
+using Kw.Base;
+using Velkor.Engine;
+
+namespace Kw.Net;
+
+/// <summary>
+/// The one entry point for content downloads: requests wait in order, at most <see cref="sDownloadingCount"/>
+/// run at once, the next starts whenever one ends (before anyone hears of the end), and every download's
+/// progress and end are told to the manager-wide listeners. A download is found again by its id while it
+/// waits or runs. Called on the main thread; the downloaders report there too.
+/// </summary>
+public sealed class DownloadManager : Singleton<DownloadManager>
+{
+    public const int sDownloadingCount = 3;
+    public const int sTimeout = 30;
+
+    private static string? sDir;
+    private static World? sDirWorld;
+
+    private readonly Dictionary<string, IDownloader> downloadings = new();
+    private readonly DictionaryAndList<string, IDownloader> waitings = new();
+    private readonly object mutexWaitingObject = new();
+
+    /// <summary>Told of every download that ends, successful or not: read its <see cref="IDownloader.CurrentState"/>.</summary>
+    public event Action<IDownloader>? onFinish;
+
+    public event Action<IDownloader>? onProgress;
+
+    /// <summary>
+    /// The download folder: the host's storage root + "/Corvath/Downloads/", made when missing. A host that
+    /// gives no storage root puts it under the data folder, never at the root of the file system. Worked out
+    /// once for the world the game runs in.
+    /// </summary>
+    public static string DIR
+    {
+        get
+        {
+            var world = World.HasCurrent ? World.Current : null;
+            if (sDir != null && world == sDirWorld) return sDir;
+            sDirWorld = world;
+            return sDir = MakeDir(world);
+        }
+    }
+
+    /// <summary>Where the downloaders report; the engine's main-thread queue when not set.</summary>
+    internal Action<Action>? Dispatcher { get; set; }
+
+    public IDownloader Download(string id, string src, string dst, string md5, bool isNext, Action<IDownloader>? onFinish, Action<IDownloader>? onProgress)
+    {
+        ArgumentNullException.ThrowIfNull(id);
+        src ??= "";
+        if (downloadings.TryGetValue(id, out var active))
+        {
+            StartDownload(active);
+            return active;
+        }
+        if (waitings.TryGetValue(id, out var waiting))
+        {
+            if (isNext)
+            {
+                lock (mutexWaitingObject)
+                {
+                    waitings.Remove(id);
+                    waitings.Insert(0, id, waiting);
+                }
+            }
+            StartNext();
+            return waiting;
+        }
+        lock (mutexWaitingObject)
+        {
+            var made = Make(id, src, dst, md5);
+            if (isNext) waitings.Insert(0, id, made);
+            else waitings.Add(id, made);
+            StartNext();
+            return made;
+        }
+    }
+
+    /// <summary>The running download with this id, else the waiting one, else nothing.</summary>
+    public IDownloader? GetDownloader(string id)
+    {
+        if (downloadings.TryGetValue(id, out var active)) return active;
+        return waitings.TryGetValue(id, out var waiting) ? waiting : null;
+    }
+
+    public int ActiveCount => downloadings.Count;
+
+    public int WaitingCount => waitings.Count;
+
+    /// <summary>True when the download folder holds the file of this address and its MD5 equals the one its bundle record expects; false on any doubt.</summary>
+    public static bool Exists(string url)
+    {
+        try
+        {
+            if (string.IsNullOrEmpty(url)) return false;
+            var name = GetFileNameWithExt(url);
+            if (!DownloadFileName.IsSafe(name)) return false;
+            var file = DIR + name;
+            if (!File.Exists(file)) return false;
+            var record = AssetBundleLoader.Instance.GetAssetBundleDataWithBundleName(name!);
+            return record != null && SingleDownloader.GetMd5Hash(file) == record.md5;
+        }
+        catch (Exception e)
+        {
+            Dev.Log.E(e.Message);
+            return false;
+        }
+    }
+
+    public static string? GetFileNameWithExt(string url)
+    {
+        if (string.IsNullOrEmpty(url)) return null;
+        var slash = url.LastIndexOf('/');
+        return slash < 0 ? url : url[(slash + 1)..];
+    }
+
+    public static string? GetFileName(string url)
+    {
+        var name = GetFileNameWithExt(url);
+        if (name == null) return null;
+        var dot = name.IndexOf('.');
+        return dot < 0 ? name : name[..dot];
+    }
+
+    private IDownloader Make(string id, string src, string dst, string md5)
+    {
+        if (src.Contains(','))
+        {
+            // Several files in one place of the queue; each takes the default destination and no MD5.
+            var multi = new MultiDownloader(id, src, "", "");
+            if (Dispatcher != null) multi.Dispatcher = Dispatcher;
+            return multi;
+        }
+        if (string.IsNullOrEmpty(dst)) dst = DIR + DownloadFileName.Check(GetFileNameWithExt(src), src);
+        return new SingleDownloader(id, src, dst, md5) { Dispatcher = Dispatcher };
+    }
+
+    private void StartNext()
+    {
+        if (downloadings.Count < sDownloadingCount && waitings.Count > 0) StartDownload(waitings.Next);
+    }
+
+    private void StartDownload(IDownloader? downloader)
+    {
+        if (downloader == null) return;
+        downloadings.TryAdd(downloader.Id, downloader);
+        waitings.Remove(downloader.Id);
+        downloader.Start(OnDownloaderFinish, OnDownloaderProgress, sTimeout);
+    }
+
+    private void OnDownloaderFinish(IDownloader downloader)
+    {
+        downloadings.Remove(downloader.Id);
+        StartNext();
+        onFinish?.Invoke(downloader);
+    }
+
+    private void OnDownloaderProgress(IDownloader downloader) => onProgress?.Invoke(downloader);
+
+    private static string MakeDir(World? world)
+    {
+        var root = Platform.GetStorageRoot();
+        if (string.IsNullOrEmpty(root)) root = world?.DataFolderPath ?? DataFolder.Resolve();
+        var dir = root + "/Corvath/Downloads/";
+        try { Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // each download makes its folder again and reports there what is wrong with it
+            Dev.Log.E("The download folder " + dir + " cannot be made: " + e.Message);
+        }
+        return dir;
+    }
+}

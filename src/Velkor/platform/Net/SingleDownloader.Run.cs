@@ -1,0 +1,156 @@
+namespace Kw.Net;
+
+public sealed partial class SingleDownloader
+{
+    // One client for every download: connections are pooled, certificates get the platform's standard
+    // validation, and each request carries its own time-out for obtaining the response. A stopped
+    // download's connection is dropped at once rather than drained.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(2), MaxResponseDrainSize = 0 })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    internal static HttpRequestCreator Creator { get; } = new();
+
+    /// <summary>The worker of one run: its inputs, its cancellation, and the gate a pause closes.</summary>
+    private sealed class Run(string src, string dst, string md5, int timeout, Action<Action> post, Thread? previous)
+    {
+        public readonly string Src = src;
+        public readonly string Dst = dst;
+        public readonly string Md5 = md5;
+        public readonly int Timeout = timeout;
+        public readonly Action<Action> Post = post;
+        public readonly Thread? Previous = previous;
+        public readonly CancellationTokenSource Cancel = new();
+        public readonly ManualResetEventSlim Going = new(true);
+        public Thread? Thread;
+        public volatile bool Stopped;
+
+        public void Stop()
+        {
+            Stopped = true;
+            Cancel.Cancel();
+        }
+    }
+
+    private void Work(Run run)
+    {
+        // Runs of one downloader share the work file; a new run waits for the one it replaced to let go of it.
+        run.Previous?.Join();
+        var (outcome, error) = Transfer(run);
+        run.Post(() => Finished(run, outcome, error));
+    }
+
+    private (State, string?) Transfer(Run run)
+    {
+        var work = run.Dst + TMP;
+        Prepare(run.Dst, work);
+        try
+        {
+            var uri = new Uri(run.Src, UriKind.Absolute);
+            using var request = Creator.Create(uri);
+            using var response = Send(request, run);
+            using var abort = run.Cancel.Token.Register(response.Dispose);
+            response.EnsureSuccessStatusCode();
+            Receive(response.Content, work, run);
+            if (!Matches(work, run.Md5))
+            {
+                Delete(work);
+                return (State.ErrorMd5, $"the file from {run.Src} does not have the MD5 {run.Md5}");
+            }
+            File.Move(work, run.Dst, overwrite: true);
+            return (State.Completed, null);
+        }
+        catch (Exception) when (run.Cancel.IsCancellationRequested)
+        {
+            Delete(work);
+            return (State.Idle, null);
+        }
+        catch (Exception e)
+        {
+            var description = e.Message;
+            Dev.Log.E(description);
+            Delete(work);
+            return (State.Error, description);
+        }
+    }
+
+    private static HttpResponseMessage Send(HttpRequestMessage request, Run run)
+    {
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(run.Cancel.Token);
+        if (run.Timeout > 0) limit.CancelAfter(TimeSpan.FromSeconds(run.Timeout));
+        try
+        {
+            return Client.Send(request, HttpCompletionOption.ResponseHeadersRead, limit.Token);
+        }
+        catch (OperationCanceledException) when (!run.Cancel.IsCancellationRequested)
+        {
+            throw new TimeoutException($"{request.RequestUri} gave no response within {run.Timeout} s");
+        }
+    }
+
+    // Reads the whole body into the work file. A body without an announced length is read to its end; one
+    // that ends before its announced length is a failure, never a finished file.
+    private void Receive(HttpContent content, string work, Run run)
+    {
+        var announced = content.Headers.ContentLength ?? -1;
+        TotalSize = announced;
+        CurrentSize = 0;
+        long received = 0;
+        var last = -1;
+        using (var body = content.ReadAsStream(run.Cancel.Token))
+        using (var file = new FileStream(work, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            while (true)
+            {
+                run.Cancel.Token.ThrowIfCancellationRequested();
+                run.Going.Wait(run.Cancel.Token);
+                var read = body.Read(bytes, 0, bytes.Length);
+                if (read == 0) break;
+                file.Write(bytes, 0, read);
+                received += read;
+                CurrentSize = received;
+                if (announced > 0) last = Report(run, (int)(received * 100 / announced), last);
+            }
+            file.Flush(flushToDisk: true);
+        }
+        if (announced >= 0 && received != announced)
+            throw new IOException($"the body from {run.Src} ended after {received} of {announced} bytes");
+        if (announced < 0) TotalSize = received;
+        Report(run, 100, last);
+    }
+
+    // Progress moves in whole percent; a report goes out only when the percent changed.
+    private int Report(Run run, int percent, int last)
+    {
+        if (percent == last) return last;
+        run.Post(() => Reported(run, percent));
+        return percent;
+    }
+
+    private static void Prepare(string dst, string work)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(dst));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // the work file's creation below reports what is wrong with the folder
+        }
+        Delete(work);
+    }
+
+    private static void Delete(string file)
+    {
+        try
+        {
+            if (File.Exists(file)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // a stale work file is made anew by the next run
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Velkor.Engine;
+
+namespace Velkor.Tests.platform.Support;
+
+/// <summary>
+/// A fresh current world with its own data folder for each test, and the platform's process-wide state
+/// (the kept tier, the scene manager, a host stand-in) cleared before and after.
+/// </summary>
+[Collection(GameWorldCollection.Name)]
+public abstract class PlatformTest : IDisposable
+{
+    protected PlatformTest()
+    {
+        ClearStatics();
+        DataFolder = Path.Combine(Path.GetTempPath(), "velkor-platform-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(randomSeed: 1, dataFolder: DataFolder);
+        Pump = new MainThreadPump(Host);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    protected World World => Host.World;
+
+    protected string DataFolder { get; }
+
+    protected MainThreadPump Pump { get; }
+
+    /// <summary>The host's calls, in order, while <see cref="StandInHost"/> answers them.</summary>
+    protected List<string> HostCalls { get; } = new();
+
+    /// <summary>Answers host calls with <paramref name="answer"/> (raise to act as a host that fails) and records each as "method(arg, ...)".</summary>
+    protected void StandInHost(Func<string, object?[], object?> answer)
+    {
+        HostBridge.Override = (method, args) =>
+        {
+            HostCalls.Add($"{method}({string.Join(", ", args.Select(a => a is string s ? "\"" + s + "\"" : a?.ToString()))})");
+            return answer(method, args);
+        };
+    }
+
+    public virtual void Dispose()
+    {
+        Host.Dispose();
+        ClearStatics();
+        try { Directory.Delete(DataFolder, recursive: true); }
+        catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+
+    private static void ClearStatics()
+    {
+        HostBridge.Override = null;
+        SysInfoManager.Reset();
+        Kw.Scenes.SceneManager.Reset();
+    }
+}
