@@ -6,7 +6,7 @@ namespace Velkor.Tests.platform.Support;
 /// A fresh current world with its own data folder for each test, and the platform's process-wide state
 /// (the kept tier, the scene manager, a host stand-in) cleared before and after.
 /// </summary>
-[Collection(GameWorldCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public abstract class PlatformTest : IDisposable
 {
     protected PlatformTest()
