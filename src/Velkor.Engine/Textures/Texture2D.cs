@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Velkor.Engine;
 
 /// <summary>
-/// A texture whose pixels the processor can read and write: colours as (red, green, blue, alpha) from 0
-/// to 1, row 0 at the bottom, so texture coordinate (0, 0) is the bottom-left corner and (1, 1) the
+/// A texture whose pixels the processor can read and write: colours with red, green, blue and alpha from
+/// 0 to 1, row 0 at the bottom, so texture coordinate (0, 0) is the bottom-left corner and (1, 1) the
 /// top-right. Reads outside the texture follow <see cref="WrapMode"/>.
 /// </summary>
 public sealed class Texture2D
@@ -30,29 +30,32 @@ public sealed class Texture2D
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
     /// <summary>The pixel at whole coordinates, wrapped by <see cref="WrapMode"/> when outside.</summary>
-    public Vector4 GetPixel(int x, int y) => pixels[Wrap(y, Height) * Width + Wrap(x, Width)];
+    public Color GetPixel(int x, int y) => ToColor(Read(x, y));
 
-    public void SetPixel(int x, int y, Vector4 color)
+    private Vector4 Read(int x, int y) => pixels[Wrap(y, Height) * Width + Wrap(x, Width)];
+
+    public void SetPixel(int x, int y, Color color)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the {Width}x{Height} texture");
-        pixels[y * Width + x] = color;
+        pixels[y * Width + x] = ToVector(color);
     }
 
     /// <summary>All pixels, row by row from the bottom (a copy).</summary>
-    public Vector4[] GetPixels() => (Vector4[])pixels.Clone();
+    public Color[] GetPixels() => Array.ConvertAll(pixels, ToColor);
 
-    public void SetPixels(Vector4[] colors)
+    public void SetPixels(Color[] colors)
     {
         ArgumentNullException.ThrowIfNull(colors);
         if (colors.Length != pixels.Length) throw new ArgumentException($"{colors.Length} colours for {pixels.Length} pixels", nameof(colors));
-        colors.CopyTo(pixels, 0);
+        for (var i = 0; i < colors.Length; i++) pixels[i] = ToVector(colors[i]);
     }
 
-    public void Fill(Vector4 color) => Array.Fill(pixels, color);
+    public void Fill(Color color) => Array.Fill(pixels, ToVector(color));
 
     /// <summary>Fills the pixels whose centres lie in the rectangle of texture coordinates [u0, u1) x [v0, v1).</summary>
-    public void FillRect(float u0, float v0, float u1, float v1, Vector4 color)
+    public void FillRect(float u0, float v0, float u1, float v1, Color color)
     {
+        var value = ToVector(color);
         for (var y = 0; y < Height; y++)
         {
             var v = (y + 0.5f) / Height;
@@ -60,13 +63,13 @@ public sealed class Texture2D
             for (var x = 0; x < Width; x++)
             {
                 var u = (x + 0.5f) / Width;
-                if (u >= u0 && u < u1) pixels[y * Width + x] = color;
+                if (u >= u0 && u < u1) pixels[y * Width + x] = value;
             }
         }
     }
 
     /// <summary>The bilinear blend of the four pixels around a texture coordinate (pixel centres at (i + 0.5) / size).</summary>
-    public Vector4 GetPixelBilinear(float u, float v)
+    public Color GetPixelBilinear(float u, float v)
     {
         if (!float.IsFinite(u) || !float.IsFinite(v)) return GetPixel(0, 0);
         var x = u * Width - 0.5f;
@@ -75,10 +78,14 @@ public sealed class Texture2D
         var y0 = (int)MathF.Floor(y);
         var fx = x - x0;
         var fy = y - y0;
-        var bottom = Vector4.Lerp(GetPixel(x0, y0), GetPixel(x0 + 1, y0), fx);
-        var top = Vector4.Lerp(GetPixel(x0, y0 + 1), GetPixel(x0 + 1, y0 + 1), fx);
-        return Vector4.Lerp(bottom, top, fy);
+        var bottom = Vector4.Lerp(Read(x0, y0), Read(x0 + 1, y0), fx);
+        var top = Vector4.Lerp(Read(x0, y0 + 1), Read(x0 + 1, y0 + 1), fx);
+        return ToColor(Vector4.Lerp(bottom, top, fy));
     }
+
+    private static Vector4 ToVector(Color c) => new(c.r, c.g, c.b, c.a);
+
+    private static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     private int Wrap(int i, int size)
     {
