@@ -51,7 +51,7 @@ public abstract partial class AbsItemController<TEnum> : AbsItem
     }
 
     /// <summary>Asks for a state; the running state goes on and the tree decides at its next evaluation.</summary>
-    public virtual void ChangeState(TEnum itemStateType, object[]? messages)
+    public virtual void ChangeState(TEnum itemStateType, object?[]? messages)
     {
         var input = Input;
         if (input == null) return;
@@ -60,16 +60,16 @@ public abstract partial class AbsItemController<TEnum> : AbsItem
     }
 
     /// <summary>Restarts the tree with the state asked for: the running state's routine and its transition are dropped.</summary>
-    public virtual void RestartWithState(TEnum itemStateType, object[]? messages) => Restart(itemStateType, messages, keepTransition: false);
+    public virtual void RestartWithState(TEnum itemStateType, object?[]? messages) => Restart(itemStateType, messages, keepTransition: false);
 
     /// <summary>Restarts the tree with the state asked for, after the transition of the state that was current has run.</summary>
-    public virtual void InterruptState(TEnum itemStateType, object[]? messages) => Restart(itemStateType, messages, keepTransition: true);
+    public virtual void InterruptState(TEnum itemStateType, object?[]? messages) => Restart(itemStateType, messages, keepTransition: true);
 
     public virtual IEnumerator OnTick(TEnum stateType, ItemInput<TEnum> input) => OneFrame();
 
     public virtual IEnumerator OnTransition(TEnum stateType, ItemInput<TEnum> input) => OneFrame();
 
-    private void Restart(TEnum itemStateType, object[]? messages, bool keepTransition)
+    private void Restart(TEnum itemStateType, object?[]? messages, bool keepTransition)
     {
         var input = Input;
         if (input == null) return;

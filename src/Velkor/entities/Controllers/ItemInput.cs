@@ -14,10 +14,10 @@ public class ItemInput<TEnum>
     public AbsItemController<TEnum>? itemController;
 
     /// <summary>Free for callers and trees (the AI tree keeps a message type here).</summary>
-    public object[]? tags;
+    public object?[]? tags;
 
     /// <summary>The payload of the last state request; nothing clears it.</summary>
-    public object[]? messages;
+    public object?[]? messages;
 
     /// <summary>The state whose tick routine began last; it stays after that routine ends.</summary>
     public virtual TEnum CurrentEnum

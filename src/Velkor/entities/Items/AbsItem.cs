@@ -34,7 +34,7 @@ public abstract partial class AbsItem : Behaviour
     public virtual T Get<T>(string key) => valueDict.Get<T>(key);
 
     /// <summary>The value for a given use (a fighter's attack for one hit record); the base ignores the parameters and reads the store itself.</summary>
-    public virtual T GetWithParams<T>(string key, object[]? objects) => valueDict.Get<T>(key);
+    public virtual T GetWithParams<T>(string key, object?[]? objects) => valueDict.Get<T>(key);
 
     /// <summary>
     /// Writes a value through the change hook, which sees the new value (and may still change it), the old

@@ -5,9 +5,9 @@
 /// </summary>
 public abstract class AbsOperator
 {
-    public readonly object[]? messages;
+    public readonly object?[]? messages;
 
-    protected AbsOperator(object[]? messages)
+    protected AbsOperator(object?[]? messages)
     {
         this.messages = messages;
     }

@@ -11,7 +11,7 @@ public abstract class AbsRefValueOperator<TValue, TRef> : AbsOperator
     {
     }
 
-    protected AbsRefValueOperator(string key, string refKey, TRef refValue, ValueType refValueType, object[]? messages)
+    protected AbsRefValueOperator(string key, string refKey, TRef refValue, ValueType refValueType, object?[]? messages)
         : base(messages)
     {
         this.key = key;

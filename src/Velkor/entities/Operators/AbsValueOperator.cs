@@ -10,7 +10,7 @@ public abstract class AbsValueOperator<TValue> : AbsOperator
     {
     }
 
-    protected AbsValueOperator(string key, TValue value, ValueType valueType, object[]? messages)
+    protected AbsValueOperator(string key, TValue value, ValueType valueType, object?[]? messages)
         : base(messages)
     {
         this.key = key;

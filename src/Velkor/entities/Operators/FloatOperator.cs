@@ -7,7 +7,7 @@ public class FloatOperator : AbsValueOperator<float>
     {
     }
 
-    public FloatOperator(string key, float value, ValueType valueType, object[]? messages)
+    public FloatOperator(string key, float value, ValueType valueType, object?[]? messages)
         : base(key, value, valueType, messages)
     {
     }

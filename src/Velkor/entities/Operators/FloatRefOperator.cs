@@ -7,7 +7,7 @@ public class FloatRefOperator : AbsRefValueOperator<float, float>
     {
     }
 
-    public FloatRefOperator(string key, string refKey, float refValue, ValueType refValueType, object[]? messages)
+    public FloatRefOperator(string key, string refKey, float refValue, ValueType refValueType, object?[]? messages)
         : base(key, refKey, refValue, refValueType, messages)
     {
     }

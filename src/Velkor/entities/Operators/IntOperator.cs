@@ -7,7 +7,7 @@ public class IntOperator : AbsValueOperator<int>
     {
     }
 
-    public IntOperator(string key, int value, ValueType valueType, object[]? messages)
+    public IntOperator(string key, int value, ValueType valueType, object?[]? messages)
         : base(key, value, valueType, messages)
     {
     }

@@ -7,7 +7,7 @@ public class IntRefOperator : AbsRefValueOperator<int, int>
     {
     }
 
-    public IntRefOperator(string key, string refKey, int refValue, ValueType refValueType, object[]? messages)
+    public IntRefOperator(string key, string refKey, int refValue, ValueType refValueType, object?[]? messages)
         : base(key, refKey, refValue, refValueType, messages)
     {
     }

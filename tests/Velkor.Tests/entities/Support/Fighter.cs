@@ -26,7 +26,7 @@ public sealed class ProbeController : AbsItemController<Fighter>
     /// <summary>The input as each tick routine found it at its first step: (current, running, last, temporary last, next).</summary>
     public List<string> Begins { get; } = new();
 
-    public List<object[]?> MessagesAtBegin { get; } = new();
+    public List<object?[]?> MessagesAtBegin { get; } = new();
 
     public Fighter? FailIn { get; set; }
 
