@@ -139,6 +139,16 @@ public class WeaponContentTests
         });
     }
 
+    /// <summary>A sniper rifle built on an assault rifle's level pattern still hits like a sniper rifle for its power.</summary>
+    [Fact]
+    public void Every_sniper_rifle_hits_harder_per_power_than_any_assault_rifle()
+    {
+        var rows = ShippedTables.Get(Table).Rows;
+        decimal PerPower(IReadOnlyDictionary<string, string> r) => Numbers(r["dmg_list"])[0] / decimal.Parse(r["power_init"]);
+        var assault = rows.Where(r => r["type"] == "1").Max(PerPower);
+        Assert.All(rows.Where(r => r["type"] == "2"), r => Assert.True(PerPower(r) > assault, r["ID"] + " hits like an assault rifle"));
+    }
+
     [Fact]
     public void Four_parts_share_their_price_lists_and_pay_in_their_fragments()
     {

@@ -4,14 +4,25 @@ namespace Velkor.ContentGen.Weapons;
 
 /// <summary>
 /// The per-level value and price lists of every weapon. Four weapons are tuned by hand (MP5K,
-/// DRAGUNOV-A, G36C-X, WATERGUN); every other weapon takes the lists of the hand-tuned weapon of
-/// its shape (8 levels assault or sniper, 10 levels, 15 levels) with its damage scaled by its power,
-/// so a stronger gun hits harder at every level while critical, reload and accuracy stay on the curve.
+/// DRAGUNOV-A, G36C-X, WATERGUN) and each of the others follows the one of its shape (8 levels assault
+/// or sniper, 10 levels, 15 levels) by these rules:
+/// - damage and extra damage scale with power; a sniper rifle on an assault rifle's shape hits as
+///   hard per power as the eight-level sniper rifles do;
+/// - an eight-level weapon gains a point of critical value and of accuracy per 100 power above its
+///   pattern, loses a point of accuracy per 0.1 of extra spread, and reloads slower the bigger its
+///   magazine (1 % a round for assault rifles, 2 % for sniper rifles, within 15 % and 25 %); the
+///   10- and 15-level weapons share their pattern's sight, critical and reload mechanism;
+/// - fragments per upgrade grow by a fifth for every 100 power above the pattern, 1 to 7 each;
+///   the alternative prices are bucks for the starter weapons' first upgrades, then golds, five golds
+///   a fragment for the 10-level weapons and the others of the eight-level shapes, fifty per fragment
+///   and one for the 15-level ones.
+/// A weapon of its pattern's own power and settings gets exactly the pattern's lists, so the four
+/// hand-tuned weapons come out as tuned.
 /// </summary>
 public static class WeaponLists
 {
     public static readonly LevelTemplate Assault8 = new(
-        "WeaponInfo_01", 100,
+        "WeaponInfo_01", WeaponRow.MachineGun, 100, 0.2f, 22,
         Dmg: new[] { 10, 11, 12, 14, 16, 18, 20, 22 },
         DmgExtra: new[] { 1, 2, 3, 4, 5, 6, 7, 8 },
         Cri: new[] { 4m, 5m, 6m, 7m, 8m, 9m, 11m, 13m },
@@ -21,7 +32,7 @@ public static class WeaponLists
         OptionPrice: new[] { 200, 200, 300, 300, 2, 3, 3 });
 
     public static readonly LevelTemplate Sniper8 = new(
-        "WeaponInfo_02", 120,
+        "WeaponInfo_02", WeaponRow.Sniper, 120, 0.1f, 1,
         Dmg: new[] { 130, 132, 134, 137, 140, 143, 146, 149 },
         DmgExtra: new[] { 2, 4, 6, 8, 10, 12, 15, 18 },
         Cri: new[] { 5m, 6m, 8m, 10m, 12m, 14m, 16m, 18m },
@@ -31,7 +42,7 @@ public static class WeaponLists
         OptionPrice: new[] { 200, 200, 300, 300, 2, 3, 3 });
 
     public static readonly LevelTemplate Ten = new(
-        "WeaponInfo_11", 500,
+        "WeaponInfo_11", WeaponRow.MachineGun, 500, 0.3f, 45,
         Dmg: new[] { 80, 82, 84, 86, 88, 90, 92, 94, 97, 100 },
         DmgExtra: new[] { 4, 6, 7, 9, 12, 15, 18, 21, 24, 27 },
         Cri: new[] { 7m, 9m, 12m, 15m, 18m, 21m, 24m, 27m, 30m, 33m },
@@ -41,7 +52,7 @@ public static class WeaponLists
         OptionPrice: new[] { 5, 10, 10, 10, 15, 15, 15, 15, 25 });
 
     public static readonly LevelTemplate Fifteen = new(
-        "WeaponInfo_110", 500,
+        "WeaponInfo_110", WeaponRow.MachineGun, 500, 0.5f, 42,
         Dmg: new[] { 20, 40, 60, 80, 100, 120, 140, 160, 180, 200, 220, 240, 260, 280, 300 },
         DmgExtra: new[] { 1, 3, 5, 8, 11, 14, 18, 22, 26, 31, 36, 41, 47, 53, 59 },
         Cri: new[] { 9m, 12m, 15m, 18m, 21m, 25m, 29m, 33m, 37m, 41m, 45m, 49m, 53m, 57m, 61m },
@@ -87,47 +98,75 @@ public static class WeaponLists
     public static WeaponListSet For(WeaponRow weapon)
     {
         var template = TemplateOf(weapon);
-        var acc = (int[])template.Acc.Clone();
+        var eightLevels = template.Levels == 8;
+        var above = Math.Max(0, weapon.PowerInit - template.PowerInit);
+        var tier = above / 100;
+
+        var cri = eightLevels ? template.Cri.Select(c => c + tier).ToArray() : template.Cri;
+        var spread = (int)Math.Round((decimal)(weapon.DmgRange - template.DmgRange) * 10, MidpointRounding.AwayFromZero);
+        var acc = eightLevels ? template.Acc.Select(a => a + tier - spread).ToArray() : (int[])template.Acc.Clone();
         // SG-US's sight starts loose: its first accuracy step is higher than the next, as tuned.
         if (weapon.Id == "WeaponInfo_17") acc[0] = 50;
-        var rld = template.Levels == 10 && !EightReloadSteps.Contains(weapon.Id) ? Extend(template.Rld, 10) : template.Rld;
+        var rld = eightLevels ? Falling(template.Rld.Select(r => r * MagazineFactor(weapon, template))).ToArray()
+            : template.Levels == 10 && !EightReloadSteps.Contains(weapon.Id) ? Extend(template.Rld, 10) : template.Rld;
+
+        var fragments = template.PartPrice
+            .Select(f => Math.Clamp((int)Math.Round(f * (1 + above / 500m), MidpointRounding.AwayFromZero), 1, 7)).ToArray();
         var partTypes = FifteenLevels.Contains(weapon.Id)
             ? Enumerable.Repeat(weapon.Type == WeaponRow.Sniper ? "Fragment2" : "Fragment1", 4).ToArray()
             : new[] { "part_frag1", "part_frag2", "part_frag3", "part_frag4" };
-        var (optionPrice, optionTypes) = OptionPrices(weapon, template);
+        var (optionPrice, optionTypes) = OptionPrices(weapon, template, fragments);
         return new WeaponListSet(
-            Join(Rising(Scale(template.Dmg, weapon.PowerInit, template.PowerInit))),
-            Join(Rising(Scale(template.DmgExtra, weapon.PowerInit, template.PowerInit))),
-            Join(template.Cri),
+            Join(Rising(Scale(template.Dmg, weapon, template, t => t.Dmg[0]))),
+            Join(Rising(Scale(template.DmgExtra, weapon, template, t => t.DmgExtra[0]))),
+            Join(cri),
             Join(rld),
             Join(acc),
             UpPrices.Single(p => p.Weapons.Contains(weapon.Id)).List,
-            Join(template.PartPrice),
+            Join(fragments),
             partTypes,
             optionPrice,
             optionTypes);
     }
 
-    /// <summary>
-    /// Bucks for the first few upgrades of the starter weapons and golds after, from a short table;
-    /// every other weapon is all golds: the hand-tuned lists of the 10- and 15-level weapons, and five
-    /// golds per part fragment (as G36C-X prices them) for the 8-level ones.
-    /// </summary>
-    private static (string Prices, string Types) OptionPrices(WeaponRow weapon, LevelTemplate template)
+    /// <summary>Bigger magazines take longer to change: 1 % a round for assault rifles, 2 % for sniper rifles.</summary>
+    private static decimal MagazineFactor(WeaponRow weapon, LevelTemplate template)
     {
-        var upgrades = template.PartPrice.Length;
+        var perRound = weapon.Type == WeaponRow.Sniper ? 0.02m : 0.01m;
+        return Math.Clamp(1 + perRound * (weapon.Cart - template.Cart), 0.85m, 1.25m);
+    }
+
+    /// <summary>
+    /// Bucks for the first few upgrades of the starter weapons (200 a fragment for the first two,
+    /// 300 after, scaled by power) and golds after, from a short table; every other weapon is all
+    /// golds: five a fragment, or fifty a fragment and one for the 15-level weapons.
+    /// </summary>
+    private static (string Prices, string Types) OptionPrices(WeaponRow weapon, LevelTemplate template, int[] fragments)
+    {
+        var upgrades = fragments.Length;
         if (BucksUpgrades.TryGetValue(weapon.Id, out var bucks))
         {
-            var prices = BucksPrices.Take(bucks).Concat(GoldPrices.Skip(GoldPrices.Length - (upgrades - bucks)));
+            var bucksPrices = Enumerable.Range(0, bucks)
+                .Select(i => (int)Math.Round((i < 2 ? 20m : 30m) * fragments[i] * weapon.PowerInit / template.PowerInit, MidpointRounding.AwayFromZero) * 10);
+            var prices = bucksPrices.Concat(GoldPrices.Skip(GoldPrices.Length - (upgrades - bucks)));
             var types = Enumerable.Repeat("item01", bucks).Concat(Enumerable.Repeat("item02", upgrades - bucks));
             return (Join(prices), string.Join(',', types));
         }
-        var gold = template.Levels > 8 ? template.OptionPrice : template.PartPrice.Select(p => 5 * p).ToArray();
+        var gold = template.Levels == 15 ? fragments.Select(f => 50 * (f + 1)) : fragments.Select(f => 5 * f);
         return (Join(gold), "item02");
     }
 
-    private static IEnumerable<int> Scale(int[] values, int power, int templatePower) =>
-        values.Select(v => (2 * v * power + templatePower) / (2 * templatePower));
+    /// <summary>
+    /// A list scaled by the weapon's power against its pattern's; a sniper rifle on an assault
+    /// rifle's pattern also by how much harder the eight-level sniper rifles hit per power.
+    /// </summary>
+    private static IEnumerable<int> Scale(int[] values, WeaponRow weapon, LevelTemplate template, Func<LevelTemplate, int> firstEntry)
+    {
+        var factor = (decimal)weapon.PowerInit / template.PowerInit;
+        if (weapon.Type == WeaponRow.Sniper && template.Type != WeaponRow.Sniper)
+            factor *= (decimal)firstEntry(Sniper8) / Sniper8.PowerInit / ((decimal)firstEntry(Assault8) / Assault8.PowerInit);
+        return values.Select(v => (int)Math.Round(v * factor, MidpointRounding.AwayFromZero));
+    }
 
     /// <summary>Each level is worth at least one more than the one before, whatever the rounding did.</summary>
     private static IEnumerable<int> Rising(IEnumerable<int> values)
@@ -137,6 +176,18 @@ public static class WeaponLists
         {
             previous = Math.Max(v, previous == int.MinValue ? v : previous + 1);
             yield return previous;
+        }
+    }
+
+    /// <summary>Reload times to the hundredth, each level at least a hundredth faster than the one before.</summary>
+    private static IEnumerable<decimal> Falling(IEnumerable<decimal> values)
+    {
+        decimal? previous = null;
+        foreach (var v in values)
+        {
+            var r = Math.Round(v, 2, MidpointRounding.AwayFromZero);
+            previous = previous is { } p && r >= p ? p - 0.01m : r;
+            yield return previous.Value;
         }
     }
 
