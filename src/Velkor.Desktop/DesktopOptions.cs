@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
           --data DIR         keep the data (database, preferences, log) in DIR
           --scene NAME       start in this scene instead of the first one
           --check-image PATH check that PATH is a PNG of more than one colour (what CI runs)
+          --pack DIR OUT     pack the folder DIR (objects/, scenes/, files/) into the bundle file OUT
           --help             show this text
         """;
 
@@ -29,6 +30,9 @@ internal sealed record DesktopOptions
     public bool Help { get; init; }
 
     public string? CheckImage { get; init; }
+
+    /// <summary>The folder and bundle file of --pack.</summary>
+    public (string Folder, string Bundle)? Pack { get; init; }
 
     /// <summary>The options, or the reason the command line cannot be used.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -67,6 +71,10 @@ internal sealed record DesktopOptions
                         break;
                     case "--check-image":
                         options = options with { CheckImage = Value() };
+                        break;
+                    case "--pack":
+                        var folder = Value();
+                        options = options with { Pack = (folder, Value()) };
                         break;
                     case "--help":
                     case "-h":

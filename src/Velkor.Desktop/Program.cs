@@ -13,4 +13,5 @@ if (options.Help)
     return 0;
 }
 if (options.CheckImage != null) return ImageCheck.Run(options.CheckImage);
+if (options.Pack is var (packFolder, bundleFile)) return PackCommand.Run(packFolder, bundleFile);
 return Launcher.Run(options);
