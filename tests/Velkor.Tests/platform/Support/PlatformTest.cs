@@ -38,6 +38,46 @@ public abstract class PlatformTest : IDisposable
         };
     }
 
+    /// <summary>Writes assets/resources/PATH.yaml of this test's own asset folder.</summary>
+    protected void Resource(string path, string yaml) => WriteAsset(Path.Combine("resources", path + ".yaml"), yaml);
+
+    /// <summary>Writes assets/scenes/NAME.yaml of this test's own asset folder.</summary>
+    protected void Scene(string name, string yaml) => WriteAsset(Path.Combine("scenes", name + ".yaml"), yaml);
+
+    /// <summary>Packs the given files (paths under objects/, scenes/, files/) into a bundle file.</summary>
+    protected static void Pack(string bundleFile, params (string Relative, string Text)[] files)
+    {
+        var source = Path.Combine(Path.GetTempPath(), "velkor-pack-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var (relative, text) in files)
+            {
+                var file = Path.Combine(source, relative);
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, text);
+            }
+            AssetBundlePacker.Pack(source, bundleFile);
+        }
+        finally
+        {
+            Directory.Delete(source, recursive: true);
+        }
+    }
+
+    private void WriteAsset(string relative, string text)
+    {
+        var root = Path.Combine(DataFolder, "assets");
+        if (World.Assets.Root != root)
+        {
+            Directory.CreateDirectory(Path.Combine(root, "scenes"));
+            Directory.CreateDirectory(Path.Combine(root, "resources"));
+            World.Assets.Root = root;
+        }
+        var file = Path.Combine(root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
     public virtual void Dispose()
     {
         Host.Dispose();

@@ -1,0 +1,13 @@
+using Velkor.Engine;
+
+namespace Velkor.Tests.platform.Support;
+
+/// <summary>A component the platform tests put in templates and scenes: it counts its created hooks.</summary>
+public sealed class PlatformProbe : Behaviour
+{
+    public static int Created;
+
+    public int value;
+
+    protected override void OnCreated() => Created++;
+}
