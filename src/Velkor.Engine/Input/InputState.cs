@@ -23,6 +23,7 @@ public sealed class InputState
     private readonly Dictionary<string, KeyFlags> keys = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<string> keyNames = new();
     private readonly List<Touch> touches = new();
+    private readonly System.Text.StringBuilder typed = new();
 
     public bool GetKey(string name) => keys.TryGetValue(name, out var f) && (f & KeyFlags.Held) != 0;
 
@@ -41,9 +42,17 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => touches;
 
+    /// <summary>The characters typed on the keyboard in this frame, in order (for text entry).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Where the mouse points, in screen pixels from the bottom-left corner, even with no button held; null when unknown.</summary>
+    public Vector2? Pointer { get; private set; }
+
     /// <summary>Clears last frame's edges: ended touches leave, the others stand still until moved.</summary>
     public void BeginFrame()
     {
+        typed.Clear();
+        TypedText = "";
         foreach (var name in keyNames)
         {
             keys[name] &= KeyFlags.Held;
@@ -96,6 +105,14 @@ public sealed class InputState
         var t = touches[i];
         touches[i] = new Touch(id, position, t.Delta + (position - t.Position), TouchPhase.Ended);
     }
+
+    public void Type(string text)
+    {
+        typed.Append(text);
+        TypedText = typed.ToString();
+    }
+
+    public void MovePointer(Vector2? position) => Pointer = position;
 
     private KeyFlags Flags(string name)
     {

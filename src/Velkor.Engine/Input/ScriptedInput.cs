@@ -33,6 +33,12 @@ public sealed class ScriptedInput : IInputSource
         pending.Add(s => s.TouchUp(id, position));
     }
 
+    /// <summary>Types these characters on the keyboard.</summary>
+    public void TypeText(string text) => pending.Add(s => s.Type(text));
+
+    /// <summary>Moves the mouse pointer without pressing (null: the pointer left the window).</summary>
+    public void MovePointer(Vector2? position) => pending.Add(s => s.MovePointer(position));
+
     /// <summary>Lifts the finger where it last was.</summary>
     public void TouchUp(int id = 0) => TouchUp(lastTouch, id);
 

@@ -1,0 +1,9 @@
+namespace Velkor.Engine;
+
+public enum ButtonState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,8 @@
+namespace Velkor.Engine;
+
+public enum ScrollMovement
+{
+    Horizontal,
+    Vertical,
+    Unrestricted,
+}

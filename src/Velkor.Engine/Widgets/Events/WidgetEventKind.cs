@@ -1,0 +1,9 @@
+namespace Velkor.Engine;
+
+public enum WidgetEventKind
+{
+    Press,
+    Click,
+    Drag,
+    Hover,
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Velkor.Engine;
+
+/// <summary>
+/// Signed distances (negative inside) from a point to the atlas shapes, in pixels, around the sprite's
+/// centre with y up; the painter turns them into smooth edges.
+/// </summary>
+internal static class ShapeDistance
+{
+    public static float Of(AtlasSprite s, Vector2 p)
+    {
+        var half = new Vector2(s.Width, s.Height) / 2f;
+        var small = MathF.Min(half.X, half.Y);
+        var stroke = s.Radius > 0 ? s.Radius : MathF.Max(2f, small * 0.36f);
+        if (s.Rotation != 0f) p = Rotate(p, -s.Rotation * MathF.PI / 180f);
+        return s.Shape switch
+        {
+            SpriteShape.Rect or SpriteShape.Gradient => RoundBox(p, half, 0f),
+            SpriteShape.RoundRect => RoundBox(p, half, s.Radius > 0 ? s.Radius : small * 0.4f),
+            SpriteShape.Frame => Frame(p, half, small * 0.4f, s.Radius > 0 ? s.Radius : MathF.Max(2f, small * 0.15f)),
+            SpriteShape.Circle => p.Length() - (small - 0.5f),
+            SpriteShape.Ring => MathF.Abs(p.Length() - (small - 0.5f - Thickness(s, small) / 2f)) - Thickness(s, small) / 2f,
+            SpriteShape.Triangle => Polygon(p, [new(0, half.Y * 0.9f), new(-half.X * 0.9f, -half.Y * 0.9f), new(half.X * 0.9f, -half.Y * 0.9f)]),
+            SpriteShape.Diamond => Polygon(p, [new(0, half.Y), new(half.X, 0), new(0, -half.Y), new(-half.X, 0)]),
+            SpriteShape.Star => Polygon(p, StarPoints(small)),
+            SpriteShape.Arrow => Stroke(p, [new(-half.X * 0.3f, half.Y * 0.6f), new(half.X * 0.35f, 0), new(-half.X * 0.3f, -half.Y * 0.6f)], stroke),
+            SpriteShape.Check => Stroke(p, [new(-half.X * 0.6f, 0), new(-half.X * 0.15f, -half.Y * 0.5f), new(half.X * 0.65f, half.Y * 0.55f)], stroke),
+            SpriteShape.Cross => MathF.Min(
+                Stroke(p, [new(-half.X * 0.6f, -half.Y * 0.6f), new(half.X * 0.6f, half.Y * 0.6f)], stroke),
+                Stroke(p, [new(-half.X * 0.6f, half.Y * 0.6f), new(half.X * 0.6f, -half.Y * 0.6f)], stroke)),
+            SpriteShape.Plus => MathF.Min(
+                Stroke(p, [new(-half.X * 0.7f, 0), new(half.X * 0.7f, 0)], stroke),
+                Stroke(p, [new(0, -half.Y * 0.7f), new(0, half.Y * 0.7f)], stroke)),
+            _ => float.MaxValue,
+        };
+    }
+
+    private static float Thickness(AtlasSprite s, float small) => s.Radius > 0 ? s.Radius : MathF.Max(2f, small * 0.25f);
+
+    private static Vector2 Rotate(Vector2 p, float radians)
+    {
+        var (sin, cos) = MathF.SinCos(radians);
+        return new Vector2(p.X * cos - p.Y * sin, p.X * sin + p.Y * cos);
+    }
+
+    private static float RoundBox(Vector2 p, Vector2 half, float radius)
+    {
+        radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        var q = Vector2.Abs(p) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    private static float Frame(Vector2 p, Vector2 half, float radius, float thickness)
+    {
+        var outer = RoundBox(p, half, radius);
+        return MathF.Max(outer, -(outer + thickness));
+    }
+
+    private static Vector2[] StarPoints(float radius)
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? radius : radius * 0.45f;
+            var a = MathF.PI / 2f + i * MathF.PI / 5f;
+            points[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        return points;
+    }
+
+    private static float Polygon(Vector2 p, Vector2[] points)
+    {
+        var distance = float.MaxValue;
+        var inside = false;
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        {
+            distance = MathF.Min(distance, Segment(p, points[j], points[i]));
+            var a = points[i];
+            var b = points[j];
+            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+        }
+        return inside ? -distance : distance;
+    }
+
+    private static float Stroke(Vector2 p, Vector2[] points, float thickness)
+    {
+        var distance = float.MaxValue;
+        for (var i = 1; i < points.Length; i++) distance = MathF.Min(distance, Segment(p, points[i - 1], points[i]));
+        return distance - thickness / 2f;
+    }
+
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+}

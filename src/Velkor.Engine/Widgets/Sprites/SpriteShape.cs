@@ -1,0 +1,33 @@
+namespace Velkor.Engine;
+
+/// <summary>What an atlas sprite is drawn as when the atlas is made.</summary>
+public enum SpriteShape
+{
+    Rect,
+    RoundRect,
+    Circle,
+    Ring,
+
+    /// <summary>The outline of a rounded rectangle.</summary>
+    Frame,
+
+    /// <summary>Points up; turn it with the sprite's rotation.</summary>
+    Triangle,
+
+    /// <summary>A chevron pointing right.</summary>
+    Arrow,
+    Diamond,
+    Star,
+    Cross,
+    Plus,
+    Check,
+
+    /// <summary>From <see cref="AtlasSprite.Color"/> at the top to <see cref="AtlasSprite.Color2"/> at the bottom.</summary>
+    Gradient,
+
+    /// <summary>A soft round spot, for particles and halos.</summary>
+    Glow,
+
+    /// <summary>Nothing but the icon glyph or label.</summary>
+    None,
+}

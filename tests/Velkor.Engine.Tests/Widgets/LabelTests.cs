@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Velkor.Engine.Tests.Widgets;
+
+/// <summary>The game's font at size 18 is 2 units per font pixel: a letter moves the pen 12, a space 8.</summary>
+public class LabelTests
+{
+    private static WidgetLabel Label(WidgetRig rig, string text, float w, float h, TextOverflow overflow)
+    {
+        var label = rig.Make("label", rig.Root.Transform).AddComponent<WidgetLabel>();
+        label.FontSize = 18;
+        label.Width = w;
+        label.Height = h;
+        label.Overflow = overflow;
+        label.Text = text;
+        return label;
+    }
+
+    [Fact]
+    public void Text_wraps_between_words_at_the_width()
+    {
+        using var rig = new WidgetRig();
+        var label = Label(rig, "aaa bbb ccc", 80, 200, TextOverflow.ClampContent);
+
+        Assert.Equal("aaa bbb\nccc", label.ProcessedText);
+        Assert.Equal(new Vector2(78, 18 + 22), label.PrintedSize);
+    }
+
+    [Fact]
+    public void A_word_longer_than_the_width_breaks_between_characters()
+    {
+        using var rig = new WidgetRig();
+        var label = Label(rig, "abcdefgh", 50, 200, TextOverflow.ClampContent);
+        Assert.Equal("abcd\nefgh", label.ProcessedText);
+    }
+
+    [Fact]
+    public void Clamping_leaves_out_the_lines_that_do_not_fit()
+    {
+        using var rig = new WidgetRig();
+        var label = Label(rig, "one\ntwo\nthree", 200, 45, TextOverflow.ClampContent);
+        Assert.Equal("one\ntwo", label.ProcessedText);
+        Assert.Equal(2, label.LineCount);
+    }
+
+    [Fact]
+    public void Shrinking_lowers_the_font_until_the_text_fits()
+    {
+        using var rig = new WidgetRig();
+        var label = Label(rig, "Failed? Never mind!\nTry upgrade your weapons!", 150, 40, TextOverflow.ShrinkContent);
+
+        Assert.True(label.PrintedFontSize < 18);
+        Assert.True(label.PrintedSize.X <= 150 && label.PrintedSize.Y <= 40, $"printed {label.PrintedSize}");
+        Assert.Equal(18, label.FontSize);
+    }
+
+    [Fact]
+    public void Resizing_freely_gives_the_rectangle_the_size_of_the_text_and_follows_changes()
+    {
+        using var rig = new WidgetRig();
+        var label = Label(rig, "ab\nabc", 1, 1, TextOverflow.ResizeFreely);
+        rig.Host.Step();
+        Assert.Equal(new Vector2(34, 40), label.Size);
+
+        label.Text = "a";
+        rig.Host.Step();
+        Assert.Equal(new Vector2(10, 18), label.Size);
+    }
+
+    [Fact]
+    public void Resizing_the_height_wraps_at_the_width_and_grows_downward_in_lines()
+    {
+        using var rig = new WidgetRig();
+        var label = Label(rig, "aaa bbb ccc", 80, 1, TextOverflow.ResizeHeight);
+        label.UpdateLayout();
+        Assert.Equal(80, label.Width);
+        Assert.Equal(40, label.Height);
+    }
+
+    [Fact]
+    public void Markup_colours_the_glyphs_and_the_rest_takes_the_label_colour_and_everything_its_alpha()
+    {
+        using var rig = new WidgetRig();
+        var label = Label(rig, "[ff0000]a[-]b", 200, 40, TextOverflow.ClampContent);
+        label.Color = new Color(0, 1, 0, 0.5f);
+        var geometry = new WidgetGeometry();
+
+        label.Fill(geometry);
+
+        Assert.Equal(12, geometry.Vertices.Count);
+        Assert.Equal(new Color(1, 0, 0, 0.5f), geometry.Vertices[0].Color);
+        Assert.Equal(new Color(0, 1, 0, 0.5f), geometry.Vertices[6].Color);
+        Assert.Same(label.Font, geometry.Texture);
+    }
+
+    [Theory]
+    [InlineData(TextAlignment.Left, -100f)]
+    [InlineData(TextAlignment.Center, -17f)]
+    [InlineData(TextAlignment.Right, 66f)]
+    public void Lines_align_in_the_rectangle(TextAlignment alignment, float left)
+    {
+        using var rig = new WidgetRig();
+        var label = Label(rig, "aaa", 200, 40, TextOverflow.ClampContent);
+        label.Alignment = alignment;
+        var geometry = new WidgetGeometry();
+
+        label.Fill(geometry);
+
+        Assert.Equal(left, geometry.Vertices.Min(v => v.Position.X), 3);
+        Assert.Equal(left + 34, geometry.Vertices.Max(v => v.Position.X), 3);
+    }
+
+    [Fact]
+    public void A_character_the_font_lacks_shows_as_its_fallback_and_is_logged_once()
+    {
+        using var rig = new WidgetRig();
+        using var log = new LogLines();
+        var label = Label(rig, "caf\u00e9 \u00e9", 300, 40, TextOverflow.ClampContent);
+
+        WidgetDrawList.Build(rig.World);
+        WidgetDrawList.Build(rig.World);
+
+        Assert.Equal('?', label.Layout!.Lines[0].Glyphs[3].Glyph!.Character);
+        Assert.Equal(1, log.Count("U+00E9"));
+    }
+}
