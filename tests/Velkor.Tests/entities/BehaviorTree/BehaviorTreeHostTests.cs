@@ -142,7 +142,7 @@ public class BehaviorTreeHostTests : IDisposable
     [Fact]
     public void A_tree_without_a_root_reports_it_once_and_stops_running_while_started_stays_true()
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture("Behaviour tree");
         var tree = ProbeTree.Plant(host.World, null, "sniper");
         host.Step(2);
         Assert.Empty(log.Lines);
@@ -157,7 +157,7 @@ public class BehaviorTreeHostTests : IDisposable
     [Fact]
     public void An_error_in_a_node_routine_ends_the_main_loop_with_a_line_naming_the_tree_object_and_node()
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture("Behaviour tree");
         var ticker = new ScriptTicker<ProbeInput>(trace, "A", [null, null, null]) { FailAtTickStep = 2 };
         var tree = ProbeTree.Plant(host.World, new PlainGroup<ProbeInput>(new ActionNode<ProbeInput>(new EvaluaterTrue(), ticker)), "guard");
         host.Step(10);

@@ -148,7 +148,7 @@ public class ItemControllerTests : IDisposable
     [Fact]
     public void A_failing_state_routine_stops_the_tree_with_a_line_naming_the_state()
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture("Behaviour tree");
         fighter.FailIn = Fighter.Aim;
         fighter.ChangeState(Fighter.Aim, null);
         host.Step(5);

@@ -2,14 +2,21 @@ using Velkor.Engine;
 
 namespace Velkor.Tests.entities.Support;
 
-/// <summary>Collects the engine log's lines while it lives. The engine log is process-wide: use it in the game-state collection.</summary>
+/// <summary>
+/// Collects the engine log's lines that mention the given text while it lives. The log is process-wide and
+/// tests outside the game-state collection write to it in parallel, hence the filter.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly Action<string> sink;
 
-    public LogCapture()
+    public LogCapture(string mentioning)
     {
-        sink = Lines.Add;
+        sink = line =>
+        {
+            if (!line.Contains(mentioning, StringComparison.Ordinal)) return;
+            lock (Lines) Lines.Add(line);
+        };
         EngineLog.AddSink(sink);
     }
 
