@@ -14,6 +14,7 @@ internal sealed record DesktopOptions
           --scene NAME       start in this scene instead of the first one
           --check-image PATH check that PATH is a PNG of more than one colour (what CI runs)
           --pack DIR OUT     pack the folder DIR (objects/, scenes/, files/) into the bundle file OUT
+          --lint             check the shipped content against its rules and exit (1 when a rule is broken)
           --help             show this text
         """;
 
@@ -33,6 +34,8 @@ internal sealed record DesktopOptions
 
     /// <summary>The folder and bundle file of --pack.</summary>
     public (string Folder, string Bundle)? Pack { get; init; }
+
+    public bool Lint { get; init; }
 
     /// <summary>The options, or the reason the command line cannot be used.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -75,6 +78,9 @@ internal sealed record DesktopOptions
                     case "--pack":
                         var folder = Value();
                         options = options with { Pack = (folder, Value()) };
+                        break;
+                    case "--lint":
+                        options = options with { Lint = true };
                         break;
                     case "--help":
                     case "-h":

@@ -14,4 +14,5 @@ if (options.Help)
 }
 if (options.CheckImage != null) return ImageCheck.Run(options.CheckImage);
 if (options.Pack is var (packFolder, bundleFile)) return PackCommand.Run(packFolder, bundleFile);
+if (options.Lint) return LintCommand.Run();
 return Launcher.Run(options);

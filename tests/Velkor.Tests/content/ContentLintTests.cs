@@ -114,6 +114,13 @@ public class ContentLintTests
     [InlineData("WeaponInfo", "WeaponInfo_110", "part3_up_price_type_list", "part_frag3", "WeaponInfo_110", "part3_up_price_type_list", "expected \"Fragment1\"")]
     [InlineData("WeaponInfo", "WeaponInfo_03", "part1_up_option_price_type_list", "item02", "WeaponInfo_03", "part1_up_option_price_type_list", "expected \"item01,item01,item01,item02")]
     [InlineData("WeaponInfo", "WeaponInfo_12", "up_price_list", "1,2,3", "WeaponInfo_12", "up_price_list", "expected \"300,400,500,700,900,1200,1500\"")]
+    // Condition texts, parsed as the game parses them.
+    [InlineData("MissionInfo", "MissionInfo_07", "win_trigger", "tmp_event_trigger==Target)", "MissionInfo_07", "win_trigger", "does not parse: The condition tmp_event_trigger==Target) closes a bracket it never opened")]
+    [InlineData("TaskInfo", "TaskInfo_04", "condition", "og_time_used<=150&&", "TaskInfo_04", "condition", "does not parse")]
+    [InlineData("TaskInfo", "TaskInfo_04", "condition", "og_time_used<=150;og_win==true", "TaskInfo_04", "condition", "does not parse: Encountered invalid character ;")]
+    [InlineData("TaskInfo", "TaskInfo_02", "condition", "og_sniper_usd==false", "TaskInfo_02", "condition", "reads og_sniper_usd, which is no key of the game context")]
+    [InlineData("AIInfo", "AIInfo_04", "gen_condition", "group_1_killed=>3", "AIInfo_04", "gen_condition", "does not parse")]
+    [InlineData("AIInfo", "AIInfo_04", "gen_condition", "group_30_killed>=3", "AIInfo_04", "gen_condition", "reads group_30_killed, which is no key")]
     // References and the shape of the other tables.
     [InlineData("MissionInfo", "MissionInfo_05", "tasks", "TaskInfo_01,TaskInfo_99", "MissionInfo_05", "tasks", "lists \"TaskInfo_99\"")]
     [InlineData("MissionInfo", "MissionInfo_10", "type", "1", "MissionInfo_10", "type", "its enemy script is written for type 4")]

@@ -38,6 +38,7 @@ public sealed partial class ContentLint
         lint.CheckWeapons();
         lint.CheckCharacters();
         lint.CheckSpawns();
+        lint.CheckConditions();
         return lint.findings;
     }
 

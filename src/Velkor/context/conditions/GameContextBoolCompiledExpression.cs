@@ -50,13 +50,16 @@ public class GameContextBoolCompiledExpression : BoolCompiledExpression
         {
             if (AIInfo.IsAction(token)) return new CompiledConstantNode(ContextValue.Of(token));
             if (token.Contains('"')) return new CompiledConstantNode(ContextValue.Of(token.Trim('"')));
-            var node = new CompiledReadNode(token, GameContext.Instance.GetMethodInfo(token));
+            var node = new CompiledReadNode(token, ReaderOf(token));
             gameContextKeys.Add(token);
             return node;
         }
         if (StringUtils.IsInteger(token)) return new CompiledConstantNode(ContextValue.Of(int.Parse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)));
         return new CompiledConstantNode(ContextValue.Of(float.Parse(token, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture)));
     }
+
+    /// <summary>How a key of the text is read: the game context's lookup by name (the content lint reads keys by their declared types).</summary>
+    protected virtual ContextReader ReaderOf(string key) => GameContext.Instance.GetMethodInfo(key);
 
     public override void Parse()
     {
