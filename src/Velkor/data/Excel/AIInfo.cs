@@ -41,9 +41,7 @@ public partial class AIInfo : IDataItem<string>
     [Column(Upgrade = true)] public string ai_action;
     [Column(Upgrade = true)] public string tag;
     // The spawn condition has fired: set in memory by the spawn logic and never saved.
-#pragma warning disable CS0169
     private bool gen;
-#pragma warning restore CS0169
 
     /// <summary>The row of character_id, set when the mission's spawn rows are read.</summary>
     [Column(Ignore = true)] public CharacterInfo characterInfo;

@@ -176,13 +176,16 @@ public abstract class SqliteOrmModel : IOrm
         return sqliteHelper.Delete(t);
     }
 
-    /// <summary>Puts t in the place of every cached row equal to it (same key), then saves the whole row.</summary>
+    /// <summary>
+    /// Puts t in the place of every cached row equal to it (same key), then saves the whole row. Saving
+    /// the cached object itself leaves the list untouched, so a walk over it elsewhere goes on.
+    /// </summary>
     public virtual bool Update<T>(T t) where T : class, new()
     {
         using var _ = gate.Enter();
         var entry = SelectAll<T>();
         for (var i = 0; i < entry.Count; i++)
-            if (entry[i].Equals(t)) entry[i] = t;
+            if (!ReferenceEquals(entry[i], t) && entry[i].Equals(t)) entry[i] = t;
         return sqliteHelper.Update(t);
     }
 
@@ -194,7 +197,7 @@ public abstract class SqliteOrmModel : IOrm
         for (var i = 0; i < entry.Count; i++)
         {
             if (!entry[i].Equals(t)) continue;
-            entry[i] = t;
+            if (!ReferenceEquals(entry[i], t)) entry[i] = t;
             found = true;
         }
         if (!found) entry.Add(t);

@@ -1,0 +1,98 @@
+using Kw.Excel;
+
+public partial class VelkorData
+{
+    // The ladder: row L of the Levelup table is level L, spanning its exp on top of the levels before.
+    // T(L), the experience at the top of level L, is the sum of the exp of rows 1 to L.
+
+    /// <summary>
+    /// The player's level, hit points and energy cap from the stored experience: the first level whose
+    /// top reaches it (0 to 25 is level 1 with the content, 26 to 73 level 2). The energy holding is
+    /// pulled into the new cap. Experience beyond the ladder changes nothing.
+    /// </summary>
+    public void CalcPlayerInfo()
+    {
+        var context = GameContext.Instance;
+        var found = Walk(context.player_exp, reachedAtTop: true, out var level, out var row);
+        if (!found) return;
+        context.player_level = level;
+        context.player_hp = row!.hp;
+        SetEnergyCap(row.energy, gain: 0);
+    }
+
+    /// <summary>
+    /// After a mission: the level that the experience reaches and its row, and one energy more, within
+    /// that level's cap (a holding above the cap comes down to it). Answers -1 and no row, changing
+    /// nothing, when the experience lies beyond the ladder. Leaves the level and hit-point keys to the
+    /// caller; may run on a worker thread.
+    /// </summary>
+    public int CalcPlayerInfo(int exp, out Levelup? levelUp)
+    {
+        if (!Walk(exp, reachedAtTop: true, out var level, out levelUp)) return -1;
+        SetEnergyCap(levelUp!.energy, gain: 1);
+        return level;
+    }
+
+    /// <summary>
+    /// Moves the player to the top of the level that the stored experience falls short of, with that
+    /// level's hit points and energy cap.
+    /// </summary>
+    public void LevelUp()
+    {
+        var context = GameContext.Instance;
+        if (!Walk(context.player_exp, reachedAtTop: false, out var level, out var row)) return;
+        context.player_level = level;
+        context.player_hp = row!.hp;
+        context.player_exp = nextExpStep;
+        SetEnergyCap(row.energy, gain: 0);
+    }
+
+    /// <summary>The row of the current level; the first row below level 1.</summary>
+    public Levelup GetLevelup() => LadderRow(GameContext.Instance.player_level - 1);
+
+    /// <summary>The row of the previous level; the first row below level 2.</summary>
+    public Levelup GetLastLevelup() => LadderRow(GameContext.Instance.player_level - 2);
+
+    private Levelup LadderRow(int position)
+    {
+        using var _ = Lock();
+        return SelectAll<Levelup>()[Math.Max(position, 0)];
+    }
+
+    // Walks the ladder, leaving currentExpStep and nextExpStep at the bounds of the last row looked at,
+    // and stops at the first level whose top reaches exp (at the top or only above it).
+    private bool Walk(int exp, bool reachedAtTop, out int level, out Levelup? row)
+    {
+        List<Levelup> ladder;
+        using (Lock()) ladder = new List<Levelup>(SelectAll<Levelup>());
+        var top = 0;
+        for (var i = 0; i < ladder.Count; i++)
+        {
+            currentExpStep = top;
+            top += ladder[i].exp;
+            nextExpStep = top;
+            if (reachedAtTop ? top >= exp : top > exp)
+            {
+                level = i + 1;
+                row = ladder[i];
+                return true;
+            }
+        }
+        level = -1;
+        row = null;
+        return false;
+    }
+
+    // The energy item takes the level's cap; the holding gains what is given and stays within the cap.
+    private void SetEnergyCap(int cap, int gain)
+    {
+        var energy = GetEnergyInfo();
+        if (energy == null) return;
+        using (Lock())
+        {
+            energy.count = Math.Min(energy.count + gain, cap);
+            energy.count_limit = cap;
+            UpdateItemInfo(TYPE_INNER, energy, 0, true, true);
+        }
+    }
+}

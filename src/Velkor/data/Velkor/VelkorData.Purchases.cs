@@ -1,0 +1,154 @@
+using Kw.Events;
+using Kw.Excel;
+
+public partial class VelkorData
+{
+    public void BuyItemInfo(string? id, int count, Action<ItemInfo>? onSuccess, Action<ItemInfo>? onFailed) =>
+        BuyItemInfo(GetItemInfo(id), count, onSuccess, onFailed);
+
+    /// <summary>
+    /// Buys <paramref name="count"/> units with the item's price item. A chest or package (an item
+    /// that is itself a reward key) is bought for its roll: the whole count is charged and the holding
+    /// only marks it as bought. Any other item is charged for what its cap lets through: nothing
+    /// through means the purchase is refused at no cost (<paramref name="onFailed"/> is called), and a
+    /// partial grant costs only the units granted. Too little of the price item calls
+    /// <paramref name="onFailed"/> and posts <see cref="ItemInfoEvent.Type.NotEnough"/>.
+    /// </summary>
+    public void BuyItemInfo(ItemInfo? itemInfo, int count, Action<ItemInfo>? onSuccess, Action<ItemInfo>? onFailed)
+    {
+        if (itemInfo == null) return;
+        var context = GameContext.Instance;
+        context.tmp_open_type = itemInfo.ID;
+        context.tmp_buy_type = itemInfo.ID;
+        using (Lock())
+        {
+            var price = PriceItem(itemInfo.price, itemInfo.ID);
+            var held = itemInfo.count;
+            var capped = Math.Max(Math.Min(held + count, itemInfo.count_limit), 0);
+            var units = IsRewardKey(itemInfo.ID) ? count : capped - held;
+            if (count < 1 || units < 1)
+            {
+                onFailed?.Invoke(itemInfo);
+                return;
+            }
+            var cost = (long)units * itemInfo.price_count;
+            if (price.count < cost)
+            {
+                onFailed?.Invoke(itemInfo);
+                EventManager.Instance.Post(new ItemInfoEvent(itemInfo, ItemInfoEvent.Type.NotEnough));
+                return;
+            }
+            itemInfo.count = capped;
+            UpdateItemInfo(TYPE_BUY, price, (int)-cost, true, true);
+            UpdateItemInfo(TYPE_BUY, itemInfo, 0, true, true);
+        }
+        onSuccess?.Invoke(itemInfo);
+        if (itemInfo.ID.Contains("WeaponInfo", StringComparison.Ordinal)) CountWeaponPurchase();
+    }
+
+    /// <summary>Buys a weapon on special sale for its special price.</summary>
+    public void BuySpecial(WeaponInfo? weaponInfo, Action<WeaponInfo>? onSuccess, Action<WeaponInfo>? onFailed)
+    {
+        if (weaponInfo == null) return;
+        var context = GameContext.Instance;
+        context.tmp_open_type = weaponInfo.ID;
+        context.tmp_buy_type = weaponInfo.ID;
+        using (Lock())
+        {
+            var price = PriceItem(weaponInfo.special_price_tye, weaponInfo.ID);
+            if (price.count < weaponInfo.special_price)
+            {
+                onFailed?.Invoke(weaponInfo);
+                EventManager.Instance.Post(new ItemInfoEvent(new ItemInfo { ID = weaponInfo.special_price_tye, price = weaponInfo.special_price_tye }, ItemInfoEvent.Type.NotEnough));
+                return;
+            }
+            price.count -= weaponInfo.special_price;
+            weaponInfo.isSpecialSale = false;
+            weaponInfo.isSpecialSaled = true;
+            UpdateItemInfo(TYPE_SPECIALSALE, GetItemInfo(weaponInfo.ID), 1, true, true);
+            UpdateItemInfo(TYPE_SPECIALSALE, price, 0, true, true);
+            Update(weaponInfo);
+        }
+        onSuccess?.Invoke(weaponInfo);
+        CountWeaponPurchase();
+    }
+
+    /// <summary>Unlocks and owns a weapon for its unlock price; the failure event comes before <paramref name="onFailed"/>.</summary>
+    public void UnlockWeaponInfo(WeaponInfo? weaponInfo, Action<ItemInfo?>? onSuccess, Action<ItemInfo?>? onFailed)
+    {
+        if (weaponInfo == null) return;
+        var context = GameContext.Instance;
+        context.tmp_open_type = weaponInfo.ID;
+        context.tmp_buy_type = weaponInfo.ID;
+        ItemInfo? weaponItem;
+        using (Lock())
+        {
+            var price = PriceItem(weaponInfo.limit_price_type, weaponInfo.ID);
+            weaponItem = GetItemInfo(weaponInfo.ID);
+            if (price.count < weaponInfo.limit_price_count)
+            {
+                EventManager.Instance.Post(new ItemInfoEvent(new ItemInfo { price = weaponInfo.limit_price_type }, ItemInfoEvent.Type.NotEnough));
+                onFailed?.Invoke(weaponItem);
+                return;
+            }
+            if (weaponItem != null) weaponItem.count = 1;
+            UpdateItemInfo(TYPE_UNLOCK, price, -weaponInfo.limit_price_count, true, true);
+            UpdateItemInfo(TYPE_UNLOCK, weaponItem, 0, true, true);
+            weaponInfo.limit_unlocked = true;
+            Update(weaponInfo);
+        }
+        onSuccess?.Invoke(weaponItem);
+        CountWeaponPurchase();
+    }
+
+    /// <summary>A bare purchase without cap, events or analytics; true when it was paid and granted.</summary>
+    public bool Buy(ItemInfo? itemInfo, int count)
+    {
+        if (itemInfo == null || count < 1) return false;
+        using (Lock())
+        {
+            var price = PriceItem(itemInfo.price, itemInfo.ID);
+            var cost = (long)count * itemInfo.price_count;
+            if (price.count < cost) return false;
+            price.count -= (int)cost;
+            itemInfo.count += count;
+            Update(price);
+            Update(itemInfo);
+        }
+        return true;
+    }
+
+    /// <summary>The number of weapons whose own item the player holds.</summary>
+    public int GetOwnedWeaponCount()
+    {
+        using var _ = Lock();
+        return SelectAll<WeaponInfo>().Count(w => GetItemInfo(w.ID) is { count: > 0 });
+    }
+
+    /// <summary>The first weapon that the player's level has opened, not owned and marked as newly unlocked.</summary>
+    public WeaponInfo? GetNewUnlock()
+    {
+        var level = GameContext.Instance.player_level;
+        using var _ = Lock();
+        return SelectAll<WeaponInfo>().FirstOrDefault(w => w.limit_level <= level && GetItemInfo(w.ID) is not { count: > 0 } && w.isNewUnlock);
+    }
+
+    private void CountWeaponPurchase()
+    {
+        var context = GameContext.Instance;
+        context.st_weapon_owned = GetOwnedWeaponCount();
+        context.st_weapon_purchased += 1;
+    }
+
+    // A price id that names no item is a content error; it fails the purchase with a clear message.
+    private ItemInfo PriceItem(string? priceId, string? bought) =>
+        GetItemInfo(priceId) ?? throw new InvalidOperationException("the price item \"" + priceId + "\" of " + bought + " names no item row");
+
+    // Chests and packages are reward keys of their own: buying one pays for its roll.
+    private bool IsRewardKey(string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return false;
+        using var _ = Lock();
+        return SelectAll<RewardInfo>().Exists(r => string.Equals(r.key, id, StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,77 @@
+using Kw.Datas.Sqlites.KwSqlite;
+
+/// <summary>
+/// The start-up road of the game database, driven by the loading scene. On the main thread it readies
+/// the game context and resolves the database directory; on a worker it builds the game database
+/// object (opening "velkor.db" and running the content loader's first pass) and runs the loader's
+/// second pass over the object itself; back on the main thread it prepares the content for play and
+/// marks the process as prepared. The loading scene is told the outcome either way: a failure of any
+/// step comes back with its cause, is logged, and leaves the process unprepared, so the scene can show
+/// an error instead of waiting for ever.
+/// </summary>
+public static class VelkorStartup
+{
+    /// <summary>The name whose path is asked once on the main thread, only to resolve the directory there.</summary>
+    public const string WORKAROUND_NAME = "Workaround for thread";
+
+    /// <summary>
+    /// Starts the road; <paramref name="onDone"/> runs on the main thread with the outcome. When the
+    /// process is prepared already it runs at once with success, and nothing else happens.
+    /// </summary>
+    public static void Begin(Action<VelkorStartupResult> onDone)
+    {
+        ArgumentNullException.ThrowIfNull(onDone);
+        if (VelkorData.sPrepared)
+        {
+            onDone(VelkorStartupResult.Ready);
+            return;
+        }
+        try
+        {
+            GameContext.Instance.Prepare();
+            KwSqliteHelper.GetConnectionString(WORKAROUND_NAME);
+        }
+        catch (Exception e)
+        {
+            Finish(VelkorStartupResult.Failed("ready the game context", e), onDone);
+            return;
+        }
+        ThreadHandler.Instance.Run(Build, result => Finish(result.Succeeded ? Prepare() : result, onDone));
+    }
+
+    // The worker's part. Its failure is its result, so the callback always comes back.
+    private static VelkorStartupResult Build()
+    {
+        try
+        {
+            var loader = VelkorData.WorkaroundNewGenerator();
+            var data = VelkorData.Instance;
+            loader.Generate(data, null);
+            return VelkorStartupResult.Ready;
+        }
+        catch (Exception e)
+        {
+            return VelkorStartupResult.Failed("open the game database", e);
+        }
+    }
+
+    private static VelkorStartupResult Prepare()
+    {
+        try
+        {
+            VelkorData.Instance.Prepare();
+            VelkorData.sPrepared = true;
+            return VelkorStartupResult.Ready;
+        }
+        catch (Exception e)
+        {
+            return VelkorStartupResult.Failed("prepare the content", e);
+        }
+    }
+
+    private static void Finish(VelkorStartupResult result, Action<VelkorStartupResult> onDone)
+    {
+        if (!result.Succeeded) Dev.Log.E("VelkorStartup: " + result.Message + "\n" + result.Error);
+        onDone(result);
+    }
+}

@@ -1,0 +1,92 @@
+using Kw.Events;
+using Kw.Excel;
+using Velkor.Tests.content;
+
+namespace Velkor.Tests.data.Velkor;
+
+/// <summary>
+/// A fresh world, a fresh game context and a fresh, empty data folder for the game database, which the
+/// test opens with a data set of its choice. Worker threads that the game starts are tracked, so a test
+/// can wait for them and then step a frame to have their results delivered.
+/// </summary>
+[Collection(GameWorldCollection.Name)]
+public abstract class VelkorDataTest : GameWorldTest
+{
+    private readonly TempFolder folder = new();
+    private readonly List<Thread> workers = new();
+
+    protected VelkorDataTest()
+    {
+        GameContextBoolCompiledExpression.ForgetAll();
+        GameContext.Instance.StartFresh();
+        EventManager.Instance.ClearAll();
+        EventManager.Instance.ClearHandlerAll();
+        ThreadHandler.WorkerStarted = t =>
+        {
+            lock (workers) workers.Add(t);
+        };
+        VelkorData.StartFresh(folder.Path, null);
+    }
+
+    protected GameContext Context => GameContext.Instance;
+
+    protected string DataFolder => folder.Path;
+
+    /// <summary>Opens the game database on the given data set (the shipped one when null).</summary>
+    protected VelkorData Open(ContentSet? content)
+    {
+        VelkorData.StartFresh(folder.Path, content);
+        return VelkorData.Instance;
+    }
+
+    /// <summary>Every table with one row of its own, then the given tables in place of theirs.</summary>
+    protected static FixtureContent Fixture() => FixtureContent.Minimal();
+
+    protected void JoinWorkers()
+    {
+        while (true)
+        {
+            Thread[] started;
+            lock (workers)
+            {
+                started = workers.ToArray();
+                workers.Clear();
+            }
+            if (started.Length == 0) return;
+            foreach (var t in started) Assert.True(t.Join(TimeSpan.FromSeconds(10)), "a worker did not finish");
+        }
+    }
+
+    /// <summary>Waits for the workers, then steps frames until their results and posts have been delivered.</summary>
+    protected void Settle(int frames = 3)
+    {
+        JoinWorkers();
+        Host.Step(frames);
+    }
+
+    /// <summary>The row as stored in the file now: a second connection reads it.</summary>
+    protected T Stored<T>(string key) where T : class, Kw.Datas.Sqlites.Orm.IDataItem<string>, new()
+    {
+        var orm = new Kw.Datas.Sqlites.Orm.KwSqliteOrmHelper(VelkorData.DB_NAME, folder.Path);
+        try
+        {
+            return orm.SelectAll<T>().Single(r => r.DataId == key);
+        }
+        finally
+        {
+            orm.CloseConnection();
+        }
+    }
+
+    public override void Dispose()
+    {
+        JoinWorkers();
+        ThreadHandler.WorkerStarted = null;
+        while (ThreadHandler.Waiting > 0) ThreadHandler.Dequeue();
+        if (VelkorData.HasInstance) VelkorData.Instance.CloseConnection();
+        EventManager.Instance.ClearAll();
+        EventManager.Instance.ClearHandlerAll();
+        base.Dispose();
+        folder.Dispose();
+    }
+}
