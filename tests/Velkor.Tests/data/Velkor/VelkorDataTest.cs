@@ -9,7 +9,7 @@ namespace Velkor.Tests.data.Velkor;
 /// test opens with a data set of its choice. Worker threads that the game starts are tracked, so a test
 /// can wait for them and then step a frame to have their results delivered.
 /// </summary>
-[Collection(GameWorldCollection.Name)]
+[Collection(GameStateCollection.Name)]
 public abstract class VelkorDataTest : GameWorldTest
 {
     private readonly TempFolder folder = new();
