@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-/// <summary>Copies the tier's template under its own scene object, at its origin, switched off with all its children when <see cref="isEnabledAfterLoading"/> is cleared.</summary>
+/// <summary>Copies the tier's template under its own scene object, at its origin, switched off (with all its children) when <see cref="isEnabledAfterLoading"/> is cleared.</summary>
 public sealed class SceneObjectLoader : ObjectLoader<SceneObject>
 {
     public bool isEnabledAfterLoading = true;
@@ -12,12 +12,7 @@ public sealed class SceneObjectLoader : ObjectLoader<SceneObject>
         if (!instance.Exists()) return;
         instance!.Transform.SetParent(Transform, false);
         instance.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        if (!isEnabledAfterLoading) SwitchOff(instance);
-    }
-
-    private static void SwitchOff(SceneObject obj)
-    {
-        for (var i = 0; i < obj.Transform.ChildCount; i++) SwitchOff(obj.Transform.GetChild(i).SceneObject);
-        obj.SetActive(false);
+        // Off at the root takes the whole tree with it, and switching the root on later brings it all back.
+        if (!isEnabledAfterLoading) instance.SetActive(false);
     }
 }

@@ -1,0 +1,75 @@
+using System.Collections;
+using Kw.Base;
+using Velkor.Engine;
+
+/// <summary>
+/// A pool of copies of one scene object (its origin). <see cref="Retain"/> makes a new copy while the pool
+/// holds fewer than <see cref="max"/>, and only then hands out the first free one; <see cref="WarmUp"/>
+/// fills the pool ahead of play, four copies a frame, so that no copy is made during play. Entries are
+/// given back by their own Release and never leave the list.
+/// </summary>
+public abstract class AbsRecycle<T> : Behaviour where T : AbsRecycleItem
+{
+    /// <summary>What the pool copies; its own scene object unless the creator sets another.</summary>
+    public SceneObject? origNode;
+
+    public List<T> recycleItems = new();
+
+    public int max = 20;
+
+    protected abstract T NewRecycleItem(SceneObject copy);
+
+    protected override void OnCreated()
+    {
+        if (!origNode.Exists()) origNode = SceneObject;
+        recycleItems = new List<T>();
+    }
+
+    /// <summary>Adds one free entry: a switched-off copy of the origin under the pool. A failure is logged and the pool keeps what it has.</summary>
+    public void Instantiate()
+    {
+        try
+        {
+            var copy = World.Instantiate(origNode!);
+            copy.Transform.SetParent(Transform, keepWorldPose: true);
+            recycleItems.Add(NewRecycleItem(copy));
+            copy.SetActive(false);
+        }
+        catch (Exception e)
+        {
+            Dev.Log.E(e);
+        }
+    }
+
+    /// <summary>An entry marked in use, or nothing when every entry is in use and the pool is full (or its origin is gone).</summary>
+    public virtual T? Retain()
+    {
+        if (recycleItems.Count < max && origNode.Exists())
+        {
+            var item = NewRecycleItem(World.Instantiate(origNode));
+            item.Retain();
+            recycleItems.Add(item);
+            return item;
+        }
+        foreach (var item in recycleItems)
+        {
+            if (item.IsUsing()) continue;
+            item.Retain();
+            return item;
+        }
+        return null;
+    }
+
+    /// <summary>Starts the warm-up routine on the main-thread routine host; its first step runs inside the call.</summary>
+    public virtual void WarmUp() => Handler.Instance.StartRoutine(WarmUpC());
+
+    /// <summary>Four copies a frame until the pool holds <see cref="max"/> (so a multiple of four, not below it); nothing once the origin is gone.</summary>
+    public virtual IEnumerator WarmUpC()
+    {
+        while (recycleItems.Count < max && origNode.Exists())
+        {
+            for (var i = 0; i < 4; i++) Instantiate();
+            yield return null;
+        }
+    }
+}
