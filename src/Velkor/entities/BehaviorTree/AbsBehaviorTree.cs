@@ -72,7 +72,10 @@ public abstract class AbsBehaviorTree<TInput> : Behaviour
         private int idleFrames = 3;
         private bool ending;
         private bool ended;
-        private string where = "";
+        // Where the pass stands, kept as plain values so that a pass allocates nothing; the log line
+        // is composed only when something failed.
+        private Stage stage;
+        private AbsNode<TInput>? stageNode;
 
         public MainLoopRoutine(AbsBehaviorTree<TInput> host, int run)
         {
@@ -98,7 +101,7 @@ public abstract class AbsBehaviorTree<TInput> : Behaviour
             }
             catch (Exception e)
             {
-                Dev.Log.E($"Behaviour tree {TreeNames.Of(host.GetType())} on \"{host.Name}\" stopped {where}: {e}");
+                Dev.Log.E($"Behaviour tree {TreeNames.Of(host.GetType())} on \"{host.Name}\" stopped {Where()}: {e}");
                 return Finish();
             }
         }
@@ -106,6 +109,30 @@ public abstract class AbsBehaviorTree<TInput> : Behaviour
         public void Reset() => throw new NotSupportedException();
 
         private bool Stale => run != host.run;
+
+        private enum Stage
+        {
+            Root,
+            Evaluating,
+            Transition,
+            Tick,
+            Switch,
+        }
+
+        private void At(Stage now, AbsNode<TInput>? node)
+        {
+            stage = now;
+            stageNode = node;
+        }
+
+        private string Where() => stage switch
+        {
+            Stage.Root => "before its first pass",
+            Stage.Evaluating => $"evaluating from the root (current node {host.Describe(stageNode)})",
+            Stage.Transition => $"in the transition of {host.Describe(stageNode)}",
+            Stage.Tick => $"in the tick of {host.Describe(stageNode)}",
+            _ => $"switching to {host.Describe(stageNode)}",
+        };
 
         private bool Finish()
         {
@@ -126,11 +153,11 @@ public abstract class AbsBehaviorTree<TInput> : Behaviour
                 }
                 if (host.rootNode == null)
                 {
-                    where = "before its first pass";
+                    stage = Stage.Root;
                     throw new BehaviorTreeException("rootNode can not be null!");
                 }
 
-                where = $"evaluating from the root (current node {host.Describe(host.currentNode)})";
+                At(Stage.Evaluating, host.currentNode);
                 host.rootNode.EvaluateNode(host.input, ref host.tempNode);
                 if (Stale) return Finish();
 
@@ -138,7 +165,7 @@ public abstract class AbsBehaviorTree<TInput> : Behaviour
                 var staying = chosen == null || chosen == host.currentNode;
                 if (!staying && host.currentTransitionRoutine != null)
                 {
-                    where = $"in the transition of {host.Describe(host.currentNode)}";
+                    At(Stage.Transition, host.currentNode);
                     if (host.currentTransitionRoutine.MoveNext())
                     {
                         if (Stale) return Finish();
@@ -152,7 +179,7 @@ public abstract class AbsBehaviorTree<TInput> : Behaviour
                 {
                     if (host.currentTickRoutine != null)
                     {
-                        where = $"in the tick of {host.Describe(host.currentNode)}";
+                        At(Stage.Tick, host.currentNode);
                         if (host.currentTickRoutine.MoveNext())
                         {
                             if (Stale) return Finish();
@@ -165,7 +192,7 @@ public abstract class AbsBehaviorTree<TInput> : Behaviour
                     return true;
                 }
 
-                where = $"switching to {host.Describe(chosen)}";
+                At(Stage.Switch, chosen);
                 host.currentNode = chosen;
                 host.currentTickRoutine = chosen!.Tick(host.input);
                 host.currentTransitionRoutine = chosen.Transition(host.input);
