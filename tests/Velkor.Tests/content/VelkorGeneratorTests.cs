@@ -5,17 +5,20 @@ using Velkor.Tests.data;
 
 namespace Velkor.Tests.content;
 
-/// <summary>A game database over a test folder whose content loader is given.</summary>
+/// <summary>
+/// A game database whose content loader is given, over a test folder, or over the process's database
+/// directory when the folder is null (as the game opens it).
+/// </summary>
 public sealed class LoaderModel : SqliteOrmModel
 {
     // The base constructor asks for the loader before this class's constructor runs.
     [ThreadStatic] private static Generator? pending;
 
-    public LoaderModel(string folder, Generator loader) : base(Stash(folder, loader))
+    public LoaderModel(string? folder, Generator loader) : base(Stash(folder, loader))
     {
     }
 
-    private static string Stash(string folder, Generator loader)
+    private static string? Stash(string? folder, Generator loader)
     {
         pending = loader;
         return folder;
