@@ -26,7 +26,8 @@ public static partial class LayoutReader
         return slots;
     }
 
-    private static void ReadMission(int mission, string layout, List<SpawnSlot> slots)
+    /// <summary>Appends the rows of one mission's line-up, numbered on from the rows already there.</summary>
+    public static void ReadMission(int mission, string layout, List<SpawnSlot> slots)
     {
         var type = MissionTable.Type(mission);
         var waves = layout.Split(" | ");
@@ -48,10 +49,10 @@ public static partial class LayoutReader
                 var m = Token().Match(token);
                 if (!m.Success) throw new FormatException("mission " + mission + ": cannot read \"" + token + "\"");
                 var count = m.Groups[1].Length > 0 ? int.Parse(m.Groups[1].Value) : 1;
+                if (wave > 1 && !m.Groups[3].Success) throw new FormatException("mission " + mission + ": \"" + token + "\" says not when it comes");
                 var condition = wave <= 1
                     ? FromTheStart
                     : Killed(m.Groups[3].Value == "^" ? wave - 2 : wave - 1, int.Parse(m.Groups[4].Value));
-                if (wave > 1 && !m.Groups[3].Success) throw new FormatException("mission " + mission + ": \"" + token + "\" says not when it comes");
                 for (var i = 0; i < count; i++)
                 {
                     var role = RoleOf(m.Groups[2].Value[0]);

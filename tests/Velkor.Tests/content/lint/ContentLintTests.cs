@@ -1,6 +1,7 @@
 using Kw.Excel;
+using Velkor.Tests.content;
 
-namespace Velkor.Tests.content;
+namespace Velkor.Tests.content.lint;
 
 public class ContentLintTests
 {
