@@ -9,6 +9,7 @@ public sealed partial class ClipAnimation
     private readonly Dictionary<string, int> bonesByPath = new(StringComparer.Ordinal);
     private readonly List<ClipState> live = new();
     private readonly List<(ClipState State, ClipEvent Event)> firing = new();
+    private readonly List<ClipEvent> sending = new();
     private Vector3[] positionSum = [];
     private Vector4[] rotationSum = [];
     private Vector3[] scaleSum = [];
@@ -76,8 +77,9 @@ public sealed partial class ClipAnimation
         if (lastCycle - firstCycle > 8) firstCycle = lastCycle - 8;
         for (var cycle = firstCycle; cycle <= lastCycle; cycle++)
         {
-            foreach (var e in events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = e.Time + cycle * length;
                 if (at > after) break;
                 if (at > before || (fresh && at == before)) firing.Add((state, e));
@@ -87,9 +89,12 @@ public sealed partial class ClipAnimation
 
     private void FireEvents()
     {
-        var batch = firing.ToArray();
+        // A receiver may play clips, which must not disturb the list being walked.
+        sending.Clear();
+        foreach (var (_, e) in firing) sending.Add(e);
         firing.Clear();
-        foreach (var (_, e) in batch) ClipEventDispatch.Send(this, e);
+        foreach (var e in sending) ClipEventDispatch.Send(this, e);
+        sending.Clear();
     }
 
     private void BindState(ClipState state)
