@@ -92,5 +92,6 @@ public abstract class PlatformTest : IDisposable
         HostBridge.Override = null;
         SysInfoManager.Reset();
         Kw.Scenes.SceneManager.Reset();
+        VelkorDailyBonus.Reset();
     }
 }

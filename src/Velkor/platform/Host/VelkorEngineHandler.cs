@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Velkor.Engine;
+
+/// <summary>
+/// The game's receiver of host messages, placed by a scene's layout: while it exists it listens to every
+/// message of <see cref="EngineHandler"/>. The server time advances the daily bonus (and may open its
+/// screen), a claim credits items and shows a toast, a new quest lights the quest badge, and the video
+/// messages drive the rewarded-video policy.
+/// </summary>
+public sealed class VelkorEngineHandler : Behaviour
+{
+    public const string STATE_QUIT = "STATE_QUIT";
+    public const string STATE_MAIN = "STATE_MAIN";
+    public const string STATE_DAILYREWARD = "STATE_DAILYREWARD";
+    public const string REWARD = "Reward";
+
+    /// <summary>Every distinct claim text received, in arrival order: a claim text is honoured once.</summary>
+    public List<string> rewarded = new();
+
+    protected override void OnCreated()
+    {
+        var handler = EngineHandler.Instance;
+        handler.onHandle += OnHandle;
+        handler.onGetServerTime += OnGetServerTime;
+        handler.onClaim += OnClaim;
+        handler.onNewQuest += OnNewQuest;
+        handler.onVideoCompleted += OnVideoCompleted;
+        handler.onVideoStarted += OnVideoStarted;
+        handler.onVideoShow += OnVideoShow;
+        handler.onVideoHide += OnVideoHide;
+        handler.onVideoFetchCompleted += OnVideoFetchCompleted;
+        handler.onVideoFetchFailed += OnVideoFetchFailed;
+    }
+
+    // Only a live receiver is unsubscribed from: one that ended with the scene took its lists along, and
+    // making a new one while the scene is torn down would leave a stray object in the next.
+    protected override void OnDestroyed()
+    {
+        if (!EngineHandler.HasInstance) return;
+        var handler = EngineHandler.Instance;
+        handler.onHandle -= OnHandle;
+        handler.onGetServerTime -= OnGetServerTime;
+        handler.onClaim -= OnClaim;
+        handler.onNewQuest -= OnNewQuest;
+        handler.onVideoCompleted -= OnVideoCompleted;
+        handler.onVideoStarted -= OnVideoStarted;
+        handler.onVideoShow -= OnVideoShow;
+        handler.onVideoHide -= OnVideoHide;
+        handler.onVideoFetchCompleted -= OnVideoFetchCompleted;
+        handler.onVideoFetchFailed -= OnVideoFetchFailed;
+    }
+
+    private void OnHandle(EngineHandler.Message message)
+    {
+        if (message != EngineHandler.Message.onFullScreenClosed) return;
+        var ui = VelkorUIManager.Instance;
+        if (ui.currentStateName == STATE_QUIT) ui.Last([]);
+    }
+
+    private void OnGetServerTime(long time)
+    {
+        if (!VelkorDailyBonus.Instance.FromServer(time)) return;
+        var context = GameContext.Instance;
+        if (context.tutorials_all && !context.tutorials_mission) return;
+        var ui = VelkorUIManager.Instance;
+        if (ui.currentStateName != STATE_MAIN) return;
+        if (ui.currentState != null) ui.currentState.IsAvailable = true;
+        ui.Next(STATE_DAILYREWARD, []);
+    }
+
+    /// <summary>
+    /// Credits a claim ({"item01": 300, "item02": "2"}) once per distinct text. Every entry is read before
+    /// anything is credited, so a claim with a count that is not a whole 32-bit number credits nothing; an
+    /// entry whose count is below 1 is ignored rather than taking items away.
+    /// </summary>
+    private void OnClaim(string data)
+    {
+        try
+        {
+            if (rewarded.Contains(data)) return;
+            rewarded.Add(data);
+            if (data.Length == 0) return;
+            var counts = ReadClaim(data);
+            var toast = new StringBuilder(REWARD + " ");
+            var velkorData = VelkorData.Instance;
+            foreach (var (id, count) in counts)
+            {
+                if (count < 1) continue;
+                var item = velkorData.GetItemInfo(id);
+                if (item == null) continue;
+                velkorData.UpdateItemInfo(REWARD, item, count, false, false);
+                toast.Append(string.Format(CultureInfo.InvariantCulture, "{0} x{1} ", item.name, count));
+            }
+            var text = toast.ToString();
+            World.MainThread.Post(() => UIToaster.Instance.Toast(text));
+        }
+        catch (Exception e)
+        {
+            Dev.Log.E(e.ToString());
+        }
+    }
+
+    private static List<(string Id, int Count)> ReadClaim(string data)
+    {
+        using var document = JsonDocument.Parse(data);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException($"The claim {data} is not a JSON object.");
+        var counts = new List<(string, int)>();
+        foreach (var member in document.RootElement.EnumerateObject())
+        {
+            var text = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count))
+                throw new FormatException($"The claim {data} gives \"{member.Name}\" the count {text}, which is not a whole number.");
+            counts.Add((member.Name, count));
+        }
+        return counts;
+    }
+
+    private void OnNewQuest(string data)
+    {
+        try { GameContext.Instance.newquest = true; }
+        catch (Exception e) { Dev.Log.E(e.ToString()); }
+    }
+
+    private void OnVideoCompleted(string id) => VelkorVideoAds.Instance.Reward();
+
+    private void OnVideoFetchCompleted(string id) => VelkorVideoAds.Instance.VideoReady();
+
+    private void OnVideoFetchFailed(string id) => VelkorVideoAds.Instance.VideoUnready();
+
+    private void OnVideoStarted(string id)
+    {
+    }
+
+    private void OnVideoShow(string id)
+    {
+    }
+
+    private void OnVideoHide(string id)
+    {
+    }
+}

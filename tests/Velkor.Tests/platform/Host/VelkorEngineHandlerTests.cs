@@ -1,0 +1,206 @@
+using Kw.Events;
+using Velkor.Engine;
+using Velkor.Tests.platform.Support;
+
+namespace Velkor.Tests.platform.Host;
+
+public class VelkorEngineHandlerTests : PlatformTest
+{
+    private static readonly DateTime Day = new(2025, 3, 10, 12, 0, 0, DateTimeKind.Utc);
+
+    private readonly VelkorData data;
+    private readonly VelkorEngineHandler receiver;
+
+    public VelkorEngineHandlerTests()
+    {
+        GameContextBoolCompiledExpression.ForgetAll();
+        GameContext.Instance.StartFresh();
+        EventManager.Instance.ClearAll();
+        VelkorData.StartFresh(DataFolder, null);
+        data = VelkorData.Instance;
+        GameContext.Instance.tutorials_all = true;
+        GameContext.Instance.tutorials_mission = true;
+        _ = VelkorDailyBonus.Instance;
+        Host.Step(2);
+        receiver = World.CreateObject("Receiver").AddComponent<VelkorEngineHandler>();
+    }
+
+    public override void Dispose()
+    {
+        data.CloseConnection();
+        base.Dispose();
+    }
+
+    private void Send(string method, string text)
+    {
+        World.Host.SendMessage(HostActivity.ReceiverName, method, text);
+        Host.Step();
+    }
+
+    private int Count(string id) => data.GetItemInfo(id)!.count;
+
+    private string Toast => UIToaster.HasInstance ? UIToaster.Instance.content : "(none)";
+
+    [Fact]
+    public void A_claim_credits_every_known_item_and_toasts_what_it_gave()
+    {
+        var money = Count("item01");
+        var gold = Count("item02");
+
+        Send("Claim", "{\"item01\": 300, \"item02\": 2, \"nothing\": 5}");
+
+        Assert.Equal(money + 300, Count("item01"));
+        Assert.Equal(gold + 2, Count("item02"));
+        Assert.Equal($"Reward {data.GetItemInfo("item01")!.name} x300 {data.GetItemInfo("item02")!.name} x2 ", Toast);
+        VelkorData.StartFresh(DataFolder, null);
+        Assert.Equal(money + 300, VelkorData.Instance.GetItemInfo("item01")!.count);
+        VelkorData.Instance.CloseConnection();
+    }
+
+    [Fact]
+    public void A_claim_text_is_honoured_once_and_a_differently_spaced_one_is_another_claim()
+    {
+        var money = Count("item01");
+
+        Send("Claim", "{\"item01\": 10}");
+        Send("Claim", "{\"item01\": 10}");
+        Send("Claim", "{\"item01\":10}");
+
+        Assert.Equal(money + 20, Count("item01"));
+        Assert.Equal(["{\"item01\": 10}", "{\"item01\":10}"], receiver.rewarded);
+    }
+
+    [Fact]
+    public void A_count_written_as_text_credits_like_the_number()
+    {
+        var money = Count("item01");
+
+        Send("Claim", "{\"item01\": \"25\"}");
+
+        Assert.Equal(money + 25, Count("item01"));
+    }
+
+    [Fact]
+    public void Counts_below_one_take_nothing_away()
+    {
+        var money = Count("item01");
+        var gold = Count("item02");
+
+        Send("Claim", "{\"item01\": -500, \"item02\": 0}");
+
+        Assert.Equal(money, Count("item01"));
+        Assert.Equal(gold, Count("item02"));
+        Assert.Equal("Reward ", Toast);
+    }
+
+    [Theory]
+    [InlineData("{\"item01\": 300, \"item02\": \"many\"}")]
+    [InlineData("{\"item01\": 300, \"item02\": 2.5}")]
+    [InlineData("{\"item01\": 300, \"item02\": 3000000000}")]
+    [InlineData("{\"item01\": 300, \"item02\": true}")]
+    [InlineData("[{\"item01\": 300}]")]
+    [InlineData("{\"item01\": 300,")]
+    public void A_claim_that_cannot_be_read_whole_credits_nothing_shows_nothing_and_is_not_tried_again(string claim)
+    {
+        var money = Count("item01");
+        var lines = new List<string>();
+        void Sink(string line) => lines.Add(line);
+        EngineLog.AddSink(Sink);
+        try
+        {
+            Send("Claim", claim);
+            Send("Claim", claim);
+        }
+        finally
+        {
+            EngineLog.RemoveSink(Sink);
+        }
+
+        Assert.Equal(money, Count("item01"));
+        Assert.Equal("(none)", Toast);
+        Assert.Equal([claim], receiver.rewarded);
+        Assert.Contains(lines, l => l.Contains("item", StringComparison.Ordinal) || l.Contains("JSON", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void The_fullscreen_closed_message_goes_back_from_the_quit_dialog_only()
+    {
+        var ui = VelkorUIManager.Instance;
+        ui.Next("STATE_MAIN", []);
+        ui.Next("STATE_QUIT", []);
+
+        Send("Handle", "onPause");
+        Assert.Equal("STATE_QUIT", ui.currentStateName);
+        Send("Handle", "onFullScreenClosed");
+        Assert.Equal("STATE_MAIN", ui.currentStateName);
+        Send("Handle", "onFullScreenClosed");
+        Assert.Equal("STATE_MAIN", ui.currentStateName);
+    }
+
+    private sealed class MainState : Kw.UI.AbsUIState
+    {
+    }
+
+    [Fact]
+    public void A_new_bonus_day_on_the_main_screen_opens_the_daily_reward_and_elsewhere_only_updates_the_bonus()
+    {
+        var ui = VelkorUIManager.Instance;
+        var main = new MainState { Key = "STATE_MAIN" };
+        ui.Next("STATE_SHOP", []);
+        var seconds = new DateTimeOffset(Day).ToUnixTimeSeconds();
+
+        Send("GetServerTime", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal("STATE_SHOP", ui.currentStateName);
+
+        ui.Next("STATE_MAIN", []);
+        ui.currentState = main;
+        Send("GetServerTime", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal("STATE_MAIN", ui.currentStateName);
+
+        Send("GetServerTime", (seconds + 86400).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal("STATE_DAILYREWARD", ui.currentStateName);
+        Assert.True(main.IsAvailable);
+    }
+
+    [Fact]
+    public void The_daily_reward_waits_while_the_main_menu_tutorial_is_pending()
+    {
+        GameContext.Instance.tutorials_mission = false;
+        var ui = VelkorUIManager.Instance;
+        ui.Next("STATE_MAIN", []);
+
+        Send("GetServerTime", new DateTimeOffset(Day).ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        Assert.Equal("STATE_MAIN", ui.currentStateName);
+    }
+
+    [Fact]
+    public void A_new_quest_lights_the_quest_key_and_the_video_messages_drive_the_policy()
+    {
+        var posted = new List<bool>();
+        void OnPolicy(VelkorVideoAds ads) => posted.Add(ads.isVideoReady);
+        EventManager.Instance.Register<VelkorVideoAds>(OnPolicy);
+        VelkorVideoAds.Instance.currentKey = "video_energy";
+
+        Send("NewQuest", "quest-1");
+        Send("VideoFetchCompleted", "v");
+        Send("VideoFetchFailed", "v");
+        Send("VideoCompleted", "v");
+        Send("VideoShow", "v");
+
+        Assert.True(GameContext.Instance.newquest);
+        Assert.Equal([true, false], posted);
+        Assert.Null(VelkorVideoAds.Instance.currentKey);
+    }
+
+    [Fact]
+    public void A_gone_receiver_hears_nothing_more()
+    {
+        var money = Count("item01");
+        receiver.SceneObject.DestroyImmediately();
+
+        Send("Claim", "{\"item01\": 300}");
+
+        Assert.Equal(money, Count("item01"));
+    }
+}
