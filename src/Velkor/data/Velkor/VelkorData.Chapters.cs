@@ -17,6 +17,9 @@ public partial class VelkorData
     private static bool InMissionGroup(MissionGroup missionGroup, int missionGroupIndex) =>
         (missionGroup.mission_group ?? "").Split(',').Any(piece => int.Parse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture) == missionGroupIndex);
 
+    /// <summary>Whether every file of the first pack that holds the chapter is present; false when no pack holds it.</summary>
+    public bool IsDownloaded(int missionGroup) => GetExtraMissionGroup(missionGroup)?.isDownloaded() ?? false;
+
     /// <summary>No chapter needs a download before it can be played.</summary>
     public bool IsNeedDownload(int missionGroup) => false;
 }

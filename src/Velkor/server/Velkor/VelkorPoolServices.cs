@@ -44,5 +44,10 @@ public sealed class VelkorPoolServices : IVelkorPoolServices
 
     public string GetUuid() => throw Missing("per-install id of the platform bridge");
 
-    public WeaponInfo? Weapon(int slot) => throw Missing("game database (VelkorData.Weapon" + slot + ")");
+    public WeaponInfo? Weapon(int slot) => slot switch
+    {
+        1 => VelkorData.Instance.Weapon1(),
+        2 => VelkorData.Instance.Weapon2(),
+        _ => null,
+    };
 }
