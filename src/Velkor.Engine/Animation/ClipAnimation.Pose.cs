@@ -36,7 +36,7 @@ public sealed partial class ClipAnimation
             var after = before + deltaTime * state.Speed;
             state.SetTimeKeepingEvents(after);
             CollectEvents(state, before, after, fresh);
-            if (state.WrapMode == WrapMode.Once && state.Length >= 0f && after >= state.Length && state.Speed > 0f) ending++;
+            if (state.WrapMode == WrapMode.Once && Ended(state)) ending++;
             if (state.Fading)
             {
                 var step = state.FadeSpeed * deltaTime;
@@ -58,11 +58,14 @@ public sealed partial class ClipAnimation
         {
             foreach (var state in ordered)
             {
-                if (state.Enabled && state.WrapMode == WrapMode.Once && state.Time >= state.Length && state.Speed > 0f) StopState(state);
+                if (state.Enabled && state.WrapMode == WrapMode.Once && Ended(state)) StopState(state);
             }
         }
         if (firing.Count > 0) FireEvents();
     }
+
+    /// <summary>A clip that stops at its end has reached it: its length going forward, its start going backward.</summary>
+    private static bool Ended(ClipState state) => state.Speed > 0f ? state.Time >= state.Length : state.Speed < 0f && state.Time <= 0f;
 
     private void CollectEvents(ClipState state, float before, float after, bool fresh)
     {

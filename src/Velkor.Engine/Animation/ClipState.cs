@@ -78,6 +78,19 @@ public sealed class ClipState
         MaskDirty = true;
     }
 
+    /// <summary>As <see cref="AddMixingTransform(Transform, bool)"/> for the bone at a path below the animated object; false when there is none.</summary>
+    public bool AddMixingTransform(string path, bool recursive = true)
+    {
+        var bone = Owner.Transform.Find(path);
+        if (bone == null)
+        {
+            EngineLog.Write($"ClipAnimation on \"{Owner.Name}\": clip \"{Name}\" cannot be limited to \"{path}\", which is not below it.");
+            return false;
+        }
+        AddMixingTransform(bone, recursive);
+        return true;
+    }
+
     public void RemoveMixingTransform(Transform bone)
     {
         mixing.RemoveAll(m => m.Bone == bone);

@@ -24,6 +24,9 @@ public sealed class NavMeshAgent : Behaviour
 
     public bool UpdateRotation { get; set; } = true;
 
+    /// <summary>How high above the walkable area the agent keeps its object (a hovering drone's height).</summary>
+    public float BaseOffset { get; set; }
+
     /// <summary>While true the agent keeps its path but does not move.</summary>
     public bool IsStopped { get; set; }
 
@@ -102,6 +105,7 @@ public sealed class NavMeshAgent : Behaviour
         PathStatus = area == null ? NavPathStatus.Invalid : area.Grid.FindPath(Transform.Position, destination, corners);
         HasPath = PathStatus != NavPathStatus.Invalid;
         if (!HasPath) corners.Clear();
+        for (var i = 1; i < corners.Count; i++) corners[i] += new Vector3(0f, BaseOffset, 0f);
     }
 
     internal void Walk(float deltaTime)

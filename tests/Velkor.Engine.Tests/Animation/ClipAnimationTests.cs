@@ -128,7 +128,8 @@ public class ClipAnimationTests
         rig.Clips.AddClip(walk, "walk");
         var hitState = rig.Clips.AddClip(hit, "hit");
         hitState.Layer = 10;
-        hitState.AddMixingTransform(rig.Chest);
+        Assert.True(hitState.AddMixingTransform("Hips/Chest"));
+        Assert.False(hitState.AddMixingTransform("Hips/Tail"));
         rig.Clips.Play("walk");
         rig.Clips.Play("hit");
         host.Step();
@@ -193,6 +194,21 @@ public class ClipAnimationTests
         host.World.Clock.TimeScale = 0f;
         host.Step(30);
         Assert.Equal(1.5f, state.Time, 3);
+    }
+
+    [Fact]
+    public void A_clip_that_stops_at_its_end_also_stops_at_its_start_when_played_backwards()
+    {
+        var rig = Rig();
+        var state = rig.Clips.AddClip(Lift("back", "Hips", 0, 4, 1f, WrapMode.Once), "back");
+        rig.Clips.Play("back");
+        state.Time = 0.5f;
+        state.Speed = -1f;
+        host.Step(20);
+        Assert.True(rig.Clips.IsPlaying("back"));
+        host.Step(20);
+        Assert.False(rig.Clips.IsPlaying("back"));
+        Approx.Equal(Vector3.Zero, rig.Hips.LocalPosition);
     }
 
     [Fact]

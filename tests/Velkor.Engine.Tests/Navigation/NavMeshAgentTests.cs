@@ -121,6 +121,19 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_hovering_agent_keeps_its_height_above_the_area()
+    {
+        Area();
+        var drone = Agent(new Vector3(1, 3, 1));
+        drone.BaseOffset = 3f;
+        drone.Destination = new Vector3(8, 0, 1);
+        WalkUntilThere(drone);
+        host.Step(5);
+        Approx.Equal(new Vector3(8, 3, 1), drone.Transform.Position);
+        Assert.Equal(0f, drone.RemainingDistance);
+    }
+
+    [Fact]
     public void A_disabled_agent_has_no_path_and_takes_no_destination()
     {
         Area();
