@@ -73,5 +73,6 @@ internal static class Launcher
     {
         var name = requested ?? (world.Scenes.Exists(LoadingScene) ? LoadingScene : DemoScene);
         world.Scenes.Load(name);
+        if (name == DemoScene) DemoPanel.AddTo(world);
     }
 }

@@ -18,9 +18,19 @@ internal sealed class RaylibInput : IInputSource
         }
         var mouse = GetMousePosition();
         var point = new Vector2(mouse.X, GetScreenHeight() - mouse.Y);
+        input.MovePointer(IsCursorOnScreen() ? point : null);
+        TypedCharacters(input);
         if (IsMouseButtonPressed(MouseButton.Left)) input.TouchDown(0, point);
         else if (IsMouseButtonDown(MouseButton.Left)) input.TouchMove(0, point);
         if (IsMouseButtonReleased(MouseButton.Left)) input.TouchUp(0, point);
+    }
+
+    /// <summary>The characters typed since the last frame, for the stand-in keyboard.</summary>
+    private static void TypedCharacters(InputState input)
+    {
+        System.Text.StringBuilder? typed = null;
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed()) (typed ??= new()).Append(char.ConvertFromUtf32(c));
+        if (typed != null) input.Type(typed.ToString());
     }
 
     private static (string, KeyboardKey)[] BuildKeys()

@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibRenderer : IFrameSystem, IDisposable
     private readonly List<Camera> cameras = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<ScreenText> texts = new();
+    private readonly WidgetRenderer widgets = new();
 
     public RaylibRenderer()
     {
@@ -44,6 +45,7 @@ internal sealed unsafe class RaylibRenderer : IFrameSystem, IDisposable
         world.Components.Collect(renderers);
         foreach (var camera in cameras) DrawCamera(camera);
         DrawTexts(world);
+        widgets.Draw(world);
         if (world.Host.IsVideoShowing) DrawVideoPlaceholder();
         if (CapturePath != null)
         {
@@ -142,6 +144,7 @@ internal sealed unsafe class RaylibRenderer : IFrameSystem, IDisposable
 
     public void Dispose()
     {
+        widgets.Dispose();
         models.Dispose();
         UnloadShader(shader);
     }

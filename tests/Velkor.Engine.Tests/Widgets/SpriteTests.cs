@@ -132,7 +132,9 @@ public class SpriteTests
     public void A_sprite_without_atlas_or_name_draws_nothing()
     {
         using var rig = new WidgetRig();
-        rig.Button("empty");
+        var sprite = rig.Button("empty");
+        sprite.Atlas = null;
+        sprite.SpriteName = "";
         Assert.Empty(WidgetDrawList.Build(rig.World));
     }
 

@@ -8,6 +8,9 @@ public sealed class WidgetRig : IDisposable
 {
     public static readonly int UiLayer = Layers.NameToLayer("UI");
 
+    /// <summary>One plain sprite, so test widgets draw.</summary>
+    public static readonly WidgetAtlas Atlas = WidgetAtlas.Parse("sprites: [{name: white, size: [8, 8], shape: Rect}]", "Rig.atlas.yaml");
+
     public WidgetRig(int width = 800, int height = 480)
     {
         Host = Support.Host.Make();
@@ -34,11 +37,13 @@ public sealed class WidgetRig : IDisposable
         return obj;
     }
 
-    /// <summary>A touchable plain sprite (no atlas: it draws as a placeholder, which is all a test needs).</summary>
+    /// <summary>A touchable plain white sprite.</summary>
     public WidgetSprite Button(string name, Transform? parent = null, float x = 0, float y = 0, float w = 100, float h = 50, int depth = 0)
     {
         var obj = Make(name, parent ?? Root.Transform, x, y);
         var sprite = obj.AddComponent<WidgetSprite>();
+        sprite.Atlas = Atlas;
+        sprite.SpriteName = "white";
         sprite.Width = w;
         sprite.Height = h;
         sprite.Depth = depth;

@@ -6,8 +6,9 @@ namespace Velkor.Engine;
 /// Scrolls the <see cref="Content"/> (the first child by default) of the clipping panel on its object: drags that
 /// no widget below takes come up to it and move the content along its <see cref="Movement"/>. After the finger
 /// lifts the content glides on and, with <see cref="DragEffect.MomentumAndSpring"/>, springs back until it fills
-/// the clip rectangle from the top (or the left) when it is smaller, and covers it when it is larger. It moves
-/// in real time, so it works while the game is paused.
+/// the clip rectangle from the top (or the left) when it is smaller, and covers it when it is larger. The glide
+/// and the spring move at the layout, after tables have placed their rows, in real time, so a list works while
+/// the game is paused.
 /// </summary>
 public sealed class WidgetScrollView : Behaviour, IWidgetDragHandler
 {
@@ -97,7 +98,8 @@ public sealed class WidgetScrollView : Behaviour, IWidgetDragHandler
         }
     }
 
-    protected override void OnFrame()
+    /// <summary>One frame of glide and spring (the layout calls it).</summary>
+    internal void Settle()
     {
         if (IsDragging) return;
         var dt = World.Clock.UnscaledFrameTime;

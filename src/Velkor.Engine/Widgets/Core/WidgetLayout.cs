@@ -3,7 +3,7 @@ namespace Velkor.Engine;
 /// <summary>
 /// Lays the widgets out once a frame, at the draw phase, after every hook and routine has moved things:
 /// labels size themselves to their text, stretches size widgets to their containers, anchors place them,
-/// and tables and grids asked to reposition do so. A drawer calls <see cref="EnsureDone"/> first, so the
+/// tables and grids asked to reposition do so, and scroll views glide and spring back. A drawer calls <see cref="EnsureDone"/> first, so the
 /// order of draw-phase systems does not matter.
 /// </summary>
 public sealed class WidgetLayout : IFrameSystem
@@ -14,6 +14,7 @@ public sealed class WidgetLayout : IFrameSystem
     private readonly List<WidgetAnchor> anchors = new();
     private readonly List<WidgetTable> tables = new();
     private readonly List<WidgetGrid> grids = new();
+    private readonly List<WidgetScrollView> scrollViews = new();
     private long doneFrame = -1;
 
     internal WidgetLayout(WidgetSystem system)
@@ -32,9 +33,10 @@ public sealed class WidgetLayout : IFrameSystem
         if (doneFrame == world.Clock.FrameCount) return;
         doneFrame = world.Clock.FrameCount;
         LayoutNow();
+        Each(world, scrollViews, v => v.Settle());
     }
 
-    /// <summary>Lays out now, whatever was done this frame.</summary>
+    /// <summary>Lays out now, whatever was done this frame (scroll views move only in the frame's own layout).</summary>
     public void LayoutNow()
     {
         var world = system.World;

@@ -1,0 +1,139 @@
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Velkor.Engine.Raylib;
+
+/// <summary>
+/// Draws the widget layer over the 3D view: lays the widgets out, builds the frame's draw list and sends each
+/// batch as textured triangles, the atlases and fonts uploaded the first time they are drawn. Screen points
+/// come y up from the engine and go y down to Raylib. Shows the stand-in keyboard's text while it is open.
+/// </summary>
+internal sealed unsafe class WidgetRenderer : IDisposable
+{
+    private const int VerticesPerChunk = 3000;
+    private readonly Dictionary<object, Raylib_cs.Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Type> unknownSources = new();
+
+    public void Draw(World world)
+    {
+        if (world.GetSystem<WidgetSystem>() is not { } system) return;
+        system.Layout.EnsureDone();
+        var batches = WidgetDrawList.Build(world);
+        var height = GetScreenHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var batch in batches)
+        {
+            if (!TextureOf(batch.Texture, out var textureId)) continue;
+            var scissored = batch.Scissor is { } clip;
+            if (batch.Scissor is { } s)
+            {
+                var x = (int)MathF.Floor(s.Min.X);
+                var y = (int)MathF.Floor(height - s.Max.Y);
+                BeginScissorMode(x, y, (int)MathF.Ceiling(s.Max.X) - x, (int)MathF.Ceiling(height - s.Min.Y) - y);
+            }
+            Send(batch.Vertices, textureId, height);
+            if (scissored) EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        if (system.Keyboard is { Active: true } keyboard) DrawKeyboard(keyboard, height);
+    }
+
+    private static void Send(List<ScreenVertex> vertices, uint textureId, int height)
+    {
+        for (var start = 0; start < vertices.Count; start += VerticesPerChunk)
+        {
+            var count = Math.Min(VerticesPerChunk, vertices.Count - start);
+            // Raylib's batcher gives a draw its default texture when the draw mode changes, so each chunk
+            // starts a fresh batch and names its texture after Begin.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.SetTexture(textureId);
+            for (var i = start; i < start + count; i++)
+            {
+                var v = vertices[i];
+                var c = Handedness.Color(v.Color);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    /// <summary>The texture of a batch: white for flat colour, an uploaded atlas or font; false for a source this host cannot draw.</summary>
+    private bool TextureOf(object? source, out uint id)
+    {
+        id = Rlgl.GetTextureIdDefault();
+        if (source == null) return true;
+        if (textures.TryGetValue(source, out var known))
+        {
+            id = known.Id;
+            return true;
+        }
+        var (image, filter) = source switch
+        {
+            WidgetAtlas atlas => (atlas.Image, TextureFilter.Bilinear),
+            WidgetFont font => (font.Image, TextureFilter.Point),
+            Texture2D texture2D => (FromTexture(texture2D), texture2D.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear),
+            _ => ((PixelImage?)null, TextureFilter.Point),
+        };
+        if (image == null)
+        {
+            if (unknownSources.Add(source.GetType())) EngineLog.Write($"The window cannot draw widget textures of type {source.GetType().Name}.");
+            return false;
+        }
+        var texture = Upload(image, filter);
+        textures[source] = texture;
+        id = texture.Id;
+        return true;
+    }
+
+    private static Raylib_cs.Texture2D Upload(PixelImage pixels, TextureFilter filter)
+    {
+        fixed (byte* data = pixels.Pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = LoadTextureFromImage(image);
+            SetTextureFilter(texture, filter);
+            return texture;
+        }
+    }
+
+    /// <summary>An engine texture's pixels top row first, as the image upload wants them (its row 0 is the bottom).</summary>
+    private static PixelImage FromTexture(Texture2D texture)
+    {
+        var image = new PixelImage(texture.Width, texture.Height);
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++) image.Set(x, texture.Height - 1 - y, texture.GetPixel(x, y));
+        }
+        return image;
+    }
+
+    /// <summary>A bar along the bottom of the screen with the text being typed, standing in for the phone's keyboard.</summary>
+    private static void DrawKeyboard(ScreenKeyboard keyboard, int height)
+    {
+        var width = GetScreenWidth();
+        const int bar = 44;
+        DrawRectangle(0, height - bar, width, bar, new Raylib_cs.Color(10, 14, 20, 230));
+        var text = new StringBuilder("Keyboard: ").Append(keyboard.Text).Append((int)(GetTime() * 2) % 2 == 0 ? "_" : " ").ToString();
+        DrawText(text, 16, height - bar + 12, 20, new Raylib_cs.Color(235, 240, 245, 255));
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values) UnloadTexture(texture);
+        textures.Clear();
+    }
+}
