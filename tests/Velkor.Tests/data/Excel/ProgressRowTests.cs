@@ -26,6 +26,7 @@ public sealed class ProgressRowTests : VelkorDataTest
         var data = OpenProgress();
         var announced = new List<AchievementInfo>();
         EventManager.Instance.Register<AchievementInfo>(announced.Add);
+        using var log = new LogCapture();
         var achievement = data.SelectAll<AchievementInfo>()[0];
         achievement.Init();
         achievement.Init(); // listening twice is still one listener
@@ -36,6 +37,7 @@ public sealed class ProgressRowTests : VelkorDataTest
         Context.player_level = 5;
         Context.player_level = 6;
         Assert.Same(achievement, Assert.Single(announced));
+        Assert.Equal(1, log.Count("Analytics event: Achievement_Complete {st_install_day=1, achieve_name=Veteran}"));
         Assert.True(achievement.IsDone());
         JoinWorkers();
         Assert.True(Stored<AchievementInfo>("AchievementInfo_01").isShowed);
@@ -124,6 +126,7 @@ public sealed class ProgressRowTests : VelkorDataTest
         data.GetItemInfo("card4")!.count = 1;
         var events = new List<ItemInfo>();
         EventManager.Instance.Register<ItemInfo>(events.Add);
+        using var log = new LogCapture();
         var seenBefore = -1;
         data.Collect(data.SelectAll<CollectionInfo>()[0], null, (item, count) => seenBefore = item!.count + count * 100);
         Assert.Equal(200, seenBefore);
@@ -131,6 +134,7 @@ public sealed class ProgressRowTests : VelkorDataTest
         Assert.Equal(new[] { 0, 0, 0, 0 }, new[] { "card1", "card2", "card3", "card4" }.Select(id => Stored<ItemInfo>(id).count));
         Assert.Empty(events);
         Assert.Equal(1, Context.st_cards_exchange);
+        Assert.True(log.Has("Analytics event: Collection {collection_id=CollectionInfo_01}"));
     }
 
     [Fact]

@@ -92,6 +92,53 @@ public sealed class ItemTests : VelkorDataTest
     }
 
     [Fact]
+    public void Currency_income_is_reported_with_its_reason_except_purchases_and_rolls()
+    {
+        var data = OpenItems();
+        using var log = new LogCapture();
+        data.UpdateItemInfo(VelkorData.TYPE_MISSION, "item02", 10, true, true);
+        data.UpdateItemInfo(VelkorData.TYPE_BUY, "item02", 11, true, true);
+        data.UpdateItemInfo(VelkorData.TYPE_VIDEO, "item01", 12, true, true);
+        data.UpdateItemInfo(VelkorData.TYPE_VIDEO, "item01", 13, false, true);
+        data.UpdateItemInfo(VelkorData.TYPE_VIDEO, "item03", 14, true, false);
+        Assert.True(log.Has("Analytics event: Golds_Out {out_gold_type=Mission, out_gold_count=10}"));
+        Assert.False(log.Has("out_gold_count=11"));
+        Assert.True(log.Has("Analytics event: Bucks_Out {out_buck_type=Video, out_buck_count=12}"));
+        Assert.False(log.Has("out_buck_count=13"));
+        Assert.False(log.Has("count=14}"));
+    }
+
+    [Fact]
+    public void A_spend_is_reported_with_the_thing_bought_and_the_first_spend_ever_once_more()
+    {
+        var data = OpenItems();
+        Context.st_mission_max = 7;
+        using var log = new LogCapture();
+        Context.tmp_buy_type = "SkillInfo_03";
+        data.UpdateItemInfo(VelkorData.TYPE_BUY, "item02", -15, true, true);
+        Context.tmp_buy_type = "SkillInfo_03";
+        data.UpdateItemInfo(VelkorData.TYPE_BUY, "item02", -16, true, true);
+        const string first = "consume_gold_type=SkillInfo_03, st_install_day=1, st_mission_max=7, consume_gold_count=15}";
+        Assert.Equal(1, log.Count("Analytics event: Golds_Consume {" + first));
+        Assert.Equal(1, log.Count("Analytics event: First_Golds_Consume {" + first));
+        Assert.Equal(1, log.Count("Analytics event: Golds_Consume {consume_gold_type=SkillInfo_03, st_install_day=1, st_mission_max=7, consume_gold_count=16}"));
+        Assert.Equal(0, log.Count("First_Golds_Consume {consume_gold_type=SkillInfo_03, st_install_day=1, st_mission_max=7, consume_gold_count=16}"));
+        data.UpdateItemInfo(VelkorData.TYPE_BUY, "item01", -17, true, true);
+        Assert.Equal(1, log.Count("Analytics event: First_Bucks_Consume {st_install_day=1, st_mission_max=7, consume_buck_count=17}"));
+    }
+
+    [Fact]
+    public void A_purchase_reports_its_spend_under_the_thing_bought()
+    {
+        var data = OpenItems();
+        using var log = new LogCapture();
+        data.BuyItemInfo("SkillInfo_01", 2, null, null);
+        Assert.True(log.Has("Analytics event: Bucks_Consume {consume_buck_type=SkillInfo_01, st_install_day=1, st_mission_max=0, consume_buck_count=500}"));
+        Assert.Equal("", Context.tmp_buy_type);
+        Assert.Equal("SkillInfo_01", Context.tmp_open_type);
+    }
+
+    [Fact]
     public void Buying_with_too_little_of_the_price_fails_and_posts_not_enough_for_the_item()
     {
         var data = OpenItems();
