@@ -2,8 +2,8 @@ using Kw.Excel;
 using Velkor.Engine;
 
 /// <summary>
-/// The pool's wiring to the game. Each member names the part of the game it reads; a part that the
-/// game does not have yet fails loudly rather than inventing a value (above all the private id).
+/// The pool's wiring to the game: the main thread and random source of the world, the player's names
+/// and level in the game context, the per-install id of the platform bridge and the equipped weapons.
 /// </summary>
 public sealed class VelkorPoolServices : IVelkorPoolServices
 {
@@ -15,34 +15,32 @@ public sealed class VelkorPoolServices : IVelkorPoolServices
         this.world = world ?? (() => World.Current);
     }
 
-    private static NotSupportedException Missing(string what) =>
-        new("the game-server link has no " + what + " yet");
-
     public void PostToMainThread(Action action) => world().MainThread.Post(action);
 
     public float NextRandom() => world().Random.Value;
 
     public string st_name
     {
-        get => throw Missing("game context (st_name)");
-        set => throw Missing("game context (st_name)");
+        get => GameContext.Instance.st_name;
+        set => GameContext.Instance.st_name = value;
     }
 
     public string st_pr_id
     {
-        get => throw Missing("game context (st_pr_id)");
-        set => throw Missing("game context (st_pr_id)");
+        get => GameContext.Instance.st_pr_id;
+        set => GameContext.Instance.st_pr_id = value;
     }
 
     public string st_pb_id
     {
-        get => throw Missing("game context (st_pb_id)");
-        set => throw Missing("game context (st_pb_id)");
+        get => GameContext.Instance.st_pb_id;
+        set => GameContext.Instance.st_pb_id = value;
     }
 
-    public int player_level => throw Missing("game context (player_level)");
+    public int player_level => GameContext.Instance.player_level;
 
-    public string GetUuid() => throw Missing("per-install id of the platform bridge");
+    /// <summary>The per-install id: the host's answer, else the id kept in the data folder.</summary>
+    public string GetUuid() => Platform.GetUuid();
 
     public WeaponInfo? Weapon(int slot) => slot switch
     {
