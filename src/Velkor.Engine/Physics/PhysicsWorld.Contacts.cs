@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Velkor.Engine;
 
 public sealed partial class PhysicsWorld
@@ -7,13 +9,20 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> bodyColliders = new();
     private readonly List<ContactPair> entered = new();
     private readonly List<IContactListener> listeners = new();
+    private Dictionary<Collider, Vector3> lastCentres = new();
+    private Dictionary<Collider, Vector3> centres = new();
 
     private readonly record struct ContactPair(Collider A, Rigidbody BodyA, Collider B, Rigidbody? BodyB);
 
-    /// <summary>The contact step: finds the pairs that began to touch since the last step and tells both sides.</summary>
+    /// <summary>
+    /// The contact step: finds the pairs that began to touch since the last step and tells both sides. A body's
+    /// shape that moved since the last step is swept along the way it went (as a sphere round it), so a fast
+    /// tracer does not pass through a thin shape between two frames unheard.
+    /// </summary>
     public void Run(World world)
     {
         touchingNow.Clear();
+        centres.Clear();
         foreach (var body in bodies)
         {
             bodyColliders.Clear();
@@ -22,19 +31,31 @@ public sealed partial class PhysicsWorld
             {
                 if (own.RegisteredIn != this || own.AttachedRigidbody != body) continue;
                 own.Sync();
+                var now = own.WorldBounds.Center;
+                centres[own] = now;
+                var swept = own.WorldBounds;
+                var sweepRadius = SweepRadius(own);
+                var from = now;
+                if (lastCentres.TryGetValue(own, out var before) && before != now)
+                {
+                    from = before;
+                    swept = Bounds.FromMinMax(Vector3.Min(swept.Min, before - new Vector3(sweepRadius)), Vector3.Max(swept.Max, before + new Vector3(sweepRadius)));
+                }
                 foreach (var other in colliders)
                 {
                     if (other == own) continue;
                     other.Sync();
-                    if (!own.WorldBounds.Intersects(other.WorldBounds)) continue;
+                    if (!swept.Intersects(other.WorldBounds)) continue;
                     var otherBody = other.AttachedRigidbody;
-                    if (otherBody == body || !ShapesOverlap(own, other)) continue;
+                    if (otherBody == body) continue;
+                    if (!ShapesOverlap(own, other) && (from == now || !SweepMeets(from, now, sweepRadius, other))) continue;
                     var key = PairKey(own, other);
                     if (!touchingNow.ContainsKey(key)) touchingNow[key] = new ContactPair(own, body, other, otherBody);
                 }
             }
         }
 
+        (lastCentres, centres) = (centres, lastCentres);
         entered.Clear();
         foreach (var (key, pair) in touchingNow)
         {
@@ -82,12 +103,44 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static System.Numerics.Vector3 ShapeCentre(Collider c) => c.Bounds.Center;
+    private static Vector3 ShapeCentre(Collider c) => c.Bounds.Center;
 
     private static long PairKey(Collider a, Collider b)
     {
         var (low, high) = a.InstanceId < b.InstanceId ? (a.InstanceId, b.InstanceId) : (b.InstanceId, a.InstanceId);
         return ((long)low << 32) | (uint)high;
+    }
+
+    private static float SweepRadius(Collider c) => c switch
+    {
+        SphereCollider s => s.WorldRadius,
+        BoxCollider b => b.WorldBox.Extents.Length(),
+        _ => 0f,
+    };
+
+    /// <summary>Whether a sphere of <paramref name="radius"/> moving from one point to another meets the shape on the way.</summary>
+    private static bool SweepMeets(Vector3 from, Vector3 to, float radius, Collider other)
+    {
+        var length = Vector3.Distance(from, to);
+        var ray = new Ray(from, to - from);
+        switch (other)
+        {
+            case SphereCollider s:
+                var grown = s.WorldRadius + radius;
+                if (Vector3.DistanceSquared(from, s.WorldCenter) <= grown * grown) return true;
+                var offset = from - s.WorldCenter;
+                var along = Vector3.Dot(offset, ray.Direction);
+                var disc = along * along - (offset.LengthSquared() - grown * grown);
+                return disc >= 0f && along <= 0f && -along - MathF.Sqrt(disc) <= length;
+            case BoxCollider b:
+                // The box grown by the radius on every side: a little generous at its corners.
+                var box = b.WorldBox;
+                box.Extents += new Vector3(radius);
+                if (Vector3.Abs(box.ToLocal(from)) is var local && local.X <= box.Extents.X && local.Y <= box.Extents.Y && local.Z <= box.Extents.Z) return true;
+                return box.IntersectRay(ray, length, out _, out _);
+            default:
+                return false;
+        }
     }
 
     internal static bool ShapesOverlap(Collider a, Collider b) => (a, b) switch

@@ -54,8 +54,9 @@ public class ContactTests
         host.Step(3);
         Assert.Single(enemy.Listener.Heard);
 
+        // Away for a whole step (the step it leaves in still touches on the way out), then back.
         tracer.Body.Transform.Position = new Vector3(0, 0, 10);
-        host.Step();
+        host.Step(2);
         tracer.Body.Transform.Position = new Vector3(0, 0, 5);
         host.Step();
         Assert.Equal(2, enemy.Listener.Heard.Count);
@@ -97,5 +98,30 @@ public class ContactTests
         tracer.Shape.Enabled = true;
         host.Step();
         Assert.Single(enemy.Listener.Heard);
+    }
+
+    [Fact]
+    public void A_fast_body_that_passes_through_a_thin_shape_between_frames_still_meets_it_once()
+    {
+        var plate = host.World.CreateObject("plate");
+        plate.Transform.Position = new Vector3(0, 0, 5);
+        plate.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 0.1f);
+        var heard = plate.AddComponent<Listener>();
+        var target = host.World.CreateObject("target");
+        target.Transform.Position = new Vector3(0, 0, 30);
+        target.AddComponent<SphereCollider>().Radius = 0.3f;
+        var missed = target.AddComponent<Listener>();
+        var tracer = Tracer(trigger: true);
+        host.Step();
+        tracer.Body.Transform.Position = new Vector3(0, 0, 10);
+        host.Step();
+        Assert.Equal(["trigger:head"], heard.Heard);
+        // Far aside of the second shape's line: no meeting, however far it flies.
+        tracer.Body.Transform.Position = new Vector3(5, 0, 40);
+        host.Step();
+        tracer.Body.Transform.Position = new Vector3(5, 0, 20);
+        host.Step(2);
+        Assert.Empty(missed.Heard);
+        Assert.Single(heard.Heard);
     }
 }
