@@ -90,6 +90,22 @@ public class PickingTests
     }
 
     [Fact]
+    public void Moving_and_zooming_the_camera_moves_where_widgets_show_and_where_they_are_touched()
+    {
+        using var rig = new WidgetRig();
+        var sprite = rig.Button("target", x: 100, y: 0, w: 20, h: 20);
+        rig.Camera.Transform.LocalPosition = new System.Numerics.Vector3(100, 0, 0);
+        rig.Camera.OrthographicSize = 0.5f;
+
+        var rect = Bounds2D.Around(WidgetDrawList.Build(rig.World).Single().Vertices.Select(v => v.Position).ToArray());
+
+        Assert.Equal(new System.Numerics.Vector2(400, 240), rect.Center);
+        Assert.Equal(40f, rect.Width, 3);
+        Assert.Same(sprite.SceneObject, rig.World.Widgets().Pick(new System.Numerics.Vector2(418, 240))?.Object);
+        Assert.Null(rig.World.Widgets().Pick(new System.Numerics.Vector2(422, 240)));
+    }
+
+    [Fact]
     public void Picking_follows_the_fitted_screen_on_a_window_of_another_shape()
     {
         using var rig = new WidgetRig(1280, 720);

@@ -3,7 +3,8 @@ namespace Velkor.Engine;
 /// <summary>
 /// Draws the widgets on its layers and turns touches into events for them. Its object (usually a child of
 /// the widget root) is the centre of the screen; <see cref="WidgetView"/> holds the mapping. Cameras draw in
-/// order of depth, lowest first, and the highest one under a touch takes it.
+/// order of depth, lowest first, and the highest one under a touch takes it. Moving the camera's object pans
+/// its view; <see cref="OrthographicSize"/> below 1 zooms in, above 1 out.
 /// </summary>
 public sealed class WidgetCamera : Behaviour
 {
@@ -19,6 +20,9 @@ public sealed class WidgetCamera : Behaviour
 
     public bool AllowEvents { get; set; } = true;
 
+    /// <summary>How much of the design space the camera shows, 1 for all of it; 0.5 shows half as much twice as large.</summary>
+    public float OrthographicSize { get; set; } = 1f;
+
     public WidgetRoot? Root => SceneObject.GetComponentInParent<WidgetRoot>();
 
     public WidgetView View
@@ -30,7 +34,7 @@ public sealed class WidgetCamera : Behaviour
             var scale = root != null
                 ? WidgetRoot.ScaleFor(screen.X, screen.Y, root.DesignWidth, root.DesignHeight)
                 : WidgetRoot.ScaleFor(screen.X, screen.Y);
-            return new WidgetView(Transform, scale, screen);
+            return new WidgetView(Transform, scale / MathF.Max(OrthographicSize, 1e-4f), screen);
         }
     }
 
