@@ -25,7 +25,7 @@ public partial class AchievementInfo
         EventManager.Instance.Post(this);
         isShowed = true;
         ThreadHandler.Instance.Run(() => { VelkorData.Instance.Update(this); });
-        VelkorData.SendAchievementComplete(GameContext.Instance.st_install_day, name);
+        VelkorData.SendAchievementComplete(GameContext.Instance.st_install_day, name ?? "");
     }
 
     public bool IsAwailable() => !isRewarded;

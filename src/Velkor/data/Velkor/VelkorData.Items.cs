@@ -107,12 +107,13 @@ public partial class VelkorData
             return;
         }
         var spent = -count;
-        SendCurrencyConsume(currency == Currency.Gold, first: false, context.tmp_buy_type, context.st_install_day, context.st_mission_max, spent);
+        var bought = context.tmp_buy_type ?? "";
+        SendCurrencyConsume(currency == Currency.Gold, first: false, bought, context.st_install_day, context.st_mission_max, spent);
         if (currency == Currency.Gold ? !context.first_golds_consume : !context.first_bucks_consume)
         {
             if (currency == Currency.Gold) context.first_golds_consume = true;
             else context.first_bucks_consume = true;
-            SendCurrencyConsume(currency == Currency.Gold, first: true, context.tmp_buy_type, context.st_install_day, context.st_mission_max, spent);
+            SendCurrencyConsume(currency == Currency.Gold, first: true, bought, context.st_install_day, context.st_mission_max, spent);
         }
         context.tmp_buy_type = "";
     }

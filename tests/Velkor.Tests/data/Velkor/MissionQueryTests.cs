@@ -120,5 +120,16 @@ public sealed class MissionQueryTests : VelkorDataTest
         Assert.False(data.IsDownloaded(3));
         Assert.False(data.IsNeedDownload(3));
         Assert.Equal(2, data.GetExtraMissionGroups().Count);
+        // Before any download a pack is not downloading and has no sizes.
+        var pack = data.GetExtraMissionGroup(3)!;
+        Assert.False(pack.isDownloading());
+        Assert.Equal((0L, 0L, 0f), (pack.CurrentSize(), pack.TotalSize(), pack.Progress()));
+    }
+
+    [Fact]
+    public void A_pack_listing_a_chapter_that_is_no_number_is_a_content_error()
+    {
+        var data = Open(Fixture().Rows<MissionGroup>(new[] { "ID=MissionGroup_01", "mission_group=3,x" }));
+        Assert.Throws<FormatException>(() => data.IsDownloaded(5));
     }
 }
