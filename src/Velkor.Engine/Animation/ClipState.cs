@@ -128,6 +128,11 @@ public sealed class ClipState
         }
     }
 
+    /// <summary>
+    /// Starts a fade of the weight toward <paramref name="target"/> over <paramref name="seconds"/>. Asked again
+    /// for the same target while it runs (a walk that cross-fades its clip every frame), the fade keeps the
+    /// faster of its speeds, so it still ends in time rather than slowing toward the target forever.
+    /// </summary>
     internal void FadeTo(float target, float seconds, bool stopWhenFaded)
     {
         StopWhenFaded = stopWhenFaded;
@@ -137,8 +142,10 @@ public sealed class ClipState
             Fading = false;
             return;
         }
+        var speed = MathF.Abs(target - Weight) / seconds;
+        if (Fading && FadeTarget == target) speed = MathF.Max(speed, FadeSpeed);
         FadeTarget = target;
-        FadeSpeed = MathF.Abs(target - Weight) / seconds;
-        Fading = true;
+        FadeSpeed = speed;
+        Fading = Weight != target;
     }
 }

@@ -65,6 +65,23 @@ public class ClipAnimationTests
     }
 
     [Fact]
+    public void A_cross_fade_asked_for_every_frame_still_ends_in_its_fade_time()
+    {
+        var rig = Rig();
+        rig.Clips.AddClip(Lift("crouch", "Hips", 0, 0), "crouch");
+        rig.Clips.AddClip(Lift("run", "Hips", 2, 2), "run");
+        rig.Clips.Play("crouch");
+        host.Step();
+        for (var i = 0; i < 7; i++)
+        {
+            rig.Clips.CrossFade("run", 0.1f);
+            host.Step();
+        }
+        Assert.False(rig.Clips.IsPlaying("crouch"));
+        Assert.Equal(1f, rig.Clips["run"]!.Weight);
+    }
+
+    [Fact]
     public void A_fade_of_zero_switches_at_once()
     {
         var rig = Rig();
