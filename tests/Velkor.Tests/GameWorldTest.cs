@@ -20,7 +20,10 @@ public abstract class GameWorldTest : IDisposable
     private string? assets;
 
     /// <summary>Loads an empty scene of that name in place of every loaded one, as a scene change does.</summary>
-    protected Scene ChangeScene(string name = "Next")
+    protected Scene ChangeScene(string name = "Next") => LoadScene(name, "objects: []\n");
+
+    /// <summary>Writes a scene file of that name with the given layout and loads it in place of every loaded one.</summary>
+    protected Scene LoadScene(string name, string layout)
     {
         if (assets == null)
         {
@@ -28,7 +31,7 @@ public abstract class GameWorldTest : IDisposable
             Directory.CreateDirectory(Path.Combine(assets, "scenes"));
             World.Assets.Root = assets;
         }
-        File.WriteAllText(Path.Combine(assets, "scenes", name + ".yaml"), "objects: []\n");
+        File.WriteAllText(Path.Combine(assets, "scenes", name + ".yaml"), layout);
         return World.Scenes.Load(name);
     }
 

@@ -167,39 +167,28 @@ public sealed class OrderBehaviourTests : GameWorldTest
     [Fact]
     public void A_scene_layout_fills_the_list_in_its_own_order()
     {
-        var root = Path.Combine(Path.GetTempPath(), "velkor-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "scenes"));
-        try
-        {
-            File.WriteAllText(Path.Combine(root, "scenes", "Ordered.yaml"), """
-                objects:
-                  - name: _OrderBehaviourManager
-                    components:
-                      - type: OrderBehaviourManager
-                        orderBehaviours: [{ref: Second}, {ref: First}]
-                  - name: First
-                    components:
-                      - type: TestOrder
-                        tag: first
-                  - name: Second
-                    components:
-                      - type: TestOrder
-                        tag: second
-                """);
-            World.Assets.Root = root;
-            World.Scenes.Load("Ordered");
-            var manager = OrderBehaviourManager.Instance;
-            var first = (TestOrder)manager.GetItem(1)!;
-            var second = (TestOrder)manager.GetItem(0)!;
-            Assert.Equal("first", first.tag);
-            second.journal = first.journal;
-            Host.Step();
-            Assert.Equal(new[] { "first:OrderCreate", "second:OrderStart", "first:OrderStart" }, first.journal.Take(3));
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        LoadScene("Ordered", """
+            objects:
+              - name: _OrderBehaviourManager
+                components:
+                  - type: OrderBehaviourManager
+                    orderBehaviours: [{ref: Second}, {ref: First}]
+              - name: First
+                components:
+                  - type: TestOrder
+                    tag: first
+              - name: Second
+                components:
+                  - type: TestOrder
+                    tag: second
+            """);
+        var manager = OrderBehaviourManager.Instance;
+        var first = (TestOrder)manager.GetItem(1)!;
+        var second = (TestOrder)manager.GetItem(0)!;
+        Assert.Equal("first", first.tag);
+        second.journal = first.journal;
+        Host.Step();
+        Assert.Equal(new[] { "first:OrderCreate", "second:OrderStart", "first:OrderStart" }, first.journal.Take(3));
     }
 }
 
