@@ -38,13 +38,18 @@ public sealed class ClipState
 
     public float Length => Clip.Length;
 
-    /// <summary>Seconds into the clip; past the length for a clip that loops or holds its end. Setting it fires no events for the jump.</summary>
+    /// <summary>
+    /// Seconds into the clip; past the length for a clip that loops or holds its end. Moving it fires no events
+    /// for the jump (setting the time it already has changes nothing, so a fresh play still tells its start).
+    /// </summary>
     public float Time
     {
         get => time;
         set
         {
-            time = float.IsFinite(value) ? value : 0f;
+            var next = float.IsFinite(value) ? value : 0f;
+            if (next == time) return;
+            time = next;
             FreshPlay = false;
         }
     }

@@ -109,6 +109,12 @@ public class ClipAnimationTests
         rig.Clips.Play("fire");
         host.Step(60);
         Assert.Equal(["start:fire", "end:fire", "start:fire", "end:fire"], rig.Ears.Heard);
+        // Played on real time: set to its start at once and sampled, it still tells its start.
+        rig.Clips.Play("fire");
+        rig.Clips["fire"]!.NormalizedTime = 0f;
+        rig.Clips.Sample();
+        host.Step();
+        Assert.Equal("start:fire", rig.Ears.Heard[^1]);
     }
 
     [Fact]
