@@ -6,7 +6,7 @@ namespace Velkor.Engine;
 /// A shape on a scene object that physics queries and contacts see. It takes part while it is enabled
 /// and its object is active in the hierarchy; its layer is its object's layer. The shape follows the
 /// object's world pose and scale (a box under a rotated, unevenly scaled parent is treated as the
-/// nearest box, without shear). A trigger collider is met by queries unless they ask otherwise, and its
+/// nearest box, without shear). A trigger collider is met only by queries that ask for triggers, and its
 /// contacts are trigger contacts.
 /// </summary>
 public abstract class Collider : Behaviour

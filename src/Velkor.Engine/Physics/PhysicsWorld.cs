@@ -19,8 +19,12 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     public FramePhase Phase => FramePhase.BeforeFrameHooks;
 
-    /// <summary>Whether queries that say <see cref="QueryTriggers.UseDefault"/> meet trigger colliders; true unless the game says otherwise.</summary>
-    public bool QueriesHitTriggers { get; set; } = true;
+    /// <summary>
+    /// Whether queries that say <see cref="QueryTriggers.UseDefault"/> meet trigger colliders. False: triggers
+    /// are for contacts (a tracer's shape flies along the very line the player aims down, and must not catch
+    /// the player's own shots); a query that wants them passes <see cref="QueryTriggers.Collide"/>.
+    /// </summary>
+    public bool QueriesHitTriggers { get; set; }
 
     public int ColliderCount => colliders.Count;
 

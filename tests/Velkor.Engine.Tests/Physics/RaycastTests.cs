@@ -161,19 +161,21 @@ public class RaycastTests
     }
 
     [Fact]
-    public void Triggers_are_met_unless_the_query_or_the_default_says_otherwise()
+    public void Triggers_are_met_only_when_the_query_or_the_default_asks_for_them()
     {
         var zone = Sphere("zone", new Vector3(0, 0, 5), 1f);
         zone.GetComponent<SphereCollider>()!.IsTrigger = true;
         Box("wall", new Vector3(0, 0, 10), new Vector3(2f));
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
-        Assert.Equal("zone", Hit(ray).SceneObject.Name);
-        Assert.True(Physics.Raycast(ray, out var hit, triggers: QueryTriggers.Ignore));
-        Assert.Equal("wall", hit.SceneObject.Name);
-        Physics.QueriesHitTriggers = false;
         Assert.Equal("wall", Hit(ray).SceneObject.Name);
-        Assert.True(Physics.Raycast(ray, out hit, triggers: QueryTriggers.Collide));
+        Assert.Empty(Physics.OverlapSphere(new Vector3(0, 0, 5), 0.5f));
+        Assert.Single(Physics.OverlapSphere(new Vector3(0, 0, 5), 0.5f, triggers: QueryTriggers.Collide));
+        Assert.True(Physics.Raycast(ray, out var hit, triggers: QueryTriggers.Collide));
         Assert.Equal("zone", hit.SceneObject.Name);
+        Physics.QueriesHitTriggers = true;
+        Assert.Equal("zone", Hit(ray).SceneObject.Name);
+        Assert.True(Physics.Raycast(ray, out hit, triggers: QueryTriggers.Ignore));
+        Assert.Equal("wall", hit.SceneObject.Name);
     }
 
     [Fact]
