@@ -1,3 +1,4 @@
+using Kw.Base.Reflections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using Velkor.Engine;
@@ -18,7 +19,7 @@ internal static class ComponentTypeNames
         Type? bySimpleName = null;
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
         {
-            foreach (var type in TypesOf(assembly))
+            foreach (var type in LoadedTypes.Of(assembly))
             {
                 if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract || type.IsGenericTypeDefinition) continue;
                 if (type.FullName == name) return type;
@@ -26,17 +27,5 @@ internal static class ComponentTypeNames
             }
         }
         return bySimpleName;
-    }
-
-    private static IEnumerable<Type> TypesOf(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.OfType<Type>();
-        }
     }
 }

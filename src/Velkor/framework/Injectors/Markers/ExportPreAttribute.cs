@@ -1,3 +1,4 @@
+using Kw.Base.Reflections;
 using System.Reflection;
 using kW.Injectors;
 using Velkor.Engine;
@@ -43,7 +44,7 @@ public class ExportPreAttribute : ExportAttribute
         {
             if (assembly.IsDynamic) continue;
             if (assembly != own && !assembly.GetReferencedAssemblies().Any(a => a.Name == ownName)) continue;
-            foreach (var type in TypesOf(assembly))
+            foreach (var type in LoadedTypes.Of(assembly))
             {
                 if (type.IsDefined(typeof(ExportPreAttribute), true)) result.Add(type);
             }
@@ -84,17 +85,5 @@ public class ExportPreAttribute : ExportAttribute
         if (value == null) return false;
         Injector.AddExporter(value);
         return true;
-    }
-
-    private static IEnumerable<Type> TypesOf(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.OfType<Type>();
-        }
     }
 }

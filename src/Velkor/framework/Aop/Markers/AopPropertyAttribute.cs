@@ -1,0 +1,7 @@
+namespace Kw.Aop;
+
+[AttributeUsage(AttributeTargets.Property, Inherited = true)]
+public class AopPropertyAttribute : Attribute
+{
+    public string? Test { get; set; }
+}
