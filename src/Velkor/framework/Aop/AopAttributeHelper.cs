@@ -45,8 +45,15 @@ public static class AopAttributeHelper
     public static AopMethodAttribute? GetMethodAttr(IMessage callMsg) =>
         callMsg is IMethodMessage call ? Marker<AopMethodAttribute>(call.MethodBase) : null;
 
-    private static T? Marker<T>(MemberInfo member) where T : Attribute =>
+    /// <summary>The member's marker of kind T (or derived), inherited ones included, looked up once per member and kind.</summary>
+    internal static T? Marker<T>(MemberInfo member) where T : Attribute =>
         Markers.GetOrAdd((member, typeof(T)), static key => Attribute.GetCustomAttributes(key.Member, key.Kind, true).FirstOrDefault()) as T;
+
+    private static readonly ConcurrentDictionary<MethodBase, int[]> ByRefPositions = new();
+
+    /// <summary>The positions of the method's by-ref parameters, which come back as out arguments.</summary>
+    internal static int[] OutPositions(MethodBase method) =>
+        ByRefPositions.GetOrAdd(method, static m => m.GetParameters().Where(p => p.ParameterType.IsByRef).Select(p => p.Position).ToArray());
 
     private static bool IsAccessor(IMessage message, string prefix) =>
         message is IMethodMessage call

@@ -32,8 +32,8 @@ internal sealed class AopInterceptor : IInterceptor
         if (sink.SyncProcessMessage(call) is not IMethodReturnMessage returned)
             throw new InvalidOperationException($"A handler of {type.FullName} gave no return message for {call.MethodName}.");
         if (returned.Exception != null) ExceptionDispatchInfo.Capture(returned.Exception).Throw();
-        var byRef = call.MethodBase.GetParameters().Where(p => p.ParameterType.IsByRef).ToArray();
-        for (var i = 0; i < byRef.Length && i < returned.OutArgs.Length; i++) invocation.SetArgumentValue(byRef[i].Position, returned.OutArgs[i]);
+        var positions = AopAttributeHelper.OutPositions(call.MethodBase);
+        for (var i = 0; i < positions.Length && i < returned.OutArgs.Length; i++) invocation.SetArgumentValue(positions[i], returned.OutArgs[i]);
         var returnType = ((MethodInfo)call.MethodBase).ReturnType;
         if (returnType == typeof(void)) return;
         invocation.ReturnValue = returned.ReturnValue ?? (returnType.IsValueType ? Activator.CreateInstance(returnType) : null);

@@ -16,8 +16,9 @@ internal sealed class InvocationSink : IMessageSink
         {
             return new ReturnMessage(e, call);
         }
-        var parameters = call.MethodBase.GetParameters();
-        var outArgs = parameters.Where(p => p.ParameterType.IsByRef).Select(p => call.Args[p.Position]).ToArray();
+        var positions = AopAttributeHelper.OutPositions(call.MethodBase);
+        var outArgs = new object?[positions.Length];
+        for (var i = 0; i < positions.Length; i++) outArgs[i] = call.Args[positions[i]];
         return new ReturnMessage(call.Invocation.ReturnValue, outArgs, outArgs.Length, call.LogicalCallContext, call);
     }
 

@@ -14,6 +14,9 @@ public class PrefMessageHandler : IMessageHandler
 {
     private readonly object lockObj;
 
+    // Keys worked out by the class-and-name rule, per called class and accessor.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(string TypeName, string MethodName), string> keys = new();
+
     public PrefMessageHandler()
     {
         lockObj = new object();
@@ -88,13 +91,16 @@ public class PrefMessageHandler : IMessageHandler
 
     public string GetKey(IMessage message, PropertyInfo property)
     {
-        var marker = property.GetCustomAttributes(typeof(AopPrefAttribute), true).OfType<AopPrefAttribute>().FirstOrDefault();
+        var marker = AopAttributeHelper.Marker<AopPrefAttribute>(property);
         if (!string.IsNullOrEmpty(marker?.Key)) return marker.Key;
         var call = (IMethodMessage)message;
+        if (keys.TryGetValue((call.TypeName, call.MethodName), out var known)) return known;
         var accessor = call.MethodName.Replace("get", "", StringComparison.Ordinal).Replace("set", "", StringComparison.Ordinal);
         try
         {
-            return call.TypeName[..call.TypeName.IndexOf(',', StringComparison.Ordinal)] + "_" + accessor;
+            var key = call.TypeName[..call.TypeName.IndexOf(',', StringComparison.Ordinal)] + "_" + accessor;
+            keys.TryAdd((call.TypeName, call.MethodName), key);
+            return key;
         }
         catch (Exception e)
         {
@@ -104,7 +110,7 @@ public class PrefMessageHandler : IMessageHandler
     }
 
     public object? GetDefaultValue(IMessage message, PropertyInfo property) =>
-        property.GetCustomAttributes(typeof(AopPrefAttribute), true).OfType<AopPrefAttribute>().FirstOrDefault()?.DefaultValue;
+        AopAttributeHelper.Marker<AopPrefAttribute>(property)?.DefaultValue;
 
     private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 }
