@@ -1,9 +1,13 @@
-using Velkor.Engine;
+using System.Reflection;
+using Kw.Res;
 
 namespace kW.Injectors;
 
-/// <summary>Where resource services come from: the built-in resource store, by path.</summary>
+/// <summary>Where resource services come from: the built-in resource store, read as the service's own class (a template as its component).</summary>
 internal static class ServiceResources
 {
-    public static object? Load(string path, Type type) => World.Current.Resources.Load(path);
+    private static readonly MethodInfo LoadAs = typeof(ResManager).GetMethod(nameof(ResManager.Load), 1, [typeof(string)])!;
+
+    public static object? Load(string path, Type type) =>
+        type.IsClass ? LoadAs.MakeGenericMethod(type).Invoke(null, [path]) : ResManager.Load(path);
 }

@@ -98,3 +98,10 @@ public sealed class Holder : Behaviour
     [Import] public StaticService? service;
 }
 #pragma warning restore CS0649
+
+/// <summary>A resource service: its instance is the component on the template at its path.</summary>
+[ExportPreResource("Services/TemplateService")]
+public sealed class TemplateService : Velkor.Engine.Behaviour
+{
+    public int level;
+}

@@ -207,6 +207,18 @@ public sealed class InjectorTests : GameWorldTest
     }
 
     [Fact]
+    public void A_resource_service_is_the_asset_at_its_path_read_as_its_class()
+    {
+        ChangeScene();
+        var file = Path.Combine(World.Assets.Root, "resources", "Services", "TemplateService.yaml");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "name: Service\ncomponents:\n  - type: Velkor.Tests.framework.Injectors.TemplateService\n    level: 4\n");
+        var service = Injector.GetFirst<TemplateService>();
+        Assert.NotNull(service);
+        Assert.Equal(4, service.level);
+    }
+
+    [Fact]
     public void A_layout_wires_scene_objects_and_components_through_its_engine_injector()
     {
         LoadScene("Wired", """
