@@ -36,6 +36,7 @@ public sealed class RaylibHost : IDisposable
         World.MainThreadId = Environment.CurrentManagedThreadId;
         var renderer = new RaylibRenderer();
         World.AddSystem(renderer);
+        var audio = RaylibAudio.Open(World);
         var frames = 0;
         var shotFrame = options.MaxFrames ?? RaylibHostOptions.DefaultScreenshotFrame;
         try
@@ -52,6 +53,7 @@ public sealed class RaylibHost : IDisposable
         }
         finally
         {
+            audio.Dispose();
             World.RemoveSystem(renderer);
             renderer.Dispose();
             CloseWindow();

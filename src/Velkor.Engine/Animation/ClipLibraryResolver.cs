@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Velkor.Engine;
 
 /// <summary>
@@ -10,18 +8,11 @@ public sealed class ClipLibraryResolver : IResourceResolver
 {
     public const string Prefix = "Clips/";
 
-    private static readonly ConditionalWeakTable<ResourceStore, ClipLibraryResolver> Installed = new();
-
     /// <summary>The library of that name (with or without "Clips/") from the world's assets, or null.</summary>
     public static ClipLibrary? Load(World world, string name)
     {
         var store = world.Resources;
-        if (!Installed.TryGetValue(store, out _))
-        {
-            var resolver = new ClipLibraryResolver();
-            Installed.Add(store, resolver);
-            store.AddResolver(resolver);
-        }
+        store.EnsureResolver<ClipLibraryResolver>();
         return store.Load<ClipLibrary>(name.StartsWith(Prefix, StringComparison.Ordinal) ? name : Prefix + name);
     }
 

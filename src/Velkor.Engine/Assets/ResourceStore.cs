@@ -20,6 +20,16 @@ public sealed class ResourceStore
 
     public void AddResolver(IResourceResolver resolver) => resolvers.Add(resolver ?? throw new ArgumentNullException(nameof(resolver)));
 
+    /// <summary>Adds a resolver of that kind unless the store has one: engine parts that load their own kind call it on first use.</summary>
+    public void EnsureResolver<T>() where T : class, IResourceResolver, new()
+    {
+        foreach (var resolver in resolvers)
+        {
+            if (resolver is T) return;
+        }
+        resolvers.Add(new T());
+    }
+
     /// <summary>The resource at the path, or null when there is none. A template file that is there but broken raises <see cref="AssetLoadException"/>.</summary>
     public object? Load(string path)
     {
