@@ -30,15 +30,21 @@ public abstract class AbsRecycle<T> : Behaviour where T : AbsRecycleItem
     {
         try
         {
-            var copy = World.Instantiate(origNode!);
-            copy.Transform.SetParent(Transform, keepWorldPose: true);
-            recycleItems.Add(NewRecycleItem(copy));
-            copy.SetActive(false);
+            AddCopy().SetActive(false);
         }
         catch (Exception e)
         {
             Dev.Log.E(e);
         }
+    }
+
+    /// <summary>Copies the origin under the pool and appends the copy's entry, free; answers the copy.</summary>
+    protected SceneObject AddCopy()
+    {
+        var copy = World.Instantiate(origNode!);
+        copy.Transform.SetParent(Transform, keepWorldPose: true);
+        recycleItems.Add(NewRecycleItem(copy));
+        return copy;
     }
 
     /// <summary>An entry marked in use, or nothing when every entry is in use and the pool is full (or its origin is gone).</summary>
