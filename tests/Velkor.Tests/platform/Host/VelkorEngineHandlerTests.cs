@@ -1,5 +1,6 @@
 using Kw.Events;
 using Velkor.Engine;
+using Velkor.Tests.@interface;
 using Velkor.Tests.platform.Support;
 
 namespace Velkor.Tests.platform.Host;
@@ -10,6 +11,7 @@ public class VelkorEngineHandlerTests : PlatformTest
 
     private readonly VelkorData data;
     private readonly VelkorEngineHandler receiver;
+    private readonly WidgetLabel toast;
 
     public VelkorEngineHandlerTests()
     {
@@ -23,6 +25,19 @@ public class VelkorEngineHandlerTests : PlatformTest
         _ = VelkorDailyBonus.Instance;
         Host.Step(2);
         receiver = World.CreateObject("Receiver").AddComponent<VelkorEngineHandler>();
+        var toaster = World.CreateObject("_UIToaster");
+        toast = toaster.AddComponent<WidgetLabel>();
+        toaster.AddComponent<UIToaster>().toastLabel = toast;
+        new ScreenStage(World).Panels("mainmenu_01panel", "quitgame_02panel", "special_01panel", "dailyreward_01panel");
+        // The back key and clicks count from the first second on, as in a started game.
+        Host.Step(60);
+    }
+
+    /// <summary>Moves to the screen and steps until its move has ended.</summary>
+    private void Open(string key)
+    {
+        VelkorUIManager.Instance.Next(key, []);
+        Host.Step(30);
     }
 
     public override void Dispose()
@@ -39,7 +54,7 @@ public class VelkorEngineHandlerTests : PlatformTest
 
     private int Count(string id) => data.GetItemInfo(id)!.count;
 
-    private string Toast => UIToaster.HasInstance ? UIToaster.Instance.content : "(none)";
+    private string Toast => toast.Text;
 
     [Fact]
     public void A_claim_credits_every_known_item_and_toasts_what_it_gave()
@@ -117,7 +132,7 @@ public class VelkorEngineHandlerTests : PlatformTest
         }
 
         Assert.Equal(money, Count("item01"));
-        Assert.Equal("(none)", Toast);
+        Assert.Equal("", Toast);
         Assert.Equal([claim], receiver.rewarded);
         Assert.Contains(lines, l => l.Contains("item", StringComparison.Ordinal) || l.Contains("JSON", StringComparison.OrdinalIgnoreCase));
     }
@@ -126,8 +141,8 @@ public class VelkorEngineHandlerTests : PlatformTest
     public void The_fullscreen_closed_message_goes_back_from_the_quit_dialog_only()
     {
         var ui = VelkorUIManager.Instance;
-        ui.Next("STATE_MAIN", []);
-        ui.Next("STATE_QUIT", []);
+        Open("STATE_MAIN");
+        Open("STATE_QUIT");
 
         Send("Handle", "onPause");
         Assert.Equal("STATE_QUIT", ui.currentStateName);
@@ -137,23 +152,20 @@ public class VelkorEngineHandlerTests : PlatformTest
         Assert.Equal("STATE_MAIN", ui.currentStateName);
     }
 
-    private sealed class MainState : Kw.UI.AbsUIState
-    {
-    }
-
     [Fact]
     public void A_new_bonus_day_on_the_main_screen_opens_the_daily_reward_and_elsewhere_only_updates_the_bonus()
     {
         var ui = VelkorUIManager.Instance;
-        var main = new MainState { Key = "STATE_MAIN" };
-        ui.Next("STATE_SHOP", []);
+        Open("STATE_SHOP");
         var seconds = new DateTimeOffset(Day).ToUnixTimeSeconds();
 
         Send("GetServerTime", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal("STATE_SHOP", ui.currentStateName);
 
-        ui.Next("STATE_MAIN", []);
-        ui.currentState = main;
+        Open("STATE_MAIN");
+        // A screen left unavailable by an unfinished move is made available again for the bonus.
+        var main = ui.currentState!;
+        main.IsAvailable = false;
         Send("GetServerTime", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal("STATE_MAIN", ui.currentStateName);
 
@@ -167,7 +179,7 @@ public class VelkorEngineHandlerTests : PlatformTest
     {
         GameContext.Instance.tutorials_mission = false;
         var ui = VelkorUIManager.Instance;
-        ui.Next("STATE_MAIN", []);
+        Open("STATE_MAIN");
 
         Send("GetServerTime", new DateTimeOffset(Day).ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture));
 

@@ -1,0 +1,16 @@
+using Kw.UI;
+
+/// <summary>
+/// The tough-mission popup, a popup. Stand-in until the menus land: it has the key, scene object and
+/// back rule the screen machine needs; the full class fills and drives its content.
+/// </summary>
+public sealed class HardDialogState : AbsVelkorDialogRoutineUIState
+{
+    public override string Key() => VelkorUIManager.STATE_HARD;
+
+    public override string NodeName => "hard_dialogpanel";
+
+    public override bool IsShowFeatureView() => true;
+
+    public override ShowType GetShowType() => ShowType.Scale;
+}

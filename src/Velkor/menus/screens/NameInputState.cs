@@ -1,0 +1,16 @@
+using Kw.UI;
+
+/// <summary>
+/// The player name popup, a popup. Stand-in until the menus land: it has the key, scene object and
+/// back rule the screen machine needs; the full class fills and drives its content.
+/// </summary>
+public sealed class NameInputState : AbsVelkorDialogRoutineUIState
+{
+    public override string Key() => VelkorUIManager.STATE_NAME_INPUT;
+
+    public override string NodeName => "pvp_name_pvpname01";
+
+    public override bool IsShowFeatureView() => false;
+
+    public override ShowType GetShowType() => ShowType.Immediately;
+}
