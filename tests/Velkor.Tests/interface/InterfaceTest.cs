@@ -1,0 +1,52 @@
+using Kw.Events;
+using Velkor.Engine;
+
+namespace Velkor.Tests.@interface;
+
+/// <summary>
+/// A fresh world for screen tests: the interface root and the cover built in code, the platform's kept
+/// state cleared, the host's calls recorded (answered by <see cref="Answer"/>), and a second of frames
+/// already run so that the back key's and the clicks' guards start open, as in a started game.
+/// </summary>
+[Collection(GameStateCollection.Name)]
+public abstract class InterfaceTest : GameWorldTest
+{
+    protected InterfaceTest()
+    {
+        Kw.Scenes.SceneManager.Reset();
+        SysInfoManager.Reset();
+        GameContext.Instance.StartFresh();
+        EventManager.Instance.ClearAll();
+        EventManager.Instance.ClearHandlerAll();
+        HostBridge.Override = (method, args) =>
+        {
+            HostCalls.Add(method);
+            return Answer(method);
+        };
+        Stage = new ScreenStage(World);
+        Host.Step(60);
+    }
+
+    protected ScreenStage Stage { get; }
+
+    /// <summary>The host methods called, in order.</summary>
+    protected List<string> HostCalls { get; } = new();
+
+    /// <summary>What the host answers a call with; by default no advert is ready or showing.</summary>
+    protected Func<string, object?> Answer { get; set; } = method => method.StartsWith("is", StringComparison.Ordinal) ? false : null;
+
+    protected VelkorUIManager Screens => VelkorUIManager.Instance;
+
+    /// <summary>Steps frames for that many seconds of the 60-a-second clock.</summary>
+    protected void Wait(float seconds) => Host.Step((int)MathF.Ceiling(seconds * 60f) + 1);
+
+    public override void Dispose()
+    {
+        HostBridge.Override = null;
+        EventManager.Instance.ClearAll();
+        EventManager.Instance.ClearHandlerAll();
+        Kw.Scenes.SceneManager.Reset();
+        SysInfoManager.Reset();
+        base.Dispose();
+    }
+}
