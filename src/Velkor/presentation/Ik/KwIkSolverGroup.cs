@@ -1,0 +1,6 @@
+using Velkor.Engine;
+
+/// <summary>A marker the rigs carry; it has no fields and does nothing.</summary>
+public sealed class KwIkSolverGroup : Behaviour
+{
+}
