@@ -23,6 +23,8 @@ public abstract class InterfaceTest : GameWorldTest
             HostCalls.Add(method);
             return Answer(method);
         };
+        // The debounce is kept for the process; every test world starts its clock again.
+        WidgetClick.lastTime = 0f;
         Stage = new ScreenStage(World);
         Host.Step(60);
     }

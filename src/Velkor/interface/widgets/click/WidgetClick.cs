@@ -11,6 +11,9 @@ public class WidgetClick : UIEvent
 {
     public const float CLICK_INTERVAL = 0.1f;
 
+    // Real time is kept in single precision, which blurs a tenth of a second by a few millionths.
+    private const float Blur = 1e-4f;
+
     /// <summary>Real seconds since start-up of the last accepted click, shared by every button.</summary>
     public static float lastTime;
 
@@ -54,7 +57,7 @@ public class WidgetClick : UIEvent
     {
         var now = World.Clock.RealTimeSinceStartUp;
         // A clock that reads earlier than the last click is a new one (a new world in the same process).
-        if (now >= lastTime && now - lastTime <= CLICK_INTERVAL) return;
+        if (now >= lastTime && now - lastTime <= CLICK_INTERVAL + Blur) return;
         lastTime = now;
         DoAction();
         foreach (var listener in listeners.ToArray()) listener(SceneObject, obj);

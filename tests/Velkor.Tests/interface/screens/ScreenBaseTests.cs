@@ -1,0 +1,170 @@
+using System.Numerics;
+using Kw.UI;
+using Velkor.Engine;
+
+namespace Velkor.Tests.@interface.screens;
+
+/// <summary>How panels and popups show and hide under the cover, and what they do with the banner.</summary>
+public sealed class ScreenBaseTests : InterfaceTest
+{
+    private readonly SceneObject level;
+    private readonly SceneObject shop;
+    private readonly SceneObject setting;
+    private readonly SceneObject card;
+    private readonly SceneObject daily;
+
+    public ScreenBaseTests()
+    {
+        level = Stage.Panel("level_01panel");
+        shop = Stage.Panel("special_01panel");
+        setting = Stage.Panel("setting_01panel");
+        card = Stage.Panel("card_01panel");
+        daily = Stage.Panel("dailyreward_01panel");
+        Stage.Panels("mainmenu_01panel", "hard_dialogpanel", "energy_01panel");
+    }
+
+    /// <summary>A panel that counts how often it is filled.</summary>
+    private sealed class CountingPanel : AbsVelkorPanelRoutineUIState
+    {
+        public int resets;
+
+        public override string Key() => "STATE_COUNTING";
+
+        public override string NodeName => "level_01panel";
+
+        public override void Reset(AbsUIState? fromState, object?[] messages) => resets++;
+    }
+
+    private void Open(string key)
+    {
+        Screens.Next(key, []);
+        Wait(0.35f);
+    }
+
+    private int Banners(string call) => HostCalls.Count(c => c == call);
+
+    [Fact]
+    public void Panel_to_panel_fades_the_cover_over_the_change_and_hides_the_old_panel_while_it_is_opaque()
+    {
+        Open("STATE_SHOP");
+        Screens.Next("STATE_LEVEL", []);
+        Assert.True(Stage.Black.ActiveSelf);
+        Assert.False(Screens.currentState!.IsAvailable);
+        Wait(0.15f);
+        Assert.False(shop.ActiveSelf);
+        Assert.True(level.ActiveSelf);
+        Assert.True(Stage.Cover.Alpha > 0.5f);
+        Wait(0.16f);
+        Assert.False(Stage.Black.ActiveSelf);
+        Assert.True(Screens.currentState!.IsAvailable);
+        Assert.Equal(new Vector2(0.5f, 0.5f), level.GetComponent<WidgetAnchor>()!.RelativeOffset);
+    }
+
+    [Fact]
+    public void A_popup_over_a_panel_never_hides_or_refills_it_and_going_back_runs_no_fade()
+    {
+        var panel = new CountingPanel();
+        Screens.uiStates[panel.Key()] = panel;
+        Open(panel.Key());
+        Assert.Equal(1, panel.resets);
+        Open("STATE_SETTING");
+        Assert.True(level.ActiveSelf);
+        Assert.True(setting.ActiveSelf);
+        Assert.Same(panel, Screens.currentState!.LastState);
+        Screens.Last([]);
+        Assert.False(Stage.Black.ActiveSelf);
+        Wait(0.35f);
+        Assert.False(setting.ActiveSelf);
+        Assert.True(level.ActiveSelf);
+        Assert.Equal(1, panel.resets);
+        Assert.Same(panel, Screens.currentState);
+    }
+
+    [Fact]
+    public void The_banner_shows_from_a_panel_stays_from_popup_to_popup_and_hides_back_on_the_panel()
+    {
+        Open("STATE_LEVEL");
+        Open("STATE_SETTING");
+        Assert.Equal(1, Banners("showFeatureviewRect"));
+        Open("STATE_CARD");
+        Assert.Equal(1, Banners("showFeatureviewRect"));
+        Assert.Equal(0, Banners("hideFeatureview"));
+        Assert.False(setting.ActiveSelf);
+        Screens.Last([]);
+        Wait(0.35f);
+        Assert.Equal("STATE_SETTING", Screens.currentStateName);
+        Assert.Equal(0, Banners("hideFeatureview"));
+        Screens.Last([]);
+        Wait(0.35f);
+        Assert.Equal("STATE_LEVEL", Screens.currentStateName);
+        Assert.Equal(1, Banners("hideFeatureview"));
+        Assert.False(card.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_popup_without_banner_hides_the_banner_when_it_opens()
+    {
+        Open("STATE_LEVEL");
+        Open("STATE_SETTING");
+        Open("STATE_DAILYREWARD");
+        Assert.Equal(1, Banners("hideFeatureview"));
+        Assert.True(daily.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("STATE_SETTING", 0.3f, "TweenAnchor")]
+    [InlineData("STATE_HARD", 0.1f, "TweenScale")]
+    [InlineData("STATE_ENERGY", 0f, "")]
+    public void Popups_enter_by_their_show_type_with_the_pop_in_sound(string key, float time, string tween)
+    {
+        Open("STATE_LEVEL");
+        VelkorSoundManager.Instance.requests.Clear();
+        Screens.Next(key, []);
+        var popup = (AbsVelkorDialogRoutineUIState)Screens.currentState!;
+        var node = World.Find(popup.NodeName)!;
+        Assert.Equal(["play fx_menu_popin"], VelkorSoundManager.Instance.requests);
+        Assert.Equal(time == 0f, popup.IsAvailable);
+        if (tween == "TweenAnchor") Assert.True(node.GetComponent<TweenAnchor>()!.Enabled);
+        if (tween == "TweenScale") Assert.True(node.GetComponent<TweenScale>()!.Enabled);
+        Wait(time);
+        Assert.True(popup.IsAvailable);
+        Assert.Equal(new Vector2(0.5f, 0.5f), node.GetComponent<WidgetAnchor>()!.RelativeOffset);
+        if (tween == "TweenScale") Assert.Equal(Vector3.One, node.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_panel_entered_from_a_popup_takes_the_popups_back_link_and_runs_no_move_of_its_own()
+    {
+        Open("STATE_LEVEL");
+        Open("STATE_SETTING");
+        Open("STATE_SHOP");
+        Assert.Equal("STATE_LEVEL", Screens.currentState!.LastState!.Key());
+        Assert.False(setting.ActiveSelf);
+        Assert.False(shop.ActiveSelf);
+        Assert.True(level.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_main_menu_panel_entered_first_goes_back_to_the_main_menu_and_the_main_menu_to_the_quit_popup()
+    {
+        Open("STATE_LEVEL");
+        Assert.Equal("STATE_MAIN", Screens.currentState!.LastState!.Key());
+        Screens.Last([]);
+        Wait(0.35f);
+        Assert.Equal("STATE_MAIN", Screens.currentStateName);
+        Assert.Equal("STATE_QUIT", Screens.currentState!.LastState!.Key());
+    }
+
+    [Fact]
+    public void A_panel_without_its_scene_object_leaves_after_one_frame_without_hiding_anything()
+    {
+        Open("STATE_PVP_WIN");
+        Assert.Equal("STATE_PVP_WIN", Screens.currentStateName);
+        Screens.currentState!.IsAvailable = true;
+        Screens.Next("STATE_SHOP", []);
+        var left = Screens.Get("STATE_PVP_WIN")!;
+        Assert.False(left.IsAvailable);
+        Host.Step();
+        Assert.True(left.IsAvailable);
+    }
+}
