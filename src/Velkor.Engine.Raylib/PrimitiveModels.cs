@@ -4,6 +4,8 @@ using static Raylib_cs.Raylib;
 
 namespace Velkor.Engine.Raylib;
 
+using Shader = Raylib_cs.Shader;
+
 /// <summary>The primitive meshes as Raylib models, each with a local offset that centres it as the engine's primitives are.</summary>
 internal sealed unsafe class PrimitiveModels : IDisposable
 {

@@ -4,6 +4,8 @@ using static Raylib_cs.Raylib;
 
 namespace Velkor.Engine.Raylib;
 
+using Shader = Raylib_cs.Shader;
+
 /// <summary>Draws the world at the draw phase: every active camera by depth, its layers' mesh renderers under the directional light, then the screen texts.</summary>
 internal sealed unsafe class RaylibRenderer : IFrameSystem, IDisposable
 {
@@ -57,12 +59,12 @@ internal sealed unsafe class RaylibRenderer : IFrameSystem, IDisposable
 
     private void SetLight(World world)
     {
-        var light = world.Components.First<DirectionalLight>();
+        var light = world.Components.First<Light>();
         var direction = Handedness.Point(light?.Direction ?? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f)));
         var colour = light?.Color ?? Color.white;
         var intensity = light?.Intensity ?? 1f;
         var lightColour = new Vector3(colour.r * intensity, colour.g * intensity, colour.b * intensity);
-        var ambient = light?.Ambient ?? 0.35f;
+        var ambient = 0.35f;
         SetShaderValue(shader, lightDirLocation, direction, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, lightColorLocation, lightColour, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, ambientLocation, ambient, ShaderUniformDataType.Float);
@@ -87,7 +89,7 @@ internal sealed unsafe class RaylibRenderer : IFrameSystem, IDisposable
             if (!Layers.Contains(camera.CullingMask, renderer.SceneObject.Layer)) continue;
             var world = renderer.Transform.LocalToWorld;
             var tint = Handedness.Color(renderer.Color);
-            foreach (var (model, offset) in models.Of(renderer.Mesh))
+            foreach (var (model, offset) in models.Of(renderer.Primitive))
             {
                 var m = model;
                 m.Transform = Handedness.ModelMatrix(offset * world);

@@ -24,7 +24,7 @@ namespace Velkor.Engine;
 /// </summary>
 internal static class AssetFileReader
 {
-    private static readonly HashSet<string> ObjectKeys = ["name", "active", "layer", "position", "rotation", "scale", "components", "children"];
+    private static readonly HashSet<string> ObjectKeys = ["name", "active", "static", "layer", "position", "rotation", "scale", "components", "children"];
 
     public static AssetFile ReadFile(string path, string displayName)
     {
@@ -83,11 +83,14 @@ internal static class AssetFileReader
         foreach (var (keyNode, value) in map.Children)
         {
             var key = Text(keyNode);
-            if (!ObjectKeys.Contains(key)) throw new AssetLoadException(file, spec.Path, key, Line(keyNode), "is not a key of an object (name, active, layer, position, rotation, scale, components, children)");
+            if (!ObjectKeys.Contains(key)) throw new AssetLoadException(file, spec.Path, key, Line(keyNode), "is not a key of an object (name, active, static, layer, position, rotation, scale, components, children)");
             switch (key)
             {
                 case "active":
                     spec.Active = Bool(value, file, spec.Path, key);
+                    break;
+                case "static":
+                    spec.Static = Bool(value, file, spec.Path, key);
                     break;
                 case "layer":
                     spec.Layer = ReadLayer(value, file, spec.Path);

@@ -17,6 +17,7 @@ internal static class ObjectBuilder
         var obj = new SceneObject(context.World, spec.Name, scene);
         if (parent != null) obj.Transform.SetParent(parent, false);
         obj.Layer = spec.Layer;
+        obj.IsStatic = spec.Static;
         obj.Transform.SetLocalPositionAndRotation(spec.Position, Euler.ToRotation(spec.Rotation));
         obj.Transform.LocalScale = spec.Scale;
         if (!spec.Active) obj.SetActive(false);

@@ -23,6 +23,7 @@ internal static class ObjectCopier
         var to = new SceneObject(from.World, from.Name, staging);
         if (parent != null) to.Transform.SetParent(parent, false);
         to.Layer = from.Layer;
+        to.IsStatic = from.IsStatic;
         to.Transform.SetLocalPositionAndRotation(from.Transform.LocalPosition, from.Transform.LocalRotation);
         to.Transform.LocalScale = from.Transform.LocalScale;
         if (!from.ActiveSelf) to.SetActive(false);

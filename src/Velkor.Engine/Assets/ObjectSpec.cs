@@ -10,6 +10,7 @@ internal sealed class ObjectSpec
     public string Path = "";
     public int Line;
     public bool Active = true;
+    public bool Static;
     public int Layer;
     public Vector3 Position;
     public Vector3 Rotation;

@@ -6,12 +6,18 @@ namespace Velkor.Engine;
 /// Triangles as data: vertex positions, normals and texture coordinates, triangle lists by sub-mesh (three
 /// vertex indices each), and for a skinned mesh the bone weights of each vertex and the bind pose of each
 /// bone. Bind poses are row-vector matrices (points multiply from the left) from mesh space to the bone's
-/// space at bind time, so a skinned point is <c>point * bindPose * bone.LocalToWorld</c>.
+/// space at bind time, so a skinned point is <c>point * bindPose * bone.LocalToWorld</c>. Optional vertex
+/// colours tint the material. <see cref="Version"/> grows with every change made through the mesh's own
+/// setters, so a window uploads it again; after writing into its arrays in place, call <see cref="MarkModified"/>.
 /// </summary>
 public sealed class Mesh
 {
     private Vector3[] vertices = [];
     private int[][] subMeshes = [[]];
+    private Vector3[] normals = [];
+    private Vector2[] uv = [];
+    private Color[] colors = [];
+    private BoneWeight[] boneWeights = [];
 
     public string Name { get; set; } = "";
 
@@ -25,16 +31,59 @@ public sealed class Mesh
             if (Normals.Length != vertices.Length) Normals = [];
             if (Uv.Length != vertices.Length) Uv = [];
             if (BoneWeights.Length != vertices.Length) BoneWeights = [];
+            if (colors.Length != vertices.Length) colors = [];
+            Version++;
         }
     }
 
     public int VertexCount => vertices.Length;
 
-    public Vector3[] Normals { get; set; } = [];
+    public Vector3[] Normals
+    {
+        get => normals;
+        set
+        {
+            normals = value ?? [];
+            Version++;
+        }
+    }
 
-    public Vector2[] Uv { get; set; } = [];
+    public Vector2[] Uv
+    {
+        get => uv;
+        set
+        {
+            uv = value ?? [];
+            Version++;
+        }
+    }
 
-    public BoneWeight[] BoneWeights { get; set; } = [];
+    /// <summary>One colour per vertex that multiplies the material's, or none (white).</summary>
+    public Color[] Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value ?? [];
+            Version++;
+        }
+    }
+
+    public BoneWeight[] BoneWeights
+    {
+        get => boneWeights;
+        set
+        {
+            boneWeights = value ?? [];
+            Version++;
+        }
+    }
+
+    /// <summary>Counts the changes since the mesh was made.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Tells the window that the arrays were changed in place.</summary>
+    public void MarkModified() => Version++;
 
     public Matrix4x4[] BindPoses { get; set; } = [];
 
@@ -49,6 +98,7 @@ public sealed class Mesh
             var resized = new int[value][];
             for (var i = 0; i < value; i++) resized[i] = i < subMeshes.Length ? subMeshes[i] : [];
             subMeshes = resized;
+            Version++;
         }
     }
 
@@ -73,6 +123,7 @@ public sealed class Mesh
                 throw new ArgumentException($"index {index} is not one of the mesh's {vertices.Length} vertices", nameof(triangles));
         }
         subMeshes[subMesh] = (int[])triangles.Clone();
+        Version++;
     }
 
     public void RecalculateBounds()

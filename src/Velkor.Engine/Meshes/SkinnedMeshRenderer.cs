@@ -4,10 +4,10 @@ namespace Velkor.Engine;
 
 /// <summary>
 /// A mesh bent by bones: the shared mesh with its bone weights and bind poses, and the bone transforms in
-/// the order the weights index them. <see cref="BakeMesh"/> poses it on the processor; drawing reads the
-/// same data.
+/// the order the weights index them. <see cref="BakeMesh"/> poses it on the processor; drawing poses it
+/// the same way each frame, with its materials by sub-mesh (<see cref="Renderer"/>).
 /// </summary>
-public sealed class SkinnedMeshRenderer : Behaviour
+public sealed class SkinnedMeshRenderer : Renderer
 {
     public Mesh? SharedMesh { get; set; }
 
@@ -21,5 +21,16 @@ public sealed class SkinnedMeshRenderer : Behaviour
     {
         var mesh = SharedMesh ?? throw new InvalidOperationException($"\"{Name}\" has no mesh to pose.");
         Skinning.Skin(mesh, Bones, into);
+    }
+
+    /// <summary>Around the bones as they stand, grown by a margin for the flesh on them.</summary>
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var live = Bones.Where(b => b is { IsDestroyed: false }).Select(b => b!.Position);
+            var bounds = BoundsMath.Around(live, 0.35f);
+            return bounds == default ? new Bounds(Transform.Position, new Vector3(1f)) : bounds;
+        }
     }
 }

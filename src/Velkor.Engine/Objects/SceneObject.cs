@@ -54,6 +54,9 @@ public sealed partial class SceneObject : EngineObject
     public SceneObject? Parent => Transform.Parent?.SceneObject;
 
     /// <summary>The layer number, 0 to 31 (see <see cref="Layers"/>).</summary>
+    /// <summary>Marks scenery that never moves, so mesh tools may bake it into one mesh ("static: true" in a scene file).</summary>
+    public bool IsStatic { get; set; }
+
     public int Layer
     {
         get => layer;

@@ -2,7 +2,8 @@ namespace Velkor.Engine;
 
 /// <summary>
 /// The built-in meshes, centred on their object: a 1x1x1 box, a sphere of diameter 1, a capsule and a
-/// cylinder of diameter 1 and height 2, and a 10x10 plane facing up.
+/// cylinder of diameter 1 and height 2, a 10x10 plane facing up, and a 1x1 quad facing back along -z
+/// (toward a camera that looks along +z).
 /// </summary>
 public enum PrimitiveMesh
 {
@@ -11,4 +12,5 @@ public enum PrimitiveMesh
     Capsule,
     Cylinder,
     Plane,
+    Quad,
 }

@@ -5,29 +5,42 @@ namespace Velkor.Engine;
 /// <summary>
 /// A texture whose pixels the processor can read and write: colours with red, green, blue and alpha from
 /// 0 to 1, row 0 at the bottom, so texture coordinate (0, 0) is the bottom-left corner and (1, 1) the
-/// top-right. Reads outside the texture follow <see cref="WrapMode"/>.
+/// top-right. Reads outside the texture follow <see cref="Texture.WrapMode"/>. Every write moves
+/// <see cref="Texture.Version"/>, so a window uploads the new pixels before it draws the texture again.
 /// </summary>
-public sealed class Texture2D
+public sealed partial class Texture2D : Texture
 {
-    private readonly Vector4[] pixels;
+    private Vector4[] pixels;
+    private int width;
+    private int height;
 
     public Texture2D(int width, int height)
+        : this(width, height, TextureFormat.RGBA32, mipMaps: false)
     {
-        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"a texture is at least 1x1, not {width}x{height}");
-        Width = width;
-        Height = height;
-        pixels = new Vector4[width * height];
     }
 
-    public string Name { get; set; } = "";
+    public Texture2D(int width, int height, TextureFormat format, bool mipMaps)
+    {
+        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"a texture is at least 1x1, not {width}x{height}");
+        this.width = width;
+        this.height = height;
+        pixels = new Vector4[width * height];
+        Format = format;
+        MipMaps = mipMaps;
+    }
 
-    public int Width { get; }
+    public override int Width => width;
 
-    public int Height { get; }
+    public override int Height => height;
 
-    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Repeat;
+    /// <summary>How the graphics card keeps the pixels; the processor copy is always full colour.</summary>
+    public TextureFormat Format { get; }
 
-    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+    /// <summary>Drawn with a chain of smaller copies, for less shimmer far away.</summary>
+    public bool MipMaps { get; }
+
+    /// <summary>Marks the pixels as changed for the window; the writes below do it themselves.</summary>
+    public void Apply() => Version++;
 
     /// <summary>The pixel at whole coordinates, wrapped by <see cref="WrapMode"/> when outside.</summary>
     public Color GetPixel(int x, int y) => ToColor(Read(x, y));
@@ -38,6 +51,7 @@ public sealed class Texture2D
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside the {Width}x{Height} texture");
         pixels[y * Width + x] = ToVector(color);
+        Version++;
     }
 
     /// <summary>All pixels, row by row from the bottom (a copy).</summary>
@@ -48,9 +62,14 @@ public sealed class Texture2D
         ArgumentNullException.ThrowIfNull(colors);
         if (colors.Length != pixels.Length) throw new ArgumentException($"{colors.Length} colours for {pixels.Length} pixels", nameof(colors));
         for (var i = 0; i < colors.Length; i++) pixels[i] = ToVector(colors[i]);
+        Version++;
     }
 
-    public void Fill(Color color) => Array.Fill(pixels, ToVector(color));
+    public void Fill(Color color)
+    {
+        Array.Fill(pixels, ToVector(color));
+        Version++;
+    }
 
     /// <summary>Fills the pixels whose centres lie in the rectangle of texture coordinates [u0, u1) x [v0, v1).</summary>
     public void FillRect(float u0, float v0, float u1, float v1, Color color)
@@ -66,6 +85,7 @@ public sealed class Texture2D
                 if (u >= u0 && u < u1) pixels[y * Width + x] = value;
             }
         }
+        Version++;
     }
 
     /// <summary>The bilinear blend of the four pixels around a texture coordinate (pixel centres at (i + 0.5) / size).</summary>

@@ -13,7 +13,7 @@ public class DemoSceneTests
         host.World.Scenes.Load("Demo");
         host.Step();
         Assert.NotNull(Camera.MainOf(host.World));
-        Assert.NotNull(host.World.FindComponent<DirectionalLight>());
+        Assert.NotNull(host.World.FindComponent<Light>());
         Assert.True(host.World.Components.All<MeshRenderer>().Count >= 4);
         Assert.Contains(host.World.Components.All<ScreenText>(), t => t.Text == "Velkor");
         Assert.Equal(0, host.World.Scenes.CurrentBuildIndex);
