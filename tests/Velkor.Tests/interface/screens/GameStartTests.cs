@@ -1,0 +1,57 @@
+using Velkor.Engine;
+using Velkor.Tests.data.Velkor;
+
+namespace Velkor.Tests.@interface.screens;
+
+/// <summary>The game's own scenes as shipped: from the loading scene to the main scene on a first start.</summary>
+public sealed class GameStartTests : VelkorDataTest
+{
+    public GameStartTests()
+    {
+        VelkorData.sPrepared = false;
+        Kw.Scenes.SceneManager.Reset();
+        WidgetClick.lastTime = 0f;
+    }
+
+    public override void Dispose()
+    {
+        Kw.Scenes.SceneManager.Reset();
+        VelkorData.sPrepared = false;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_first_start_goes_from_the_loading_scene_to_the_main_menu_under_the_cover()
+    {
+        World.Scenes.Load("VelkorLoading");
+        Host.Step(2);
+        Assert.True(World.Find("loading_01_tips01")!.GetComponent<WidgetLabel>()!.Text.Length > 0);
+        Assert.False(World.Find("loading_01_error01")!.GetComponent<WidgetLabel>()!.Enabled);
+        Host.Step(90);
+        Settle(5);
+        Host.Step(30);
+        Assert.Equal("VelkorMain", World.Scenes.CurrentSceneName);
+        Assert.Equal("STATE_MAIN", VelkorUIManager.Instance.currentStateName);
+        Assert.True(World.Find("mainmenu_01panel")!.ActiveInHierarchy);
+        Assert.Null(World.Find("black"));
+        Assert.Contains("being built", World.Find("mainmenu_01_txt01")!.GetComponent<WidgetLabel>()!.Text);
+    }
+
+    [Fact]
+    public void Back_in_the_shipped_main_scene_opens_the_quit_popup_and_back_again_returns()
+    {
+        World.Scenes.Load("VelkorLoading");
+        Host.Step(92);
+        Settle(5);
+        Host.Step(90);
+        Host.TapKey("Escape");
+        Host.Step();
+        Assert.Equal("STATE_QUIT", VelkorUIManager.Instance.currentStateName);
+        Assert.True(World.Find("quitgame_02panel")!.ActiveInHierarchy);
+        Host.Clock.Advance(1);
+        Host.TapKey("Escape");
+        Host.Step();
+        Assert.Equal("STATE_MAIN", VelkorUIManager.Instance.currentStateName);
+        Assert.Null(World.Find("quitgame_02panel"));
+    }
+}
