@@ -17,6 +17,7 @@ public sealed class AudioMixer
     private readonly List<AudioSource> sources = new();
     private readonly List<Target> targets = new();
     private readonly List<AudioSource> gone = new();
+    private readonly HashSet<AudioClip> broken = new(ReferenceEqualityComparer.Instance);
     private long updates;
 
     public AudioMixer(int outputRate = 44100)
@@ -49,7 +50,7 @@ public sealed class AudioMixer
         {
             if (!source.IsPlaying && !source.IsPaused) continue;
             var clip = source.Clip!;
-            _ = clip.SampleArray; // synthesize here, outside the lock, never on the device's thread
+            if (!Synthesized(clip)) continue;
             var (left, right) = source.HeardBy(listener).Speakers;
             targets.Add(new Target(source, clip, source.PlayCount, source.TimePrecise, source.IsPaused, source.Loop, left, right));
         }
@@ -80,6 +81,23 @@ public sealed class AudioMixer
             }
         }
         for (var i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
+    }
+
+    /// <summary>Makes the clip's samples here, outside the lock and never on the device's thread; a clip that cannot be made is said once and left silent.</summary>
+    private bool Synthesized(AudioClip clip)
+    {
+        if (broken.Contains(clip)) return false;
+        try
+        {
+            _ = clip.SampleArray;
+            return true;
+        }
+        catch (Exception e)
+        {
+            broken.Add(clip);
+            EngineLog.Write($"Sound \"{clip.Name}\" could not be made; it stays silent: {e.Message}");
+            return false;
+        }
     }
 
     private void Apply(in Target t)

@@ -129,6 +129,24 @@ public class AudioMixerTests
         Assert.Equal(0.800f, Render(mixer, 1)[0], 4);
     }
 
+    [Fact]
+    public void A_clip_whose_samples_cannot_be_made_stays_silent_and_the_others_play_on()
+    {
+        using var log = new LogCapture();
+        var (host, _, mixer) = Playing();
+        using var _ = host;
+        var bad = host.World.CreateObject("fx_bad").AddComponent<AudioSource>();
+        bad.Clip = AudioClip.Deferred("fx_bad", Rate, 100, () => throw new InvalidDataException("no samples"));
+        bad.Play();
+
+        mixer.Follow(host.World);
+        mixer.Follow(host.World);
+
+        Assert.Equal(1, mixer.VoiceCount);
+        Assert.True(log.Any("Sound \"fx_bad\" could not be made"));
+        Assert.True(bad.IsPlaying);
+    }
+
     private sealed class ToleranceComparer : IEqualityComparer<float>
     {
         public bool Equals(float x, float y) => MathF.Abs(x - y) < 1e-5f;
