@@ -43,7 +43,7 @@ public class PreciseHitBenchmark
                 box.Center = new Vector3(0, 0.95f, 0);
                 box.Size = new Vector3(1.7f, 1.9f, 0.5f);
                 var body = HumanoidRig.Build(fighter.Transform);
-                HumanoidHitMeshes.Attach(fighter, body);
+                HumanoidHitMeshes.Attach(fighter, body.SceneObject);
                 Pose(body.Bones, n);
                 heads.Add(fighter.Transform.TransformPoint(new Vector3(0, 1.71f, 0)));
                 n++;

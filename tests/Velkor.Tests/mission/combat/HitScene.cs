@@ -15,7 +15,7 @@ internal static class HitScene
         var box = fighter.AddComponent<BoxCollider>();
         box.Center = new Vector3(0, 0.95f, 0);
         box.Size = new Vector3(1.7f, 1.9f, 0.5f);
-        HumanoidHitMeshes.Attach(fighter, HumanoidRig.Build(fighter.Transform));
+        HumanoidHitMeshes.Attach(fighter, HumanoidRig.Build(fighter.Transform).SceneObject);
         return fighter;
     }
 

@@ -286,6 +286,32 @@ public sealed class VelkorHitHelperTests : GameWorldTest
     }
 
     [Fact]
+    public void A_fighter_laid_out_in_a_scene_file_is_struck_exactly()
+    {
+        LoadScene("Range", """
+            objects:
+              - name: soldier
+                layer: Enermy
+                position: [0, 0, -1]
+                components:
+                  - {type: BoxCollider, Center: [0, 0.95, 0], Size: [1.7, 1.9, 0.5]}
+                children:
+                  - name: Body
+                    components:
+                      - {type: HumanoidBody}
+                      - {type: HumanoidHitMeshes}
+            """);
+        Host.Step();
+
+        var result = VelkorHitHelper.Raycast(new Ray(new Vector3(0, 1.71f, 3f), -Vector3.UnitZ), out var hit);
+
+        var meshHit = AssertMeshHit(result, hit);
+        Assert.Equal("Head", meshHit.hitTag);
+        Assert.Equal("Body", meshHit.sceneObject.Name);
+        Assert.Same(World.Find("soldier"), meshHit.sceneObject.Transform.Parent!.SceneObject);
+    }
+
+    [Fact]
     public void A_sphere_that_overlaps_nothing_gives_an_empty_array()
     {
         Fighter();
