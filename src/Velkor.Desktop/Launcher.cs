@@ -6,7 +6,7 @@ namespace Velkor.Desktop;
 /// <summary>Sets up the data folder and the log, builds a host, loads the first scene and runs.</summary>
 internal static class Launcher
 {
-    /// <summary>Shown until the game's own loading scene exists.</summary>
+    /// <summary>The engine's demo scene, reached with --scene Demo.</summary>
     public const string DemoScene = "Demo";
 
     public const string LoadingScene = "VelkorLoading";
