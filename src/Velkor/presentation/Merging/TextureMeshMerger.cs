@@ -1,0 +1,6 @@
+using Velkor.Engine;
+
+/// <summary>Kept for the scenes that carry it; it does nothing.</summary>
+public sealed class TextureMeshMerger : Behaviour
+{
+}
