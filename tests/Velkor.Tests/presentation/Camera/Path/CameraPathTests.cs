@@ -169,4 +169,35 @@ public class CameraPathTests : GameWorldTest
         AssertNear(new Vector3(3, 2, 1), rider.Transform.Position);
         Assert.Equal(300f, rider.Transform.EulerAngles.Y, 0.01f);
     }
+
+    [Fact]
+    public void A_scene_lays_out_the_markers_their_cones_and_the_path_tool()
+    {
+        LoadScene("PathScene", """
+            objects:
+              - name: Path
+                components: [{type: CameraPath, mNodes: [{ref: "Path/start"}, {ref: "Path/end"}]}]
+                children:
+                  - name: start
+                    position: [0, 2, 0]
+                    rotation: [10, 45, 0]
+                    components: [{type: LookNode, lookConstraints: {m_left: 20, m_up: 5}}]
+                  - name: end
+                    position: [0, 2, 8]
+                    components: [{type: LookNode}]
+              - name: Rider
+                components: [{type: CameraPathTest, cameraPath: {ref: "Path"}}]
+            """);
+
+        Host.Step();
+
+        var path = World.Find("Path")!.GetComponent<CameraPath>()!;
+        Assert.Equal(8f, path.PathLength);
+        Assert.Equal(20f, path.Nodes[0].lookConstraints.LeftAngle);
+        Assert.Equal(70f, path.Nodes[1].lookConstraints.LeftAngle);
+        var rider = World.Find("Rider")!.Transform;
+        AssertNear(new Vector3(0, 2, 0), rider.Position);
+        Assert.Equal(10f, rider.EulerAngles.X, 0.01f);
+        Assert.Equal(45f, rider.EulerAngles.Y, 0.01f);
+    }
 }
