@@ -13,7 +13,8 @@ internal static class Handedness
 
     public static Vector3 Point(Vector3 p) => new(p.X, p.Y, -p.Z);
 
-    public static Matrix4x4 ModelMatrix(Matrix4x4 localToWorld) => Matrix4x4.Transpose(Mirror * localToWorld * Mirror);
+    /// <summary>The model matrix of an engine mesh (engine space in, Raylib space out) in Raylib's layout.</summary>
+    public static Matrix4x4 MeshMatrix(Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
 
     public static Raylib_cs.Color Color(Velkor.Engine.Color c) => new(
         (byte)Math.Clamp(MathF.Round(c.r * 255f), 0, 255),

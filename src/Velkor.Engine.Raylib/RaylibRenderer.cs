@@ -1,32 +1,43 @@
-using System.Numerics;
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Velkor.Engine.Raylib;
 
-using Shader = Raylib_cs.Shader;
-
-/// <summary>Draws the world at the draw phase: every active camera by depth, its layers' mesh renderers under the directional light, then the screen texts.</summary>
-internal sealed unsafe class RaylibRenderer : IFrameSystem, IDisposable
+/// <summary>
+/// Draws the world at the draw phase: the sun's shadow map, then every enabled camera by depth into the
+/// screen or its render texture (sky, solid meshes and posed fighters, projected shadows, then see-through
+/// meshes, particles, lines and trails from far to near, then its post effects), then the screen texts
+/// and the widget layer. Skinned meshes are posed once a frame however many cameras see them.
+/// </summary>
+internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
 {
-    private readonly Shader shader;
-    private readonly PrimitiveModels models;
-    private readonly int lightDirLocation;
-    private readonly int lightColorLocation;
-    private readonly int ambientLocation;
-    private readonly List<Camera> cameras = new();
-    private readonly List<MeshRenderer> renderers = new();
-    private readonly List<ScreenText> texts = new();
-    private readonly WidgetRenderer widgets = new();
+    public const double DefaultNear = 0.01;
+    public const double DefaultFar = 1000.0;
 
-    public RaylibRenderer()
+    private readonly ShaderLibrary shaders;
+    private readonly GpuTextures textures;
+    private readonly GpuMeshes meshes;
+    private readonly SceneLights lights = new();
+    private readonly SpriteBatch sprites;
+    private readonly RaylibGraphicsDevice device;
+    private readonly WidgetRenderer widgets;
+    private readonly ShadowMap? shadows;
+    private readonly Stopwatch drawing = new();
+    private Raylib_cs.Material material;
+    private RenderTexture? screenImage;
+    private World? world;
+
+    public RaylibRenderer(bool sunShadows = true)
     {
-        shader = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = GetShaderLocation(shader, "matNormal");
-        lightDirLocation = GetShaderLocation(shader, "lightDir");
-        lightColorLocation = GetShaderLocation(shader, "lightColor");
-        ambientLocation = GetShaderLocation(shader, "ambient");
-        models = new PrimitiveModels(shader);
+        shaders = new ShaderLibrary();
+        textures = new GpuTextures();
+        meshes = new GpuMeshes();
+        sprites = new SpriteBatch(shaders, textures);
+        device = new RaylibGraphicsDevice(shaders, textures, () => (float)(world?.Clock.UnscaledTimeSinceStart ?? 0f));
+        widgets = new WidgetRenderer(textures);
+        material = LoadMaterialDefault();
+        if (sunShadows) shadows = new ShadowMap(2048);
     }
 
     public FramePhase Phase => FramePhase.Draw;
@@ -34,120 +45,55 @@ internal sealed unsafe class RaylibRenderer : IFrameSystem, IDisposable
     /// <summary>Where to write a PNG of this frame, just before it is shown; cleared once written.</summary>
     public string? CapturePath { get; set; }
 
-    public void Run(World world)
+    /// <summary>The drawing's own time (skinning included) and the skinning's alone, since <see cref="ResetTimers"/>.</summary>
+    public TimeSpan DrawTime => drawing.Elapsed;
+
+    public TimeSpan SkinningTime => meshes.SkinningTime;
+
+    public void ResetTimers()
     {
-        cameras.Clear();
-        world.Components.Collect(cameras);
-        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        drawing.Reset();
+        meshes.ResetTimers();
+    }
+
+    public void Run(World w)
+    {
+        drawing.Start();
+        world = w;
+        var rendering = w.Rendering();
+        if (!ReferenceEquals(rendering.Device, device)) rendering.Device = device;
+        textures.NextFrame();
+        meshes.NextFrame();
+        CollectScene(w);
+        lights.Prepare(w);
 
         BeginDrawing();
-        ClearBackground(Handedness.Color(cameras.Count > 0 ? cameras[0].ClearColor : Color.black));
-        SetLight(world);
-        renderers.Clear();
-        world.Components.Collect(renderers);
-        foreach (var camera in cameras) DrawCamera(camera);
-        DrawTexts(world);
-        widgets.Draw(world);
-        if (world.Host.IsVideoShowing) DrawVideoPlaceholder();
+        ClearBackground(Raylib_cs.Color.Black);
+        if (shadows != null && rendering.Tier == RenderTier.High && lights.Sun != null) DrawShadows();
+        foreach (var camera in cameras) DrawCamera(camera, rendering);
+        DrawTexts(w);
+        widgets.Draw(w);
+        if (w.Host.IsVideoShowing) DrawVideoPlaceholder();
         if (CapturePath != null)
         {
             Capture(CapturePath);
             CapturePath = null;
         }
         EndDrawing();
-    }
-
-    private void SetLight(World world)
-    {
-        var light = world.Components.First<Light>();
-        var direction = Handedness.Point(light?.Direction ?? Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f)));
-        var colour = light?.Color ?? Color.white;
-        var intensity = light?.Intensity ?? 1f;
-        var lightColour = new Vector3(colour.r * intensity, colour.g * intensity, colour.b * intensity);
-        var ambient = 0.35f;
-        SetShaderValue(shader, lightDirLocation, direction, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, lightColorLocation, lightColour, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, ambientLocation, ambient, ShaderUniformDataType.Float);
-    }
-
-    private void DrawCamera(Camera camera)
-    {
-        var t = camera.Transform;
-        var view = new Camera3D
-        {
-            Position = Handedness.Point(t.Position),
-            Target = Handedness.Point(t.Position + t.Forward),
-            Up = Handedness.Point(t.Up),
-            FovY = camera.FieldOfView,
-            Projection = CameraProjection.Perspective,
-        };
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
-        BeginMode3D(view);
-        foreach (var renderer in renderers)
-        {
-            if (!Layers.Contains(camera.CullingMask, renderer.SceneObject.Layer)) continue;
-            var world = renderer.Transform.LocalToWorld;
-            var tint = Handedness.Color(renderer.Color);
-            foreach (var (model, offset) in models.Of(renderer.Primitive))
-            {
-                var m = model;
-                m.Transform = Handedness.ModelMatrix(offset * world);
-                DrawModel(m, Vector3.Zero, 1f, tint);
-            }
-        }
-        EndMode3D();
-    }
-
-    private void DrawTexts(World world)
-    {
-        texts.Clear();
-        world.Components.Collect(texts);
-        var width = GetScreenWidth();
-        var height = GetScreenHeight();
-        foreach (var text in texts)
-        {
-            if (string.IsNullOrEmpty(text.Text)) continue;
-            var x = text.Anchor.X * width + text.Offset.X;
-            var y = height - (text.Anchor.Y * height + text.Offset.Y);
-            if (text.Centered)
-            {
-                x -= MeasureText(text.Text, text.FontSize) / 2f;
-                y -= text.FontSize / 2f;
-            }
-            DrawText(text.Text, (int)x, (int)y, text.FontSize, Handedness.Color(text.Color));
-        }
-    }
-
-    private static void DrawVideoPlaceholder()
-    {
-        var width = GetScreenWidth();
-        var height = GetScreenHeight();
-        DrawRectangle(0, 0, width, height, Raylib_cs.Color.Black);
-        const string caption = "Rewarded video";
-        DrawText(caption, (width - MeasureText(caption, 40)) / 2, height / 2 - 20, 40, Raylib_cs.Color.White);
-    }
-
-    private static void Capture(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        try
-        {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (!ExportImage(image, path)) EngineLog.Write($"The screenshot could not be written to {path}.");
-        }
-        finally
-        {
-            UnloadImage(image);
-        }
+        drawing.Stop();
     }
 
     public void Dispose()
     {
         widgets.Dispose();
-        models.Dispose();
-        UnloadShader(shader);
+        meshes.Dispose();
+        textures.Dispose();
+        shadows?.Dispose();
+        // The material's shader belongs to the library; give it the default back before freeing the material.
+        material.Shader = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        material.Maps[0].Texture = GpuTextures.White;
+        for (var i = 1; i < 11; i++) material.Maps[i].Texture = GpuTextures.White;
+        UnloadMaterial(material);
+        shaders.Dispose();
     }
 }

@@ -7,13 +7,18 @@ namespace Velkor.Engine.Raylib;
 /// <summary>
 /// Draws the widget layer over the 3D view: lays the widgets out, builds the frame's draw list and sends each
 /// batch as textured triangles, the atlases and fonts uploaded the first time they are drawn. Screen points
-/// come y up from the engine and go y down to Raylib. Shows the stand-in keyboard's text while it is open.
+/// come y up from the engine and go y down to Raylib. A render texture (a camera's picture) comes from the
+/// scene's texture cache and is read upside down, as frame buffers keep their bottom row first; an engine
+/// texture is uploaded again when its pixels change. Shows the stand-in keyboard's text while it is open.
 /// </summary>
 internal sealed unsafe class WidgetRenderer : IDisposable
 {
     private const int VerticesPerChunk = 3000;
-    private readonly Dictionary<object, Raylib_cs.Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, (Raylib_cs.Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Type> unknownSources = new();
+    private readonly GpuTextures sceneTextures;
+
+    public WidgetRenderer(GpuTextures sceneTextures) => this.sceneTextures = sceneTextures;
 
     public void Draw(World world)
     {
@@ -25,7 +30,7 @@ internal sealed unsafe class WidgetRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var batch in batches)
         {
-            if (!TextureOf(batch.Texture, out var textureId)) continue;
+            if (!TextureOf(batch.Texture, out var textureId, out var flipped)) continue;
             var scissored = batch.Scissor is { } clip;
             if (batch.Scissor is { } s)
             {
@@ -33,7 +38,7 @@ internal sealed unsafe class WidgetRenderer : IDisposable
                 var y = (int)MathF.Floor(height - s.Max.Y);
                 BeginScissorMode(x, y, (int)MathF.Ceiling(s.Max.X) - x, (int)MathF.Ceiling(height - s.Min.Y) - y);
             }
-            Send(batch.Vertices, textureId, height);
+            Send(batch.Vertices, textureId, height, flipped);
             if (scissored) EndScissorMode();
         }
         Rlgl.DrawRenderBatchActive();
@@ -41,7 +46,7 @@ internal sealed unsafe class WidgetRenderer : IDisposable
         if (system.Keyboard is { Active: true } keyboard) DrawKeyboard(keyboard, height);
     }
 
-    private static void Send(List<ScreenVertex> vertices, uint textureId, int height)
+    private static void Send(List<ScreenVertex> vertices, uint textureId, int height, bool flipped)
     {
         for (var start = 0; start < vertices.Count; start += VerticesPerChunk)
         {
@@ -56,7 +61,7 @@ internal sealed unsafe class WidgetRenderer : IDisposable
                 var v = vertices[i];
                 var c = Handedness.Color(v.Color);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.TexCoord2f(v.Uv.X, flipped ? 1f - v.Uv.Y : v.Uv.Y);
                 Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
             }
             Rlgl.End();
@@ -64,15 +69,28 @@ internal sealed unsafe class WidgetRenderer : IDisposable
         }
     }
 
-    /// <summary>The texture of a batch: white for flat colour, an uploaded atlas or font; false for a source this host cannot draw.</summary>
-    private bool TextureOf(object? source, out uint id)
+    /// <summary>The texture of a batch: white for flat colour, an uploaded atlas, font or texture, a camera's picture; false for a source this host cannot draw.</summary>
+    private bool TextureOf(object? source, out uint id, out bool flipped)
     {
         id = Rlgl.GetTextureIdDefault();
+        flipped = false;
         if (source == null) return true;
+        if (source is RenderTexture target)
+        {
+            id = sceneTextures.BufferOf(target).Texture.Id;
+            flipped = true;
+            return true;
+        }
+        var version = (source as Texture)?.Version ?? 0;
         if (textures.TryGetValue(source, out var known))
         {
-            id = known.Id;
-            return true;
+            if (known.Version == version)
+            {
+                id = known.Texture.Id;
+                return true;
+            }
+            UnloadTexture(known.Texture);
+            textures.Remove(source);
         }
         var (image, filter) = source switch
         {
@@ -87,7 +105,7 @@ internal sealed unsafe class WidgetRenderer : IDisposable
             return false;
         }
         var texture = Upload(image, filter);
-        textures[source] = texture;
+        textures[source] = (texture, version);
         id = texture.Id;
         return true;
     }
@@ -133,7 +151,7 @@ internal sealed unsafe class WidgetRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values) UnloadTexture(texture);
+        foreach (var (texture, _) in textures.Values) UnloadTexture(texture);
         textures.Clear();
     }
 }

@@ -1,0 +1,350 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Velkor.Engine.Raylib;
+
+internal sealed unsafe partial class RaylibRenderer
+{
+    private readonly List<Camera> cameras = new();
+    private readonly List<MeshRenderer> meshRenderers = new();
+    private readonly List<SkinnedMeshRenderer> skinned = new();
+    private readonly List<LineRenderer> lines = new();
+    private readonly List<TrailRenderer> trails = new();
+    private readonly List<Projector> projectors = new();
+    private readonly List<SeeThrough> seeThrough = new();
+    private readonly List<IPostEffect> effects = new();
+    private int lastMode = -1;
+    private int lastMask = -1;
+
+    /// <summary>One see-through thing to draw after the solid ones, by its distance from the camera.</summary>
+    private readonly record struct SeeThrough(float Depth, object Item, int SubMesh);
+
+    private void CollectScene(World w)
+    {
+        cameras.Clear();
+        w.Components.Collect(cameras);
+        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        meshRenderers.Clear();
+        w.Components.Collect(meshRenderers);
+        skinned.Clear();
+        w.Components.Collect(skinned);
+        lines.Clear();
+        w.Components.Collect(lines);
+        trails.Clear();
+        w.Components.Collect(trails);
+        projectors.Clear();
+        w.Components.Collect(projectors);
+    }
+
+    /// <summary>The sun's depth pass around a point ahead of the main screen camera.</summary>
+    private void DrawShadows()
+    {
+        var main = cameras.LastOrDefault(c => c.TargetTexture == null && c.IsMain) ?? cameras.LastOrDefault(c => c.TargetTexture == null);
+        if (main == null) return;
+        var t = main.Transform;
+        var focus = t.Position + t.Forward * (shadows!.Reach * 0.38f);
+        shadows.Begin(Handedness.Point(focus), lights.SunDirection);
+        material.Shader = shaders.Depth.Shader;
+        foreach (var renderer in meshRenderers)
+        {
+            if (!Casts(renderer.SharedMaterial)) continue;
+            var gpu = meshes.Of(renderer.Mesh);
+            var model = Handedness.MeshMatrix(renderer.Transform.LocalToWorld);
+            for (var s = 0; s < gpu.PartCount; s++)
+            {
+                if (gpu.Part(s) is { } part && Casts(renderer.MaterialFor(s))) DrawMesh(part, material, model);
+            }
+        }
+        foreach (var renderer in skinned)
+        {
+            if (meshes.PosedOf(renderer) is not { } gpu) continue;
+            for (var s = 0; s < gpu.PartCount; s++)
+            {
+                if (gpu.Part(s) is { } part) DrawMesh(part, material, Handedness.MeshMatrix(Matrix4x4.Identity));
+            }
+        }
+        shadows.End();
+    }
+
+    // Raylib's names for the two sides of culling (counter-clockwise faces are its front).
+    private const int FrontFacesCulled = 0;
+    private const int BackFacesCulled = 1;
+
+    private static bool Casts(Velkor.Engine.Material? m) => ShaderLibrary.ModeOf(m?.Shader) <= 1;
+
+    private void DrawCamera(Camera camera, RenderingWorld rendering)
+    {
+        var target = camera.TargetTexture;
+        effects.Clear();
+        if (rendering.PostEffectsOn) camera.GetPostEffects(effects);
+        var width = target?.Width ?? GetScreenWidth();
+        var height = target?.Height ?? GetScreenHeight();
+        var scene = effects.Count > 0 ? rendering.GetTemporary(width, height, 24) : target;
+        if (scene != null) BeginTextureMode(textures.BufferOf(scene));
+        Clear(camera, width, height);
+        Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
+        BeginMode3D(View(camera));
+        // The world reaches Raylib mirrored, so the engine's front faces turn clockwise on the screen: cull the other side.
+        Rlgl.SetCullFace(FrontFacesCulled);
+        lights.Apply(shaders, camera);
+        var shadowOn = shadows != null && rendering.Tier == RenderTier.High && lights.Sun != null;
+        shaders.Mesh.Set("shadowOn", shadowOn ? 1f : 0f);
+        if (shadowOn)
+        {
+            shaders.Mesh.SetMatrix("lightVP", shadows!.LightViewProjection);
+            shaders.Mesh.Set("shadowTexel", 1f / shadows.Size);
+        }
+        material.Maps[1].Texture = shadowOn ? shadows!.DepthTexture : GpuTextures.White;
+        lastMode = lastMask = -1;
+        var volume = new ViewVolume(camera);
+        seeThrough.Clear();
+        DrawSolid(camera, volume);
+        DrawProjectors(camera, volume);
+        QueueSprites(camera, volume);
+        DrawSeeThrough();
+        Rlgl.SetCullFace(BackFacesCulled);
+        EndMode3D();
+        Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
+        if (scene != null) EndTextureMode();
+        if (effects.Count == 0) return;
+        var destination = target ?? ScreenImage(width, height);
+        rendering.RenderPostEffects(camera, scene!, destination);
+        rendering.ReleaseTemporary(scene!);
+        if (target == null)
+        {
+            var image = textures.Of(destination);
+            DrawTexturePro(image, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+    }
+
+    private RenderTexture ScreenImage(int width, int height)
+    {
+        if (screenImage == null || screenImage.Width != width || screenImage.Height != height)
+        {
+            screenImage?.Release();
+            screenImage = new RenderTexture(width, height, 0) { Name = "Screen" };
+        }
+        return screenImage;
+    }
+
+    private void Clear(Camera camera, int width, int height)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox when SceneLighting.Of(camera.World) != null:
+                ClearBackground(Handedness.Color(lights.Lighting.SkyHorizon));
+                DrawSky(camera, width, height);
+                break;
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                ClearBackground(Handedness.Color(camera.ClearColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void DrawSky(Camera camera, int width, int height)
+    {
+        var sky = shaders.Sky;
+        var t = camera.Transform;
+        var l = lights.Lighting;
+        BeginShaderMode(sky.Shader);
+        sky.Set("resolution", new Vector2(width, height));
+        sky.Set("camForward", Handedness.Point(t.Forward));
+        sky.Set("camRight", Handedness.Point(t.Right));
+        sky.Set("camUp", Handedness.Point(t.Up));
+        var tanY = camera.Orthographic ? 0f : MathF.Tan(camera.FieldOfView * Euler.DegreesToRadians / 2f);
+        sky.Set("tanHalf", new Vector2(tanY * camera.Aspect, tanY));
+        sky.Set("zenith", SceneLights.Rgb(l.SkyZenith));
+        sky.Set("horizon", SceneLights.Rgb(l.SkyHorizon));
+        sky.Set("ground", SceneLights.Rgb(l.SkyGround));
+        sky.Set("sunDir", lights.SunDirection);
+        sky.Set("sunColor", lights.SunColour);
+        sky.Set("sunCos", l.SunSize > 0f ? MathF.Cos(l.SunSize * Euler.DegreesToRadians / 2f) : 2f);
+        DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        EndShaderMode();
+    }
+
+    private static Camera3D View(Camera camera)
+    {
+        var t = camera.Transform;
+        return new Camera3D
+        {
+            Position = Handedness.Point(t.Position),
+            Target = Handedness.Point(t.Position + t.Forward),
+            Up = Handedness.Point(t.Up),
+            FovY = camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+
+    private void DrawSolid(Camera camera, in ViewVolume volume)
+    {
+        material.Shader = shaders.Mesh.Shader;
+        foreach (var renderer in meshRenderers)
+        {
+            var layer = renderer.SceneObject.Layer;
+            if (!Layers.Contains(camera.CullingMask, layer)) continue;
+            var bounds = renderer.WorldBounds;
+            if (!volume.Sees(bounds)) continue;
+            var gpu = meshes.Of(renderer.Mesh);
+            var model = Handedness.MeshMatrix(renderer.Transform.LocalToWorld);
+            for (var s = 0; s < gpu.PartCount; s++)
+            {
+                if (gpu.Part(s) is not { } part) continue;
+                var m = renderer.MaterialFor(s);
+                if (ShaderLibrary.ModeOf(m?.Shader) >= 2) seeThrough.Add(new SeeThrough(volume.DepthOf(bounds.Center), renderer, s));
+                else DrawPart(part, m, model, layer);
+            }
+        }
+        var posedModel = Handedness.MeshMatrix(Matrix4x4.Identity);
+        foreach (var renderer in skinned)
+        {
+            var layer = renderer.SceneObject.Layer;
+            if (!Layers.Contains(camera.CullingMask, layer) || !volume.Sees(renderer.WorldBounds)) continue;
+            if (meshes.PosedOf(renderer) is not { } gpu) continue;
+            for (var s = 0; s < gpu.PartCount; s++)
+            {
+                if (gpu.Part(s) is not { } part) continue;
+                var m = renderer.MaterialFor(s);
+                if (ShaderLibrary.ModeOf(m?.Shader) >= 2) seeThrough.Add(new SeeThrough(volume.DepthOf(renderer.WorldBounds.Center), renderer, s));
+                else DrawPart(part, m, posedModel, layer);
+            }
+        }
+    }
+
+    /// <summary>One sub-mesh with its material through the mesh program.</summary>
+    private void DrawPart(Raylib_cs.Mesh part, Velkor.Engine.Material? m, Matrix4x4 model, int layer)
+    {
+        var mode = ShaderLibrary.ModeOf(m?.Shader);
+        var program = shaders.Mesh;
+        if (mode != lastMode)
+        {
+            program.Set("mode", mode);
+            lastMode = mode;
+        }
+        var mask = lights.MaskFor(layer);
+        if (mask != lastMask)
+        {
+            program.Set("lightMask", mask);
+            lastMask = mask;
+        }
+        var colour = m?.Color ?? Color.white;
+        var scale = m?.MainTextureScale ?? Vector2.One;
+        var offset = m?.MainTextureOffset ?? Vector2.Zero;
+        program.Set("texTransform", new Vector4(scale.X, scale.Y, offset.X, offset.Y));
+        material.Maps[0].Texture = textures.Of(m?.MainTexture);
+        material.Maps[0].Color = Handedness.Color(colour);
+        DrawMesh(part, material, model);
+    }
+
+    private void DrawProjectors(Camera camera, in ViewVolume volume)
+    {
+        if (projectors.Count == 0) return;
+        var program = shaders.Projector;
+        material.Shader = program.Shader;
+        BeginBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        foreach (var projector in projectors)
+        {
+            var pm = projector.Material;
+            var picture = pm == null ? null : pm.GetTexture("_ShadowTex") ?? pm.MainTexture;
+            if (picture == null) continue;
+            var t = projector.Transform;
+            var eye = Handedness.Point(t.Position);
+            var dir = Handedness.Point(t.Forward);
+            var view = Raymath.MatrixLookAt(eye, eye + dir, Handedness.Point(t.Up));
+            var projection = projector.Orthographic
+                ? Raymath.MatrixOrtho(-projector.OrthographicSize * projector.AspectRatio, projector.OrthographicSize * projector.AspectRatio, -projector.OrthographicSize, projector.OrthographicSize, projector.NearClip, projector.FarClip)
+                : Raymath.MatrixPerspective(projector.FieldOfView * Euler.DegreesToRadians, projector.AspectRatio, projector.NearClip, projector.FarClip);
+            program.SetMatrix("projectorVP", Raymath.MatrixMultiply(view, projection));
+            program.Set("projectorDir", dir);
+            program.Set("projectorRange", new Vector2(Vector3.Dot(eye, dir) + projector.NearClip, projector.FarClip - projector.NearClip));
+            program.Set("strength", pm!.HasProperty("_ShadowStrength") ? pm.GetFloat("_ShadowStrength") : 0.55f * pm.Color.a);
+            material.Maps[0].Texture = textures.Of(picture);
+            var reach = projector.FarClip;
+            foreach (var renderer in meshRenderers)
+            {
+                var layer = renderer.SceneObject.Layer;
+                if (Layers.Contains(projector.IgnoreLayers, layer) || !Layers.Contains(camera.CullingMask, layer)) continue;
+                var bounds = renderer.WorldBounds;
+                if (!volume.Sees(bounds) || Vector3.Distance(bounds.Center, t.Position) > reach + bounds.Extents.Length()) continue;
+                var gpu = meshes.Of(renderer.Mesh);
+                var model = Handedness.MeshMatrix(renderer.Transform.LocalToWorld);
+                for (var s = 0; s < gpu.PartCount; s++)
+                {
+                    if (gpu.Part(s) is { } part && Casts(renderer.MaterialFor(s))) DrawMesh(part, material, model);
+                }
+            }
+        }
+        Rlgl.EnableDepthMask();
+        EndBlendMode();
+        material.Shader = shaders.Mesh.Shader;
+    }
+
+    private void QueueSprites(Camera camera, in ViewVolume volume)
+    {
+        foreach (var system in camera.World.Rendering().ParticleSystems)
+        {
+            if (!system.IsActiveAndEnabled || system.ParticleCount == 0 || !Layers.Contains(camera.CullingMask, system.SceneObject.Layer)) continue;
+            seeThrough.Add(new SeeThrough(volume.DepthOf(system.Transform.Position), system, 0));
+        }
+        foreach (var line in lines)
+        {
+            if (!Layers.Contains(camera.CullingMask, line.SceneObject.Layer)) continue;
+            var bounds = line.WorldBounds;
+            if (volume.Sees(bounds)) seeThrough.Add(new SeeThrough(volume.DepthOf(bounds.Center), line, 0));
+        }
+        foreach (var trail in trails)
+        {
+            if (!Layers.Contains(camera.CullingMask, trail.SceneObject.Layer)) continue;
+            var bounds = trail.WorldBounds;
+            if (volume.Sees(bounds)) seeThrough.Add(new SeeThrough(volume.DepthOf(bounds.Center), trail, 0));
+        }
+        sprites.Face(camera);
+    }
+
+    /// <summary>The see-through things, far to near, each with its blend; they test depth and do not write it.</summary>
+    private void DrawSeeThrough()
+    {
+        seeThrough.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var item in seeThrough)
+        {
+            switch (item.Item)
+            {
+                case ParticleSystem system:
+                    sprites.Draw(system);
+                    break;
+                case LineRenderer line:
+                    sprites.Draw(line);
+                    break;
+                case TrailRenderer trail:
+                    sprites.Draw(trail);
+                    break;
+                case MeshRenderer renderer:
+                    DrawSeeThroughPart(meshes.Of(renderer.Mesh).Part(item.SubMesh), renderer.MaterialFor(item.SubMesh), Handedness.MeshMatrix(renderer.Transform.LocalToWorld), renderer.SceneObject.Layer);
+                    break;
+                case SkinnedMeshRenderer renderer:
+                    DrawSeeThroughPart(meshes.PosedOf(renderer)?.Part(item.SubMesh), renderer.MaterialFor(item.SubMesh), Handedness.MeshMatrix(Matrix4x4.Identity), renderer.SceneObject.Layer);
+                    break;
+            }
+        }
+    }
+
+    private void DrawSeeThroughPart(Raylib_cs.Mesh? part, Velkor.Engine.Material? m, Matrix4x4 model, int layer)
+    {
+        if (part is not { } mesh) return;
+        material.Shader = shaders.Mesh.Shader;
+        BeginBlendMode(ShaderLibrary.ModeOf(m?.Shader) == 3 ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        DrawPart(mesh, m, model, layer);
+        Rlgl.EnableDepthMask();
+        EndBlendMode();
+    }
+}
