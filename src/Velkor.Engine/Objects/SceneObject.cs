@@ -82,18 +82,32 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Keeps this object's whole tree (from its root) when another scene loads.</summary>
     public void KeepAcrossLoads() => World.KeepAcrossLoads(Transform.Root.SceneObject);
 
+    /// <summary>
+    /// Recomputes active-in-hierarchy for this object and its tree. Every flag of the tree is settled
+    /// first and the hooks run afterwards, in tree order, so a parent's enabled hook that looks into its
+    /// children already finds them active.
+    /// </summary>
     internal void UpdateActiveInHierarchy()
     {
+        if (ComputeActiveInHierarchy() == activeInHierarchy) return;
+        var changed = new List<SceneObject>();
+        SettleActiveInHierarchy(changed);
+        foreach (var obj in changed) World.OnActiveInHierarchyChanged(obj, obj.activeInHierarchy);
+    }
+
+    private bool ComputeActiveInHierarchy()
+    {
         var parent = Transform.Parent;
-        var now = activeSelf && (parent == null ? OwningScene.IsLoaded : parent.SceneObject.activeInHierarchy);
+        return activeSelf && (parent == null ? OwningScene.IsLoaded : parent.SceneObject.activeInHierarchy);
+    }
+
+    private void SettleActiveInHierarchy(List<SceneObject> changed)
+    {
+        var now = ComputeActiveInHierarchy();
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        World.OnActiveInHierarchyChanged(this, now);
-        var children = Transform.ChildrenSnapshot();
-        foreach (var child in children)
-        {
-            if (child.Parent == Transform) child.SceneObject.UpdateActiveInHierarchy();
-        }
+        changed.Add(this);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.SettleActiveInHierarchy(changed);
     }
 
     /// <summary>The descendant at a child path such as "Camera/PlayerCamera" (inactive ones included), or null.</summary>

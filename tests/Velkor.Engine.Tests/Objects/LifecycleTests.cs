@@ -41,6 +41,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_parent_switched_on_finds_its_children_active_in_its_own_hooks()
+    {
+        using var host = Host.Make();
+        var parent = host.World.CreateObject("parent");
+        parent.SetActive(false);
+        var child = host.World.CreateObject("child", parent.Transform);
+        child.AddComponent<Probe>();
+        var seen = new List<int>();
+        var probe = parent.AddComponent<Probe>();
+        probe.WhenCreated = p => seen.Add(p.SceneObject.GetComponentsInChildren<Probe>().Count);
+
+        parent.SetActive(true);
+
+        // The parent's own probe and the child's, both live when the parent's created hook runs.
+        Assert.Equal([2], seen);
+    }
+
+    [Fact]
     public void An_inactive_object_holds_every_hook_until_it_becomes_active()
     {
         using var host = Host.Make();
