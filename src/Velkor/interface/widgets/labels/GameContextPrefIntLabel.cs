@@ -1,0 +1,4 @@
+/// <summary>An int label on a persisted key.</summary>
+public class GameContextPrefIntLabel : GameContextPrefLabel<int>
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>A text label.</summary>
+public class GameContextStringLabel : GameContextLabel<string>
+{
+}
