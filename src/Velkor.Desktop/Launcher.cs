@@ -73,6 +73,8 @@ internal static class Launcher
     {
         var name = requested ?? (world.Scenes.Exists(LoadingScene) ? LoadingScene : DemoScene);
         world.Scenes.Load(name);
-        if (name == DemoScene) DemoPanel.AddTo(world);
+        if (name != DemoScene) return;
+        DemoPanel.AddTo(world);
+        DemoStage.AddTo(world);
     }
 }

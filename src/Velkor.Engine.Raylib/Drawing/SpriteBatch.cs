@@ -30,7 +30,7 @@ internal sealed class SpriteBatch
         SoftDot = MakeSoftDot();
     }
 
-    /// <summary>The particles' texture when they have no material: a soft round glow.</summary>
+    /// <summary>The particles' texture when their material has none (or they have no material): a soft round glow.</summary>
     public Velkor.Engine.Texture2D SoftDot { get; }
 
     /// <summary>The camera's axes and place in Raylib space, for turning quads toward it.</summary>
@@ -49,7 +49,7 @@ internal sealed class SpriteBatch
         if (buffer.Length < count) buffer = new Particle[Math.Max(count, buffer.Length * 2)];
         count = system.GetParticles(buffer);
         var material = system.Material;
-        Begin(material, material == null ? SoftDot : material.MainTexture, material == null || material.Shader.Name == ShaderNames.Additive);
+        Begin(material, material?.MainTexture ?? SoftDot, material == null || material.Shader.Name == ShaderNames.Additive);
         for (var i = 0; i < count; i++)
         {
             var p = buffer[i];

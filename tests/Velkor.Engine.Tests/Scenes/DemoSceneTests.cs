@@ -6,20 +6,23 @@ namespace Velkor.Engine.Tests.Scenes;
 public class DemoSceneTests
 {
     [Fact]
-    public void The_demo_scene_loads_with_a_camera_a_light_meshes_and_a_caption()
+    public void The_demo_scene_loads_with_a_camera_the_sun_a_sky_ground_soldiers_and_a_caption()
     {
         using var host = Host.Make();
         host.World.Assets.Root = FindAssets();
         host.World.Scenes.Load("Demo");
-        host.Step();
+        host.Step(10);
         Assert.NotNull(Camera.MainOf(host.World));
-        Assert.NotNull(host.World.FindComponent<Light>());
-        Assert.True(host.World.Components.All<MeshRenderer>().Count >= 4);
+        Assert.Equal(LightType.Directional, host.World.FindComponent<Light>()!.Type);
+        Assert.Equal(new Color(0.74f, 0.77f, 0.8f), SceneLighting.Of(host.World)!.FogColor);
+        Assert.Equal(PrimitiveMesh.Plane, host.World.Find("Ground")!.GetComponent<MeshRenderer>()!.Primitive);
+        // Four soldiers on the rig, each playing its clip.
+        var soldiers = host.World.Components.All<ClipAnimation>();
+        Assert.Equal(4, soldiers.Count);
+        Assert.All(soldiers, s => Assert.True(s.AnyPlaying));
+        Assert.Equal(4, host.World.Components.All<SkinnedMeshRenderer>().Count);
         Assert.Contains(host.World.Components.All<ScreenText>(), t => t.Text == "Velkor");
         Assert.Equal(0, host.World.Scenes.CurrentBuildIndex);
-        // Written as [r, g, b]: the colour's alpha takes its default.
-        var ground = host.World.Find("Ground")!.GetComponent<MeshRenderer>()!;
-        Assert.Equal(new Color(0.36f, 0.5f, 0.28f, 1f), ground.Color);
     }
 
     private static string FindAssets()

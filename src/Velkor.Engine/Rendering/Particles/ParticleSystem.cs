@@ -95,7 +95,7 @@ public sealed partial class ParticleSystem : Behaviour
     public float EndSize { get; set; } = 1f;
 
     // Drawing
-    /// <summary>The particles' material; none draws soft glowing dots.</summary>
+    /// <summary>The particles' material; none draws soft glowing dots, and a material without a main texture draws its colour in that soft dot.</summary>
     public Material? Material { get; set; }
 
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.Billboard;
