@@ -83,13 +83,16 @@ public partial class VelkorData
         return false;
     }
 
-    // The energy item takes the level's cap; the holding gains what is given and stays within the cap.
+    // The energy item takes the level's cap, doubled for good once the extra slot is bought (the slot is
+    // sold once and would otherwise be lost at the next start or level); the holding gains what is given
+    // and stays within the cap.
     private void SetEnergyCap(int cap, int gain)
     {
         var energy = GetEnergyInfo();
         if (energy == null) return;
         using (Lock())
         {
+            if (GetExtraSlot() is { count: >= 1 }) cap *= 2;
             energy.count = Math.Min(energy.count + gain, cap);
             energy.count_limit = cap;
             UpdateItemInfo(TYPE_INNER, energy, 0, true, true);
