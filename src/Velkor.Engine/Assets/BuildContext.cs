@@ -5,6 +5,7 @@ internal sealed class BuildContext
 {
     private readonly Dictionary<string, SceneObject> byPath = new(StringComparer.Ordinal);
     private readonly List<PendingReference> references = new();
+    private readonly List<(IFileBuildStep Step, string Path)> steps = new();
 
     public BuildContext(World world, string file)
     {
@@ -20,12 +21,23 @@ internal sealed class BuildContext
 
     public void Register(string path, SceneObject obj) => byPath.TryAdd(path, obj);
 
+    public void AddBuildStep(IFileBuildStep step, string objectPath) => steps.Add((step, objectPath));
+
     public void AddReference(string path, Type type, Action<object?> assign, int line, string where) =>
         references.Add(new PendingReference(path.TrimStart('/'), type, assign, line, where, ObjectPath));
 
-    /// <summary>Sets every reference of the file; a path that names no object of the file, or an object without that component, is an error.</summary>
+    /// <summary>
+    /// Runs the build steps of the file's components in file order, then sets every reference of the file;
+    /// a path that names no object of the file, or an object without that component, is an error.
+    /// </summary>
     public void ResolveReferences()
     {
+        foreach (var (step, path) in steps)
+        {
+            ObjectPath = path;
+            step.OnFileBuilt(this, path);
+        }
+        steps.Clear();
         foreach (var r in references)
         {
             if (!byPath.TryGetValue(r.Path, out var target))

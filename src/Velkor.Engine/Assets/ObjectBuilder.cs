@@ -33,6 +33,7 @@ internal static class ObjectBuilder
             }
             if (c.Enabled is { } enabled && component is Behaviour b) b.Enabled = enabled;
             foreach (var f in c.Fields) SetField(component, c.Type, f, context, spec.Path);
+            if (component is IFileBuildStep step) context.AddBuildStep(step, spec.Path);
         }
         return obj;
     }

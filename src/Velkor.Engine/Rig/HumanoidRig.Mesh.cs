@@ -120,6 +120,18 @@ public static partial class HumanoidRig
         return mesh;
     }
 
+    /// <summary>
+    /// The rect of the texture layout that the faces of a region ("Head", "Body" or "Legs") map onto, inset two
+    /// map pixels from the band's edges so a bilinear read of the region map never mixes two regions.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) RegionUv(string region)
+    {
+        var band = Enum.Parse<Region>(region);
+        var (v0, v1) = Bands[(int)band];
+        const float inset = 2f / MapSize;
+        return (new Vector2(inset, v0 + inset), new Vector2(1f - inset, v1 - inset));
+    }
+
     /// <summary>A new region map: the head band red, the body band green, the legs band blue.</summary>
     public static Texture2D CreateRegionMap()
     {

@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Velkor.Engine.Tests.Models;
+
+/// <summary>
+/// A small software renderer for looking at models without a window: every mesh filter and skinned mesh
+/// below an object, drawn from one direction in an orthographic view fitted round it, lit from above, in
+/// its paints. It keeps, for each pixel, whether the nearest triangle there faces the viewer: a model whose
+/// solids are wound inside out shows its back faces.
+/// </summary>
+internal sealed class ModelPreview
+{
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
+
+    private readonly List<(Vector3 A, Vector3 B, Vector3 C, Color Paint)> triangles = new();
+
+    public ModelPreview(SceneObject root)
+    {
+        foreach (var filter in root.GetComponentsInChildren<MeshFilter>(includeInactive: true))
+        {
+            if (filter.SharedMesh is not { } mesh) continue;
+            var world = filter.Transform.LocalToWorld;
+            Add(mesh, Array.ConvertAll(mesh.Vertices, v => Vector3.Transform(v, world)));
+        }
+        foreach (var skinned in root.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true))
+        {
+            if (skinned.SharedMesh is not { } mesh) continue;
+            var posed = new Vector3[mesh.VertexCount];
+            skinned.BakeMesh(posed);
+            Add(mesh, posed);
+        }
+    }
+
+    public int TriangleCount => triangles.Count;
+
+    /// <summary>The world box round every triangle.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var (a, b, c, _) in triangles)
+            {
+                min = Vector3.Min(min, Vector3.Min(a, Vector3.Min(b, c)));
+                max = Vector3.Max(max, Vector3.Max(a, Vector3.Max(b, c)));
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+
+    /// <summary>A square picture of <paramref name="size"/> pixels looking along <paramref name="direction"/>, the model filling it.</summary>
+    public Picture Render(Vector3 direction, int size, Color background)
+    {
+        var forward = Vector3.Normalize(direction);
+        var right = Vector3.Normalize(Vector3.Cross(MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, right);
+        var bounds = Bounds;
+        var radius = Math.Max(bounds.Extents.Length(), 1e-3f);
+        var scale = size / (2.1f * radius);
+        var picture = new Picture(size, background);
+        foreach (var (a, b, c, paint) in triangles)
+        {
+            var normal = Vector3.Cross(b - a, c - a);
+            if (normal.LengthSquared() < 1e-20f) continue;
+            var facing = Vector3.Dot(normal, forward) < 0f;
+            var lit = 0.45f + 0.55f * MathF.Max(0f, -Vector3.Dot(Vector3.Normalize(normal), LightDirection));
+            var shade = facing ? new Color(paint.r * lit, paint.g * lit, paint.b * lit) : new Color(1f, 0f, 1f);
+            picture.Triangle(Project(a), Project(b), Project(c), shade, facing);
+        }
+        return picture;
+
+        Vector3 Project(Vector3 p)
+        {
+            var d = p - bounds.Center;
+            return new Vector3(size / 2f + Vector3.Dot(d, right) * scale, size / 2f - Vector3.Dot(d, up) * scale, Vector3.Dot(d, forward));
+        }
+    }
+
+    private void Add(Mesh mesh, Vector3[] positions)
+    {
+        var paints = ModelMesh.PaintsOf(mesh);
+        for (var sub = 0; sub < mesh.SubMeshCount; sub++)
+        {
+            var colour = paints != null && sub < paints.Count ? paints[sub].Color : Color.white;
+            var list = mesh.TrianglesOf(sub);
+            for (var i = 0; i + 2 < list.Length; i += 3) triangles.Add((positions[list[i]], positions[list[i + 1]], positions[list[i + 2]], colour));
+        }
+    }
+
+    /// <summary>The pixels of a render, with depth and the facing of the nearest triangle of each.</summary>
+    internal sealed class Picture
+    {
+        private readonly float[] depth;
+        private readonly sbyte[] facing;
+
+        public Picture(int size, Color background)
+        {
+            Size = size;
+            Pixels = new Color[size * size];
+            Array.Fill(Pixels, background);
+            depth = new float[size * size];
+            Array.Fill(depth, float.MaxValue);
+            facing = new sbyte[size * size];
+        }
+
+        public int Size { get; }
+
+        public Color[] Pixels { get; }
+
+        /// <summary>Pixels where the model is.</summary>
+        public int Covered => facing.Count(f => f != 0);
+
+        /// <summary>Pixels where the nearest triangle faces away from the viewer.</summary>
+        public int BackFacing => facing.Count(f => f < 0);
+
+        public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color colour, bool front)
+        {
+            var minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
+            var maxX = Math.Min(Size - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+            var minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+            var maxY = Math.Min(Size - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+            var area = Edge(a, b, c.X, c.Y);
+            if (MathF.Abs(area) < 1e-9f) return;
+            for (var y = minY; y <= maxY; y++)
+            {
+                for (var x = minX; x <= maxX; x++)
+                {
+                    var px = x + 0.5f;
+                    var py = y + 0.5f;
+                    var w0 = Edge(b, c, px, py) / area;
+                    var w1 = Edge(c, a, px, py) / area;
+                    var w2 = 1f - w0 - w1;
+                    if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
+                    var z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
+                    var i = y * Size + x;
+                    // A front face wins a tie with the back face of the same solid's other side.
+                    if (z > depth[i] + 1e-5f || (MathF.Abs(z - depth[i]) <= 1e-5f && !front)) continue;
+                    depth[i] = z;
+                    Pixels[i] = colour;
+                    facing[i] = (sbyte)(front ? 1 : -1);
+                }
+            }
+        }
+
+        /// <summary>Pastes this picture into a larger one at a pixel offset.</summary>
+        public void CopyInto(Color[] sheet, int sheetWidth, int left, int top)
+        {
+            for (var y = 0; y < Size; y++) Array.Copy(Pixels, y * Size, sheet, (top + y) * sheetWidth + left, Size);
+        }
+
+        private static float Edge(Vector3 a, Vector3 b, float x, float y) => (b.X - a.X) * (y - a.Y) - (b.Y - a.Y) * (x - a.X);
+    }
+}
