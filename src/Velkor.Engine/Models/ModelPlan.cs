@@ -88,7 +88,9 @@ public sealed class ModelPlan
             if (next == null)
             {
                 next = root.World.CreateObject(segment, current).Transform;
+                // A model's nodes take their parent's layer and, for scenery, its standing still.
                 next.SceneObject.Layer = current.SceneObject.Layer;
+                next.SceneObject.IsStatic = current.SceneObject.IsStatic;
                 if (end == path.Length)
                 {
                     next.SetLocalPositionAndRotation(node.Position, node.Rotation);

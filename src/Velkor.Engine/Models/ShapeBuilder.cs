@@ -4,8 +4,8 @@ namespace Velkor.Engine;
 
 /// <summary>
 /// Builds a model's mesh out of simple convex solids (boxes, tapered blocks, tubes, side profiles pushed
-/// through a thickness), each in the builder's current frame and with its paint; every paint becomes one
-/// sub-mesh. Faces are flat except the round sides of tubes, and wound so that each triangle's
+/// through a thickness), each in the builder's current frame and with its paint, which becomes the colour
+/// of its vertices: the whole model is one sub-mesh drawn with one plain material. Faces are flat except the round sides of tubes, and wound so that each triangle's
 /// (B - A) x (C - A) points out of its solid, as the hit test and the renderer expect. Texture coordinates
 /// are each face's own plane in metres, or, inside a <see cref="UvRect"/>, that face stretched over the rect
 /// (the fighters' region map). A skinned builder gives every vertex to the current <see cref="Bone"/>.
@@ -16,10 +16,12 @@ public sealed class ShapeBuilder
     private readonly List<Vector3> normals = new();
     private readonly List<Vector2> uv = new();
     private readonly List<BoneWeight> weights = new();
+    private readonly List<Color> colors = new();
     private readonly List<Paint> paints = new();
-    private readonly List<List<int>> triangles = new();
+    private readonly List<int> triangles = new();
     private readonly Stack<Matrix4x4> frames = new();
     private Matrix4x4 frame = Matrix4x4.Identity;
+    private Color current = Color.white;
 
     public ShapeBuilder(bool skinned = false)
     {
@@ -36,6 +38,7 @@ public sealed class ShapeBuilder
 
     public int VertexCount => vertices.Count;
 
+    /// <summary>Every paint used, in the order of first use.</summary>
     public IReadOnlyList<Paint> Paints => paints;
 
     /// <summary>Moves, turns (Euler degrees) and scales the frame of what follows until the returned scope ends.</summary>
@@ -79,8 +82,11 @@ public sealed class ShapeBuilder
         }
     }
 
-    /// <summary>A round tube from <paramref name="from"/> to <paramref name="to"/>, <paramref name="sides"/> sides, its radius going from one end's to the other's.</summary>
-    public void Tube(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, Paint paint, int sides = 8, bool caps = true)
+    /// <summary>
+    /// A round tube from <paramref name="from"/> to <paramref name="to"/>, <paramref name="sides"/> sides, its radius
+    /// going from one end's to the other's, closed at the ends <paramref name="caps"/> names.
+    /// </summary>
+    public void Tube(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, Paint paint, int sides = 8, TubeCaps caps = TubeCaps.Both)
     {
         var axis = to - from;
         var length = axis.Length();
@@ -97,7 +103,7 @@ public sealed class ShapeBuilder
             a[i] = from + radial * radiusFrom;
             b[i] = to + radial * radiusTo;
         }
-        Loft(a, b, paint, smooth: true, caps, caps);
+        Loft(a, b, paint, smooth: true, caps.HasFlag(TubeCaps.From), caps.HasFlag(TubeCaps.To));
     }
 
     /// <summary>
@@ -180,6 +186,7 @@ public sealed class ShapeBuilder
                 normals.Add(Vector3.Normalize(Vector3.TransformNormal(Vector3.Normalize(slope), frame)));
                 uv.Add(new Vector2(x, z));
                 weights.Add(BoneWeight.One(Bone));
+                colors.Add(current);
             }
         }
         var row = cells + 1;
@@ -197,15 +204,15 @@ public sealed class ShapeBuilder
         }
     }
 
-    /// <summary>The mesh of everything added: one sub-mesh per paint in the order the paints were first used.</summary>
+    /// <summary>The mesh of everything added, its triangles in the order they were added, its vertices coloured by their paints.</summary>
     public Mesh ToMesh(string name)
     {
         var mesh = new Mesh { Name = name, Vertices = vertices.ToArray() };
         mesh.Normals = normals.ToArray();
         mesh.Uv = uv.ToArray();
+        mesh.Colors = colors.ToArray();
         if (Skinned) mesh.BoneWeights = weights.ToArray();
-        mesh.SubMeshCount = Math.Max(1, triangles.Count);
-        for (var i = 0; i < triangles.Count; i++) mesh.SetTriangles(triangles[i].ToArray(), i);
+        mesh.SetTriangles(triangles.ToArray(), 0);
         mesh.RecalculateBounds();
         return mesh;
     }
@@ -246,6 +253,7 @@ public sealed class ShapeBuilder
             normals.Add(Vector3.Dot(pointNormal, normal) > 0f ? pointNormal : normal);
             uv.Add(UvRect is { } rect ? Vector2.Lerp(rect.Min, rect.Max, Normalise(planar[i], min, max)) : planar[i]);
             weights.Add(BoneWeight.One(Bone));
+            colors.Add(current);
         }
         for (var i = 1; i + 1 < n; i++)
         {
@@ -265,12 +273,9 @@ public sealed class ShapeBuilder
 
     private List<int> TrianglesOf(Paint paint)
     {
-        var index = paints.FindIndex(p => p.Name == paint.Name);
-        if (index >= 0) return triangles[index];
-        paints.Add(paint);
-        var list = new List<int>();
-        triangles.Add(list);
-        return list;
+        if (!paints.Exists(p => p.Name == paint.Name)) paints.Add(paint);
+        current = paint.Color;
+        return triangles;
     }
 
     private static Vector2 Normalise(Vector2 p, Vector2 min, Vector2 max)

@@ -79,12 +79,15 @@ internal sealed class ModelPreview
 
     private void Add(Mesh mesh, Vector3[] positions)
     {
-        var paints = ModelMesh.PaintsOf(mesh);
+        var colours = mesh.Colors;
         for (var sub = 0; sub < mesh.SubMeshCount; sub++)
         {
-            var colour = paints != null && sub < paints.Count ? paints[sub].Color : Color.white;
             var list = mesh.TrianglesOf(sub);
-            for (var i = 0; i + 2 < list.Length; i += 3) triangles.Add((positions[list[i]], positions[list[i + 1]], positions[list[i + 2]], colour));
+            for (var i = 0; i + 2 < list.Length; i += 3)
+            {
+                var colour = colours.Length == positions.Length ? colours[list[i]] : Color.white;
+                triangles.Add((positions[list[i]], positions[list[i + 1]], positions[list[i + 2]], colour));
+            }
         }
     }
 

@@ -24,6 +24,7 @@ internal static class FighterModels
     private static readonly Paint Shoe = Paint.Of("Shoe", 0.3f, 0.18f, 0.1f);
     private static readonly Paint Steelblue = Paint.Of("Steelblue", 0.3f, 0.4f, 0.52f);
     private static readonly Paint Forest = Paint.Of("Forest", 0.2f, 0.3f, 0.2f);
+    private static readonly Paint Ranger = Paint.Of("Ranger", 0.46f, 0.5f, 0.4f);
 
     private static readonly (string Name, FighterLook Look)[] Table =
     [
@@ -50,7 +51,7 @@ internal static class FighterModels
         ("Enemy/hostage2", new FighterLook { Shirt = SuitGrey, Trousers = SuitGrey, Boots = Paints.Boot, Skin = Paints.DarkSkin, Head = Headgear.Hair, HeadPaint = Paints.Boot, Chest = Bodygear.Suit }),
 
         // The player's side.
-        ("Fighter/Player", new FighterLook { Shirt = Forest, Trousers = Coyote, Head = Headgear.Helmet, HeadPaint = Coyote, Goggles = true, Chest = Bodygear.Vest, Gear = Olive, Gloves = Paints.Boot, KneePads = true }),
+        ("Fighter/Player", new FighterLook { Shirt = Ranger, Trousers = Coyote, Head = Headgear.Helmet, HeadPaint = Coyote, Goggles = true, Chest = Bodygear.Vest, Gear = OliveDark, Gloves = Paints.Boot, KneePads = true }),
         ("Fighter/Teammate", new FighterLook { Shirt = Coyote, Trousers = Coyote, Head = Headgear.Helmet, HeadPaint = Olive, Headset = true, Chest = Bodygear.Webbing, Gear = Olive, Gloves = Paints.Boot, Backpack = true }),
     ];
 

@@ -59,23 +59,19 @@ internal static class HumanoidModelBuilder
         On(s, "Spine1", "Body");
         s.Block(new Vector3(0, 1.38f, 0), new Vector2(0.32f * b, 0.2f * b), new Vector2(0.4f * b, 0.22f * b), 0.3f, look.Shirt);
         On(s, "Neck", "Body");
-        s.Tube(new Vector3(0, 1.5f, 0), new Vector3(0, 1.63f, 0.01f), 0.05f * b, 0.048f * b, look.Skin, 6);
+        s.Tube(new Vector3(0, 1.5f, 0), new Vector3(0, 1.63f, 0.01f), 0.05f * b, 0.048f * b, look.Skin, 6, TubeCaps.None);
     }
 
     private static void Head(ShapeBuilder s, FighterLook look)
     {
         var h = HeadScale(look);
         On(s, "Head", "Head");
-        s.Tube(new Vector3(0, 1.59f, 0.012f), new Vector3(0, 1.69f, 0.015f), 0.078f * h, 0.105f * h, look.Skin, 8);
-        s.Tube(new Vector3(0, 1.69f, 0.015f), new Vector3(0, 1.835f, 0f), 0.105f * h, 0.068f * h, look.Skin, 8);
-        var face = 0.015f + 0.097f * h;
+        // Stacked tubes share one upright axis, so the rings where they meet are the same and leave no gap.
+        s.Tube(new Vector3(0, 1.59f, 0.012f), new Vector3(0, 1.69f, 0.012f), 0.078f * h, 0.105f * h, look.Skin, 8, TubeCaps.From);
+        s.Tube(new Vector3(0, 1.69f, 0.012f), new Vector3(0, 1.835f, 0.012f), 0.105f * h, 0.068f * h, look.Skin, 8, TubeCaps.To);
+        var face = 0.012f + 0.097f * h;
         s.Block(new Vector3(0, 1.7f, face + 0.008f), new Vector2(0.026f, 0.012f), new Vector2(0.018f, 0.022f), 0.05f, look.Skin);
-        if (look.Head != Headgear.Wrap)
-        {
-            s.Box(new Vector3(-0.04f, 1.728f, face + 0.002f), new Vector3(0.03f, 0.014f, 0.006f), Paints.Boot);
-            s.Box(new Vector3(0.04f, 1.728f, face + 0.002f), new Vector3(0.03f, 0.014f, 0.006f), Paints.Boot);
-            s.Box(new Vector3(0, 1.748f, face + 0.003f), new Vector3(0.12f, 0.012f, 0.008f), Paints.Hair);
-        }
+        if (look.Head != Headgear.Wrap) s.Box(new Vector3(0, 1.732f, face + 0.002f), new Vector3(0.12f, 0.022f, 0.006f), Paints.Boot);
     }
 
     private static void Arms(ShapeBuilder s, FighterLook look)
@@ -84,12 +80,11 @@ internal static class HumanoidModelBuilder
         foreach (var (side, prefix) in new[] { (-1f, "L "), (1f, "R ") })
         {
             On(s, prefix + "UpperArm", "Body");
-            s.Tube(new Vector3(side * 0.16f, 1.49f, 0), new Vector3(side * 0.465f, 1.49f, 0), 0.062f * b, 0.048f * b, look.Shirt, 6);
+            s.Tube(new Vector3(side * 0.16f, 1.49f, 0), new Vector3(side * 0.465f, 1.49f, 0), 0.062f * b, 0.048f * b, look.Shirt, 6, TubeCaps.To);
             On(s, prefix + "Forearm", "Body");
-            s.Tube(new Vector3(side * 0.45f, 1.49f, 0), new Vector3(side * 0.71f, 1.49f, 0), 0.047f * b, 0.035f * b, look.Sleeves ?? look.Shirt, 6);
+            s.Tube(new Vector3(side * 0.45f, 1.49f, 0), new Vector3(side * 0.71f, 1.49f, 0), 0.05f * b, 0.036f * b, look.Sleeves ?? look.Shirt, 6, TubeCaps.To);
             On(s, prefix + "Hand", "Body");
-            s.Box(new Vector3(side * 0.765f, 1.487f, 0), new Vector3(0.11f, 0.05f * Math.Min(b, 1.15f), 0.085f), look.Gloves ?? look.Skin);
-            s.Box(new Vector3(side * 0.74f, 1.487f, 0.055f), new Vector3(0.05f, 0.025f, 0.03f), look.Gloves ?? look.Skin);
+            s.Box(new Vector3(side * 0.765f, 1.487f, 0.005f), new Vector3(0.11f, 0.055f * Math.Min(b, 1.15f), 0.09f), look.Gloves ?? look.Skin);
             if (look.Chest == Bodygear.HeavyArmour)
             {
                 On(s, prefix + "UpperArm", "Body");
@@ -105,13 +100,12 @@ internal static class HumanoidModelBuilder
         {
             var x = side * 0.1f;
             On(s, prefix + "Thigh", "Legs");
-            s.Tube(new Vector3(x, 0.97f, 0), new Vector3(x, 0.47f, 0.005f), 0.09f * b, 0.062f * b, look.Trousers, 6);
+            s.Tube(new Vector3(x, 0.97f, 0), new Vector3(x, 0.47f, 0.005f), 0.09f * b, 0.062f * b, look.Trousers, 6, TubeCaps.To);
             On(s, prefix + "Calf", "Legs");
-            s.Tube(new Vector3(x, 0.49f, 0.005f), new Vector3(x, 0.2f, -0.005f), 0.06f * b, 0.047f * b, look.Trousers, 6);
-            s.Tube(new Vector3(x, 0.23f, -0.005f), new Vector3(x, 0.08f, -0.005f), 0.054f * b, 0.054f * b, look.Boots, 6);
+            s.Tube(new Vector3(x, 0.49f, 0.005f), new Vector3(x, 0.1f, -0.005f), 0.06f * b, 0.047f * b, look.Trousers, 6, TubeCaps.None);
             if (look.KneePads) s.Box(new Vector3(x, 0.47f, 0.055f * b), new Vector3(0.1f * b, 0.1f, 0.04f), look.Gear);
             On(s, prefix + "Foot", "Legs");
-            s.Block(new Vector3(x, 0.055f, 0.04f), new Vector2(0.11f, 0.27f), new Vector2(0.1f, 0.2f), 0.11f, look.Boots, new Vector2(0, -0.03f));
+            s.Block(new Vector3(x, 0.075f, 0.035f), new Vector2(0.115f, 0.27f), new Vector2(0.105f * b, 0.13f), 0.15f, look.Boots, new Vector2(0, -0.05f));
         }
     }
 
@@ -123,7 +117,6 @@ internal static class HumanoidModelBuilder
         {
             On(s, "Pelvis", "Body");
             s.Block(new Vector3(0, 1.02f, 0), new Vector2(0.33f * b, 0.21f * b), new Vector2(0.33f * b, 0.21f * b), 0.05f, Paints.Webbing);
-            s.Box(new Vector3(0, 1.02f, 0.105f * b + 0.008f), new Vector3(0.05f, 0.04f, 0.012f), Paints.Steel);
         }
         On(s, "Spine1", "Body");
         switch (look.Chest)
@@ -134,11 +127,11 @@ internal static class HumanoidModelBuilder
                 var width = (heavy ? 0.4f : 0.34f) * b;
                 s.Block(new Vector3(0, 1.36f, front + 0.02f), new Vector2(width, 0.05f), new Vector2(width * 1.05f, 0.05f), heavy ? 0.34f : 0.3f, look.Gear);
                 s.Block(new Vector3(0, 1.37f, -front - 0.02f), new Vector2(width, 0.05f), new Vector2(width * 1.05f, 0.05f), heavy ? 0.34f : 0.3f, look.Gear);
-                for (var i = -1; i <= 1; i++) s.Box(new Vector3(i * 0.085f * b, 1.27f, front + 0.065f), new Vector3(0.07f * b, 0.085f, 0.04f), look.Gear.Shade(0.8f, "Pouch"));
+                s.Box(new Vector3(0, 1.27f, front + 0.062f), new Vector3(0.24f * b, 0.085f, 0.04f), look.Gear.Shade(0.8f, "Pouch"));
                 if (heavy)
                 {
                     On(s, "Neck", "Body");
-                    s.Tube(new Vector3(0, 1.5f, 0), new Vector3(0, 1.585f, 0.005f), 0.1f * b, 0.085f * b, look.Gear, 8);
+                    s.Tube(new Vector3(0, 1.5f, 0), new Vector3(0, 1.585f, 0.005f), 0.1f * b, 0.085f * b, look.Gear, 8, TubeCaps.To);
                     On(s, "Pelvis", "Body");
                     s.Box(new Vector3(0, 0.9f, 0.1f * b + 0.015f), new Vector3(0.16f * b, 0.15f, 0.03f), look.Gear);
                 }
@@ -166,31 +159,29 @@ internal static class HumanoidModelBuilder
     private static void Headwear(ShapeBuilder s, FighterLook look)
     {
         var h = HeadScale(look);
-        var face = 0.015f + 0.097f * h;
+        var face = 0.012f + 0.097f * h;
         On(s, "Head", "Head");
         switch (look.Head)
         {
             case Headgear.Hair:
-                s.Tube(new Vector3(0, 1.7f, -0.022f), new Vector3(0, 1.79f, -0.018f), 0.108f * h, 0.1f * h, look.HeadPaint, 8);
-                s.Tube(new Vector3(0, 1.79f, -0.018f), new Vector3(0, 1.848f, -0.01f), 0.1f * h, 0.055f * h, look.HeadPaint, 8);
+                s.Tube(new Vector3(0, 1.7f, -0.02f), new Vector3(0, 1.79f, -0.02f), 0.108f * h, 0.1f * h, look.HeadPaint, 8, TubeCaps.From);
+                s.Tube(new Vector3(0, 1.79f, -0.02f), new Vector3(0, 1.848f, -0.02f), 0.1f * h, 0.055f * h, look.HeadPaint, 8, TubeCaps.To);
                 break;
             case Headgear.Helmet:
             case Headgear.HeavyHelmet:
                 var r = (look.Head == Headgear.HeavyHelmet ? 0.138f : 0.126f) * h;
-                s.Tube(new Vector3(0, 1.705f, 0.008f), new Vector3(0, 1.728f, 0.006f), r + 0.01f, r + 0.008f, look.HeadPaint, 10);
-                s.Tube(new Vector3(0, 1.728f, 0.006f), new Vector3(0, 1.8f, 0f), r, r * 0.95f, look.HeadPaint, 10);
-                s.Tube(new Vector3(0, 1.8f, 0f), new Vector3(0, 1.87f, -0.005f), r * 0.95f, r * 0.45f, look.HeadPaint, 10);
+                s.Tube(new Vector3(0, 1.705f, 0.005f), new Vector3(0, 1.8f, 0.005f), r + 0.01f, r * 0.95f, look.HeadPaint, 8, TubeCaps.From);
+                s.Tube(new Vector3(0, 1.8f, 0.005f), new Vector3(0, 1.87f, 0.005f), r * 0.95f, r * 0.45f, look.HeadPaint, 8, TubeCaps.To);
                 if (look.Head == Headgear.HeavyHelmet)
                     s.Box(new Vector3(0, 1.72f, face + 0.03f), new Vector3(0.2f * h, 0.07f, 0.02f), Paints.Smoke);
                 if (look.Goggles)
                 {
                     s.Box(new Vector3(0, 1.76f, r - 0.005f), new Vector3(0.17f, 0.028f, 0.03f), Paints.Polymer);
-                    s.Box(new Vector3(-0.045f, 1.762f, r + 0.012f), new Vector3(0.065f, 0.04f, 0.02f), Paints.Lens);
-                    s.Box(new Vector3(0.045f, 1.762f, r + 0.012f), new Vector3(0.065f, 0.04f, 0.02f), Paints.Lens);
+                    s.Box(new Vector3(0, 1.762f, r + 0.012f), new Vector3(0.14f, 0.04f, 0.02f), Paints.Lens);
                 }
                 break;
             case Headgear.Cap:
-                s.Tube(new Vector3(0, 1.75f, 0), new Vector3(0, 1.845f, -0.005f), 0.114f * h, 0.095f * h, look.HeadPaint, 8);
+                s.Tube(new Vector3(0, 1.75f, 0), new Vector3(0, 1.845f, -0.005f), 0.114f * h, 0.095f * h, look.HeadPaint, 8, TubeCaps.To);
                 s.Box(new Vector3(0, 1.758f, face + 0.045f), new Vector3(0.17f, 0.012f, 0.095f), look.HeadPaint);
                 break;
             case Headgear.Beret:
@@ -202,8 +193,7 @@ internal static class HumanoidModelBuilder
             case Headgear.Wrap:
                 s.Tube(new Vector3(0, 1.645f, -0.005f), new Vector3(0, 1.875f, -0.01f), 0.122f * h, 0.1f * h, look.HeadPaint, 8);
                 s.Box(new Vector3(0, 1.728f, face + 0.026f), new Vector3(0.13f, 0.075f, 0.012f), look.Skin);
-                s.Box(new Vector3(-0.035f, 1.735f, face + 0.033f), new Vector3(0.03f, 0.014f, 0.004f), Paints.Boot);
-                s.Box(new Vector3(0.035f, 1.735f, face + 0.033f), new Vector3(0.03f, 0.014f, 0.004f), Paints.Boot);
+                s.Box(new Vector3(0, 1.735f, face + 0.033f), new Vector3(0.1f, 0.014f, 0.004f), Paints.Boot);
                 break;
         }
         if (look.Headset)

@@ -11,7 +11,7 @@ internal static class MaskModels
 {
     public const string Prefix = "Enemy/mask/";
 
-    private const float Face = 0.112f;
+    private const float Face = 0.109f;
     private const float Eyes = 0.128f;
 
     public static IEnumerable<(string Name, Func<ModelPlan> Make)> All()
@@ -51,8 +51,8 @@ internal static class MaskModels
     private static void Balaclava(ShapeBuilder s)
     {
         var wool = Paint.Of("Wool", 0.12f, 0.12f, 0.13f);
-        s.Tube(new Vector3(0, -0.025f, 0.012f), new Vector3(0, 0.09f, 0.015f), 0.088f, 0.112f, wool, 8);
-        s.Tube(new Vector3(0, 0.09f, 0.015f), new Vector3(0, 0.242f, 0f), 0.112f, 0.074f, wool, 8);
+        s.Tube(new Vector3(0, -0.025f, 0.012f), new Vector3(0, 0.09f, 0.012f), 0.088f, 0.112f, wool, 8, TubeCaps.From);
+        s.Tube(new Vector3(0, 0.09f, 0.012f), new Vector3(0, 0.242f, 0.012f), 0.112f, 0.074f, wool, 8, TubeCaps.To);
         s.Box(new Vector3(0, Eyes, Face + 0.01f), new Vector3(0.12f, 0.032f, 0.008f), Paints.Skin);
         s.Box(new Vector3(-0.035f, Eyes, Face + 0.015f), new Vector3(0.028f, 0.014f, 0.004f), Paints.Boot);
         s.Box(new Vector3(0.035f, Eyes, Face + 0.015f), new Vector3(0.028f, 0.014f, 0.004f), Paints.Boot);

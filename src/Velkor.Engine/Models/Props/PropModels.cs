@@ -71,10 +71,10 @@ internal static partial class PropModels
     internal static void Drum(ShapeBuilder s, Vector3 at, Paint paint, bool hazard = false)
     {
         s.Tube(at, at + new Vector3(0, 0.88f, 0), 0.29f, 0.29f, paint, 12);
-        foreach (var y in new[] { 0.29f, 0.59f }) s.Tube(at + new Vector3(0, y - 0.015f, 0), at + new Vector3(0, y + 0.015f, 0), 0.3f, 0.3f, paint.Shade(0.8f, "Rib"), 12, caps: false);
+        foreach (var y in new[] { 0.29f, 0.59f }) s.Tube(at + new Vector3(0, y - 0.015f, 0), at + new Vector3(0, y + 0.015f, 0), 0.3f, 0.3f, paint.Shade(0.8f, "Rib"), 12, caps: TubeCaps.None);
         s.Tube(at + new Vector3(0.15f, 0.88f, 0), at + new Vector3(0.15f, 0.9f, 0), 0.03f, 0.03f, Paints.Steel, 6);
         if (!hazard) return;
-        s.Tube(at + new Vector3(0, 0.4f, 0), at + new Vector3(0, 0.5f, 0), 0.297f, 0.297f, Paints.Hazard, 12, caps: false);
+        s.Tube(at + new Vector3(0, 0.4f, 0), at + new Vector3(0, 0.5f, 0), 0.297f, 0.297f, Paints.Hazard, 12, caps: TubeCaps.None);
         s.Box(at + new Vector3(0, 0.68f, 0.29f), new Vector3(0.16f, 0.14f, 0.02f), Paints.Hazard);
         s.Block(at + new Vector3(0, 0.685f, 0.302f), new Vector2(0.1f, 0.005f), new Vector2(0.01f, 0.005f), 0.09f, Paints.Boot);
     }

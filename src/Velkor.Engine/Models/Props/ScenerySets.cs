@@ -136,7 +136,7 @@ internal static class ScenerySets
     {
         s.Tube(new Vector3(0, 0, 0), new Vector3(0, 9f, 0), 6f, 6f, Paints.White, 20);
         s.Tube(new Vector3(0, 9f, 0), new Vector3(0, 10.2f, 0), 6f, 1.5f, Paints.White.Shade(0.9f, "Roof"), 20);
-        s.Tube(new Vector3(0, 3f, 0), new Vector3(0, 3.6f, 0), 6.05f, 6.05f, Paints.Red, 20, caps: false);
+        s.Tube(new Vector3(0, 3f, 0), new Vector3(0, 3.6f, 0), 6.05f, 6.05f, Paints.Red, 20, caps: TubeCaps.None);
         s.Bar(new Vector3(5.9f, 0, -1.5f), new Vector3(5.9f, 9.2f, 1.5f), 0.6f, 0.15f, Paints.Gunmetal);
     }
 

@@ -77,7 +77,7 @@ internal static partial class TerrainModels
                     var z = -70f + i * 20f;
                     if (MathF.Abs(z - 30f) < 12f) continue;
                     area.Put(i % 3 == 0 ? "Building_Tall" : i % 3 == 1 ? "Building_Mid" : "Building_Low", side * (13f + 8f), z, side > 0 ? -90f : 90f);
-                    area.Extra("LampPost", side * 8.6f, z + 6f, side > 0 ? -90f : 90f);
+                    area.Extra("LampPost", side * 10.5f, z + 6f, side > 0 ? -90f : 90f);
                 }
             }
             Strip(area, new Vector3(0, 0, 30f), new Vector2(240f, 14f), Paints.Asphalt.Shade(1.1f, "Crossing"), 0.01f);
@@ -190,22 +190,22 @@ internal static partial class TerrainModels
         }
         else
         {
-            // One long platform along z, track either side, wagons standing on the far track.
-            foreach (var x in new[] { -5f, 5f, 14f })
+            // Open ground between two tracks along z, the platform with its canopy beyond the left one, wagons on the right.
+            foreach (var x in new[] { -10f, 10f, 19f })
             {
                 area.Put("Rails", x, -20f);
                 area.Put("Rails", x, 20f);
                 area.Put("Rails", x, 60f);
             }
-            area.Put("Station_Platform", 0f, 0f);
-            area.Put("Station_Platform", 0f, 40f);
-            area.Put("Station_Canopy", 0f, 40f);
-            area.Extra("Station_Canopy", 0f, 0f);
-            area.Put("Wagon", 14f, 10f);
-            area.Extra("Wagon", 14f, 24f);
-            area.Extra("Wagon", -5f, 58f);
-            area.Put("Station_Building", -24f, 30f, 90f);
-            area.Extra("Bench", -1.5f, 20f, 90f);
+            area.Put("Station_Platform", -16f, 0f);
+            area.Put("Station_Platform", -16f, 40f);
+            area.Put("Station_Canopy", -16f, 40f);
+            area.Extra("Station_Canopy", -16f, 0f);
+            area.Put("Wagon", 10f, 14f);
+            area.Extra("Wagon", 19f, 0f);
+            area.Extra("Wagon", 19f, 28f);
+            area.Put("Station_Building", -30f, 20f, 90f);
+            area.Extra("Bench", -17.5f, 20f, 90f);
         }
         return area.Finish();
     }

@@ -58,8 +58,8 @@ internal static class SkillWeapons
     {
         var s = new ShapeBuilder();
         s.Tube(new Vector3(0, 0, -0.2f), new Vector3(0, 0, 0.02f), 0.018f, 0.02f, Paints.OliveDrab, 8);
-        s.Tube(new Vector3(0, 0, 0.02f), new Vector3(0, 0, 0.1f), 0.02f, 0.045f, Paints.ArmyGreen, 10, caps: false);
-        s.Tube(new Vector3(0, 0, 0.1f), new Vector3(0, 0, 0.19f), 0.045f, 0.045f, Paints.ArmyGreen, 10, caps: false);
+        s.Tube(new Vector3(0, 0, 0.02f), new Vector3(0, 0, 0.1f), 0.02f, 0.045f, Paints.ArmyGreen, 10, caps: TubeCaps.None);
+        s.Tube(new Vector3(0, 0, 0.1f), new Vector3(0, 0, 0.19f), 0.045f, 0.045f, Paints.ArmyGreen, 10, caps: TubeCaps.None);
         s.Tube(new Vector3(0, 0, 0.19f), new Vector3(0, 0, 0.28f), 0.045f, 0.004f, Paints.OliveDrab, 10);
         for (var i = 0; i < 4; i++)
         {
@@ -74,8 +74,8 @@ internal static class SkillWeapons
     private static ModelPlan MakeGrenade()
     {
         var s = new ShapeBuilder();
-        s.Tube(new Vector3(0, -0.04f, 0), new Vector3(0, -0.02f, 0), 0.015f, 0.03f, Paints.OliveDrab, 10, caps: false);
-        s.Tube(new Vector3(0, -0.02f, 0), new Vector3(0, 0.025f, 0), 0.03f, 0.03f, Paints.OliveDrab, 10, caps: false);
+        s.Tube(new Vector3(0, -0.04f, 0), new Vector3(0, -0.02f, 0), 0.015f, 0.03f, Paints.OliveDrab, 10, caps: TubeCaps.None);
+        s.Tube(new Vector3(0, -0.02f, 0), new Vector3(0, 0.025f, 0), 0.03f, 0.03f, Paints.OliveDrab, 10, caps: TubeCaps.None);
         s.Tube(new Vector3(0, 0.025f, 0), new Vector3(0, 0.04f, 0), 0.03f, 0.016f, Paints.OliveDrab, 10);
         s.Tube(new Vector3(0, -0.045f, 0), new Vector3(0, -0.04f, 0), 0.014f, 0.014f, Paints.OliveDrab, 8);
         s.Box(new Vector3(0, 0.05f, 0), new Vector3(0.018f, 0.022f, 0.018f), Paints.Steel);

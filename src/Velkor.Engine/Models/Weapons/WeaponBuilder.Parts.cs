@@ -255,7 +255,7 @@ internal static partial class WeaponBuilder
             case SightKind.RedDot:
                 s.Box(new Vector3(0, top + 0.01f, middle - 0.01f), new Vector3(0.026f, 0.014f, 0.05f), Paints.Polymer);
                 s.Tube(new Vector3(0, top + 0.035f, middle - 0.04f), new Vector3(0, top + 0.035f, middle + 0.02f), 0.018f, 0.018f, Paints.Polymer, 10);
-                s.Tube(new Vector3(0, top + 0.035f, middle + 0.02f), new Vector3(0, top + 0.035f, middle + 0.022f), 0.015f, 0.015f, Paints.Lens, 10, caps: true);
+                s.Tube(new Vector3(0, top + 0.035f, middle + 0.02f), new Vector3(0, top + 0.035f, middle + 0.022f), 0.015f, 0.015f, Paints.Lens, 10, caps: TubeCaps.Both);
                 break;
             case SightKind.Holo:
                 s.Box(new Vector3(0, top + 0.012f, middle), new Vector3(0.034f, 0.02f, 0.08f), Paints.Polymer);
@@ -292,10 +292,10 @@ internal static partial class WeaponBuilder
         }
         s.Tube(new Vector3(0, y, middle - half * 0.55f), new Vector3(0, y, middle + half * 0.55f), tube, tube, paint, 10);
         // The objective bell in front and the eyepiece behind.
-        s.Tube(new Vector3(0, y, middle + half * 0.55f), new Vector3(0, y, middle + half * 0.75f), tube, bell, paint, 12, caps: false);
+        s.Tube(new Vector3(0, y, middle + half * 0.55f), new Vector3(0, y, middle + half * 0.75f), tube, bell, paint, 12, caps: TubeCaps.None);
         s.Tube(new Vector3(0, y, middle + half * 0.75f), new Vector3(0, y, middle + half), bell, bell, paint, 12);
         s.Tube(new Vector3(0, y, middle + half), new Vector3(0, y, middle + half + 0.002f), bell * 0.85f, bell * 0.85f, Paints.Lens, 12);
-        s.Tube(new Vector3(0, y, middle - half * 0.55f), new Vector3(0, y, middle - half * 0.8f), tube, tube * 1.35f, paint, 10, caps: false);
+        s.Tube(new Vector3(0, y, middle - half * 0.55f), new Vector3(0, y, middle - half * 0.8f), tube, tube * 1.35f, paint, 10, caps: TubeCaps.None);
         s.Tube(new Vector3(0, y, middle - half * 0.8f), new Vector3(0, y, middle - half), tube * 1.35f, tube * 1.35f, Paints.Rubber, 10);
         s.Tube(new Vector3(0, y, middle - half - 0.002f), new Vector3(0, y, middle - half), tube * 1.1f, tube * 1.1f, Paints.Lens, 10);
         // Turrets on top and on the right.

@@ -36,9 +36,9 @@ internal static class WeaponModels
         }),
         ("WP_submachine_05", new WeaponSpec
         {
-            ReceiverLength = 0.27f, BarrelLength = 0.33f, Handguard = HandguardKind.Rail, HandguardLength = 0.26f, Stock = StockKind.Adjustable, StockLength = 0.22f,
-            Magazine = MagazineKind.Straight, Sight = SightKind.Scope, ScopeLength = 0.2f, ScopeRadius = 0.02f, Body = Paints.Steel, Furniture = Paints.Gunmetal,
-            Accent = Paints.Gunmetal, Muzzle = MuzzleKind.Brake, MuzzleLength = 0.05f, Foregrip = true,
+            ReceiverLength = 0.27f, BarrelLength = 0.3f, Handguard = HandguardKind.Perforated, HandguardLength = 0.2f, Stock = StockKind.Skeleton, StockLength = 0.2f,
+            Magazine = MagazineKind.Curved, MagazineLength = 0.19f, Sight = SightKind.Holo, Body = Paints.Steel, Furniture = Paints.Gunmetal,
+            Accent = Paints.Gunmetal, Muzzle = MuzzleKind.Brake, MuzzleLength = 0.05f, GasTube = true,
         }),
         ("WP_submachine_06", new WeaponSpec
         {
@@ -115,8 +115,9 @@ internal static class WeaponModels
         }),
         ("WP_sniper_02", new WeaponSpec
         {
-            Sniper = true, Bullpup = true, ReceiverLength = 0.62f, ReceiverHeight = 0.085f, BarrelLength = 0.42f, Handguard = HandguardKind.Round, HandguardLength = 0.2f,
-            Magazine = MagazineKind.Straight, MagazineLength = 0.12f, Sight = SightKind.Scope, ScopeLength = 0.28f, Body = Paints.OliveDrab, Furniture = Paints.OliveDrab,
+            Sniper = true, Bullpup = true, ReceiverLength = 0.6f, ReceiverHeight = 0.075f, BarrelLength = 0.52f, BarrelRadius = 0.009f, Handguard = HandguardKind.Round,
+            HandguardLength = 0.2f, Magazine = MagazineKind.Curved, MagazineLength = 0.17f, Sight = SightKind.Scope, ScopeLength = 0.22f, ScopeRadius = 0.02f,
+            Muzzle = MuzzleKind.FlashHider, MuzzleLength = 0.08f, Body = Paints.OliveDrab, Furniture = Paints.OliveDrab,
         }),
         ("WP_sniper_03", new WeaponSpec
         {
@@ -145,9 +146,9 @@ internal static class WeaponModels
         }),
         ("WP_sniper_07", new WeaponSpec
         {
-            Sniper = true, Bullpup = true, ReceiverLength = 0.66f, ReceiverHeight = 0.09f, BarrelLength = 0.4f, Handguard = HandguardKind.Wood, HandguardLength = 0.2f,
-            Magazine = MagazineKind.Straight, MagazineLength = 0.09f, Sight = SightKind.Scope, ScopeLength = 0.3f, Body = Paints.DarkWood, Furniture = Paints.DarkWood,
-            Accent = Paints.Gold,
+            Sniper = true, Bullpup = true, ReceiverLength = 0.58f, ReceiverHeight = 0.11f, BarrelLength = 0.4f, Handguard = HandguardKind.Rail, HandguardLength = 0.34f,
+            Magazine = MagazineKind.Straight, MagazineLength = 0.09f, Sight = SightKind.Scope, ScopeLength = 0.36f, ScopeRadius = 0.032f, Body = Paints.DarkWood,
+            Furniture = Paints.DarkWood, Accent = Paints.Gold, Muzzle = MuzzleKind.Plain,
         }),
         ("WP_sniper_08", new WeaponSpec
         {
@@ -158,9 +159,9 @@ internal static class WeaponModels
         }),
         ("WP_sniper_09", new WeaponSpec
         {
-            Sniper = true, ReceiverLength = 0.3f, BarrelLength = 0.58f, Handguard = HandguardKind.Round, HandguardLength = 0.3f, Stock = StockKind.Solid,
-            StockLength = 0.28f, Magazine = MagazineKind.Straight, MagazineLength = 0.1f, Sight = SightKind.Scope, ScopeLength = 0.3f, Body = Paints.Blue,
-            Furniture = Paints.Red, Accent = Paints.White, MagazinePaint = Paints.White,
+            Sniper = true, ReceiverLength = 0.3f, BarrelLength = 0.6f, Handguard = HandguardKind.Round, HandguardLength = 0.3f, Stock = StockKind.Solid,
+            StockLength = 0.28f, Magazine = MagazineKind.Straight, MagazineLength = 0.1f, Sight = SightKind.Scope, ScopeLength = 0.4f, ScopeRadius = 0.03f,
+            Muzzle = MuzzleKind.Brake, MuzzleLength = 0.07f, Bipod = true, Body = Paints.Blue, Furniture = Paints.Red, Accent = Paints.White, MagazinePaint = Paints.White,
         }),
         ("WP_sniper_10", new WeaponSpec
         {
@@ -189,13 +190,13 @@ internal static class WeaponModels
         }),
         ("WP_sniper_14", new WeaponSpec
         {
-            Sniper = true, ReceiverLength = 0.34f, BarrelLength = 0.56f, Handguard = HandguardKind.Rail, HandguardLength = 0.32f, Stock = StockKind.Thumbhole,
-            StockLength = 0.28f, Magazine = MagazineKind.Straight, MagazineLength = 0.1f, Sight = SightKind.ThermalScope, ScopeLength = 0.22f,
-            Body = Paints.Polymer, Furniture = Paints.ArmyGreen, Accent = Paints.Gunmetal, Muzzle = MuzzleKind.FlashHider, MuzzleLength = 0.06f,
+            Sniper = true, ReceiverLength = 0.34f, BarrelLength = 0.46f, Handguard = HandguardKind.Rail, HandguardLength = 0.3f, Stock = StockKind.Skeleton,
+            StockLength = 0.26f, Magazine = MagazineKind.Straight, MagazineLength = 0.1f, Sight = SightKind.ThermalScope, ScopeLength = 0.22f,
+            Body = Paints.Polymer, Furniture = Paints.ArmyGreen, Accent = Paints.Gunmetal, Muzzle = MuzzleKind.Suppressor, MuzzleLength = 0.22f, Bipod = true,
         }),
         ("WP_sniper_15", new WeaponSpec
         {
-            Sniper = true, ReceiverLength = 0.3f, BarrelLength = 0.3f, Handguard = HandguardKind.None, Stock = StockKind.Adjustable, StockLength = 0.28f,
+            Sniper = true, ReceiverLength = 0.3f, BarrelLength = 0.3f, Handguard = HandguardKind.None, Stock = StockKind.Solid, StockLength = 0.3f,
             Magazine = MagazineKind.Straight, MagazineLength = 0.1f, Sight = SightKind.Scope, ScopeLength = 0.32f, Muzzle = MuzzleKind.Suppressor,
             MuzzleLength = 0.36f, BarrelRadius = 0.012f,
         }),
@@ -205,6 +206,9 @@ internal static class WeaponModels
             Magazine = MagazineKind.None, Sight = SightKind.Scope, ScopeLength = 0.24f, Body = Paints.Polymer, Furniture = Paints.Wood, Accent = Paints.Gunmetal,
         }),
     ];
+
+    /// <summary>Every rifle's stem and look.</summary>
+    public static IReadOnlyList<(string Stem, WeaponSpec Spec)> Specs => Table;
 
     public static IEnumerable<(string Name, Func<ModelPlan> Make)> All()
     {
