@@ -20,6 +20,7 @@ public abstract class MenuTest : VelkorDataTest
         HostBridge.Override = (method, args) =>
         {
             HostCalls.Add(method);
+            if (method == "logEvent") Analytics.Add(AnalyticsText(args));
             return Answer(method);
         };
         WidgetClick.lastTime = 0f;
@@ -28,6 +29,16 @@ public abstract class MenuTest : VelkorDataTest
     }
 
     protected ScreenStage Stage { get; }
+
+    /// <summary>The analytics events sent, each as its name and its parameter values joined by ",".</summary>
+    protected List<string> Analytics { get; } = new();
+
+    private static string AnalyticsText(object?[] args)
+    {
+        var name = args[0] as string;
+        if (args.Length < 2 || args[1] is not IEnumerable<KeyValuePair<string, string>> values) return name ?? "";
+        return name + " " + string.Join(",", values.Select(v => v.Value));
+    }
 
     /// <summary>The host methods called, in order.</summary>
     protected List<string> HostCalls { get; } = new();
@@ -75,6 +86,37 @@ public abstract class MenuTest : VelkorDataTest
     protected WidgetLabel Label(string name, SceneObject? parent = null) => Stage.Add(name, parent).AddComponent<WidgetLabel>();
 
     protected WidgetSprite Sprite(string name, SceneObject? parent = null) => Stage.Add(name, parent).AddComponent<WidgetSprite>();
+
+    /// <summary>A one-button dialog on <paramref name="holder"/> inside the hidden popup <paramref name="popup"/>, its button and close named after the holder.</summary>
+    protected TipsDialog Tips(string holder, string popup)
+    {
+        var panel = Stage.Panel(popup);
+        var node = Stage.Add(holder, panel);
+        node.SetActive(false);
+        var dialog = node.AddComponent<TipsDialog>();
+        dialog.titleLabel = Label(holder + "_title", node);
+        dialog.contentLabel = Label(holder + "_content", node);
+        dialog.positiveLabel = Label(holder + "_btntext", node);
+        dialog.positiveSprite = Sprite(holder + "_btnicon", node);
+        dialog.positiveBtn = Button(holder + "_btn", node, -100);
+        dialog.closeBtn = Button(holder + "_close", node, 100);
+        node.SetActive(true);
+        return dialog;
+    }
+
+    /// <summary>The reward popup with its dialog, its button "reward_dialog_btn01" and the balloon.</summary>
+    protected TipsDialog RewardDialog()
+    {
+        var dialog = Tips("RewardDialog", "reward_dialogpanel");
+        dialog.positiveBtn!.SceneObject.Name = "reward_dialog_btn01";
+        dialog.positiveBtn.SceneObject.AddComponent<WidgetAnchor>();
+        Stage.Add("reward_dialog_image01", dialog.SceneObject.Transform.Parent!.SceneObject).AddComponent<WidgetAnchor>();
+        var balloon = Stage.Add("_UIBallon").AddComponent<UIBallon>();
+        balloon.node = Stage.Add("ballon", balloon.SceneObject);
+        balloon.iconSprite = Sprite("ballon_icon", balloon.node);
+        balloon.contentLabel = Label("ballon_text", balloon.node);
+        return dialog;
+    }
 
     protected int Count(string id) => VelkorData.Instance.GetItemInfo(id)!.count;
 
