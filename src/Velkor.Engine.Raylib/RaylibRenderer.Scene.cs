@@ -113,8 +113,13 @@ internal sealed unsafe partial class RaylibRenderer
         rendering.ReleaseTemporary(scene!);
         if (target == null)
         {
+            // The finished picture replaces what is on the screen, whatever its alpha.
             var image = textures.Of(destination);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             DrawTexturePro(image, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
     }
 

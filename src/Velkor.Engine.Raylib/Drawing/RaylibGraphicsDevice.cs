@@ -39,8 +39,16 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice
         program.Set("texelSize", new Vector2(1f / source.Width, 1f / source.Height));
         program.Set("frameTime", seconds());
         if (material != null) SetProperties(program, material);
-        if (blends) BeginBlendMode(BlendMode.Alpha);
-        else Rlgl.DisableColorBlend();
+        if (blends)
+        {
+            // Colour blends by the pass's alpha; the kept image's own alpha stays as it is (opaque).
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            BeginBlendMode(BlendMode.CustomSeparate);
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
         // Engine textures keep row 0 at the bottom, as Raylib's 2D drawing does not: draw them flipped.
         DrawTexturePro(from, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, destination.Width, destination.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();

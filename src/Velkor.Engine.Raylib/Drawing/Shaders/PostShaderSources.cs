@@ -73,9 +73,10 @@ internal static class PostShaderSources
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
             float l = dot(c, vec3(0.299, 0.587, 0.114));
-            float amplified = clamp(pow(l, 0.75) * 1.9 * lum.g, 0.0, 1.4);
+            // Light is amplified toward a ceiling: dark scenes lift, bright ones do not burn out.
+            float amplified = 1.0 - exp(-l * 2.4 * lum.g);
             float n = (grain(fragTexCoord * 731.0 + vec2(time * 91.0, frameTime * 57.0)) - 0.5) * noiseFactor;
-            vec3 green = vec3(0.18, 1.0, 0.32) * (amplified + n) + _NightVisionColor.rgb;
+            vec3 green = vec3(0.3, 1.0, 0.4) * (amplified * 0.85 + n * 0.5) + _NightVisionColor.rgb * 0.35;
             vec2 d = fragTexCoord - 0.5;
             float vignette = 1.0 - smoothstep(0.3, 0.75, length(d * vec2(1.25, 1.0)));
             finalColor = vec4(green * vignette, 1.0);
