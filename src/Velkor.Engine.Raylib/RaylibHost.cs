@@ -22,45 +22,79 @@ public sealed class RaylibHost : IDisposable
 
     public World World { get; }
 
+    private RaylibRenderer? renderer;
+    private RaylibAudio? audio;
+    private SynchronizationContext? previousContext;
+    private int frames;
+
     /// <summary>Opens the window and runs frames until it is closed or the frame limit is reached; answers the frames run.</summary>
     public int Run()
     {
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.VSyncHint);
-        InitWindow(options.Width, options.Height, options.Title);
-        if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
-        SetExitKey(Raylib_cs.KeyboardKey.Null);
-        SetTargetFPS(options.TargetFps);
-        var previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(World.SynchronizationContext);
-        World.MainThreadId = Environment.CurrentManagedThreadId;
-        var renderer = new RaylibRenderer();
-        World.AddSystem(renderer);
-        var audio = RaylibAudio.Open(World);
-        var frames = 0;
-        var shotFrame = options.MaxFrames ?? RaylibHostOptions.DefaultScreenshotFrame;
+        Open();
         try
         {
-            while (!WindowShouldClose())
+            while (Step())
             {
-                World.Screen.Width = GetScreenWidth();
-                World.Screen.Height = GetScreenHeight();
-                if (options.ScreenshotPath != null && frames + 1 == shotFrame) renderer.CapturePath = options.ScreenshotPath;
-                World.RunFrame();
-                frames++;
                 if (options.MaxFrames is { } max && frames >= max) break;
             }
         }
         finally
         {
-            audio.Dispose();
-            World.RemoveSystem(renderer);
-            renderer.Dispose();
-            CloseWindow();
-            SynchronizationContext.SetSynchronizationContext(previousContext);
+            Close();
         }
         return frames;
     }
+
+    /// <summary>Opens the window, the renderer and the sound device; <see cref="Step"/> then runs one frame at a time.</summary>
+    public void Open()
+    {
+        if (renderer != null) throw new InvalidOperationException("The window is open already.");
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
+        SetExitKey(Raylib_cs.KeyboardKey.Null);
+        SetTargetFPS(options.TargetFps);
+        previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(World.SynchronizationContext);
+        World.MainThreadId = Environment.CurrentManagedThreadId;
+        renderer = new RaylibRenderer(sunShadows: options.SunShadows);
+        World.AddSystem(renderer);
+        audio = RaylibAudio.Open(World);
+        frames = 0;
+    }
+
+    /// <summary>Runs one frame (drawn); false once the window has been asked to close.</summary>
+    public bool Step()
+    {
+        if (renderer == null) throw new InvalidOperationException("Open the window first.");
+        if (WindowShouldClose()) return false;
+        World.Screen.Width = GetScreenWidth();
+        World.Screen.Height = GetScreenHeight();
+        var shotFrame = options.MaxFrames ?? RaylibHostOptions.DefaultScreenshotFrame;
+        if (options.ScreenshotPath != null && frames + 1 == shotFrame) renderer.CapturePath = options.ScreenshotPath;
+        World.RunFrame();
+        frames++;
+        return true;
+    }
+
+    /// <summary>Closes what <see cref="Open"/> opened.</summary>
+    public void Close()
+    {
+        if (renderer == null) return;
+        audio?.Dispose();
+        audio = null;
+        World.RemoveSystem(renderer);
+        renderer.Dispose();
+        renderer = null;
+        CloseWindow();
+        SynchronizationContext.SetSynchronizationContext(previousContext);
+    }
+
+    /// <summary>The open window's renderer, for the draw benchmark's timers.</summary>
+    internal RaylibRenderer? Renderer => renderer;
 
     public void Dispose()
     {

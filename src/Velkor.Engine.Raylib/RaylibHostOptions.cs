@@ -16,5 +16,12 @@ public sealed record RaylibHostOptions
 
     public const int DefaultScreenshotFrame = 120;
 
+    /// <summary>Frames a second the window keeps to; 0 runs as fast as it can.</summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>Waits for the screen's refresh before showing a frame.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Draws the sun's shadows (on a high-tier device).</summary>
+    public bool SunShadows { get; init; } = true;
 }

@@ -56,6 +56,15 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         meshes.ResetTimers();
     }
 
+    /// <summary>Poses every skinned mesh as a new frame would, without drawing (the draw benchmark's skinning share).</summary>
+    internal void PoseAll(World w)
+    {
+        meshes.NextFrame();
+        skinned.Clear();
+        w.Components.Collect(skinned);
+        foreach (var renderer in skinned) meshes.PosedOf(renderer);
+    }
+
     public void Run(World w)
     {
         drawing.Start();
