@@ -69,6 +69,23 @@ public abstract partial class AbsItemController<TEnum> : AbsItem
 
     public virtual IEnumerator OnTransition(TEnum stateType, ItemInput<TEnum> input) => OneFrame();
 
+    /// <summary>
+    /// A state's routine the way the entities run it: the routine is picked at the first step; with none the
+    /// state waits one frame and tells nobody, otherwise the item event is raised once and the routine runs
+    /// to its end, its waits passed on.
+    /// </summary>
+    protected IEnumerator RunState(TEnum stateType, Func<IEnumerator?> pick)
+    {
+        var routine = pick();
+        if (routine == null)
+        {
+            yield return null;
+            yield break;
+        }
+        onItemEvent?.Invoke(this, stateType);
+        while (routine.MoveNext()) yield return routine.Current;
+    }
+
     private void Restart(TEnum itemStateType, object?[]? messages, bool keepTransition)
     {
         var input = Input;

@@ -51,10 +51,5 @@ public abstract partial class AbsItem : Behaviour
     }
 
     /// <summary>A body transform drawn the game's way (the last one very slightly less likely), or null with none.</summary>
-    public Transform? RandomBody()
-    {
-        if (bodies == null || bodies.Count == 0) return null;
-        var r = World.Random.Range(0f, bodies.Count - 0.01f);
-        return bodies[(int)r];
-    }
+    public Transform? RandomBody() => RandomPick.Element(World, bodies);
 }

@@ -1,0 +1,4 @@
+/// <summary>A plain named group of covers.</summary>
+public class BaseBlindageGroup : AbsBlindageGroup
+{
+}
