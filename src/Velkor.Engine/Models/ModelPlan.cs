@@ -5,8 +5,8 @@ namespace Velkor.Engine;
 /// <summary>
 /// What one procedural model makes under its object: nodes in order, parents before their children. A plan
 /// is made once per model name and shared by every copy; <see cref="BuildOn"/> puts it on an object, making
-/// only the nodes that are not there yet, so a template may declare some of them itself (with components of
-/// its own) and a copy of a built object is left as it is.
+/// only the nodes that are not there yet, so a template may declare some of them itself (with components or
+/// children of its own) and a copy of a built object is left as it is.
 /// </summary>
 public sealed class ModelPlan
 {
@@ -63,7 +63,9 @@ public sealed class ModelPlan
     /// <summary>
     /// Makes the plan's nodes below <paramref name="root"/> that it lacks and gives them their meshes,
     /// colliders and clip players. Inside a file build, <paramref name="context"/> registers every node under
-    /// <paramref name="rootPath"/> so the file's references can name it.
+    /// <paramref name="rootPath"/> so the file's references can name it, and a node the file declares takes
+    /// the model's pose (a file declares a model's node to dress it, such as a bone to hang a rifle from);
+    /// outside one, nodes that are there keep their pose, so a copy of a posed object stays as it was.
     /// </summary>
     internal void BuildOn(Transform root, BuildContext? context, string? rootPath)
     {
@@ -85,18 +87,19 @@ public sealed class ModelPlan
             if (end < 0) end = path.Length;
             var segment = path[start..end];
             var next = current.Find(segment);
+            var made = next == null;
             if (next == null)
             {
                 next = root.World.CreateObject(segment, current).Transform;
                 // A model's nodes take their parent's layer and, for scenery, its standing still.
                 next.SceneObject.Layer = current.SceneObject.Layer;
                 next.SceneObject.IsStatic = current.SceneObject.IsStatic;
-                if (end == path.Length)
-                {
-                    next.SetLocalPositionAndRotation(node.Position, node.Rotation);
-                    next.LocalScale = node.Scale;
-                }
                 if (context != null && rootPath != null) context.Register(rootPath + "/" + path[..end], next.SceneObject);
+            }
+            if (end == path.Length && (made || context != null))
+            {
+                next.SetLocalPositionAndRotation(node.Position, node.Rotation);
+                next.LocalScale = node.Scale;
             }
             current = next;
             start = end + 1;

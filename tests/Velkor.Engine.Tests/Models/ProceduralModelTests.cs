@@ -61,6 +61,33 @@ public class ProceduralModelTests
         Assert.Equal(HumanoidRig.BonePaths.Select(p => enemy.FindChild(p)!.Transform), renderer.Bones);
     }
 
+    /// <summary>A file declares a bone only to hang something from it: the bone still stands where the rig has it.</summary>
+    [Fact]
+    public void A_bone_the_file_declares_to_hang_a_rifle_from_takes_the_pose_of_the_rig()
+    {
+        const string armed = """
+            name: enemy1
+            components: [{type: ProceduralModel, Model: Enemy/enemy1}]
+            children:
+              - name: Bip001
+                children:
+                  - name: Bip001 Pelvis
+                    children:
+                      - name: Bip001 Spine
+                        children:
+                          - name: rifle
+                            components: [{type: ProceduralModel, Model: Weapon/WP_submachine_01}]
+            """;
+        using var assets = new TempAssets().Resource("Templates/Enemy/armed", armed);
+        using var host = assets.Host();
+
+        var enemy = host.World.Resources.Instantiate("Templates/Enemy/armed");
+
+        for (var b = 0; b < 3; b++)
+            Assert.Equal(HumanoidRig.RestPosition(b + 1), enemy.FindChild(HumanoidRig.BonePaths[b + 1])!.Transform.LocalPosition);
+        Assert.NotNull(enemy.FindChild("Bip001/Bip001 Pelvis/Bip001 Spine/rifle/" + WeaponNodes.Fire));
+    }
+
     [Fact]
     public void A_copy_of_a_built_object_keeps_the_copied_nodes_and_makes_no_second_set()
     {
