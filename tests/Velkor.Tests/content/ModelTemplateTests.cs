@@ -60,6 +60,14 @@ public sealed class ModelTemplateTests : GameWorldTest
         Assert.NotEmpty(copy.GetComponentsInChildren<Renderer>(includeInactive: true));
     }
 
+    [Fact]
+    public void The_sniper_laser_template_is_a_line_of_two_points()
+    {
+        var laser = World.Resources.Instantiate("Templates/Weapon/Laser").GetComponent<LineRenderer>();
+        Assert.NotNull(laser);
+        Assert.Equal(2, laser!.PositionCount);
+    }
+
     /// <summary>The exact hit test names the region struck on each kind of fighter, whatever it wears.</summary>
     [Theory]
     [MemberData(nameof(FighterTemplates))]
