@@ -118,6 +118,15 @@ public abstract class MenuTest : VelkorDataTest
         return dialog;
     }
 
+    /// <summary>The toaster, and the label that shows its toasts.</summary>
+    protected WidgetLabel Toaster()
+    {
+        var toaster = World.CreateObject("_UIToaster");
+        var label = toaster.AddComponent<WidgetLabel>();
+        toaster.AddComponent<UIToaster>().toastLabel = label;
+        return label;
+    }
+
     protected int Count(string id) => VelkorData.Instance.GetItemInfo(id)!.count;
 
     protected ItemInfo Row(string id) => VelkorData.Instance.GetItemInfo(id)!;
