@@ -52,7 +52,31 @@ internal static class DemoGear
         hold.LeftHand = Bone(fighter, "Bip001 L Hand");
         hold.Fighter = fighter.Transform;
         hold.Muzzle = muzzle.Transform;
+        BlobShadow(fighter);
         return muzzle.Transform;
+    }
+
+    private static readonly Lazy<Material> Blob = new(() =>
+    {
+        var m = new Material(Shader.Get(ShaderNames.ProjectorShadow)) { Name = "Blob shadow" };
+        m.SetTexture("_ShadowTex", DemoTextures.Blob());
+        m.SetFloat("_ShadowStrength", 0.6f);
+        return m;
+    });
+
+    /// <summary>A soft dark patch cast straight down under the fighter, so he stands on the ground even where the sun's shadows do not reach.</summary>
+    private static void BlobShadow(SceneObject fighter)
+    {
+        var caster = fighter.World.CreateObject("Blob Shadow", fighter.Transform);
+        caster.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
+        caster.Transform.Rotation = Euler.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        var projector = caster.AddComponent<Projector>();
+        projector.Orthographic = true;
+        projector.OrthographicSize = 0.7f;
+        projector.NearClip = 0.5f;
+        projector.FarClip = 4f;
+        projector.Material = Blob.Value;
+        projector.IgnoreLayers = Layers.GetMask("Player", "Enermy");
     }
 
     private static Transform Bone(SceneObject fighter, string name)

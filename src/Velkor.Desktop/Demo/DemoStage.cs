@@ -64,6 +64,14 @@ internal sealed class DemoStage : Behaviour
     {
         var fighter = World.Find(name);
         if (fighter == null) return null;
-        return (fighter, DemoGear.Dress(fighter, trousers, jacket, helmet));
+        var muzzle = DemoGear.Dress(fighter, trousers, jacket, helmet);
+        SetLayer(fighter.Transform, Layers.NameToLayer(name.StartsWith("Enemy", StringComparison.Ordinal) ? "Enermy" : "Player"));
+        return (fighter, muzzle);
+    }
+
+    private static void SetLayer(Transform t, int layer)
+    {
+        t.SceneObject.Layer = layer;
+        for (var i = 0; i < t.ChildCount; i++) SetLayer(t.GetChild(i), layer);
     }
 }

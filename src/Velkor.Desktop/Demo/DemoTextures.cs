@@ -80,6 +80,19 @@ internal static class DemoTextures
         return t;
     }
 
+    /// <summary>A blob shadow's picture: dark in the middle, soft at the rim.</summary>
+    public static Texture2D Blob()
+    {
+        var t = new Texture2D(32, 32) { Name = "Blob", WrapMode = TextureWrapMode.Clamp };
+        Paint(t, (x, y) =>
+        {
+            var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(16)) / 16f;
+            var a = Math.Clamp((1f - d) / 0.6f, 0f, 1f);
+            return new Color(0f, 0f, 0f, a * a * (3 - 2 * a));
+        });
+        return t;
+    }
+
     private static void Paint(Texture2D t, Func<int, int, Color> colourAt)
     {
         var pixels = new Color[t.Width * t.Height];

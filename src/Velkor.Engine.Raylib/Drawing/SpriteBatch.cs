@@ -213,7 +213,7 @@ internal sealed class SpriteBatch
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    private static Color Lerp(Color a, Color b, float t) => new(Lerp(a.r, b.r, t), Lerp(a.g, b.g, t), Lerp(a.b, b.b, t), Lerp(a.a, b.a, t));
+    private static Color Lerp(Color a, Color b, float t) => Colors.Lerp(a, b, t);
 
     private static Velkor.Engine.Texture2D MakeSoftDot()
     {

@@ -199,7 +199,7 @@ internal static class SceneShaderSources
         }
         """;
 
-    /// <summary>A projector's picture laid over a surface: the "_ShadowTex" alpha darkens it, fading with distance and on faces turned away.</summary>
+    /// <summary>A projector's picture laid over a surface: the "_ShadowTex" alpha darkens it, fading near the end of its reach and on faces turned away.</summary>
     public const string ProjectorFragment = """
         #version 330
         in vec3 fragPosition;
@@ -217,7 +217,9 @@ internal static class SceneShaderSources
             vec2 uv = p.xy / p.w * 0.5 + 0.5;
             if (uv.x < 0.0 || uv.x > 1.0 || uv.y < 0.0 || uv.y > 1.0) discard;
             float along = dot(fragPosition, projectorDir) - projectorRange.x;
-            float fade = 1.0 - clamp(along / max(projectorRange.y, 0.001), 0.0, 1.0);
+            // Full strength over most of the reach, fading out over its last quarter.
+            float fade = 1.0 - smoothstep(0.75, 1.0, along / max(projectorRange.y, 0.001));
+            if (along < 0.0) discard;
             float facing = clamp(dot(normalize(fragNormal), -projectorDir) * 2.0, 0.0, 1.0);
             float shade = texture(texture0, uv).a * strength * fade * facing;
             if (shade <= 0.002) discard;

@@ -104,12 +104,7 @@ public sealed partial class ParticleSystem : Behaviour
     public float LengthScale { get; set; } = 0.05f;
 
     /// <summary>The colour of a particle as drawn now: its start colour times the blend over its life.</summary>
-    public Color ColorOf(in Particle p)
-    {
-        var t = p.NormalizedAge;
-        var over = Lerp(BirthColor, EndColor, t);
-        return new Color(p.StartColor.r * over.r, p.StartColor.g * over.g, p.StartColor.b * over.b, p.StartColor.a * over.a);
-    }
+    public Color ColorOf(in Particle p) => p.StartColor.Multiply(Colors.Lerp(BirthColor, EndColor, p.NormalizedAge));
 
     /// <summary>The size of a particle as drawn now.</summary>
     public float SizeOf(in Particle p) => p.StartSize * (BirthSize + (EndSize - BirthSize) * p.NormalizedAge);
@@ -121,9 +116,6 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>A particle's velocity in the world.</summary>
     public Vector3 WorldVelocityOf(in Particle p) =>
         SimulationSpace == ParticleSimulationSpace.World ? p.Velocity : Vector3.TransformNormal(p.Velocity, Transform.LocalToWorld);
-
-    private static Color Lerp(Color a, Color b, float t) =>
-        new(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
 
     protected override void OnEnabled()
     {
