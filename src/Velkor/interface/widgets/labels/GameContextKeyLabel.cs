@@ -14,6 +14,7 @@ public abstract class GameContextKeyLabel<T> : Behaviour
 
     private readonly object?[] args = new object?[1];
     private KvListener<T>? listener;
+    private string listenedKey = "";
     private bool formatReported;
 
     protected bool Listening => listener != null;
@@ -24,6 +25,7 @@ public abstract class GameContextKeyLabel<T> : Behaviour
         var name = ContextLabelText.RequireKey(key, SceneObject);
         label = ComponentHelper.Get<WidgetLabel>(SceneObject);
         listener = onChange;
+        listenedKey = name;
         GameContext.Instance.RegisterKvListener(name, listener);
         format = ContextLabelText.FormatOrDefault(format);
         return name;
@@ -38,7 +40,8 @@ public abstract class GameContextKeyLabel<T> : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (listener != null) GameContext.Instance.UnregisterKvListener(key, listener);
+        // The key registered, even if the field was changed since.
+        if (listener != null) GameContext.Instance.UnregisterKvListener(listenedKey, listener);
         listener = null;
     }
 }
