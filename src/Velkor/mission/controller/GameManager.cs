@@ -80,13 +80,13 @@ public sealed partial class GameManager : SingletonScript<GameManager>
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        playingSceneParam = VelkorSceneParam.GetSceneParam<PlayingSceneParam>(VelkorSceneParam.SCENE_PLAYING);
+        EventManager.Instance.Register<GameEvent>(OnGameEvent);
+        EventManager.Instance.RegisterHandler<GameEvent>(HandleGameEvent);
+        playingSceneParam = ReadSceneParam();
         gameTimer = Timer.GetInstance(SceneObject.Name);
         var time = Mission?.time ?? 0f;
         gameTimer.targetTime = SysInfoManager.IsSysLevelHigh ? time : time * 2f;
         gameTimer.onTimerEvent += OnTimerEvent;
-        EventManager.Instance.Register<GameEvent>(OnGameEvent);
-        EventManager.Instance.RegisterHandler<GameEvent>(HandleGameEvent);
         GameContext.Instance.RegisterKvListener<int>(GameContext.OG_ENEMY_KILLED, OnEnemyKilled);
         Mission?.StartListeningWin(OnWin);
         Mission?.StartListeningLose(OnLose);
@@ -125,6 +125,21 @@ public sealed partial class GameManager : SingletonScript<GameManager>
     }
 
     private bool HandleGameEvent(GameEvent e) => false;
+
+    // A scene opened without a mission falls back on a test duel, which needs the game database; without
+    // one the controller still runs its events, with no mission to play.
+    private static PlayingSceneParam? ReadSceneParam()
+    {
+        try
+        {
+            return VelkorSceneParam.GetSceneParam<PlayingSceneParam>(VelkorSceneParam.SCENE_PLAYING);
+        }
+        catch (Exception e)
+        {
+            Dev.Log.E(e);
+            return null;
+        }
+    }
 
     private void OnControllChange(float value)
     {

@@ -145,6 +145,8 @@ public sealed class ScreenManagerTests : InterfaceTest
         new ScreenStage(World);
         Host.Step(2);
         World.CreateObject("PlayingTutorialManager").AddComponent<PlayingTutorialManager>();
+        // With the briefing object present the controller waits for its tap instead of starting itself.
+        World.CreateObject("MissionDialog");
         _ = GameManager.Instance;
         GameManager.Post(gameEvent);
         Screens.Next(VelkorUIManager.STATE_PLAYING, []);
