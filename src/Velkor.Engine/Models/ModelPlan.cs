@@ -69,6 +69,8 @@ public sealed class ModelPlan
     /// </summary>
     internal void BuildOn(Transform root, BuildContext? context, string? rootPath)
     {
+        // Outside a file build the parts' hooks would run as each is added: hold them until every field is set.
+        using var creation = root.World.DeferCreation();
         foreach (var node in nodes)
         {
             var target = node.Path.Length == 0 ? root : FindOrMake(root, node, context, rootPath);

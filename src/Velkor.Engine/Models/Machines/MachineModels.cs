@@ -39,25 +39,40 @@ internal static class MachineModels
         yield return (PlayerCarrier, MakePlayerCarrier);
     }
 
+    /// <summary>
+    /// The hull and wheels are the mesh of the vehicle's own object, which the vehicle switches off when it
+    /// dies and its wreck takes its place; "carrier_body" is the pivot its clips rock, carrying the turret.
+    /// </summary>
     private static ModelPlan MakeCarrier()
     {
-        var plan = new ModelPlan(Carrier);
-        plan.Mesh(Body, ModelMesh.From(ArmouredHull(Hull, HullDark, Paints.Glass, Paints.Light), Carrier + "/hull"), new Vector3(0, 0.9f, 0));
+        var s = new ShapeBuilder();
+        using (s.At(new Vector3(0, 0.9f, 0)))
+        {
+            ArmouredHull(s, Hull, HullDark, Paints.Glass, Paints.Light);
+        }
+        WheelSet(s, 0.55f, Paints.Rubber);
+        var plan = new ModelPlan(Carrier).Add(new ModelNode("") { Mesh = ModelMesh.From(s, Carrier) });
+        plan.Dummy(Body, new Vector3(0, 0.9f, 0));
         plan.Mesh(Turret, ModelMesh.From(TurretShape(Hull, HullDark), Carrier + "/turret"), new Vector3(0, 1.22f, -0.4f));
         plan.Include(TurretGun, ModelLibrary.Plan(SkillWeapons.TurretGun)!, new Vector3(0, 0.3f, 0.45f));
-        Wheels(plan, Carrier, 0.55f, Paints.Rubber);
         plan.Dummy(Tag, new Vector3(0, 3.3f, 0));
         return plan;
     }
 
     private static ModelPlan MakeWreck()
     {
-        var plan = new ModelPlan(Wreck);
         // Sunk on its burst tyres, the turret blown half off.
-        plan.Mesh(Body, ModelMesh.From(ArmouredHull(Paints.Burnt, Paints.Rust, Paints.Burnt, Paints.Burnt), Wreck + "/hull"), new Vector3(0, 0.62f, 0), new Vector3(2f, 0, -4f));
-        plan.Mesh(Turret, ModelMesh.From(TurretShape(Paints.Burnt, Paints.Rust), Wreck + "/turret"), new Vector3(0.45f, 1.18f, -0.7f), new Vector3(-14f, 35f, 22f));
-        Wheels(plan, Wreck, 0.32f, Paints.Burnt);
-        return plan;
+        var s = new ShapeBuilder();
+        using (s.At(new Vector3(0, 0.62f, 0), new Vector3(2f, 0, -4f)))
+        {
+            ArmouredHull(s, Paints.Burnt, Paints.Rust, Paints.Burnt, Paints.Burnt);
+        }
+        WheelSet(s, 0.32f, Paints.Burnt);
+        using (s.At(new Vector3(0.45f, 1.18f, -0.7f), new Vector3(-14f, 35f, 22f)))
+        {
+            TurretParts(s, Paints.Burnt, Paints.Rust);
+        }
+        return new ModelPlan(Wreck).Add(new ModelNode("") { Mesh = ModelMesh.From(s, Wreck) });
     }
 
     private static ModelPlan MakeDrone()
@@ -121,15 +136,16 @@ internal static class MachineModels
         plan.Mesh(GatlingMount, ModelMesh.From(post, PlayerCarrier + "/post"), new Vector3(0, 0.3f, -1.0f));
         plan.Include(Gatling, ModelLibrary.Plan(SkillWeapons.Gatling)!, new Vector3(0, 1.05f, 0));
         plan.Add(new ModelNode(Shield) { Position = new Vector3(0, 1.2f, -0.1f), Mesh = ModelMesh.From(shield, PlayerCarrier + "/shield"), Clips = "Shield" });
-        Wheels(plan, PlayerCarrier, 0.45f, Paints.Rubber, width: 0.95f, front: 1.6f, back: -1.5f);
+        var wheels = new ShapeBuilder();
+        WheelSet(wheels, 0.45f, Paints.Rubber, width: 0.95f, front: 1.6f, back: -1.5f);
+        plan.Mesh("wheels", ModelMesh.From(wheels, PlayerCarrier + "/wheels"));
         plan.Dummy(Tag, new Vector3(0, 3f, 0));
         return plan;
     }
 
     /// <summary>The armoured car's hull about its axle line: a long body with a sloped nose, a raised cabin, windows and lights.</summary>
-    private static ShapeBuilder ArmouredHull(Paint hull, Paint dark, Paint glass, Paint light)
+    private static void ArmouredHull(ShapeBuilder s, Paint hull, Paint dark, Paint glass, Paint light)
     {
-        var s = new ShapeBuilder();
         s.Block(new Vector3(0, 0, 0), new Vector2(2.3f, 5.0f), new Vector2(2.4f, 5.3f), 0.8f, hull);
         s.Block(new Vector3(0, 0.75f, -0.4f), new Vector2(2.3f, 3.9f), new Vector2(2.0f, 3.2f), 0.7f, hull, new Vector2(0, -0.2f));
         s.Block(new Vector3(0, 0.35f, 2.45f), new Vector2(2.2f, 0.5f), new Vector2(2.1f, 0.15f), 0.5f, dark, new Vector2(0, -0.2f));
@@ -147,28 +163,34 @@ internal static class MachineModels
         }
         s.Tube(new Vector3(0, 0.55f, -2.68f), new Vector3(0, 0.55f, -2.95f), 0.42f, 0.42f, Paints.Rubber, 10);
         s.Tube(new Vector3(-0.8f, 1.1f, -1.6f), new Vector3(-0.8f, 2.6f, -1.65f), 0.012f, 0.008f, Paints.Polymer, 5);
-        return s;
     }
 
     private static ShapeBuilder TurretShape(Paint hull, Paint dark)
     {
         var s = new ShapeBuilder();
+        TurretParts(s, hull, dark);
+        return s;
+    }
+
+    private static void TurretParts(ShapeBuilder s, Paint hull, Paint dark)
+    {
         s.Tube(new Vector3(0, 0, 0), new Vector3(0, 0.1f, 0), 0.62f, 0.62f, dark, 12);
         s.Block(new Vector3(0, 0.28f, 0.05f), new Vector2(1.0f, 1.1f), new Vector2(0.8f, 0.8f), 0.36f, hull, new Vector2(0, -0.05f));
         s.Box(new Vector3(0, 0.3f, 0.45f), new Vector3(0.34f, 0.3f, 0.2f), dark);
         s.Box(new Vector3(0.3f, 0.5f, -0.2f), new Vector3(0.25f, 0.08f, 0.3f), dark);
-        return s;
     }
 
-    private static void Wheels(ModelPlan plan, string name, float axle, Paint tyre, float width = 1.2f, float front = 1.75f, float back = -1.75f)
+    /// <summary>Four wheels on their axles, the hubs outward.</summary>
+    private static void WheelSet(ShapeBuilder s, float axle, Paint tyre, float width = 1.2f, float front = 1.75f, float back = -1.75f)
     {
-        var s = new ShapeBuilder();
-        s.Tube(new Vector3(-0.18f, 0, 0), new Vector3(0.18f, 0, 0), 0.55f, 0.55f, tyre, 14);
-        s.Tube(new Vector3(0.18f, 0, 0), new Vector3(0.2f, 0, 0), 0.3f, 0.3f, Paints.Gunmetal, 10);
-        var wheel = ModelMesh.From(s, name + "/wheel");
-        foreach (var (label, x, z) in new[] { ("FL", -1f, front), ("FR", 1f, front), ("RL", -1f, back), ("RR", 1f, back) })
+        foreach (var x in new[] { -width, width })
         {
-            plan.Mesh("wheel_" + label, wheel, new Vector3(x * width, axle, z), new Vector3(0, x < 0 ? 180f : 0f, 0));
+            var outward = MathF.Sign(x);
+            foreach (var z in new[] { front, back })
+            {
+                s.Tube(new Vector3(x - outward * 0.18f, axle, z), new Vector3(x + outward * 0.18f, axle, z), 0.55f, 0.55f, tyre, 14);
+                s.Tube(new Vector3(x + outward * 0.18f, axle, z), new Vector3(x + outward * 0.2f, axle, z), 0.3f, 0.3f, Paints.Gunmetal, 10);
+            }
         }
     }
 }
