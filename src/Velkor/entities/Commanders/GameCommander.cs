@@ -12,6 +12,16 @@ public class GameCommander : SingletonScript<GameCommander>
     /// <summary>The mission's commanders in layout order; missing entries are skipped by every question.</summary>
     public List<CampCommander?> campCommanders = new();
 
+    /// <summary>
+    /// A layout that lists no commanders gets the ones on this scene object, in their order there: a
+    /// reference by path cannot tell two commanders of one object apart.
+    /// </summary>
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        if (campCommanders.Count == 0) campCommanders.AddRange(GetComponents<CampCommander>());
+    }
+
     public CampCommander? FindCampCommander(Camp camp)
     {
         foreach (var commander in campCommanders)

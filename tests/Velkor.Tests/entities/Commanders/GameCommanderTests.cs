@@ -175,3 +175,26 @@ public sealed class UnfinishedCommander : CampCommander
 
     public override bool Done => done;
 }
+
+public sealed class GameCommanderLayoutTests : CampWorldTest
+{
+    [Fact]
+    public void A_mission_layout_that_lists_no_commanders_gets_those_of_its_object_in_order()
+    {
+        LoadScene("Mission", """
+            objects:
+              - name: _GameCommander
+                components:
+                  - {type: GameCommander}
+                  - {type: PlayerCampCommader, camp: Camp0}
+                  - {type: AICampCommander}
+            """);
+
+        var game = GameCommander.Instance;
+
+        Assert.Equal(2, game.campCommanders.Count);
+        Assert.IsType<PlayerCampCommader>(game.FindCampCommander(Camp.Camp0));
+        Assert.IsType<AICampCommander>(game.FindCampCommander(Camp.Camp1));
+        Assert.Same(game.FindCampCommander(Camp.Camp1), game.campCommanders[1]);
+    }
+}
