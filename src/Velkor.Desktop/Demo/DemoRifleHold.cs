@@ -15,9 +15,6 @@ internal sealed class DemoRifleHold : Behaviour
 
     public Transform? Fighter { get; set; }
 
-    /// <summary>Where the muzzle is, for the flashes and tracers.</summary>
-    public Transform? Muzzle { get; set; }
-
     protected override void OnLateFrame()
     {
         if (RightHand == null || LeftHand == null || Fighter == null) return;

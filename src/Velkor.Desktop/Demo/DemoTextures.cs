@@ -3,7 +3,7 @@ using Velkor.Engine;
 
 namespace Velkor.Desktop;
 
-/// <summary>The demo scene's surfaces, painted by code: dusty ground, crate planks, concrete, a soldier's kit.</summary>
+/// <summary>The demo scene's surfaces, painted by code: dusty ground, concrete, a puff of smoke and a blob shadow.</summary>
 internal static class DemoTextures
 {
     public static Texture2D Ground()
@@ -21,21 +21,6 @@ internal static class DemoTextures
         return t;
     }
 
-    public static Texture2D Crate()
-    {
-        var t = new Texture2D(64, 64, TextureFormat.RGB24, mipMaps: true) { Name = "Crate" };
-        Paint(t, (x, y) =>
-        {
-            var frame = x < 5 || x > 58 || y < 5 || y > 58 || Math.Abs(x - y) < 4;
-            var plank = (y / 12) % 2 == 0 ? 1f : 0.9f;
-            var grain = 0.9f + 0.1f * Noise(x * 0.9f, y * 0.08f);
-            var c = frame ? new Vector3(0.42f, 0.3f, 0.17f) : new Vector3(0.62f, 0.47f, 0.28f) * plank;
-            c *= grain;
-            return new Color(c.X, c.Y, c.Z);
-        });
-        return t;
-    }
-
     public static Texture2D Concrete()
     {
         var t = new Texture2D(128, 128, TextureFormat.RGB24, mipMaps: true) { Name = "Concrete" };
@@ -43,25 +28,6 @@ internal static class DemoTextures
         {
             var v = 0.62f + 0.12f * Noise(x * 0.15f, y * 0.15f) + 0.06f * Noise(x * 0.8f, y * 0.8f) - (y % 64 < 2 ? 0.15f : 0f);
             return new Color(v, v * 0.98f, v * 0.94f);
-        });
-        return t;
-    }
-
-    /// <summary>The soldier's kit along the rig's texture bands: boots and trousers, jacket and webbing, face.</summary>
-    public static Texture2D Kit(Vector3 trousers, Vector3 jacket, Vector3 skin)
-    {
-        var t = new Texture2D(48, 48) { Name = "Kit", WrapMode = TextureWrapMode.Clamp };
-        Paint(t, (x, y) =>
-        {
-            var band = y * 3 / 48;
-            var spots = Noise(x * 0.7f, y * 0.7f);
-            var c = band switch
-            {
-                0 => trousers * (spots > 0.6f ? 0.8f : 1f),
-                1 => jacket * (spots > 0.62f ? 0.78f : spots < 0.3f ? 1.1f : 1f),
-                _ => skin,
-            };
-            return new Color(c.X, c.Y, c.Z);
         });
         return t;
     }
