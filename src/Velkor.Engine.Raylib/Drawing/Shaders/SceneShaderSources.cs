@@ -66,6 +66,20 @@ internal static class SceneShaderSources
         uniform float shadowTexel;
         out vec4 finalColor;
 
+        // Lit (1) or shadowed (0) at a point of the shadow map, blended between the four texels around it,
+        // so shadow edges are smooth rather than stepped.
+        float litAt(vec2 uv, float depth)
+        {
+            vec2 t = uv / shadowTexel - 0.5;
+            vec2 f = fract(t);
+            vec2 base = (floor(t) + 0.5) * shadowTexel;
+            float a = depth > texture(shadowMap, base).r ? 0.0 : 1.0;
+            float b = depth > texture(shadowMap, base + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+            float c = depth > texture(shadowMap, base + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+            float d = depth > texture(shadowMap, base + vec2(shadowTexel)).r ? 0.0 : 1.0;
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
         float sunShadow(vec3 n)
         {
             if (shadowOn < 0.5) return 1.0;
@@ -73,11 +87,11 @@ internal static class SceneShaderSources
             vec3 c = p.xyz / p.w * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0006);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (c.z - bias > texture(shadowMap, c.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-            lit /= 9.0;
+            float depth = c.z - bias;
+            float lit = 0.25 * (litAt(c.xy + vec2(-0.75, -0.75) * shadowTexel, depth)
+                + litAt(c.xy + vec2(0.75, -0.75) * shadowTexel, depth)
+                + litAt(c.xy + vec2(-0.75, 0.75) * shadowTexel, depth)
+                + litAt(c.xy + vec2(0.75, 0.75) * shadowTexel, depth));
             // Fade out toward the edge of the shadowed area, so its border never shows.
             vec2 edge = min(c.xy, 1.0 - c.xy);
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
