@@ -192,7 +192,7 @@ public class VelkorEngineHandlerTests : PlatformTest
         var posted = new List<bool>();
         void OnPolicy(VelkorVideoAds ads) => posted.Add(ads.isVideoReady);
         EventManager.Instance.Register<VelkorVideoAds>(OnPolicy);
-        VelkorVideoAds.Instance.currentKey = "video_energy";
+        VelkorVideoAds.Instance.currentId = "video_energy";
 
         Send("NewQuest", "quest-1");
         Send("VideoFetchCompleted", "v");
@@ -202,7 +202,7 @@ public class VelkorEngineHandlerTests : PlatformTest
 
         Assert.True(GameContext.Instance.newquest);
         Assert.Equal([true, false], posted);
-        Assert.Null(VelkorVideoAds.Instance.currentKey);
+        Assert.Null(VelkorVideoAds.Instance.currentId);
     }
 
     [Fact]
