@@ -11,7 +11,7 @@ using Velkor.Engine;
 /// use; the routines of Die, Disappear, DisappearFailed and Goto (an instant cover move that keeps the
 /// cover protocol); the answers to CanKill, IsShow and (for fighters of an AI row) IsTarget. Every other state waits a frame.
 /// </summary>
-public abstract class AbsCombatantController : AbsItemController<CombatantStateType>, IShirker
+public abstract class AbsCombatantController : AbsItemController<CombatantStateType>, IShirker, ICombatant
 {
     public CharacterInfo? characterInfo;
 

@@ -39,6 +39,5 @@ public sealed partial class GameManager
         if (SceneObjectPool.Instance.Find(PLAYER_CAMERA)?.GetComponent<BlurEffectWrapper>() is { } blur) blur.Enabled = enabled;
     }
 
-    // The player's cover group arrives with the cover points; until then the vehicle stays where its rig stands.
-    private static Transform? PlayerDefaultCover() => null;
+    private static Transform? PlayerDefaultCover() => PlayerBlindageGroup.Instance.defaultBlindage?.Transform;
 }

@@ -92,10 +92,8 @@ public sealed partial class GameManager
         }, 3f);
     }
 
-    // The enemy camp commander arrives with the camp command; until then there is no enemy side to stop.
-    private static void DisableEnemyCommander()
-    {
-    }
+    /// <summary>No more spawns, and every enemy's tree stopped.</summary>
+    private static void DisableEnemyCommander() => SceneObjectPool.Instance.Find(GAME_COMMANDER)?.GetComponent<AICampCommander>()?.Disable();
 
     private SceneObject? Fighter => (inputController as Component)?.SceneObject;
 

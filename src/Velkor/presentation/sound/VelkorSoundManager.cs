@@ -17,6 +17,9 @@ public sealed class VelkorSoundManager : SingletonScript<VelkorSoundManager>
 
     public void PlayEffect(string name, bool restart) => requests.Add("play " + name);
 
+    /// <summary>Plays the named effect at a world position.</summary>
+    public void PlayEffect(string name, System.Numerics.Vector3 position) => requests.Add("play " + name);
+
     public void StopEffect(string name) => Stop(name);
 
     public void PlayMusic(string name)

@@ -1,0 +1,92 @@
+using Kw.Events;
+using Kw.Excel;
+using Velkor.Engine;
+using static Velkor.Tests.data.Velkor.FixtureRows;
+
+namespace Velkor.Tests.mission.flow;
+
+/// <summary>The shipped terrain scenes assembling themselves piece by piece for the device tier.</summary>
+public sealed class TerrainAssemblyTests : MissionTest
+{
+    private readonly List<float> announced = new();
+
+    private void LoadTerrain(string scene, bool low = false)
+    {
+        if (low) LowTier();
+        var row = Mission(1, 1, false);
+        row[^1] = "type=0";
+        Play(0, 300f, [.. row, "mission_scene=" + scene]);
+        EventManager.Instance.Register<LoadPlaying>(_ => announced.Add(World.Clock.TimeSinceStart));
+        World.Scenes.Load(scene);
+    }
+
+    [Fact]
+    public void A_terrain_builds_its_pieces_then_the_mission_objects_and_announces_itself_three_seconds_after_the_ground()
+    {
+        LoadTerrain("Terrain_City_2-City_1");
+        Host.Step(10);
+        Assert.NotNull(World.Find("Terrain_City_2(Clone)"));
+        Assert.NotNull(World.Find("Static_City_1(Clone)"));
+        Assert.NotNull(World.Find("Blindage_City_2(Clone)"));
+        Assert.NotNull(World.Find("_EffectsManager"));
+        Assert.NotNull(World.Find("_Global(Clone)"));
+        Assert.Null(World.Find("Game(Clone)"));
+        var ground = World.Clock.TimeSinceStart;
+        Wait(1.6f);
+        Assert.True(GameManager.HasInstance);
+        Assert.Empty(announced);
+        Wait(1.5f);
+        var at = Assert.Single(announced);
+        Assert.InRange(at - ground, 2.8f, 3.1f);
+        Assert.Equal(60, World.Screen.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData("Terrain_Station_1-Station_1", "Terrain_Station_1_Low(Clone)")]
+    [InlineData("Terrain_Desert_1-Desert_1", "Terrain_Desert_1_Low(Clone)")]
+    [InlineData("Terrain_City_2-City_1", "Terrain_City_2(Clone)")]
+    [InlineData("Terrain_Cargo_2-Cargo_1", "Terrain_Cargo_2(Clone)")]
+    public void A_low_tier_device_takes_the_light_ground_but_for_cargo_and_city_and_goes_without_dynamic_scenery_and_cover(string scene, string ground)
+    {
+        LoadTerrain(scene, low: true);
+        Host.Step(10);
+        Assert.NotNull(World.Find(ground));
+        Assert.Null(World.Find("Blindage_" + scene.Split('_')[1] + "_" + scene.Split('-')[0][^1] + "(Clone)"));
+        Assert.DoesNotContain(World.Components.All<ProceduralModel>(), m => m.SceneObject.Transform.Parent?.SceneObject.Name.StartsWith("Dynamic_", StringComparison.Ordinal) == true);
+    }
+
+    [Fact]
+    public void Every_shipped_terrain_lays_out_the_points_of_its_area()
+    {
+        foreach (var (scene, lines) in new[] { ("Terrain_City_1-City_3", "ACDEFGH"), ("Terrain_Cargo_1-Cargo_3", "BCDEFGH"), ("Terrain_Desert_2-Desert_4", "BCDEFGH"), ("Terrain_Station_2-Station_3", "ABCDEFGH") })
+        {
+            World.Scenes.Load(scene);
+            var tags = World.Components.All<MissionPoint>().Select(p => p.tag).ToHashSet();
+            foreach (var letter in "ABCDEFGH") Assert.Equal(lines.Contains(letter), tags.Contains(letter + "4"));
+            Assert.Contains("3", tags);
+        }
+    }
+
+    [Fact]
+    public void A_low_tier_step_loader_takes_the_first_eleven_of_fifteen_templates()
+    {
+        LowTier();
+        var loader = new SceneObject("loader");
+        loader.SetActive(false);
+        var step = loader.AddComponent<LoadByStep>();
+        step.paths = Enumerable.Repeat("Templates/CarrierMission/CarrierIn", 15).ToList();
+        loader.SetActive(true);
+        Host.Step(60);
+        Assert.Equal(11, loader.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_low_tier_device_removes_what_is_marked_for_it()
+    {
+        LowTier();
+        var marked = World.CreateObject("lamp");
+        marked.AddComponent<LowDeactive>();
+        Host.Step();
+        Assert.False(marked.ActiveSelf);
+    }
+}
