@@ -1,0 +1,7 @@
+namespace Kw.Stores;
+
+public enum StoreEventType
+{
+    CurrencyUpdate = 0,
+    CurrencyNotEnough = 1,
+}
