@@ -57,6 +57,7 @@ public abstract class MissionTest : VelkorDataTest
         var data = Open(Fixture()
             .Rows<ItemInfo>(Currencies())
             .Rows<MissionInfo>(missions)
+            .Rows<TaskInfo>([.. Task("TaskInfo_01", "og_enemy_killed>=1"), "name=task one"])
             .Rows<WeaponInfo>(Weapon("WeaponInfo_01", 1, 100), Weapon("WeaponInfo_02", 2, 100))
             .Rows<Levelup>(Level(1, 25, 500, 20), Level(2, 48, 610, 21), Level(3, 76, 720, 22)));
         var id = missions[0][0]["ID=".Length..];

@@ -1,0 +1,45 @@
+using Kw.Scenes;
+using Velkor.Engine;
+
+/// <summary>
+/// What every way out of a mission shares: the time scale back to 1, the cover "black" faded in over 0.3 s,
+/// and 0.3 real seconds later the exit step, which ends by loading the main scene through the loading scene.
+/// </summary>
+public static class MissionExit
+{
+    public const string LOADING = "VelkorLoading";
+    public const float FADE_TIME = 0.3f;
+
+    public static void Begin(bool guardBack, Action exitStep)
+    {
+        if (guardBack) VelkorUIManager.Instance.canBack = false;
+        World.Current.Clock.TimeScale = 1f;
+        var black = SceneObjectPool.Instance.Find(GameManager.BLACK);
+        if (black != null)
+        {
+            black.SetActive(true);
+            if (black.GetComponent<WidgetSprite>() is { } sprite) sprite.Enabled = true;
+            if (black.GetComponent<TweenAlpha>() is { } tween) UIHelper.Begin(tween, 0f, 1f, FADE_TIME, TweenStyle.Once, null);
+        }
+        Handler.Instance.HandleDelay(_ => exitStep(), FADE_TIME);
+        if (guardBack) Platform.HideFeatureview();
+    }
+
+    /// <summary>The main scene's parameter, changed in place by the exits.</summary>
+    public static MainSceneParam MainParam() =>
+        VelkorSceneParam.GetSceneParam<MainSceneParam>(VelkorSceneParam.SCENE_MAIN) ?? new MainSceneParam();
+
+    /// <summary>Stores the main parameter with the screen to open and loads the main scene.</summary>
+    public static void LoadMain(MainSceneParam param)
+    {
+        VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_MAIN, param);
+        SceneManager.Instance.LoadLevelAsync(LOADING, VelkorSceneParam.SCENE_MAIN, Handler.Instance);
+    }
+
+    /// <summary>The ready screen may open when the tutorials are off or the mission-start or upgrade tutorial was done.</summary>
+    public static bool MayShowReady()
+    {
+        var context = GameContext.Instance;
+        return !context.tutorials_all || context.tutorials_mission || context.tutorials_upgrade;
+    }
+}
