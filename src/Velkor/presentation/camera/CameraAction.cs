@@ -3,35 +3,126 @@ using Kw.Base;
 using Velkor.Engine;
 
 /// <summary>
-/// The single camera switcher on "_CameraAction". Stand-in until the camera subsystem lands: it keeps the
-/// current view, switches to a view of a given class (taking its component on this object, added when
-/// absent) and hands the accuracy to every view. The full class poses the player camera through the
-/// current view with rotation, shake and recoil.
+/// The single camera switcher on "_CameraAction". It owns the mission's views, knows the current one,
+/// switches between them by exact type, and forwards the player's drag, hits, shots, the weapon's accuracy
+/// and the fighter's animation set to them. Only the current view poses the camera.
 /// </summary>
-public sealed class CameraAction : SingletonScript<CameraAction>
+public class CameraAction : SingletonScript<CameraAction>, ICameraRotate, ICameraShake
 {
+    /// <summary>
+    /// The views that can be switched to: components of this scene object, listed by the scene; a layout
+    /// that lists none gets every view of this object, in component order.
+    /// </summary>
+    public List<AbsCameraAction?> cameraActions = new();
+
+    /// <summary>The view that poses the camera; none until the first switch.</summary>
     public AbsCameraAction? currentAction;
 
-    /// <summary>The last accuracy handed to the views.</summary>
-    public float acc;
+    /// <summary>Switches are ignored while this is off.</summary>
+    public bool isEnabled = true;
 
-    /// <summary>The payload of the last switch.</summary>
-    public object? payload;
-
-    public void SetCurrentAction(Type actionType, object? payload)
+    protected override void OnCreated()
     {
-        if (!typeof(AbsCameraAction).IsAssignableFrom(actionType)) throw new ArgumentException(actionType.Name + " is no camera view", nameof(actionType));
-        var next = (AbsCameraAction)(SceneObject.GetComponents<AbsCameraAction>().FirstOrDefault(a => a.GetType() == actionType)
-            ?? SceneObject.AddComponent(actionType));
-        currentAction = next;
-        next.Enabled = true;
-        this.payload = payload;
+        base.OnCreated();
+        if (cameraActions.Count == 0) cameraActions.AddRange(GetComponents<AbsCameraAction>());
+        foreach (var action in cameraActions)
+        {
+            if (action.Exists()) action.Init();
+        }
     }
 
-    public void SetAcc(float acc) => this.acc = acc;
+    public void Refresh()
+    {
+        if (currentAction.Exists()) currentAction.Refresh();
+    }
 
-    /// <summary>Turns the view by a drag; the stand-in keeps the sum.</summary>
-    public Vector2 rotated;
+    public virtual void Rotate(Vector3 offset, float t)
+    {
+        if (currentAction.Exists()) currentAction.Rotate(offset, t);
+    }
 
-    public void Rotate(Vector2 delta) => rotated += delta;
+    public virtual void Shake(float value)
+    {
+        if (currentAction.Exists()) currentAction.Shake(value);
+    }
+
+    public virtual void Recoil(float value)
+    {
+        if (currentAction.Exists()) currentAction.Recoil(value);
+    }
+
+    /// <summary>Every view takes the weapon's accuracy, current or not, so the recoil strengths are ready before the player aims.</summary>
+    public void SetAcc(int value)
+    {
+        foreach (var action in cameraActions)
+        {
+            if (action.Exists()) action.SetAcc(value);
+        }
+    }
+
+    public void SetAnimInfo(AbsSoldierController.AnimInfo? animInfo)
+    {
+        foreach (var action in cameraActions)
+        {
+            if (action.Exists()) action.SetAnimInfo(animInfo);
+        }
+    }
+
+    public void SetReferenceTrans(Transform? referenceTrans)
+    {
+        foreach (var action in cameraActions)
+        {
+            if (action.Exists()) action.SetReferenceTrans(referenceTrans);
+        }
+    }
+
+    /// <summary>The first listed view whose type is exactly <paramref name="actionType"/> (a subclass does not count), or none.</summary>
+    public AbsCameraAction? FindCameraAction(Type actionType)
+    {
+        foreach (var action in cameraActions)
+        {
+            if (action.Exists() && action.GetType() == actionType) return action;
+        }
+        return null;
+    }
+
+    /// <summary>Whether the current view is exactly of <paramref name="actionType"/>: the scope is no idle view here.</summary>
+    public bool IsCameraAction(Type actionType) => currentAction.Exists() && currentAction.GetType() == actionType;
+
+    public void SetCurrentAction(Type actionType, object?[]? messages) => SetCurrentAction(FindCameraAction(actionType), messages);
+
+    /// <summary>
+    /// Leaves the current view for <paramref name="cameraAction"/> with the payload (a one-element array
+    /// holding the aim point, or empty). Switching to the current view again does nothing, so its aim point
+    /// is dropped. A view that is absent still exits the current one, which stays recorded as current.
+    /// </summary>
+    public void SetCurrentAction(AbsCameraAction? cameraAction, object?[]? messages)
+    {
+        if (!isEnabled || ReferenceEquals(cameraAction, currentAction)) return;
+        var last = currentAction.Exists() ? currentAction : null;
+        last?.Exit(cameraAction, messages);
+        if (!cameraAction.Exists()) return;
+        cameraAction.Enter(last, messages);
+        currentAction = cameraAction;
+    }
+
+    /// <summary>
+    /// The cover point's view ranges go to the game tuner, which writes them into the views on its next
+    /// frame (and only while it updates).
+    /// </summary>
+    public void SetBlindageInfo(AbsBlindage.BlindageInfo? blindageInfo)
+    {
+        if (blindageInfo == null) return;
+        var tuner = VelkorGameTricker.Instance;
+        tuner.idleRotationX = blindageInfo.idleEulerXRange;
+        tuner.idleRotationY = blindageInfo.idleEulerYRange;
+        tuner.aimRotationX = blindageInfo.aimEulerXRange;
+        tuner.aimRotationY = blindageInfo.aimEulerYRange;
+        tuner.sniperRotationX = blindageInfo.sniperEulerXRange;
+        tuner.sniperRotationY = blindageInfo.sniperEulerYRange;
+    }
+
+    public void SetDistance(float distance)
+    {
+    }
 }

@@ -1,4 +1,4 @@
-/// <summary>The view while moving between cover points, an idle view without values of its own. Stand-in until the camera subsystem lands.</summary>
+/// <summary>A second idle view with the idle defaults and no behaviour of its own; the tuner keeps a reference to it.</summary>
 public class MovingAction : IdleAction
 {
 }
