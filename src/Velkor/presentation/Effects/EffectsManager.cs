@@ -1,16 +1,35 @@
+using System.Collections;
 using System.Numerics;
 using Kw.Base;
 using Velkor.Engine;
 
 /// <summary>
-/// The mission's pooled effects: each type's pool is found by its template's name, a copy is placed,
-/// parented and shown for some real seconds, then given back. A request is refused while more than
-/// <see cref="maxEffectCount"/> effects are live.
-/// Stand-in until the effects land in full: the effect display is here; the tracers and the warm-up of
-/// the common types when the manager starts come with them.
+/// The mission's pooled effects and tracers. The manager's template carries one template scene object per
+/// effect type (named like the type) and one pool per template; a request takes a copy from the type's pool,
+/// places, parents and shows it, and gives it back after some real seconds, so effects leave on time while
+/// the game is slowed or paused. A request is refused while more than <see cref="maxEffectCount"/> effects
+/// are live, so one more than the cap can be live at once. The most frequent types are filled ahead of play.
 /// </summary>
 public partial class EffectsManager : SingletonScript<EffectsManager>
 {
+    /// <summary>The types filled when the manager starts, one every three frames, in this order.</summary>
+    private static readonly EffectType[] WarmUpTypes =
+    [
+        EffectType.BulletTrajectory_Black,
+        EffectType.BulletTrajectory_Blue,
+        EffectType.BulletTrajectory_Green,
+        EffectType.BulletTrajectory_Orange,
+        EffectType.BulletTrajectory_Purple,
+        EffectType.BulletTrajectory_Red,
+        EffectType.BulletTrajectory_White,
+        EffectType.BulletTrajectory_Yellow,
+        EffectType.Fire,
+        EffectType.FX_Bloodshot_01,
+        EffectType.Impact_Metal,
+        EffectType.Impact_SoftBody,
+        EffectType.Impact_Dirt,
+    ];
+
     public Transform? selfTransform;
 
     public int maxEffectCount = 30;
@@ -22,19 +41,31 @@ public partial class EffectsManager : SingletonScript<EffectsManager>
     protected override void OnCreated()
     {
         base.OnCreated();
+        // A second manager has just removed itself; it keeps its hands off the pools.
+        if (!ReferenceEquals(Instance, this)) return;
         selfTransform = Transform;
         // The children are the effect templates: they only wait to be copied.
         for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.SetActive(false);
+        StartRoutine(WarmUpC());
     }
 
-    /// <summary>The pool whose template is named like the type, or none.</summary>
+    private IEnumerator WarmUpC()
+    {
+        foreach (var type in WarmUpTypes)
+        {
+            WarmUp(type);
+            for (var i = 0; i < 3; i++) yield return null;
+        }
+    }
+
+    /// <summary>The pool whose template is named exactly like the type, or none.</summary>
     public SceneObjectRecycle? FindEffect(EffectType effectType)
     {
         var name = effectType.ToString();
         foreach (var pool in nodeRecycles)
         {
-            if (!pool.Exists() || !pool!.origNode.Exists()) continue;
-            if (string.Equals(pool.origNode!.Name, name, StringComparison.Ordinal)) return pool;
+            if (!pool.Exists() || !pool.origNode.Exists()) continue;
+            if (string.Equals(pool.origNode.Name, name, StringComparison.Ordinal)) return pool;
         }
         return null;
     }
@@ -43,6 +74,21 @@ public partial class EffectsManager : SingletonScript<EffectsManager>
     public SceneObjectRecycle.NodeRecycleItem? SpawnEffect(EffectType effectType) => FindEffect(effectType)?.Retain();
 
     public void WarmUp(EffectType effectType) => FindEffect(effectType)?.WarmUp();
+
+    /// <summary>
+    /// Switches the type's template on and at once off again, so that what it needs is ready before its first
+    /// real copy; the weapons call it before each shot. The answer is always 100.
+    /// </summary>
+    public float EffectSpeed(EffectType effectType)
+    {
+        var template = FindEffect(effectType)?.origNode;
+        if (template.Exists())
+        {
+            template.SetActive(true);
+            template.SetActive(false);
+        }
+        return 100f;
+    }
 
     public void Effect(Vector3 position, EffectType effectType, float time) => Effect(position, Transform.Rotation, Transform, effectType, time);
 
@@ -63,11 +109,11 @@ public partial class EffectsManager : SingletonScript<EffectsManager>
             var item = SpawnEffect(effectType);
             if (item == null || !item.node.Exists()) return;
             currentEffectCount++;
-            var node = item.node!;
+            var node = item.node;
             node.Transform.SetParent(parentTrans, keepWorldPose: true);
             node.Transform.Position = position;
             node.Transform.Rotation = rotation;
-            node.SetActive(true);
+            ScreenObjects.SetActiveRecursively(node, true);
             Handler.Instance.HandleDelay(_ =>
             {
                 item.Release();
