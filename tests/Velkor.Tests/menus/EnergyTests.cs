@@ -122,6 +122,20 @@ public sealed class EnergyTests : MenuTest
     }
 
     [Fact]
+    public void A_kept_manager_goes_on_paying_units_in_the_next_scene()
+    {
+        OpenEnergy(10);
+        EnergyManager.Instance.SceneObject.KeepAcrossLoads();
+        EnergyManager.Instance.CostEnergy(5);
+        var due = Timer!.time;
+        ChangeScene();
+        Host.Step();
+        Host.Utc.Set(due.AddSeconds(1));
+        Host.Step(3);
+        Assert.Equal(6, Energy.count);
+    }
+
+    [Fact]
     public void A_timer_of_another_name_is_no_energy_tick()
     {
         OpenEnergy(10);

@@ -31,6 +31,13 @@ public sealed class EnergyManager : SingletonScript<EnergyManager>
         Platform.ClearNotification();
     }
 
+    // The timer service ends with each scene and comes back only when something asks for it; the kept
+    // manager asks in every scene, so the timers go on being looked at in missions and after them.
+    protected override void OnFrame()
+    {
+        if (!BgTimer.HasInstance) _ = BgTimer.Instance;
+    }
+
     protected override void OnDestroyed() => EventManager.Instance.Unregister<BgTimer.BgTimerItem>(OnEnergyTime);
 
     /// <summary>

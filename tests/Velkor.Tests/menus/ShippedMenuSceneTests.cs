@@ -1,0 +1,117 @@
+using Kw.Excel;
+using Velkor.Engine;
+using Velkor.Tests.data;
+using Velkor.Tests.data.Velkor;
+
+namespace Velkor.Tests.menus;
+
+/// <summary>The meta-game's dialogs and panels as the shipped main scene lays them out, after a first start on the shipped content.</summary>
+public sealed class ShippedMenuSceneTests : VelkorDataTest
+{
+    private readonly LogCapture log = new();
+
+    public ShippedMenuSceneTests()
+    {
+        VelkorData.sPrepared = false;
+        Kw.Scenes.SceneManager.Reset();
+        VelkorDailyBonus.Reset();
+        DailyChallengeManager.Instance.todayChallenges = null;
+        VelkorVideoAds.Instance.currentId = null;
+        WidgetClick.lastTime = 0f;
+        World.Scenes.Load("VelkorLoading");
+        Host.Step(92);
+        Settle(5);
+        Host.Step(60);
+        Assert.Equal("VelkorMain", World.Scenes.CurrentSceneName);
+    }
+
+    public override void Dispose()
+    {
+        log.Dispose();
+        Kw.Scenes.SceneManager.Reset();
+        VelkorData.sPrepared = false;
+        VelkorDailyBonus.Reset();
+        DailyChallengeManager.Instance.todayChallenges = null;
+        base.Dispose();
+    }
+
+    private VelkorUIManager Screens => VelkorUIManager.Instance;
+
+    private void Open(string key)
+    {
+        Screens.Next(key, []);
+        Host.Step(40);
+        Assert.Equal(key, Screens.currentStateName);
+    }
+
+    private void Tap(string path)
+    {
+        Host.TapWidget(path);
+        Host.Step(10);
+    }
+
+    private static string Text(string path) => World.Current.Find(path)!.GetComponent<WidgetLabel>()!.Text;
+
+    private void NoErrors() => Assert.DoesNotContain(log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+
+    [Fact]
+    public void The_managers_listen_from_the_start_and_stay_one_each_across_a_scene_load()
+    {
+        Assert.True(EnergyManager.HasInstance && FreeRollManager.HasInstance && WeaponAssembler.HasInstance);
+        var energy = EnergyManager.Instance;
+        World.Scenes.Load("VelkorMain");
+        Host.Step(3);
+        Assert.Same(energy, EnergyManager.Instance);
+        Assert.Single(World.Components.All<EnergyManager>());
+        Assert.Single(World.Components.All<FreeRollManager>());
+        NoErrors();
+    }
+
+    [Fact]
+    public void The_energy_dialog_shows_its_refill_price_and_its_video_button()
+    {
+        Open(VelkorUIManager.STATE_ENERGY);
+        Assert.Equal("15", Text("_UI/energy_01panel/energy_01_btn11/energy_01_txt11"));
+        Assert.Equal("+5", Text("_UI/energy_01panel/energy_01_btn13/energy_01_txt15"));
+        NoErrors();
+    }
+
+    [Fact]
+    public void The_daily_screens_bind_their_rows_and_the_card_dialog_its_collections()
+    {
+        Open(VelkorUIManager.STATE_DAILYREWARD);
+        Assert.Equal("Day 1", Text("_UI/dailyreward_01panel/DailyRewardInfo000/dailyreward_01_txt102"));
+        Assert.Equal("X200", Text("_UI/dailyreward_01panel/DailyRewardInfo000/dailyreward_01_nub12"));
+        Screens.Last([]);
+        Host.Step(40);
+        Open(VelkorUIManager.STATE_DAILYCHALLENGE);
+        Assert.Equal(6, DailyChallengeManager.Instance.GetTodayChallenges().Count);
+        Assert.NotEqual("", Text("_UI/dailychanllenge_01panel/DailyChallengeInfo005/dailychanllenge_01_txt102"));
+        Screens.Last([]);
+        Host.Step(40);
+        Open(VelkorUIManager.STATE_CARD);
+        Assert.Equal("0/1", Text("_UI/card_01panel/card_01_table/CollectionInfo000/card_01_nub300"));
+        NoErrors();
+    }
+
+    [Fact]
+    public void A_free_spin_turns_the_wheel_onto_its_reward_and_collecting_returns_to_the_lottery()
+    {
+        Open(VelkorUIManager.STATE_SLYDER);
+        Assert.Equal("Free Daily Spin x1", Text("_UI/slyder_01panel/UISlyder/slyder_01_txt02"));
+        var before = VelkorData.Instance.SelectAll<ItemInfo>().Sum(i => (long)i.count);
+        Tap("_UI/slyder_01panel/UISlyder/slyder_01_btn02");
+        var panel = World.Find("UISlyder")!.GetComponent<SlyderAdapter>()!;
+        Assert.True(panel.isRunning);
+        for (var i = 0; i < 60 * 15 && panel.isRunning; i++) Host.Step();
+        Host.Step(30);
+        Assert.Equal(VelkorUIManager.STATE_REWARD, Screens.currentStateName);
+        Assert.Equal("Lottery Reward", Text("_UI/reward_dialogpanel/RewardDialog/reward_dialog_txt01"));
+        Assert.True(VelkorData.Instance.SelectAll<ItemInfo>().Sum(i => (long)i.count) > before - 1);
+        Tap("_UI/reward_dialogpanel/RewardDialog/reward_dialog_btn01");
+        Host.Step(30);
+        Assert.Equal(VelkorUIManager.STATE_SLYDER, Screens.currentStateName);
+        Assert.StartsWith("11:59:", Text("_UI/slyder_01panel/UISlyder/slyder_01_txt03"), StringComparison.Ordinal);
+        NoErrors();
+    }
+}
