@@ -41,7 +41,7 @@ public sealed class MissionEndTests : MissionTest
     {
         Play(MissionInfo.TYPE_CARRIER, 300f);
         var game = AddGame();
-        Assert.True(CarrierIn.Instance.started);
+        Assert.NotNull(CarrierIn.Instance.carrierTrans);
         Assert.Null(game.inputController);
         Wait(10.2f);
         Assert.IsType<InputCarrierController>(game.inputController);
