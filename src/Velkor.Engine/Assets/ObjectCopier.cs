@@ -1,10 +1,13 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Velkor.Engine;
 
-/// <summary>Copies a live object tree into a scene that is not loaded, so no hook runs before the whole copy is in place.</summary>
+/// <summary>
+/// Copies a live object tree into a scene that is not loaded, so no hook runs before the whole copy is in
+/// place. Every component gets the original's public fields and settable properties, their values copied
+/// by <see cref="CopiedValues"/>.
+/// </summary>
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, MemberInfo[]> Members = new();
@@ -14,7 +17,8 @@ internal static class ObjectCopier
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component From, Component To)>();
         var root = CopyTree(original, staging, null, map, pairs);
-        foreach (var (from, to) in pairs) CopyMembers(from, to, map);
+        var values = new CopiedValues(map);
+        foreach (var (from, to) in pairs) CopyMembers(from, to, values);
         return root;
     }
 
@@ -40,7 +44,7 @@ internal static class ObjectCopier
         return to;
     }
 
-    private static void CopyMembers(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
+    private static void CopyMembers(Component from, Component to, CopiedValues values)
     {
         if (from is Behaviour fb && to is Behaviour tb) tb.Enabled = fb.Enabled;
         foreach (var member in Members.GetOrAdd(from.GetType(), Find))
@@ -50,18 +54,19 @@ internal static class ObjectCopier
                 switch (member)
                 {
                     case FieldInfo f:
-                        f.SetValue(to, Remap(f.GetValue(from), map));
+                        f.SetValue(to, values.Copy(f.GetValue(from), f.FieldType));
                         break;
                     case PropertyInfo p:
-                        p.SetValue(to, Remap(p.GetValue(from), map));
+                        p.SetValue(to, values.Copy(p.GetValue(from), p.PropertyType));
                         break;
                 }
             }
-            catch (Exception e) when (e is TargetInvocationException or ArgumentException)
+            catch (Exception e) when (e is TargetInvocationException or ArgumentException or MemberAccessException or NotSupportedException or InvalidCastException)
             {
                 EngineLog.Write($"Copy of \"{from.Name}\": {from.GetType().Name}.{member.Name} was not copied: {(e.InnerException ?? e).Message}");
             }
         }
+        if (to is ICopiesOwnState own) own.CopyOwnStateFrom(from);
     }
 
     private static MemberInfo[] Find(Type type)
@@ -70,36 +75,16 @@ internal static class ObjectCopier
         var result = new List<MemberInfo>();
         foreach (var f in type.GetFields(flags))
         {
-            if (!f.IsInitOnly && !IsEngineBase(f.DeclaringType)) result.Add(f);
+            if (!f.IsInitOnly && !IsEngineBase(f.DeclaringType) && !f.IsDefined(typeof(NotCopiedAttribute))) result.Add(f);
         }
         foreach (var p in type.GetProperties(flags))
         {
-            if (p.CanRead && p.CanWrite && p.SetMethod!.IsPublic && p.GetMethod!.IsPublic && p.GetIndexParameters().Length == 0 && !IsEngineBase(p.DeclaringType))
+            if (p.CanRead && p.CanWrite && p.SetMethod!.IsPublic && p.GetMethod!.IsPublic && p.GetIndexParameters().Length == 0 && !IsEngineBase(p.DeclaringType)
+                && !p.IsDefined(typeof(NotCopiedAttribute)))
                 result.Add(p);
         }
         return result.ToArray();
     }
 
     private static bool IsEngineBase(Type? t) => t == typeof(EngineObject) || t == typeof(Component) || t == typeof(Behaviour);
-
-    private static object? Remap(object? value, Dictionary<EngineObject, EngineObject> map)
-    {
-        switch (value)
-        {
-            case null:
-                return null;
-            case EngineObject obj:
-                return map.TryGetValue(obj, out var copy) ? copy : obj;
-            case Array array:
-                var newArray = (Array)array.Clone();
-                for (var i = 0; i < newArray.Length; i++) newArray.SetValue(Remap(newArray.GetValue(i), map), i);
-                return newArray;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) newList.Add(Remap(item, map));
-                return newList;
-            default:
-                return value;
-        }
-    }
 }

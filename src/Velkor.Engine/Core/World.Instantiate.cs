@@ -30,10 +30,12 @@ public sealed partial class World
     }
 
     /// <summary>
-    /// A copy of a live object with its children and components. Public fields and settable properties are
-    /// copied; references into the copied tree point at the copies, lists and arrays are copied, other
-    /// values are shared. Without a parent the copy is a root of the active scene at the original's world
-    /// pose; with one it keeps the original's local pose under it.
+    /// A copy of a live object with its children and components, as a fresh load of its layout would be with
+    /// the original's values: public fields and settable properties are copied, references into the copied
+    /// tree point at the copies, lists, arrays, maps and nested records are the copy's own, assets and texts
+    /// are shared (the rules are in <see cref="CopiedValues"/>). The original is left as it was. Without a
+    /// parent the copy is a root of the active scene at the original's world pose; with one it keeps the
+    /// original's local pose under it.
     /// </summary>
     public SceneObject Instantiate(SceneObject original, Transform? parent = null)
     {

@@ -10,6 +10,7 @@ public sealed class MeshRenderer : Renderer
 {
     public PrimitiveMesh Primitive { get; set; } = PrimitiveMesh.Box;
 
+    [NotCopied]
     public Color Color
     {
         get => SharedMaterial?.Color ?? Color.white;

@@ -7,11 +7,12 @@ namespace Velkor.Engine;
 /// <see cref="SharedMaterial"/> is the material as given, shared with whoever else uses it. Drawing
 /// follows <see cref="Behaviour.Enabled"/> and the object's layer and activity.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, ICopiesOwnState
 {
     private Material?[] shared = [];
     private bool[] own = [];
 
+    [NotCopied]
     public Material? SharedMaterial
     {
         get => shared.Length > 0 ? shared[0] : null;
@@ -24,6 +25,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>The materials by slot (a copy of the list; the materials themselves are shared).</summary>
+    [NotCopied]
     public Material?[] SharedMaterials
     {
         get => (Material?[])shared.Clone();
@@ -35,6 +37,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>This renderer's own copy of its first material, made from the shared one at the first ask.</summary>
+    [NotCopied]
     public Material Material
     {
         get => Own(0);
@@ -46,6 +49,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>This renderer's own copies of all its materials.</summary>
+    [NotCopied]
     public Material[] Materials
     {
         get
@@ -66,6 +70,22 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Where the drawn thing stands in the world, for culling and for ordering see-through things.</summary>
     public abstract Bounds WorldBounds { get; }
+
+    /// <summary>
+    /// A copied renderer draws with the original's shared materials, and has its own copies of those the
+    /// original owns, so tinting either never tints the other. Nothing is read through <see cref="Material"/>,
+    /// which would give the original a copy of its own.
+    /// </summary>
+    void ICopiesOwnState.CopyOwnStateFrom(Component original)
+    {
+        var from = (Renderer)original;
+        shared = (Material?[])from.shared.Clone();
+        own = (bool[])from.own.Clone();
+        for (var i = 0; i < shared.Length; i++)
+        {
+            if (own[i] && shared[i] is { } mine) shared[i] = new Material(mine);
+        }
+    }
 
     private Material Own(int slot)
     {
