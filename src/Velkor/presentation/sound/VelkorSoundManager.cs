@@ -1,38 +1,101 @@
+using System.Numerics;
 using Kw.Base;
+using Kw.Sounds;
+using Velkor.Engine;
 
 /// <summary>
-/// The sound manager. Stand-in until the engine plays audio and the sound subsystem lands: it keeps the order of
-/// the requests and which music plays (effects have no length here, so none stays playing), which is all
-/// the screens and the loading scene ask of it. The full class plays the named
-/// audio sources under the sound and music settings, with its queues of music and effects.
+/// The game's sound manager: every caller reaches it through its single instance. It follows the settings
+/// "setting_sound" and "setting_music" of the game context: effects play only while the sound is on and
+/// music only while the music is on, tested when a play (also a delayed or queued one) is due; switching
+/// the sound off stops every listed effect, switching the music on starts the menu music and off stops every
+/// listed music. Its sources come from "Templates/Sound/VelkorSoundManager" unless the scene lists its own.
+/// It stays across scene loads, so music and loops go on through a scene change until someone stops them
+/// (the loading scene stops the mission's loops).
 /// </summary>
-public sealed class VelkorSoundManager : SingletonScript<VelkorSoundManager>
+public sealed class VelkorSoundManager : AbsSoundManager<VelkorSoundManager>
 {
-    private readonly HashSet<string> playing = new(StringComparer.Ordinal);
+    public const string SOURCES = "Templates/Sound/VelkorSoundManager";
 
-    /// <summary>Every request in order, as "play fx_menu_popin", "stop m_startmenu2" and so on.</summary>
-    public readonly List<string> requests = new();
+    public const string MENU_MUSIC = "m_startmenu";
 
-    public bool IsPlaying(string name) => playing.Contains(name);
+    private static readonly string[] Loops = ["fx_heart", "fx_lottery", "fx_uav", "fx_vehicle", "m_startmenu", "m_startmenu2", "fx_bullettime1"];
 
-    public void PlayEffect(string name, bool restart) => requests.Add("play " + name);
+    private static readonly string[] Frequent =
+    [
+        "fx_assualt1", "fx_assualt2", "fx_assualt3", "fx_assualt4", "fx_assualt5", "fx_sniper1", "fx_sniper2", "fx_sniper3",
+        "fx_gatlinshot", "fx_hit1", "fx_hit2", "fx_bullet", "fx_explode1", "fx_explode2",
+    ];
 
-    /// <summary>Plays the named effect at a world position.</summary>
-    public void PlayEffect(string name, System.Numerics.Vector3 position) => requests.Add("play " + name);
+    public bool setting_sound;
 
-    public void StopEffect(string name) => Stop(name);
+    public bool setting_music;
 
-    public void PlayMusic(string name)
+    private KvListener<bool>? settingListener;
+
+    protected override string? SourcesTemplate => SOURCES;
+
+    // The settings, loops and warm pools are ready from creation rather than from the first frame: a caller
+    // that makes the manager on demand plays through it in the same frame.
+    protected override void OnCreated()
     {
-        playing.Add(name);
-        requests.Add("music " + name);
+        base.OnCreated();
+        if (!ReferenceEquals(Instance, this)) return;
+        SceneObject.KeepAcrossLoads();
+        var listener = SceneObject.GetOrAddComponent<AudioListener>();
+        listener.Enabled = true;
+        var context = GameContext.Instance;
+        setting_sound = context.setting_sound;
+        setting_music = context.setting_music;
+        settingListener = OnSettingChange;
+        context.RegisterKvListener(GameContext.SETTING_SOUND, settingListener);
+        context.RegisterKvListener(GameContext.SETTING_MUSIC, settingListener);
+        foreach (var name in Loops) Loop(name);
+        foreach (var name in Frequent) WarmUp(name);
     }
 
-    public void StopMusic(string name) => Stop(name);
-
-    private void Stop(string name)
+    protected override void OnDestroyed()
     {
-        playing.Remove(name);
-        requests.Add("stop " + name);
+        if (settingListener == null) return;
+        GameContext.Instance.UnregisterKvListener(GameContext.SETTING_SOUND, settingListener);
+        GameContext.Instance.UnregisterKvListener(GameContext.SETTING_MUSIC, settingListener);
+        settingListener = null;
+    }
+
+    /// <summary>Called on every write of either setting, also one that does not change it.</summary>
+    public void OnSettingChange(string key, bool oldValue, bool newValue, object[] messages)
+    {
+        // A manager whose world has ended without destroying it lets go of the settings here.
+        if (!this.IsLive())
+        {
+            OnDestroyed();
+            return;
+        }
+        switch (key)
+        {
+            case GameContext.SETTING_SOUND:
+                setting_sound = newValue;
+                if (!newValue) StopAllEffect();
+                break;
+            case GameContext.SETTING_MUSIC:
+                setting_music = newValue;
+                if (newValue) PlayMusic(MENU_MUSIC);
+                else StopAllMusic();
+                break;
+        }
+    }
+
+    public override void PlayEffect(AudioSource? audioSource, Vector3 position)
+    {
+        if (setting_sound) base.PlayEffect(audioSource, position);
+    }
+
+    public override void PlayMusic(AudioSource? audioSource)
+    {
+        if (setting_music) base.PlayMusic(audioSource);
+    }
+
+    public override void PlayEffect(AudioSource? audioSource, bool restart)
+    {
+        if (setting_sound) base.PlayEffect(audioSource, restart);
     }
 }
