@@ -79,11 +79,16 @@ public sealed class DamageTests : MissionTest
         World.Find("_GameCommander")!.GetComponent<AICampCommander>()!.AddCombatant(enemy);
         game.Attack(enemy.SceneObject, soldier.SceneObject, null);
         Assert.True(game.bulleted);
+        // The flight starts three frame ends later and reaches the target some 4.3 real seconds after.
+        Host.Step(3);
         Assert.Contains("play fx_bullettime", Sounds);
         Assert.Equal(0.03f, VelkorGameTricker.Instance.timeScale, 3);
-        Wait(0.6f);
+        Wait(0.4f);
+        Assert.Equal(0.01f, VelkorGameTricker.Instance.timeScale, 3);
+        Wait(4f);
         Assert.Equal(1f, VelkorGameTricker.Instance.timeScale);
-        Wait(0.5f);
+        Assert.DoesNotContain("STATE_WIN", Overs);
+        Wait(0.6f);
         Assert.Contains("STATE_WIN", Overs);
     }
 }
