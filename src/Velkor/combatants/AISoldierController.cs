@@ -1,8 +1,14 @@
+using System.Collections;
+using Kw.Base;
 using Kw.Excel;
+using Kw.Velkor.Messages;
+using Kw.Velkor.Skills;
 
 /// <summary>
 /// An enemy soldier, driven by its AI row.
-/// Stand-in until the enemy soldiers land: the row and the tag; its triggers are not checked.
+/// Stand-in until the enemy soldiers land: the row and the tag, the answer to IsTarget, and the soldier
+/// base's routines; its triggers are not checked, its skill routine waits a frame, and it keeps the
+/// base's attack (one shot along the muzzle) in place of its aimed bursts.
 /// </summary>
 public class AISoldierController : AbsSoldierController, IAIInfo
 {
@@ -18,5 +24,16 @@ public class AISoldierController : AbsSoldierController, IAIInfo
 
     public virtual void Check()
     {
+    }
+
+    public override void Handle<T>(IMessageHandler? source, SwitchMessage<MessageType, T> switchMessage, object?[]? messages)
+    {
+        switchMessage.Case<bool>(MessageType.IsTarget, () => Info?.tag == AIInfo.TAG_TARGET);
+        base.Handle(source, switchMessage, messages);
+    }
+
+    public override IEnumerator UseSkillC(AbsSkill? skill)
+    {
+        yield return null;
     }
 }

@@ -1,159 +1,88 @@
-using System.Collections;
-using Kw.Base;
 using Kw.Excel;
-using Kw.Velkor.Messages;
+using Kw.Velkor.Skills;
 using Velkor.Engine;
 
 /// <summary>
-/// Every fighter of a mission: an enum-state entity whose tree picks its state and which supplies one
-/// routine per state, raising its item event as a state's routine begins.
-/// Stand-in until the fighters land: the row, weapons, cover, pool entry and restart that the commanders
-/// use; the routines of Die, Disappear, DisappearFailed and Goto (an instant cover move that keeps the
-/// cover protocol); the answers to CanKill, IsShow and (for fighters of an AI row) IsTarget. Every other state waits a frame.
+/// Every fighter of a mission: the player's soldier and vehicle, enemy soldiers, hostages, bosses,
+/// teammates, enemy vehicles and drones. It is an enum-state entity whose own tree picks the state; the
+/// fighter supplies one routine per state (the soldier and vehicle bases fill them), answers the values
+/// and messages of combat, holds its weapons and skills and moves between covers.
 /// </summary>
-public abstract class AbsCombatantController : AbsItemController<CombatantStateType>, IShirker, ICombatant
+/// <remarks>
+/// The pieces live in partial files: states and restarts, values and damage numbers, death, cover moves,
+/// weapons and skills.
+/// </remarks>
+public abstract partial class AbsCombatantController : AbsItemController<CombatantStateType>, ICombatant, IWeaponHolder, IShirker, ISkillUser
 {
+    public const string HIT_TAG_HEAD = "Head";
+    public const string HIT_TAG_BODY = "Body";
+    public const string HIT_TAG_LEGS = "Legs";
+
+    /// <summary>The fighter's own copy of its character row; set by whoever brings it into the mission.</summary>
     public CharacterInfo? characterInfo;
 
     public AbsWeapon? weapon;
 
     public List<AbsWeapon> weapons = new();
 
+    public List<AbsSkill> skills = new();
+
     public AbsBlindage? blindage;
 
     public NavMeshAgent? navAgent;
 
-    /// <summary>The pool entry this fighter's scene object came from; set by whoever spawns it.</summary>
+    /// <summary>The fighter's clip player; the soldier's and vehicle's routines play their clips through it.</summary>
+    public CombatantAnimation? combatantAnimation;
+
+    /// <summary>The pool entry this fighter's scene object came from; set by whoever spawns it, released by the disappear routines.</summary>
     public SceneObjectRecycle.NodeRecycleItem? recycleItem;
+
+    /// <summary>Whether the last attack value read was a critical hit.</summary>
+    public bool isCri;
+
+    /// <summary>Actions run every frame in the order they were added; subclasses add and remove them.</summary>
+    public List<Action> updateAction = new();
+
+    /// <summary>True while a cover move walks.</summary>
+    public bool running;
+
+    /// <summary>The body point of the target that this fighter aims at.</summary>
+    public Transform? aimTrans;
 
     protected override void OnCreated()
     {
         base.OnCreated();
+        selfTransform = Transform;
         navAgent = GetComponent<NavMeshAgent>();
+        combatantAnimation = GetComponent<CombatantAnimation>();
+        Set(ValueDict.SCALE_ATK, 1f, 0f, null);
+        Set(ValueDict.SCALE_HP, 1f, 0f, null);
+        RegisterValues();
     }
 
-    /// <summary>Only a cover point of the scene is kept; anything else leaves the fighter without one.</summary>
-    public IBlindage? CurrentBlindage
+    protected override void OnFrame()
     {
-        get => blindage;
-        set => blindage = value as AbsBlindage;
+        messageTickers?.Update();
+        // Taken by index over the count at the start, so an action added now first runs next frame.
+        var count = updateAction.Count;
+        for (var i = 0; i < count && i < updateAction.Count; i++) updateAction[i]();
     }
 
-    /// <summary>Starts the tree again from a blank input: no state, no request, no payload; it idles three frames first.</summary>
-    public virtual void Restart()
+    protected override void OnDestroyed()
     {
-        var tree = behaviorTree;
-        if (!tree.Exists() || tree.input == null) return;
-        tree.StopBt();
-        var input = tree.input;
-        input.LastEnum = CombatantStateType.None;
-        input.CurrentEnum = CombatantStateType.None;
-        input.RunningEnum = CombatantStateType.None;
-        input.NextEnum = CombatantStateType.None;
-        input.messages = null;
-        tree.currentNode = null;
-        tree.currentTickRoutine = null;
-        tree.currentTransitionRoutine = null;
-        tree.StartBt();
+        foreach (var skill in skills.ToArray()) skill.OnDestroy();
     }
 
-    public virtual void AddWeapon(AbsWeapon? added)
+    public void AddUpdateAction(Action? action)
     {
-        if (added != null && !weapons.Contains(added)) weapons.Add(added);
+        if (action != null) updateAction.Add(action);
     }
 
-    public virtual void ChangeWeapon(AbsWeapon? taken) => weapon = taken;
-
-    public override IEnumerator OnTick(CombatantStateType stateType, ItemInput<CombatantStateType> input) =>
-        RunState(stateType, () => stateType switch
-        {
-            CombatantStateType.Die => DieC(input.messages),
-            CombatantStateType.Disappear => DisappearC(input.messages),
-            CombatantStateType.DisappearFailed => DisappearFailedC(input.messages),
-            CombatantStateType.Goto when input.messages is { Length: > 0 } && input.messages[0] is AbsBlindage target => GotoC(target),
-            _ => null,
-        });
-
-    /// <summary>A dying fighter leaves its cover.</summary>
-    public virtual IEnumerator DieC(object?[]? messages)
+    /// <summary>Takes out the last occurrence of the action; a missing one is ignored.</summary>
+    public void RemoveUpdateAction(Action? action)
     {
-        LeaveCover();
-        yield return null;
-    }
-
-    /// <summary>A fighter that disappears leaves its cover and goes back to its pool.</summary>
-    public virtual IEnumerator DisappearC(object?[]? messages)
-    {
-        LeaveCover();
-        yield return null;
-        recycleItem?.Release();
-    }
-
-    public virtual IEnumerator DisappearFailedC(object?[]? messages) => DisappearC(messages);
-
-    private void LeaveCover()
-    {
-        if (!blindage.Exists()) return;
-        blindage.OnLeave(this);
-        OnLeave(blindage);
-    }
-
-    public override void Handle<T>(IMessageHandler? source, SwitchMessage<MessageType, T> switchMessage, object?[]? messages)
-    {
-        switchMessage
-            .Case<int, bool>(MessageType.CanKill, damage => characterInfo != null && damage >= characterInfo.currentHp)
-            .Case<bool>(MessageType.IsShow, () => true)
-            .Case<bool>(MessageType.IsTarget, () => this is IAIInfo { Info.tag: AIInfo.TAG_TARGET });
-        base.Handle(source, switchMessage, messages);
-    }
-
-    public IEnumerator Show() => Run(ShowC(blindage));
-
-    public IEnumerator Hide() => Run(HideC(blindage));
-
-    public virtual IEnumerator ShowC(IBlindage? cover)
-    {
-        yield return null;
-    }
-
-    public virtual IEnumerator HideC(IBlindage? cover)
-    {
-        yield return null;
-    }
-
-    /// <summary>Sets out only for a free cover: leaves the old one, reserves the new one, walks a frame and arrives.</summary>
-    public virtual IEnumerator GotoC(IBlindage? target)
-    {
-        if (target == null || !target.IsAvailable) yield break;
-        var old = blindage;
-        if (old.Exists())
-        {
-            old.OnLeave(this);
-            OnLeave(old);
-        }
-        target.OnPreArrive(this);
-        CurrentBlindage = target;
-        target.OnGoto(this);
-        OnGoto(target);
-        yield return null;
-        target.OnArrive(this);
-        OnArrive(target);
-    }
-
-    public virtual void OnLeave(IBlindage? cover)
-    {
-    }
-
-    public virtual void OnGoto(IBlindage? cover)
-    {
-    }
-
-    public virtual void OnArrive(IBlindage? cover)
-    {
-    }
-
-    private static IEnumerator Run(IEnumerator inner)
-    {
-        while (inner.MoveNext()) yield return inner.Current;
+        if (action == null) return;
+        var at = updateAction.LastIndexOf(action);
+        if (at >= 0) updateAction.RemoveAt(at);
     }
 }

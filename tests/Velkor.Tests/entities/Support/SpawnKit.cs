@@ -34,6 +34,6 @@ public sealed class CountingTag : EnemyTag
 }
 
 /// <summary>A weapon model with nothing but the weapon component.</summary>
-public sealed class TestGun : AbsWeapon
+public sealed class TestGun : MachineGun
 {
 }

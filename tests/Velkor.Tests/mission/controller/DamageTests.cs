@@ -4,7 +4,7 @@ using Velkor.Engine;
 namespace Velkor.Tests.mission.controller;
 
 /// <summary>A fighter with a fixed attack and its own hit points.</summary>
-public sealed class Gunner : AbsCombatantController
+public sealed class Gunner : AbsCarrierController
 {
     public int atk = 100;
 

@@ -6,7 +6,7 @@ using static Velkor.Tests.data.Velkor.FixtureRows;
 namespace Velkor.Tests.mission.flow;
 
 /// <summary>An enemy that the test itself kills: a member of the enemy side with a reward.</summary>
-public sealed class RoadEnemy : AbsCombatantController
+public sealed class RoadEnemy : AbsCarrierController
 {
 }
 

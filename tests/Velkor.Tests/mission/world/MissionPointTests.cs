@@ -3,8 +3,8 @@ using Velkor.Engine;
 
 namespace Velkor.Tests.mission.world;
 
-/// <summary>A fighter that a spawn can make; it does nothing of its own.</summary>
-public sealed class SpawnedFighter : AbsCombatantController
+/// <summary>A fighter that a spawn can make; its routines each wait a frame.</summary>
+public sealed class SpawnedFighter : AbsCarrierController
 {
 }
 

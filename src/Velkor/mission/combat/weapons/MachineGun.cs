@@ -1,0 +1,4 @@
+/// <summary>A gun that fires the plain way of its kind.</summary>
+public class MachineGun : AbsGun
+{
+}
