@@ -30,7 +30,7 @@ public sealed class BulletTimeTests : GameWorldTest
         Host.Step();
     }
 
-    private sealed class TestWeapon : AbsWeapon
+    private sealed class TestWeapon : MachineGun
     {
     }
 
