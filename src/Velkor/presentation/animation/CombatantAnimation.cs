@@ -1,8 +1,11 @@
+using System.Reactive.Subjects;
 using Velkor.Engine;
 
 /// <summary>
 /// The thin layer through which a fighter plays its clips by name and reads their lengths to time its
-/// state routines. Clip events reach it through <see cref="AnimationStart"/> and <see cref="AnimationEnd"/>.
+/// state routines. Clip events reach it through <see cref="AnimationStart"/> and <see cref="AnimationEnd"/>,
+/// which raise the two events. The per-clip streams are made on request for scene scripts; nothing here
+/// publishes into them.
 /// </summary>
 public class CombatantAnimation : Behaviour
 {
@@ -10,14 +13,30 @@ public class CombatantAnimation : Behaviour
 
     public delegate void OnAnimationEnd(string name);
 
-    public OnAnimationStart? onAnimationStart;
+    public event OnAnimationStart? onAnimationStart;
 
-    public OnAnimationEnd? onAnimationEnd;
+    public event OnAnimationEnd? onAnimationEnd;
 
     public ClipAnimation? selfAnimation;
 
     /// <summary>The clip most recently cross-faded to.</summary>
     public string currentAnim = "";
+
+    public Dictionary<string, Subject<ClipState>> allTimeSubjects = new(StringComparer.Ordinal);
+
+    public Dictionary<string, Subject<ClipState>> endSubjects = new(StringComparer.Ordinal);
+
+    /// <summary>The stream of the clip's states kept under its name, made on the first request.</summary>
+    public virtual IObservable<ClipState> GetObservable(string animationName) => SubjectOf(allTimeSubjects, animationName);
+
+    /// <summary>As <see cref="GetObservable"/>, a second stream per clip for its ends.</summary>
+    public virtual IObservable<ClipState> GetEndObservable(string animationName) => SubjectOf(endSubjects, animationName);
+
+    private static Subject<ClipState> SubjectOf(Dictionary<string, Subject<ClipState>> subjects, string name)
+    {
+        if (!subjects.TryGetValue(name, out var subject)) subjects[name] = subject = new Subject<ClipState>();
+        return subject;
+    }
 
     protected override void OnCreated()
     {

@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Animation;
+namespace Velkor.Tests.presentation.animation;
 
 /// <summary>Clips played on real time while the game clock stands still, a tenth of a second a frame.</summary>
 [Collection(GameStateCollection.Name)]

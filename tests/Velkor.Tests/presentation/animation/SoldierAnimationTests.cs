@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Animation;
+namespace Velkor.Tests.presentation.animation;
 
 /// <summary>A soldier on the humanoid rig with the game's soldier clips.</summary>
 [Collection(GameStateCollection.Name)]

@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Animation;
+namespace Velkor.Tests.presentation.animation;
 
 /// <summary>A fighter with plain clips made here, stepping a twentieth of a second a frame.</summary>
 [Collection(GameStateCollection.Name)]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Animation;
+namespace Velkor.Tests.presentation.animation;
 
 [Collection(GameStateCollection.Name)]
 public sealed class SceneAnimationTests : GameWorldTest
