@@ -20,23 +20,6 @@ public sealed class IkHumanHelper : AbsIkHelper
         ArgumentNullException.ThrowIfNull(transform);
         ArgumentNullException.ThrowIfNull(transformParent);
         transform.LookAt(10f * Vector3.Cross(transformParent.Position - targetPosition, Vector3.UnitY));
-        transform.Rotation = transformParent.Rotation * FromToRotation(Euler.ToAngles(foreArmStartRotation), Euler.ToAngles(handStartRotation));
-    }
-
-    private static Quaternion FromToRotation(Vector3 from, Vector3 to)
-    {
-        if (from.LengthSquared() < 1e-12f || to.LengthSquared() < 1e-12f) return Quaternion.Identity;
-        var a = Vector3.Normalize(from);
-        var b = Vector3.Normalize(to);
-        var dot = Vector3.Dot(a, b);
-        if (dot > 0.999999f) return Quaternion.Identity;
-        if (dot < -0.999999f)
-        {
-            // Opposite vectors: half a turn about any axis across them.
-            var across = Vector3.Cross(Vector3.UnitX, a);
-            if (across.LengthSquared() < 1e-6f) across = Vector3.Cross(Vector3.UnitY, a);
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(across), MathF.PI);
-        }
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(a, b)), MathF.Acos(dot));
+        transform.Rotation = transformParent.Rotation * CameraMath.FromToRotation(Euler.ToAngles(foreArmStartRotation), Euler.ToAngles(handStartRotation));
     }
 }

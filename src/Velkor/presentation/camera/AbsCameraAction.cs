@@ -114,13 +114,8 @@ public abstract class AbsCameraAction : Behaviour, ICameraAction, ICameraRotate,
     protected Vector3 Rotated(Vector3 euler, Vector3 offset, float t, Vector2 xRange, Vector2 yRange, Vector2 zRange)
     {
         var f = CameraMath.Clamp01(rotateT * t);
-        var moved = euler + offset * rotateScale * f;
-        return new Vector3(CameraMath.Clamp(moved.X, xRange), CameraMath.Clamp(moved.Y, yRange), CameraMath.Clamp(moved.Z, zRange));
+        return CameraMath.Clamp(euler + offset * rotateScale * f, xRange, yRange, zRange);
     }
-
-    /// <summary>Each angle clamped to its range.</summary>
-    protected static Vector3 Clamped(Vector3 euler, Vector2 xRange, Vector2 yRange, Vector2 zRange) =>
-        new(CameraMath.Clamp(euler.X, xRange), CameraMath.Clamp(euler.Y, yRange), CameraMath.Clamp(euler.Z, zRange));
 
     /// <summary>A helper object of this view, named as the view names it, under <paramref name="parent"/> keeping its place.</summary>
     protected SceneObject MakeHelper(string name, Transform? parent)

@@ -151,7 +151,7 @@ public abstract class AbsIkCameraAction : AbsCameraAction
             ry = CameraMath.Evaluate(recoilCurveY, recoilTime) * recoil;
         }
         var shaken = ShakeAngles();
-        tempEuler = Clamped(euler, eulerXRange, eulerYRange, eulerZRange) + new Vector3(shaken.X - rx, shaken.Y + ry, 0f);
+        tempEuler = CameraMath.Clamp(euler, eulerXRange, eulerYRange, eulerZRange) + new Vector3(shaken.X - rx, shaken.Y + ry, 0f);
         recoilTime = MathF.Max(recoilTime - DeltaTime * recoilTime * recoilTimeScale, 0f);
         shakeTime -= DeltaTime;
     }

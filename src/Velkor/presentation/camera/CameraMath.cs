@@ -12,6 +12,10 @@ public static class CameraMath
     /// <summary>Raised to the range's minimum (x), then lowered to its maximum (y).</summary>
     public static float Clamp(float value, Vector2 range) => MathF.Min(MathF.Max(value, range.X), range.Y);
 
+    /// <summary>Each component clamped to its own range.</summary>
+    public static Vector3 Clamp(Vector3 value, Vector2 xRange, Vector2 yRange, Vector2 zRange) =>
+        new(Clamp(value.X, xRange), Clamp(value.Y, yRange), Clamp(value.Z, zRange));
+
     public static float Clamp01(float value) => value < 0f ? 0f : value > 1f ? 1f : value;
 
     public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + (to - from) * t;
@@ -41,4 +45,22 @@ public static class CameraMath
 
     /// <summary>Gives <paramref name="to"/> the world position and rotation of <paramref name="from"/>.</summary>
     public static void CopyPose(Transform to, Transform from) => to.SetPositionAndRotation(from.Position, from.Rotation);
+
+    /// <summary>The shortest turn that takes direction <paramref name="from"/> onto direction <paramref name="to"/>; none when either has no length.</summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        if (from.LengthSquared() < 1e-12f || to.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var a = Vector3.Normalize(from);
+        var b = Vector3.Normalize(to);
+        var dot = Vector3.Dot(a, b);
+        if (dot > 0.999999f) return Quaternion.Identity;
+        if (dot < -0.999999f)
+        {
+            // Opposite directions: half a turn about any axis across them.
+            var across = Vector3.Cross(Vector3.UnitX, a);
+            if (across.LengthSquared() < 1e-6f) across = Vector3.Cross(Vector3.UnitY, a);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(across), MathF.PI);
+        }
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(a, b)), MathF.Acos(dot));
+    }
 }

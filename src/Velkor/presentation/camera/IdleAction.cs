@@ -116,7 +116,7 @@ public class IdleAction : AbsCameraAction
         lever.LookAt(target);
         var angles = CameraMath.Fold(lever.LocalEulerAngles);
         lever.SetParent(leverTransform, true);
-        return Clamped(angles, eulerXRange, eulerYRange, eulerZRange);
+        return CameraMath.Clamp(angles, eulerXRange, eulerYRange, eulerZRange);
     }
 
     /// <summary>Computes this frame's pose into <see cref="tempTransform"/> and returns it.</summary>
@@ -125,7 +125,7 @@ public class IdleAction : AbsCameraAction
         var f = Blend(time);
         LerpFov(CurrentFov, cameraFov, f);
         var shaken = ShakeAngles();
-        tempEuler = Clamped(euler, eulerXRange, eulerYRange, eulerZRange) + new Vector3(shaken.X, shaken.Y, 0f);
+        tempEuler = CameraMath.Clamp(euler, eulerXRange, eulerYRange, eulerZRange) + new Vector3(shaken.X, shaken.Y, 0f);
         shakeTime -= DeltaTime;
         var pivot = leverTransform!.Position;
         var turn = refrenceTrans!.Rotation * Euler.ToRotation(tempEuler);

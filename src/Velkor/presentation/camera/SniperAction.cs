@@ -69,7 +69,7 @@ public class SniperAction : IdleAction
         }
         LerpFov(CurrentFov, cameraFov, f);
         var shaken = ShakeAngles();
-        tempEuler = Clamped(euler, eulerXRange, eulerYRange, eulerZRange) + new Vector3(shaken.X, shaken.Y, 0f);
+        tempEuler = CameraMath.Clamp(euler, eulerXRange, eulerYRange, eulerZRange) + new Vector3(shaken.X, shaken.Y, 0f);
         shakeTime -= DeltaTime;
         recoilTime = MathF.Max(recoilTime - DeltaTime * recoilTime * recoilTimeScale, 0f);
         var pivot = leverTransform!.Position;
