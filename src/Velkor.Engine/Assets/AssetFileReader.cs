@@ -21,34 +21,41 @@ namespace Velkor.Engine;
 ///   children: [ ...objects... ]
 /// </code>
 /// Every unknown key is an error, so a misspelt name never passes silently.
+/// <para>
+/// An object may instead be placed from a template file: <c>- template: UI/Main/ready_01panel</c> builds
+/// that file's object here, with its children and components, as if it were written in place. Only the
+/// placing object's name, active flag, static flag, layer and pose may stand beside the key; they replace
+/// the template's own. References written in the template (paths from its root) point into the placed copy,
+/// and references of the placing file reach into it by its full path. Templates may place templates, but
+/// never themselves.
+/// </para>
 /// </summary>
 internal static class AssetFileReader
 {
-    private static readonly HashSet<string> ObjectKeys = ["name", "active", "static", "layer", "position", "rotation", "scale", "components", "children"];
+    private static readonly HashSet<string> ObjectKeys = ["name", "active", "static", "layer", "position", "rotation", "scale", "components", "children", "template"];
 
-    public static AssetFile ReadFile(string path, string displayName)
+    // What may stand beside "template": the placed object's own settings, never more content.
+    private static readonly HashSet<string> PlacingKeys = ["template", "name", "active", "static", "layer", "position", "rotation", "scale"];
+
+    /// <summary>
+    /// Reads a file from disk. <paramref name="templateFile"/> turns the resource path of a placed template
+    /// into its file (null when the path leaves the resources folder); without it a file cannot place templates.
+    /// </summary>
+    public static AssetFile ReadFile(string path, string displayName, Func<string, string?>? templateFile = null)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new AssetLoadException(displayName, null, null, 0, "cannot be read: " + e.Message, e);
-        }
-        return Read(text, displayName);
+        var text = ReadText(path, displayName);
+        var reading = new Reading(templateFile);
+        reading.Open.Add(Path.GetFullPath(path));
+        return Read(text, displayName, reading);
     }
 
-    public static AssetFile Read(string text, string file)
+    public static AssetFile Read(string text, string file) => Read(text, file, new Reading(null));
+
+    private static AssetFile Read(string text, string file, Reading reading)
     {
-        var stream = new YamlStream();
-        try { stream.Load(new StringReader(text)); }
-        catch (YamlException e)
-        {
-            throw new AssetLoadException(file, null, null, (int)e.Start.Line, "is not valid YAML: " + e.Message, e);
-        }
         var result = new AssetFile { File = file };
-        if (stream.Documents.Count == 0) return result;
-        if (stream.Documents[0].RootNode is not YamlMappingNode top)
-            throw new AssetLoadException(file, null, null, Line(stream.Documents[0].RootNode), "must hold a mapping: one object, or \"objects\" with a list of them");
+        var top = LoadTop(text, file);
+        if (top == null) return result;
 
         if (Get(top, "objects") is { } list)
         {
@@ -58,61 +65,158 @@ internal static class AssetFileReader
             }
             if (list is YamlScalarNode s && IsNull(s)) return result;
             if (list is not YamlSequenceNode roots) throw new AssetLoadException(file, null, "objects", Line(list), "must be a list of objects");
-            foreach (var node in roots) result.Roots.Add(ReadObject(node, file, ""));
+            foreach (var node in roots) result.Roots.Add(ReadObject(node, file, "", reading, null, null));
         }
         else
         {
-            result.Roots.Add(ReadObject(top, file, ""));
+            result.Roots.Add(ReadObject(top, file, "", reading, null, null));
         }
         return result;
     }
 
-    private static ObjectSpec ReadObject(YamlNode node, string file, string parentPath)
+    private static string ReadText(string path, string displayName)
+    {
+        try { return File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetLoadException(displayName, null, null, 0, "cannot be read: " + e.Message, e);
+        }
+    }
+
+    /// <summary>The file's top mapping; null for an empty file.</summary>
+    private static YamlMappingNode? LoadTop(string text, string file)
+    {
+        var stream = new YamlStream();
+        try { stream.Load(new StringReader(text)); }
+        catch (YamlException e)
+        {
+            throw new AssetLoadException(file, null, null, (int)e.Start.Line, "is not valid YAML: " + e.Message, e);
+        }
+        if (stream.Documents.Count == 0) return null;
+        if (stream.Documents[0].RootNode is not YamlMappingNode top)
+            throw new AssetLoadException(file, null, null, Line(stream.Documents[0].RootNode), "must hold a mapping: one object, or \"objects\" with a list of them");
+        return top;
+    }
+
+    /// <param name="placement">The placed template the object is written in, or null for the file being read.</param>
+    /// <param name="name">The name the object takes in place of its own (a placed template's root).</param>
+    private static ObjectSpec ReadObject(YamlNode node, string file, string parentPath, Reading reading, Placement? placement, string? name)
     {
         if (node is not YamlMappingNode map) throw new AssetLoadException(file, parentPath, null, Line(node), "an object must be a mapping with at least a \"name\"");
+        if (Get(map, "template") is { } templateNode) return ReadPlaced(map, templateNode, file, parentPath, reading, placement, name);
         var nameNode = Get(map, "name") as YamlScalarNode;
-        if (nameNode == null || string.IsNullOrEmpty(nameNode.Value))
+        if (name == null && (nameNode == null || string.IsNullOrEmpty(nameNode.Value)))
             throw new AssetLoadException(file, parentPath.Length > 0 ? parentPath + "/?" : null, "name", Line(map), "every object needs a name");
         var spec = new ObjectSpec
         {
-            Name = nameNode.Value!,
+            Name = name ?? nameNode!.Value!,
             Line = Line(map),
+            File = placement?.File,
+            RefRoot = placement?.Root,
         };
         spec.Path = parentPath.Length == 0 ? spec.Name : parentPath + "/" + spec.Name;
+        spec.RefPath = placement == null ? null : placement.Path ?? spec.Path;
+        placement?.Fix(spec.Path);
 
         foreach (var (keyNode, value) in map.Children)
         {
             var key = Text(keyNode);
-            if (!ObjectKeys.Contains(key)) throw new AssetLoadException(file, spec.Path, key, Line(keyNode), "is not a key of an object (name, active, static, layer, position, rotation, scale, components, children)");
-            switch (key)
-            {
-                case "active":
-                    spec.Active = Bool(value, file, spec.Path, key);
-                    break;
-                case "static":
-                    spec.Static = Bool(value, file, spec.Path, key);
-                    break;
-                case "layer":
-                    spec.Layer = ReadLayer(value, file, spec.Path);
-                    break;
-                case "position":
-                    spec.Position = Vector(value, file, spec.Path, key);
-                    break;
-                case "rotation":
-                    spec.Rotation = Vector(value, file, spec.Path, key);
-                    break;
-                case "scale":
-                    spec.Scale = Vector(value, file, spec.Path, key);
-                    break;
-                case "components":
-                    foreach (var c in List(value, file, spec.Path, key)) spec.Components.Add(ReadComponent(c, file, spec.Path));
-                    break;
-                case "children":
-                    foreach (var c in List(value, file, spec.Path, key)) spec.Children.Add(ReadObject(c, file, spec.Path));
-                    break;
-            }
+            if (!ObjectKeys.Contains(key)) throw new AssetLoadException(file, spec.Path, key, Line(keyNode), "is not a key of an object (name, active, static, layer, position, rotation, scale, components, children, template)");
+            if (key == "name") continue;
+            Apply(spec, key, value, file, reading, placement);
         }
         return spec;
+    }
+
+    /// <summary>
+    /// An object placed from a template file: the template's root, read under this object's parent and
+    /// named as this object says (else as the template's root), then this object's own settings over it.
+    /// </summary>
+    private static ObjectSpec ReadPlaced(YamlMappingNode map, YamlNode templateNode, string file, string parentPath, Reading reading, Placement? outer, string? nameOverride)
+    {
+        var where = parentPath.Length > 0 ? parentPath + "/?" : null;
+        foreach (var keyNode in map.Children.Keys)
+        {
+            if (!PlacingKeys.Contains(Text(keyNode)))
+                throw new AssetLoadException(file, where, Text(keyNode), Line(keyNode), "cannot stand beside \"template\" (only name, active, static, layer, position, rotation and scale): write it in the template");
+        }
+        var path = templateNode is YamlScalarNode { Value: { Length: > 0 } p } ? p : throw new AssetLoadException(file, where, "template", Line(templateNode), "must be the template's resource path");
+        if (reading.TemplateFile == null) throw new AssetLoadException(file, where, "template", Line(templateNode), "templates can be placed only in the game's own scene and template files");
+        var target = reading.TemplateFile(path) ?? throw new AssetLoadException(file, where, "template", Line(templateNode), $"\"{path}\" is outside the resources folder");
+        var display = "resources/" + path + ".yaml";
+        if (!File.Exists(target)) throw new AssetLoadException(file, where, "template", Line(templateNode), $"no template at resource path \"{path}\"");
+        var full = Path.GetFullPath(target);
+        if (!reading.Open.Add(full)) throw new AssetLoadException(file, where, "template", Line(templateNode), $"\"{path}\" would place itself");
+        try
+        {
+            var top = LoadTop(ReadText(target, display), display) ?? throw new AssetLoadException(display, null, null, 0, "is empty: a placed template holds one object");
+            if (Get(top, "objects") != null) throw new AssetLoadException(display, null, "objects", Line(top), "is a scene file: a placed template holds one object");
+            var rootName = Get(top, "name") is YamlScalarNode { Value: { Length: > 0 } n } ? n : throw new AssetLoadException(display, null, "name", Line(top), "every object needs a name");
+            var name = nameOverride ?? (Get(map, "name") is YamlScalarNode { Value: { Length: > 0 } own } ? own : rootName);
+            var spec = ReadObject(top, display, parentPath, reading, new Placement(display, rootName), name);
+            foreach (var (keyNode, value) in map.Children)
+            {
+                var key = Text(keyNode);
+                if (key is "template" or "name") continue;
+                Apply(spec, key, value, file, reading, outer);
+            }
+            return spec;
+        }
+        finally
+        {
+            reading.Open.Remove(full);
+        }
+    }
+
+    private static void Apply(ObjectSpec spec, string key, YamlNode value, string file, Reading reading, Placement? placement)
+    {
+        switch (key)
+        {
+            case "active":
+                spec.Active = Bool(value, file, spec.Path, key);
+                break;
+            case "static":
+                spec.Static = Bool(value, file, spec.Path, key);
+                break;
+            case "layer":
+                spec.Layer = ReadLayer(value, file, spec.Path);
+                break;
+            case "position":
+                spec.Position = Vector(value, file, spec.Path, key);
+                break;
+            case "rotation":
+                spec.Rotation = Vector(value, file, spec.Path, key);
+                break;
+            case "scale":
+                spec.Scale = Vector(value, file, spec.Path, key);
+                break;
+            case "components":
+                foreach (var c in List(value, file, spec.Path, key)) spec.Components.Add(ReadComponent(c, file, spec.Path));
+                break;
+            case "children":
+                foreach (var c in List(value, file, spec.Path, key)) spec.Children.Add(ReadObject(c, file, spec.Path, reading, placement, null));
+                break;
+        }
+    }
+
+    /// <summary>How the files being read place templates: where a resource path's file is, and the files open now (a template must not place itself).</summary>
+    private sealed class Reading(Func<string, string?>? templateFile)
+    {
+        public Func<string, string?>? TemplateFile { get; } = templateFile;
+
+        public HashSet<string> Open { get; } = new(StringComparer.Ordinal);
+    }
+
+    /// <summary>A placed template: its file, its root's own name and the path its root took here (known once the root is read).</summary>
+    private sealed class Placement(string file, string root)
+    {
+        public string File { get; } = file;
+
+        public string Root { get; } = root;
+
+        public string? Path { get; private set; }
+
+        public void Fix(string path) => Path ??= path;
     }
 
     private static ComponentSpec ReadComponent(YamlNode node, string file, string path)

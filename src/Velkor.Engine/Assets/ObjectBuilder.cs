@@ -23,13 +23,14 @@ internal static class ObjectBuilder
         if (!spec.Active) obj.SetActive(false);
         context.Register(spec.Path, obj);
         context.ObjectPath = spec.Path;
+        context.ObjectSpec = spec;
         foreach (var c in spec.Components)
         {
             Component component;
             try { component = obj.AddComponent(c.Type); }
             catch (Exception e) when (e is MissingMethodException or TargetInvocationException or ArgumentException)
             {
-                throw new AssetLoadException(context.File, spec.Path, c.Type.Name, c.Line, "could not be made: " + (e.InnerException ?? e).Message, e);
+                throw new AssetLoadException(context.ObjectFile, spec.Path, c.Type.Name, c.Line, "could not be made: " + (e.InnerException ?? e).Message, e);
             }
             if (c.Enabled is { } enabled && component is Behaviour b) b.Enabled = enabled;
             foreach (var f in c.Fields) SetField(component, c.Type, f, context, spec.Path);
@@ -48,11 +49,11 @@ internal static class ObjectBuilder
         }
         catch (FieldValueException e)
         {
-            throw new AssetLoadException(context.File, objectPath, e.Where, e.Line, e.Message, e);
+            throw new AssetLoadException(context.ObjectFile, objectPath, e.Where, e.Line, e.Message, e);
         }
         catch (Exception e) when (e is TargetInvocationException or ArgumentException)
         {
-            throw new AssetLoadException(context.File, objectPath, where, f.Line, "could not be set: " + (e.InnerException ?? e).Message, e);
+            throw new AssetLoadException(context.ObjectFile, objectPath, where, f.Line, "could not be set: " + (e.InnerException ?? e).Message, e);
         }
     }
 }

@@ -18,6 +18,16 @@ internal sealed class ObjectSpec
     public readonly List<ComponentSpec> Components = new();
     public readonly List<ObjectSpec> Children = new();
 
+    /// <summary>The file the object is written in, when it was placed from a template; null for the file being built.</summary>
+    public string? File;
+
+    /// <summary>
+    /// For an object of a placed template: the template root's own name, with which its references begin,
+    /// and the path the root took in the file being built, which those references begin with instead.
+    /// </summary>
+    public string? RefRoot;
+    public string? RefPath;
+
     public int Count()
     {
         var n = 1;

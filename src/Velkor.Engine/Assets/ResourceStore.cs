@@ -81,7 +81,7 @@ public sealed class ResourceStore
             return null;
         }
         if (!File.Exists(file)) return null;
-        var asset = AssetFileReader.ReadFile(file, "resources/" + path + ".yaml");
+        var asset = AssetFileReader.ReadFile(file, "resources/" + path + ".yaml", p => FileOf(p, ".yaml"));
         if (asset.Roots.Count != 1)
             throw new AssetLoadException(asset.File, null, null, 0, "a template file holds exactly one root object");
         return new Template(world, path, asset);

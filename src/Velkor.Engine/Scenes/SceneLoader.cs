@@ -181,7 +181,7 @@ public sealed class SceneLoader
             // Scenes of open bundles (downloaded packs) load like the game's own.
             return world.Bundles.ReadScene(name) ?? throw new AssetLoadException("scenes/" + name + ".yaml", null, null, 0, $"no scene is named \"{name}\"");
         }
-        return AssetFileReader.ReadFile(file, "scenes/" + name + ".yaml");
+        return AssetFileReader.ReadFile(file, "scenes/" + name + ".yaml", p => world.Resources.FileOf(p, ".yaml"));
     }
 
     private string NameAt(int buildIndex)
