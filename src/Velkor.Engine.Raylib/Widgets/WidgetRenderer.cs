@@ -9,16 +9,21 @@ namespace Velkor.Engine.Raylib;
 /// batch as textured triangles, the atlases and fonts uploaded the first time they are drawn. Screen points
 /// come y up from the engine and go y down to Raylib. A render texture (a camera's picture) comes from the
 /// scene's texture cache and is read upside down, as frame buffers keep their bottom row first; an engine
-/// texture is uploaded again when its pixels change. Shows the stand-in keyboard's text while it is open.
+/// texture is uploaded again when its pixels change, and a texture is freed once no live widget shows it
+/// (<see cref="WidgetTextureUploads{THandle}"/>). Shows the stand-in keyboard's text while it is open.
 /// </summary>
 internal sealed unsafe class WidgetRenderer : IDisposable
 {
     private const int VerticesPerChunk = 3000;
-    private readonly Dictionary<object, (Raylib_cs.Texture2D Texture, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly WidgetTextureUploads<Raylib_cs.Texture2D> textures;
     private readonly HashSet<Type> unknownSources = new();
     private readonly GpuTextures sceneTextures;
 
-    public WidgetRenderer(GpuTextures sceneTextures) => this.sceneTextures = sceneTextures;
+    public WidgetRenderer(GpuTextures sceneTextures)
+    {
+        this.sceneTextures = sceneTextures;
+        textures = new WidgetTextureUploads<Raylib_cs.Texture2D>(UploadSource, UnloadTexture);
+    }
 
     public void Draw(World world)
     {
@@ -30,7 +35,7 @@ internal sealed unsafe class WidgetRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var batch in batches)
         {
-            if (!TextureOf(batch.Texture, out var textureId, out var flipped)) continue;
+            if (!TextureOf(batch, out var textureId, out var flipped)) continue;
             var scissored = batch.Scissor is { } clip;
             if (batch.Scissor is { } s)
             {
@@ -43,6 +48,7 @@ internal sealed unsafe class WidgetRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        textures.EndFrame();
         if (system.Keyboard is { Active: true } keyboard) DrawKeyboard(keyboard, height);
     }
 
@@ -70,44 +76,43 @@ internal sealed unsafe class WidgetRenderer : IDisposable
     }
 
     /// <summary>The texture of a batch: white for flat colour, an uploaded atlas, font or texture, a camera's picture; false for a source this host cannot draw.</summary>
-    private bool TextureOf(object? source, out uint id, out bool flipped)
+    private bool TextureOf(WidgetDrawBatch batch, out uint id, out bool flipped)
     {
         id = Rlgl.GetTextureIdDefault();
         flipped = false;
-        if (source == null) return true;
-        if (source is RenderTexture target)
+        if (textures.Use(batch, out var uploaded))
         {
-            id = sceneTextures.BufferOf(target).Texture.Id;
-            flipped = true;
+            id = uploaded.Id;
             return true;
         }
-        var version = (source as Texture)?.Version ?? 0;
-        if (textures.TryGetValue(source, out var known))
+        switch (batch.Texture)
         {
-            if (known.Version == version)
-            {
-                id = known.Texture.Id;
+            case null:
                 return true;
-            }
-            UnloadTexture(known.Texture);
-            textures.Remove(source);
+            case RenderTexture target:
+                id = sceneTextures.BufferOf(target).Texture.Id;
+                flipped = true;
+                return true;
+            default:
+                return false;
         }
+    }
+
+    private Raylib_cs.Texture2D? UploadSource(object source)
+    {
         var (image, filter) = source switch
         {
             WidgetAtlas atlas => (atlas.Image, TextureFilter.Bilinear),
             WidgetFont font => (font.Image, TextureFilter.Point),
-            Texture2D texture2D => (FromTexture(texture2D), texture2D.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear),
+            Velkor.Engine.Texture2D texture2D => (FromTexture(texture2D), texture2D.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear),
             _ => ((PixelImage?)null, TextureFilter.Point),
         };
         if (image == null)
         {
             if (unknownSources.Add(source.GetType())) EngineLog.Write($"The window cannot draw widget textures of type {source.GetType().Name}.");
-            return false;
+            return null;
         }
-        var texture = Upload(image, filter);
-        textures[source] = (texture, version);
-        id = texture.Id;
-        return true;
+        return Upload(image, filter);
     }
 
     private static Raylib_cs.Texture2D Upload(PixelImage pixels, TextureFilter filter)
@@ -149,9 +154,5 @@ internal sealed unsafe class WidgetRenderer : IDisposable
         DrawText(text, 16, height - bar + 12, 20, new Raylib_cs.Color(235, 240, 245, 255));
     }
 
-    public void Dispose()
-    {
-        foreach (var (texture, _) in textures.Values) UnloadTexture(texture);
-        textures.Clear();
-    }
+    public void Dispose() => textures.Clear();
 }

@@ -14,6 +14,9 @@ public sealed class ResourceStore
     internal ResourceStore(World world)
     {
         this.world = world;
+        // Materials and textures are kinds every world has, whatever engine parts it uses.
+        resolvers.Add(new MaterialResolver());
+        resolvers.Add(new TextureResolver());
     }
 
     public World World => world;
