@@ -6,5 +6,5 @@ public sealed class ResLoader : Behaviour
 {
     public string path = "";
 
-    protected override void OnCreated() => ResManager.Instantiate(path);
+    protected override void OnCreated() => ResManager.CopyOfResource(path);
 }

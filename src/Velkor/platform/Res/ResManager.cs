@@ -29,7 +29,7 @@ public static partial class ResManager
     public static SceneObject Instantiate(string path) => TemplateAt(path).Instantiate();
 
     /// <summary>A copy as T (the copy is made even when it is not a T, and then nothing is answered); an error when the resource is missing.</summary>
-    public static T? Instantiate<T>(string path) where T : class => As<T>(Instantiate(path));
+    public static T? Instantiate<T>(string path) where T : class => As<T>(CopyOfResource(path));
 
     public static Component? InstantiateComponent(string path, Type type) => TemplateAt(path).Instantiate().GetComponent(type);
 
@@ -65,6 +65,26 @@ public static partial class ResManager
             default:
                 return null;
         }
+    }
+
+    /// <summary>
+    /// A copy of the resource at the path, whatever its kind: a template is built afresh, a material or a
+    /// texture gets its own values (named as copies are, "(Clone)" after the original); an error when the
+    /// resource is missing or is of a kind that is not copied.
+    /// </summary>
+    internal static object CopyOfResource(string path) => Load(path) switch
+    {
+        Template template => template.Instantiate(),
+        Material material => new Material(material) { Name = material.Name + "(Clone)" },
+        Texture2D texture => Renamed(texture.Copy(), texture.Name + "(Clone)"),
+        null => throw new InvalidOperationException($"No resource at resource path \"{path}\"."),
+        var other => throw new InvalidOperationException($"The {other.GetType().Name} at resource path \"{path}\" cannot be copied."),
+    };
+
+    private static Texture2D Renamed(Texture2D texture, string name)
+    {
+        texture.Name = name;
+        return texture;
     }
 
     private static Template TemplateAt(string path) =>

@@ -1,9 +1,18 @@
+using Velkor.Engine;
 using Velkor.Tests.platform.Support;
 
 namespace Velkor.Tests.platform.Device;
 
 public class SysInfoManagerTests : PlatformTest
 {
+    /// <summary>A device whose host answers every call with the version code (-1: no host at all) and whose screen has that size.</summary>
+    private void Device(int version, int width = 800, int height = 480)
+    {
+        StandInHost((_, _) => version >= 0 ? version : throw new HostCallException("no host"));
+        World.Screen.Width = width;
+        World.Screen.Height = height;
+    }
+
     [Theory]
     [InlineData(12, 480, 320, true)]
     [InlineData(11, 854, 1000, false)]
@@ -13,20 +22,50 @@ public class SysInfoManagerTests : PlatformTest
     [InlineData(-1, 800, 480, false)]
     public void Low_only_for_an_old_version_with_a_narrow_or_short_screen(int version, int width, int height, bool high)
     {
-        StandInHost((_, _) => version >= 0 ? version : throw new Velkor.Engine.HostCallException("no host"));
-        World.Screen.Width = width;
-        World.Screen.Height = height;
+        Device(version, width, height);
 
         Assert.Equal(high, SysInfoManager.IsSysLevelHigh);
         Assert.Equal(high ? SysInfoManager.SysLevel.High : SysInfoManager.SysLevel.Low, SysInfoManager.GetSysLevel);
+        Assert.Equal(high ? RenderTier.High : RenderTier.Low, World.Rendering().Tier);
+    }
+
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(12, true)]
+    public void The_world_draws_at_the_devices_tier_without_post_effects_on_a_low_one(int version, bool effects)
+    {
+        Device(version);
+        World.Rendering().Device = new HeadlessGraphicsDevice();
+        var camera = World.CreateObject("Camera").AddComponent<Camera>();
+        camera.SceneObject.AddComponent<BlurEffect>();
+
+        _ = SysInfoManager.IsSysLevelHigh;
+        var source = new RenderTexture(8, 8, 0, RenderTextureFormat.Default);
+        var destination = new RenderTexture(8, 8, 0, RenderTextureFormat.Default);
+        World.Rendering().RenderPostEffects(camera, source, destination);
+
+        Assert.Equal(effects, World.Rendering().PostEffectsOn);
+        var device = (HeadlessGraphicsDevice)World.Rendering().Device;
+        Assert.Equal(effects, device.Blits.Any(b => b.ShaderName == ShaderNames.ConeTapBlur));
+    }
+
+    [Fact]
+    public void A_world_made_after_the_decision_draws_at_the_decided_tier()
+    {
+        Device(11);
+        Assert.False(SysInfoManager.IsSysLevelHigh);
+
+        using var later = new HeadlessHost(randomSeed: 1, dataFolder: DataFolder);
+        Assert.Equal(RenderTier.High, later.World.Rendering().Tier);
+
+        Assert.False(SysInfoManager.IsSysLevelHigh);
+        Assert.Equal(RenderTier.Low, later.World.Rendering().Tier);
     }
 
     [Fact]
     public void The_first_answer_holds_for_the_process()
     {
-        StandInHost((_, _) => 11);
-        World.Screen.Width = 800;
-        World.Screen.Height = 480;
+        Device(11);
         Assert.False(SysInfoManager.IsSysLevelHigh);
 
         World.Screen.Width = 1280;

@@ -41,6 +41,17 @@ public abstract class PlatformTest : IDisposable
     /// <summary>Writes assets/resources/PATH.yaml of this test's own asset folder.</summary>
     protected void Resource(string path, string yaml) => WriteAsset(Path.Combine("resources", path + ".yaml"), yaml);
 
+    /// <summary>Writes assets/resources/FILE (its own extension: ".material.yaml", ".texture.yaml" …) of this test's own asset folder.</summary>
+    protected void ResourceFile(string file, string text) => WriteAsset(Path.Combine("resources", file), text);
+
+    /// <summary>Makes the device low tier: an old version code and a small screen.</summary>
+    protected void LowTierDevice()
+    {
+        StandInHost((method, _) => method == "getAndroidVersion" ? 11 : throw new HostCallException("no such call here"));
+        World.Screen.Width = 800;
+        World.Screen.Height = 480;
+    }
+
     /// <summary>Writes assets/scenes/NAME.yaml of this test's own asset folder.</summary>
     protected void Scene(string name, string yaml) => WriteAsset(Path.Combine("scenes", name + ".yaml"), yaml);
 
@@ -91,6 +102,7 @@ public abstract class PlatformTest : IDisposable
     {
         HostBridge.Override = null;
         SysInfoManager.Reset();
+        TextureManager.Reset();
         Kw.Scenes.SceneManager.Reset();
         VelkorDailyBonus.Reset();
     }

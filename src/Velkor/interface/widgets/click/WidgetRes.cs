@@ -11,8 +11,13 @@ public static class WidgetRes
     /// <summary>The text between the first dot and the next one (or the end); an error for a path without a dot.</summary>
     public static string? GetSpriteName(string? path) => string.IsNullOrEmpty(path) ? null : path.Split('.')[1];
 
-    /// <summary>The atlas at the text before the first dot (the whole path when it has none).</summary>
-    public static WidgetAtlas? GetAtlas(string? path) => string.IsNullOrEmpty(path) ? null : ResManager.Load<WidgetAtlas>(path.Split('.')[0]);
+    /// <summary>The atlas at the text before the first dot (the whole path when it has none): an atlas resource, or the atlas of a template's <see cref="UIAtlasGroup"/>.</summary>
+    public static WidgetAtlas? GetAtlas(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var atlasPath = path.Split('.')[0];
+        return UIAtlasGroup.Load(World.Current, atlasPath) ?? ResManager.LoadComponent<UIAtlasGroup>(atlasPath)?.Atlas;
+    }
 
     public static void SetIcon(WidgetSprite? sprite, string? path, bool enabled)
     {
