@@ -20,7 +20,8 @@ public sealed partial class GameManager
         if (victim.Exists() && shooter.Exists() && victim.camp != shooter.camp && !bulleted)
         {
             var damage = shooter.GetWithParams<int>(ATK, [hit]);
-            if (shooter.camp == Camp.Camp0 && GameCommander.Instance.IsLastShoot(shooter, victim as AbsCombatantController, damage))
+            // A fighter, or the wrapper of one of its body parts (a precise hit strikes the body mesh).
+            if (shooter.camp == Camp.Camp0 && GameCommander.Instance.IsLastShoot(shooter, victim is AbsItemController<CombatantStateType> ? victim : null, damage))
             {
                 LastShot(victim, shooter, hit, damage);
                 return;

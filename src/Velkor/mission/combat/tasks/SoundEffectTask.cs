@@ -1,10 +1,7 @@
 using System.Numerics;
 using Kw.Tasks;
 
-/// <summary>
-/// Plays an effect sound for a position. The sound manager plays its sources where they stand; a
-/// positioned play comes with it.
-/// </summary>
+/// <summary>Plays an effect sound at a position.</summary>
 public class SoundEffectTask : AbsNormalTask
 {
     public string name;
@@ -21,6 +18,6 @@ public class SoundEffectTask : AbsNormalTask
     protected override void OnProccess()
     {
         if (isGetPosition) position = Get<Vector3>(TaskKey.POSITION);
-        VelkorSoundManager.Instance.PlayEffect(name, false);
+        VelkorSoundManager.Instance.PlayEffect(name, position);
     }
 }

@@ -26,6 +26,7 @@ public abstract class AbsGun : AbsWeapon
         if (holder == null) return;
         var start = trajectoryTrans.Exists() ? trajectoryTrans.Position : Transform.Position;
         var aim = holder.GetAimPosition();
+        EffectsManager.Instance.EffectSpeed(trajectoryEffect);
         if (holder.IsShowFire() && fireTrans.Exists())
             EffectsManager.Instance.Effect(fireTrans.Position, fireTrans.Rotation, fireTrans, fireEffect, 0.1f);
         var target = holder.GetAimPosition();
@@ -50,18 +51,14 @@ public abstract class AbsGun : AbsWeapon
         }
     }
 
-    /// <summary>
-    /// The tracer of one shot from this gun to the point. The pooled tracers come with the effects
-    /// manager; until it carries them a shot draws none.
-    /// </summary>
-    protected virtual void ShowTrajectory(IWeaponHolder holder, Vector3 target)
-    {
-    }
+    /// <summary>The tracer of one shot, flying from the muzzle to the point for the holder.</summary>
+    protected virtual void ShowTrajectory(IWeaponHolder holder, Vector3 target) =>
+        EffectsManager.Instance.BulletTrajectory(holder as AbsItem, target, fireTrans.Exists() ? fireTrans : Transform, trajectoryEffect);
 
-    /// <summary>The shot sound of a burst. The manager plays its sources where they stand; a positioned play comes with it.</summary>
+    /// <summary>The shot sound of a burst, at the muzzle.</summary>
     protected virtual void PlayShotSound(string? sound, Vector3 position)
     {
-        if (!string.IsNullOrEmpty(sound)) VelkorSoundManager.Instance.PlayEffect(sound, false);
+        if (!string.IsNullOrEmpty(sound)) VelkorSoundManager.Instance.PlayEffect(sound, position);
     }
 
     public override void Recoil(IWeaponHolder? holder) => holder?.Recoil(this);
