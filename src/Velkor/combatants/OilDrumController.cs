@@ -31,6 +31,12 @@ public class OilDrumController : AbsItem
 
     public EffectsManager.EffectType explodeEffectType = EffectsManager.EffectType.Smoke_GroundSmall;
 
+    /// <summary>A barrel the pool hands out again takes three hits again.</summary>
+    protected override void OnEnabled()
+    {
+        currentHp = 3;
+    }
+
     protected override void OnStarted()
     {
         valueDict.Register(ValueDict.POWER, () => characterInfo!.power);

@@ -1,4 +1,6 @@
 using System.Collections;
+using Kw.Base;
+using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 
 namespace Velkor.Tests.combatants.Support;
@@ -14,6 +16,15 @@ public class ScriptedFighter : AbsCombatantController
     public int frames = 2;
 
     public object? lastArgument;
+
+    /// <summary>A hidden fighter answers that it does not show itself.</summary>
+    public bool hidden;
+
+    public override void Handle<T>(IMessageHandler? source, SwitchMessage<MessageType, T> switchMessage, object?[]? messages)
+    {
+        if (hidden) switchMessage.Case<bool>(MessageType.IsShow, () => false);
+        base.Handle(source, switchMessage, messages);
+    }
 
     private IEnumerator Note(string name, object? argument = null)
     {
