@@ -12,6 +12,7 @@ internal sealed record DesktopOptions
           --headless         run without a window
           --data DIR         keep the data (database, preferences, log) in DIR
           --scene NAME       start in this scene instead of the first one
+          --screen KEY       open the main scene on this screen ("STATE_LEVEL") instead of the main menu
           --check-image PATH check that PATH is a PNG of more than one colour (what CI runs)
           --pack DIR OUT     pack the folder DIR (objects/, scenes/, files/) into the bundle file OUT
           --lint             check the shipped content against its rules and exit (1 when a rule is broken)
@@ -27,6 +28,9 @@ internal sealed record DesktopOptions
     public string? DataFolder { get; init; }
 
     public string? Scene { get; init; }
+
+    /// <summary>The screen key the main scene opens on, for looking at one screen.</summary>
+    public string? Screen { get; init; }
 
     public bool Help { get; init; }
 
@@ -71,6 +75,9 @@ internal sealed record DesktopOptions
                         break;
                     case "--scene":
                         options = options with { Scene = Value() };
+                        break;
+                    case "--screen":
+                        options = options with { Screen = Value() };
                         break;
                     case "--check-image":
                         options = options with { CheckImage = Value() };

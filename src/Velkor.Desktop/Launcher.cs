@@ -46,7 +46,7 @@ internal static class Launcher
     {
         using var host = new RaylibHost(new RaylibHostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });
         host.World.UseDataFolder(dataFolder);
-        LoadFirstScene(host.World, options.Scene);
+        LoadFirstScene(host.World, options);
         var frames = host.Run();
         EngineLog.Write($"Velkor stopped after {frames} frames");
         return 0;
@@ -55,7 +55,7 @@ internal static class Launcher
     private static int RunHeadless(DesktopOptions options, string dataFolder)
     {
         using var host = new HeadlessHost(dataFolder: dataFolder);
-        LoadFirstScene(host.World, options.Scene);
+        LoadFirstScene(host.World, options);
         var step = TimeSpan.FromSeconds(host.Clock.Step);
         var frames = 0;
         while (options.Frames is not { } max || frames < max)
@@ -69,9 +69,11 @@ internal static class Launcher
         return 0;
     }
 
-    private static void LoadFirstScene(World world, string? requested)
+    private static void LoadFirstScene(World world, DesktopOptions options)
     {
-        var name = requested ?? (world.Scenes.Exists(LoadingScene) ? LoadingScene : DemoScene);
+        // The main scene opens on the screen its parameter names, once the loading scene has prepared the game.
+        if (options.Screen != null) VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_MAIN, new MainSceneParam { uiStateName = options.Screen });
+        var name = options.Scene ?? (world.Scenes.Exists(LoadingScene) ? LoadingScene : DemoScene);
         world.Scenes.Load(name);
         if (name != DemoScene) return;
         DemoPanel.AddTo(world);
