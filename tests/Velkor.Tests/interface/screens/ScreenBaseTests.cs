@@ -21,6 +21,21 @@ public sealed class ScreenBaseTests : InterfaceTest
         card = Stage.Panel("card_01panel");
         daily = Stage.Panel("dailyreward_01panel");
         Stage.Panels("mainmenu_01panel", "hard_dialogpanel", "energy_01panel");
+        Screens.uiStates[PlainPanel.KEY] = new PlainPanel();
+    }
+
+    /// <summary>A main-menu panel with nothing of its own to fill or show, on the level screen's panel object.</summary>
+    private sealed class PlainPanel : AbsVelkorMainRoutineUIState
+    {
+        public const string KEY = "STATE_PLAIN";
+
+        public override string Key() => KEY;
+
+        public override string NodeName => "level_01panel";
+
+        public override void Reset(AbsUIState? fromState, object?[] messages)
+        {
+        }
     }
 
     /// <summary>A panel that counts how often it is filled.</summary>
@@ -47,7 +62,7 @@ public sealed class ScreenBaseTests : InterfaceTest
     public void Panel_to_panel_fades_the_cover_over_the_change_and_hides_the_old_panel_while_it_is_opaque()
     {
         Open("STATE_SHOP");
-        Screens.Next("STATE_LEVEL", []);
+        Screens.Next(PlainPanel.KEY, []);
         Assert.True(Stage.Black.ActiveSelf);
         Assert.False(Screens.currentState!.IsAvailable);
         Wait(0.15f);
@@ -83,7 +98,7 @@ public sealed class ScreenBaseTests : InterfaceTest
     [Fact]
     public void The_banner_shows_from_a_panel_stays_from_popup_to_popup_and_hides_back_on_the_panel()
     {
-        Open("STATE_LEVEL");
+        Open(PlainPanel.KEY);
         Open("STATE_SETTING");
         Assert.Equal(1, Banners("showFeatureviewRect"));
         Open("STATE_CARD");
@@ -96,7 +111,7 @@ public sealed class ScreenBaseTests : InterfaceTest
         Assert.Equal(0, Banners("hideFeatureview"));
         Screens.Last([]);
         Wait(0.35f);
-        Assert.Equal("STATE_LEVEL", Screens.currentStateName);
+        Assert.Equal(PlainPanel.KEY, Screens.currentStateName);
         Assert.Equal(1, Banners("hideFeatureview"));
         Assert.False(card.ActiveSelf);
     }
@@ -104,7 +119,7 @@ public sealed class ScreenBaseTests : InterfaceTest
     [Fact]
     public void A_popup_without_banner_hides_the_banner_when_it_opens()
     {
-        Open("STATE_LEVEL");
+        Open(PlainPanel.KEY);
         Open("STATE_SETTING");
         Open("STATE_DAILYREWARD");
         Assert.Equal(1, Banners("hideFeatureview"));
@@ -117,7 +132,7 @@ public sealed class ScreenBaseTests : InterfaceTest
     [InlineData("STATE_ENERGY", 0f, "")]
     public void Popups_enter_by_their_show_type_with_the_pop_in_sound(string key, float time, string tween)
     {
-        Open("STATE_LEVEL");
+        Open(PlainPanel.KEY);
         VelkorSoundManager.Instance.requests.Clear();
         Screens.Next(key, []);
         var popup = (AbsVelkorDialogRoutineUIState)Screens.currentState!;
@@ -135,10 +150,10 @@ public sealed class ScreenBaseTests : InterfaceTest
     [Fact]
     public void A_panel_entered_from_a_popup_takes_the_popups_back_link_and_runs_no_move_of_its_own()
     {
-        Open("STATE_LEVEL");
+        Open(PlainPanel.KEY);
         Open("STATE_SETTING");
         Open("STATE_SHOP");
-        Assert.Equal("STATE_LEVEL", Screens.currentState!.LastState!.Key());
+        Assert.Equal(PlainPanel.KEY, Screens.currentState!.LastState!.Key());
         Assert.False(setting.ActiveSelf);
         Assert.False(shop.ActiveSelf);
         Assert.True(level.ActiveSelf);
@@ -147,7 +162,7 @@ public sealed class ScreenBaseTests : InterfaceTest
     [Fact]
     public void A_main_menu_panel_entered_first_goes_back_to_the_main_menu_and_the_main_menu_to_the_quit_popup()
     {
-        Open("STATE_LEVEL");
+        Open(PlainPanel.KEY);
         Assert.Equal("STATE_MAIN", Screens.currentState!.LastState!.Key());
         Screens.Last([]);
         Wait(0.35f);
