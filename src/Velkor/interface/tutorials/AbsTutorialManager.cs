@@ -12,5 +12,8 @@ public abstract class AbsTutorialManager : Behaviour
     /// <summary>Set while a chain runs; only the stand-in's tests and callers write it.</summary>
     public bool running;
 
-    public virtual bool IsRunning() => running;
+    /// <summary>The step whose start ran last and that has not handed over yet.</summary>
+    public AbsTutorial? currentTutorial;
+
+    public virtual bool IsRunning() => running || (currentTutorial != null && !currentTutorial.IsDone);
 }

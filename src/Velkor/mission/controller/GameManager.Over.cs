@@ -26,8 +26,11 @@ public sealed partial class GameManager
         TaskManager.Instance.Submit(new PlayerAttackTask(false));
         gameTimer?.Stop();
         var screens = VelkorUIManager.Instance;
-        if (screens.currentStateName == VelkorUIManager.STATE_PAUSE) screens.Last([]);
-        if (screens.Get(VelkorUIManager.STATE_PAUSE) is { } pause) pause.IsAvailable = false;
+        var pause = screens.Get(VelkorUIManager.STATE_PAUSE);
+        // Leaving the pause takes a frame and frees the pause as it ends, so it is locked again then.
+        if (screens.currentStateName == VelkorUIManager.STATE_PAUSE)
+            screens.Last(VelkorUIManager.STATE_PLAYING, null, () => { if (pause != null) pause.IsAvailable = false; }, null, null, true, []);
+        if (pause != null) pause.IsAvailable = false;
         foreach (var name in new[] { WAR_PANEL, TEST_PANEL, COMBO_PANEL, NEW_COMBO }) SceneObjectPool.Instance.Find(name)?.SetActive(false);
         lastOver = now;
         GameContext.Instance.tmp_played += 1;

@@ -10,7 +10,7 @@ public sealed class TaggedSoldier : AISoldierController
     protected override void OnCreated()
     {
         base.OnCreated();
-        infoTag = new CountingTag();
+        infoTag = new CountingTag(this);
         leftInfo = new AnimInfo { handTrans = SceneObject.FindChild("LeftHand")?.Transform };
     }
 }
@@ -21,12 +21,12 @@ public sealed class TaggedCarrier : AICarrierController
     protected override void OnCreated()
     {
         base.OnCreated();
-        infoTag = new CountingTag();
+        infoTag = new CountingTag(this);
     }
 }
 
 /// <summary>A plate that counts its refreshes.</summary>
-public sealed class CountingTag : EnemyTag
+public sealed class CountingTag(AbsItem owner) : EnemyTag(owner, null, owner.Transform, @interface.hud.TestPlates.Make(owner.World), null, null, false, false)
 {
     public int Resets { get; private set; }
 

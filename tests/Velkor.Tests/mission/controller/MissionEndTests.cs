@@ -136,6 +136,8 @@ public sealed class MissionEndTests : MissionTest
     {
         Play(MissionInfo.TYPE_NORMAL, 300f);
         AddGame();
+        // The playing screen, entered as the mission template starts, takes a frame.
+        Host.Step();
         VelkorUIManager.Instance.Next("STATE_PAUSE", []);
         Host.Step(2);
         Assert.Equal("STATE_PAUSE", Screen);
@@ -164,6 +166,6 @@ public sealed class MissionEndTests : MissionTest
         Over("STATE_SOMETHING");
         Assert.False(game.gameTimer!.isRunning);
         Wait(10f);
-        Assert.Null(Screen);
+        Assert.Equal("STATE_PLAYING", Screen);
     }
 }

@@ -69,10 +69,9 @@ public sealed class MissionRoadTests : MissionTest
         Assert.Null(World.Find("MissionDialog"));
     }
 
-    private void Results(bool won)
+    /// <summary>The result panel has counted the results, with their worker threads, and the level is known.</summary>
+    private void Results()
     {
-        var panel = won ? "win" : "lose";
-        TaskManager.Instance.Submit(new LevelUp(panel + "_01_lv01", panel + "_01_progress01", panel + "_01_nub01", panel + "_01_nub02", won));
         Settle();
         Wait(2f);
         Settle();
@@ -107,7 +106,7 @@ public sealed class MissionRoadTests : MissionTest
         Assert.Equal(["STATE_WIN"], Overs);
         Wait(7.4f);
         Assert.Equal("STATE_WIN", VelkorUIManager.Instance.currentStateName);
-        Results(won: true);
+        Results();
         Assert.Equal(30, Context.player_exp);
         Assert.Equal(2, Context.player_level);
         Assert.Equal(610, Context.player_hp);
@@ -129,7 +128,7 @@ public sealed class MissionRoadTests : MissionTest
         Assert.False(Context.og_win);
         Wait(4.2f);
         Assert.Equal("STATE_LOSE", VelkorUIManager.Instance.currentStateName);
-        Results(won: false);
+        Results();
         Assert.Equal(3, Context.player_exp);
         Assert.Equal(1004, VelkorData.Instance.GetItemInfo("item01")!.count);
 

@@ -1,11 +1,11 @@
 /// <summary>
-/// The HUD information of one fighter, shown while enabled. A plain object: its fighter makes it and
-/// calls <see cref="Update"/> every frame.
-/// Stand-in until the HUD tags land: the enabled flag and the frame update only.
+/// The HUD information of one fighter: a plain object that its fighter makes when it starts, updates once a
+/// frame and ends with it. Setting <see cref="Enabled"/> stores the flag and lets the tag show or hide
+/// itself; while enabled, each update places the tag and redraws what it shows.
 /// </summary>
 public abstract class AbsUITag
 {
-    private bool _enabled;
+    protected bool _enabled;
 
     public virtual bool Enabled
     {
