@@ -7,8 +7,10 @@ using static Velkor.Tests.data.Velkor.FixtureRows;
 namespace Velkor.Tests.@interface.hud;
 
 /// <summary>A fighter that a test drives by hand: a row copy and the values "HP" and "CURRENT_HP" read from it.</summary>
-public sealed class HudFighter : AbsCombatantController
+public sealed class HudFighter : AbsItem
 {
+    public CharacterInfo? characterInfo;
+
     protected override void OnCreated()
     {
         base.OnCreated();
