@@ -21,11 +21,5 @@ public sealed class DailyChallengeCount : Behaviour
 
     private void OnChallenge(DailyChallengeInfo row) => Check();
 
-    public void Check()
-    {
-        var n = DailyChallengeManager.Instance.AvailableCount();
-        if (us.Exists()) us.Enabled = n > 0;
-        if (text.Exists()) text.Enabled = n > 0;
-        if (n > 0) WidgetRes.SetText(text, n.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
+    public void Check() => Badge.Show(us, text, DailyChallengeManager.Instance.AvailableCount());
 }

@@ -34,7 +34,7 @@ public sealed class GameStartTests : VelkorDataTest
         Assert.Equal("STATE_MAIN", VelkorUIManager.Instance.currentStateName);
         Assert.True(World.Find("mainmenu_01panel")!.ActiveInHierarchy);
         Assert.Null(World.Find("black"));
-        Assert.Contains("being built", World.Find("mainmenu_01_txt01")!.GetComponent<WidgetLabel>()!.Text);
+        Assert.Equal("PLAY", World.Find("mainmenu_01_mission01_txt")!.GetComponent<WidgetLabel>()!.Text);
     }
 
     [Fact]

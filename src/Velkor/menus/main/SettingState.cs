@@ -1,9 +1,4 @@
-using Kw.UI;
-
-/// <summary>
-/// The settings popup, a popup. Stand-in until the menus land: it has the key, scene object and
-/// back rule the screen machine needs; the full class fills and drives its content.
-/// </summary>
+/// <summary>The settings "STATE_SETTING": slides in with the host's banner shown; its content is <see cref="SettingAdapter"/>.</summary>
 public sealed class SettingState : AbsVelkorDialogRoutineUIState
 {
     public override string Key() => VelkorUIManager.STATE_SETTING;

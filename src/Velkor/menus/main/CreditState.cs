@@ -1,9 +1,7 @@
+using System.Collections;
 using Kw.UI;
 
-/// <summary>
-/// The credits popup, a popup. Stand-in until the menus land: it has the key, scene object and
-/// back rule the screen machine needs; the full class fills and drives its content.
-/// </summary>
+/// <summary>The credits "STATE_CREDIT", opened from the settings: slides in, and going back hides it at once. It takes a new move at any time.</summary>
 public sealed class CreditState : AbsVelkorDialogRoutineUIState
 {
     public override string Key() => VelkorUIManager.STATE_CREDIT;
@@ -12,10 +10,11 @@ public sealed class CreditState : AbsVelkorDialogRoutineUIState
 
     public override bool IsShowFeatureView() => false;
 
-    /// <summary>Always available, even during its own moves; the flag is still stored.</summary>
     public override bool IsAvailable
     {
         get => true;
         set => isAvailable = value;
     }
+
+    protected override IEnumerator Suppressed(AbsUIState? state, object?[] messages) => RateState.HideAtOnce(NodeName);
 }
