@@ -1,8 +1,8 @@
-using Velkor.Engine;
 using System.Collections;
 using Kw.Base;
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
+using Velkor.Engine;
 
 /// <summary>
 /// Every vehicle fighter: the player's vehicle, enemy vehicles and drones. Every state routine of the

@@ -1,6 +1,6 @@
-using Velkor.Engine;
 using System.Collections;
 using Kw.Velkor.Skills;
+using Velkor.Engine;
 
 public abstract partial class AbsCombatantController
 {

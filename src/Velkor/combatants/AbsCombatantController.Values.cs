@@ -1,6 +1,6 @@
-using Velkor.Engine;
 using Kw.Base;
 using Kw.Velkor.Messages;
+using Velkor.Engine;
 
 public abstract partial class AbsCombatantController
 {

@@ -1,5 +1,5 @@
-using Velkor.Engine;
 using System.Numerics;
+using Velkor.Engine;
 
 public abstract partial class AbsCombatantController
 {

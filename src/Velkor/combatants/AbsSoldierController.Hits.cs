@@ -1,7 +1,7 @@
-using Velkor.Engine;
 using Kw.Base;
 using Kw.Tasks;
 using Kw.Velkor.Messages;
+using Velkor.Engine;
 
 public abstract partial class AbsSoldierController
 {

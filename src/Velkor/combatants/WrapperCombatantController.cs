@@ -1,7 +1,7 @@
-using Velkor.Engine;
 using System.Collections;
 using Kw.Base;
 using Kw.Velkor.Messages;
+using Velkor.Engine;
 
 /// <summary>
 /// A part of a fighter's model that stands for the fighter: a body mesh or a skeleton node whose own hit

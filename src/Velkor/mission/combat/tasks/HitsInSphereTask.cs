@@ -1,6 +1,6 @@
-using Velkor.Engine;
 using System.Numerics;
 using Kw.Tasks;
+using Velkor.Engine;
 
 /// <summary>
 /// Finds what lies in a sphere: every collider's hit record, and the entity on each struck object,

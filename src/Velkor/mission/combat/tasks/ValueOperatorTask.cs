@@ -1,5 +1,5 @@
-using Velkor.Engine;
 using Kw.Tasks;
+using Velkor.Engine;
 
 /// <summary>
 /// Applies a value operator to entities picked by side relative to the source, each of which first takes
