@@ -43,11 +43,13 @@ public abstract class MainMenuTest : MenuTest
         return adapter;
     }
 
-    /// <summary>Decides the device tier the way a device would report it (a host version above 11 is high).</summary>
+    /// <summary>Decides the device tier the way a device reports it: a host version above 11 is high, an older one on a small screen low.</summary>
     protected void Tier(bool high)
     {
         var answer = Answer;
         Answer = method => method == "getAndroidVersion" ? (high ? 12 : 7) : answer(method);
+        World.Screen.Width = 800;
+        World.Screen.Height = 480;
         SysInfoManager.Reset();
     }
 
