@@ -37,11 +37,17 @@ internal sealed unsafe partial class RaylibRenderer
         w.Components.Collect(projectors);
     }
 
-    /// <summary>The sun's depth pass around a point ahead of the main screen camera.</summary>
-    private void DrawShadows()
+    /// <summary>Whether this frame's sun depth pass ran; without it nothing is in the sun's shadow.</summary>
+    private bool shadowsDrawn;
+
+    /// <summary>
+    /// The sun's depth pass around a point ahead of the main screen camera; false when no camera draws to the
+    /// screen (a scene whose only camera fills a screen's picture), and then no pass is made.
+    /// </summary>
+    private bool DrawShadows()
     {
         var main = cameras.LastOrDefault(c => c.TargetTexture == null && c.IsMain) ?? cameras.LastOrDefault(c => c.TargetTexture == null);
-        if (main == null) return;
+        if (main == null) return false;
         var t = main.Transform;
         var focus = t.Position + t.Forward * (shadows!.Reach * 0.38f);
         shadows.Begin(Handedness.Point(focus), lights.SunDirection);
@@ -65,6 +71,7 @@ internal sealed unsafe partial class RaylibRenderer
             }
         }
         shadows.End();
+        return true;
     }
 
     // Raylib's names for the two sides of culling (counter-clockwise faces are its front).
@@ -88,7 +95,7 @@ internal sealed unsafe partial class RaylibRenderer
         // The world reaches Raylib mirrored, so the engine's front faces turn clockwise on the screen: cull the other side.
         Rlgl.SetCullFace(FrontFacesCulled);
         lights.Apply(shaders, camera);
-        var shadowOn = shadows != null && rendering.Tier == RenderTier.High && lights.Sun != null;
+        var shadowOn = shadowsDrawn;
         shaders.Mesh.Set("shadowOn", shadowOn ? 1f : 0f);
         if (shadowOn)
         {

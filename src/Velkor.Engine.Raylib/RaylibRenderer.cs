@@ -78,7 +78,7 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
 
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
-        if (shadows != null && rendering.Tier == RenderTier.High && lights.Sun != null) DrawShadows();
+        shadowsDrawn = shadows != null && rendering.Tier == RenderTier.High && lights.Sun != null && DrawShadows();
         foreach (var camera in cameras) DrawCamera(camera, rendering);
         DrawTexts(w);
         widgets.Draw(w);

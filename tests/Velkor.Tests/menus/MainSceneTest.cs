@@ -23,6 +23,7 @@ public abstract class MainSceneTest : VelkorDataTest
         HostBridge.Override = (method, args) =>
         {
             HostCalls.Add(method);
+            if (method == "logEvent") Analytics.Add(AnalyticsText(args));
             return method switch
             {
                 "getAndroidVersion" => high ? 12 : 11,
@@ -33,10 +34,27 @@ public abstract class MainSceneTest : VelkorDataTest
             };
         };
         WidgetClick.lastTime = 0f;
+        // A phone-sized screen, so the tier is the version code's; and no weapon model is ever fetched from the real file host.
+        World.Screen.Width = 800;
+        World.Screen.Height = 480;
+        WeaponNodeList.downloadHost = NoHost;
     }
+
+    /// <summary>A file host nobody answers on.</summary>
+    protected const string NoHost = "http://127.0.0.1:9";
 
     /// <summary>The host methods called, in order.</summary>
     protected List<string> HostCalls { get; } = new();
+
+    /// <summary>The analytics events sent, each as its name and its parameter values joined by ",".</summary>
+    protected List<string> Analytics { get; } = new();
+
+    private static string AnalyticsText(object?[] args)
+    {
+        var name = args[0] as string;
+        if (args.Length < 2 || args[1] is not IEnumerable<KeyValuePair<string, string>> values) return name ?? "";
+        return name + " " + string.Join(",", values.Select(v => v.Value));
+    }
 
     protected VelkorUIManager Screens => VelkorUIManager.Instance;
 
@@ -53,7 +71,8 @@ public abstract class MainSceneTest : VelkorDataTest
         VelkorData.Instance.Prepare();
         arrange?.Invoke();
         World.Scenes.Load(VelkorSceneParam.SCENE_MAIN);
-        Host.Step(60);
+        // The first screen is entered in the first frame and has faded in after 0.3 s.
+        Host.Step(20);
     }
 
     /// <summary>Moves to a screen and waits until its move has ended.</summary>
@@ -101,6 +120,7 @@ public abstract class MainSceneTest : VelkorDataTest
     public override void Dispose()
     {
         log.Dispose();
+        WeaponNodeList.downloadHost = NoHost;
         HostBridge.Override = null;
         Kw.Scenes.SceneManager.Reset();
         SysInfoManager.Reset();

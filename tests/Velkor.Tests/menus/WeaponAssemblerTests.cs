@@ -99,12 +99,15 @@ public sealed class WeaponAssemblerTests : MenuTest
     {
         OpenWeapons();
         var showroom = Stage.Root.AddComponent<WeaponNodeList>();
+        showroom.items = [weapon];
+        showroom.power = Label("weapon_01_power");
         WeaponAssembler.Instance.UpdateWeapon(weapon, WeaponInfo.PART_ATT);
         WeaponAssembler.Instance.UpdateWeapon(weapon, WeaponInfo.PART_ATT);
         Assert.Equal(2, weapon.dmgLevel);
         Assert.Equal(3, Count("part_frag1"));
+        Assert.Equal("", showroom.power.Text);
         Settle();
-        Assert.Equal(2, showroom.updates);
+        Assert.Equal(weapon.power.ToString(System.Globalization.CultureInfo.InvariantCulture), showroom.power.Text);
         Wait(0.5f);
         Assert.Contains("play fx_levelup", VelkorSoundManager.Instance.requests);
     }

@@ -5,4 +5,8 @@
 /// </summary>
 public sealed class MainMenuTutorialManager : Kw.Tutorials.AbsTutorialManager
 {
+    /// <summary>The weapon showroom asks for the upgrade tutorial whenever it shows a weapon; the stand-in starts none.</summary>
+    public void StartUpgrade()
+    {
+    }
 }

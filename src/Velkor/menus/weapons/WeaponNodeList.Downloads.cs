@@ -1,0 +1,89 @@
+using Kw.Excel;
+using Kw.Net;
+using Velkor.Engine;
+
+public sealed partial class WeaponNodeList
+{
+    /// <summary>The remote file host; a row's download address (a path from "/") is appended to it as it stands.</summary>
+    public static string downloadHost = "https://files.zorvane.com/velkor";
+
+    /// <summary>Shows the size and share received of the shown weapon's download.</summary>
+    public WidgetLabel? downloadProgressLabel;
+    public WidgetSprite? downloadProgress;
+    public SceneObject? downloadProgressNode;
+
+    /// <summary>The shown weapon's download last looked up, or none.</summary>
+    public IDownloader? downloader;
+
+    /// <summary>Real time of the last rebuild that a finished download caused.</summary>
+    public float lastResetTime;
+
+    /// <summary>A finished download builds the models again at most this often (real seconds).</summary>
+    public const float RESET_INTERVAL = 2f;
+
+    /// <summary>
+    /// On a high-tier device a weapon whose model is a download, and whose file is not in the download folder
+    /// yet, is fetched; the showroom is then built again around it (showing the stand-in model meanwhile).
+    /// Low-tier devices never download weapon models.
+    /// </summary>
+    private void StartDownload()
+    {
+        var weapon = weaponInfo;
+        if (weapon == null || !SysInfoManager.IsSysLevelHigh || string.IsNullOrEmpty(weapon.download_url)) return;
+        if (DownloadManager.Exists(weapon.download_url)) return;
+        DownloadManager.Instance.Download(weapon.ID, downloadHost + weapon.download_url, "", "", false, null, null);
+        Reset(weapon);
+    }
+
+    /// <summary>Shows the size and share received of the shown weapon's download, looking it up when none is remembered.</summary>
+    public void UpdateProgress()
+    {
+        if (weaponInfo == null) return;
+        downloader ??= DownloadManager.Instance.GetDownloader(weaponInfo.ID);
+        if (downloader == null) return;
+        WidgetRes.SetText(downloadProgressLabel, StringUtils.ToSize(downloader.CurrentSize) + "/" + StringUtils.ToSize(downloader.TotalSize));
+        WidgetRes.SetProgress(downloadProgress, (float)downloader.CurrentSize / downloader.TotalSize);
+    }
+
+    // The manager tells every download, from whichever thread reports it: the showroom keeps those whose
+    // id holds the shown weapon's id and does the work on the main thread.
+    public void OnDownloadProgress(IDownloader download)
+    {
+        if (!IsShownWeapons(download)) return;
+        Post(UpdateProgress);
+    }
+
+    public void OnDownloadFinish(IDownloader download)
+    {
+        var shown = weaponInfo;
+        if (!IsShownWeapons(download) || shown == null) return;
+        Post(() => Finished(download, shown));
+    }
+
+    /// <summary>
+    /// A download of the shown weapon ended (well or not, the end state is not looked at): the models are
+    /// built again, at most once in <see cref="RESET_INTERVAL"/>, and the download is counted.
+    /// </summary>
+    private void Finished(IDownloader download, WeaponInfo shown)
+    {
+        var current = GetItem(currentIndex);
+        var now = World.Clock.RealTimeSinceStartUp;
+        if (current != null && download.Id.Contains(current.ID, StringComparison.Ordinal) && now - lastResetTime > RESET_INTERVAL)
+        {
+            lastResetTime = now;
+            Reset(current);
+        }
+        AnalyticsLogger.Instance.Download_Weapon(shown.ID, GameContext.Instance.st_install_day);
+    }
+
+    private bool IsShownWeapons(IDownloader download) => weaponInfo is { } shown && download.Id != null && download.Id.Contains(shown.ID, StringComparison.Ordinal);
+
+    private void Post(Action work)
+    {
+        var world = World;
+        world.MainThread.Post(() =>
+        {
+            if (this.Exists()) work();
+        });
+    }
+}
