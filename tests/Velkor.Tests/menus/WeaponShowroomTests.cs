@@ -487,4 +487,21 @@ public sealed class WeaponShowroomTests : MainSceneTest
         {
         }
     }
+
+    [Fact]
+    public void A_drag_on_the_node_list_turns_the_showrooms_angle_offset_and_shows_the_weapon_again()
+    {
+        Load();
+        Show("WeaponInfo_03");
+        var drag = Any(Panel + "weapon_render").AddComponent<WidgetDragNodeList>();
+        drag.target = Showroom;
+        drag.dragScale = new System.Numerics.Vector2(2, 3);
+        Showroom.currentPart = WeaponInfo.PART_ATT;
+
+        drag.OnWidgetDrag(null, new System.Numerics.Vector2(10, 1));
+        Assert.Equal(new System.Numerics.Vector3(-3, -20, 0), Showroom.eulerOffset);
+        Assert.Equal(1, Showroom.currentIndex);
+        Assert.Equal(WeaponInfo.PART_ATT, Showroom.currentPart);
+        Assert.True(Showroom.sceneObjects![1].ActiveSelf);
+    }
 }
