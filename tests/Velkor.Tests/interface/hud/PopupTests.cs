@@ -112,4 +112,31 @@ public sealed class PopupTests : HudTest
         Assert.Matches(@"^Power \d+/\d+$", adapter.power!.Text);
         Assert.StartsWith("Power 100/", adapter.power.Text);
     }
+
+    [Fact]
+    public void The_main_scene_lays_out_the_trial_popup_and_its_close_button_goes_back()
+    {
+        PlayMission(MissionInfo.TYPE_NORMAL, 300f, [Mission(1, 1, false)]);
+        VelkorData.sPrepared = true;
+        try
+        {
+            World.Scenes.Load("VelkorMain");
+            Host.Step(5);
+            var weapon = VelkorData.Instance.GetWeaponInfo("WeaponInfo_02")!;
+            weapon.name = "QBU88";
+            VelkorUIManager.Instance.Next("STATE_TRY", [weapon]);
+            Host.Step(10);
+            Assert.True(Node("try_01panel").ActiveInHierarchy);
+            Assert.Equal("QBU88", Label("try_01_txt01").Text);
+            Wait(0.2f);
+            Host.TapWidget("try_01_close01");
+            Wait(0.3f);
+            Assert.False(Node("try_01panel").ActiveInHierarchy);
+            Assert.NotEqual("STATE_TRY", Screen);
+        }
+        finally
+        {
+            VelkorData.sPrepared = false;
+        }
+    }
 }
