@@ -178,4 +178,16 @@ public sealed class HudTaskTests : HudTest
         Assert.Equal("Gun2D_submachine_01", Part<WidgetSprite>("war_01_gun2D_01").SpriteName);
         Assert.NotNull(Part<WidgetSprite>("war_01_gun2D_02").Atlas!.Find("Gun2D_sniper_03"));
     }
+
+    [Fact]
+    public void The_hud_pieces_are_found_by_name_also_once_the_fighting_screen_is_hidden_at_the_end()
+    {
+        StartMission();
+        Node("war_01panel").SetActive(false);
+        Assert.Null(World.Find("war_01_ring_02"));
+        Submit(new UIPlayerReloadTask(false, 0f));
+        Submit(new UIShowAimUITask(false));
+        Assert.False(On("war_01_ring_02"));
+        Assert.False(On("crosshair"));
+    }
 }
