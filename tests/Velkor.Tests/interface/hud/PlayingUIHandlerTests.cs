@@ -116,6 +116,7 @@ public sealed class PlayingUIHandlerTests : HudTest
     {
         StartMission();
         Context.tutorials_all = false;
+        Context.st_rated = true;
         WinPanel();
         HostCalls.Clear();
         Host.TapWidget("win_01_btn01");
@@ -172,5 +173,9 @@ public sealed class PlayingUIHandlerTests : HudTest
         Host.Step(2);
         Assert.Equal("STATE_WIN", Screen);
         Assert.True(Context.st_rated);
+        Wait(0.5f);
+        Assert.Equal("STATE_RATE", Screen);
+        Assert.Equal("Rate us 5 stars in GooglePlay", Label("rate_dialog_txt02").Text);
+        Assert.True(Node("win_01panel").ActiveSelf);
     }
 }
