@@ -193,6 +193,12 @@ public sealed class WeaponShowroomTests : MainSceneTest
         sale.time = World.Utc.UtcNow.AddSeconds(-4);
         Host.Step();
         Assert.StartsWith("-00:00:0", Text(Panel + "weapon_01_special/weapon_01_special_time"), StringComparison.Ordinal);
+
+        // The timer is looked at within a second: the sale ends and the showroom, built again, offers the lock.
+        Host.Step(70);
+        Assert.False(W("WeaponInfo_05").isSpecialSale);
+        Assert.False(Shown(Panel + "weapon_01_special"));
+        Assert.True(Shown(Panel + "weapon_01_locked"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Kw.Excel;
 using Velkor.Engine;
@@ -75,5 +76,17 @@ public static class WeaponActions
         }
         var message = new TipsDialog.Message("", "EARLY UNLOCK", content, price, currency?.icon, Unlock, ScreenMoves.BackState, false);
         VelkorUIManager.Instance.Next(VelkorUIManager.STATE_UNLOCK, [message]);
+    }
+
+    /// <summary>
+    /// Runs the action in the next frame: what follows a due sale timer waits until every listener of the
+    /// timer (the weapon assembler, which ends the sale, among them) has heard it.
+    /// </summary>
+    public static void NextFrame(Action action) => Handler.Instance.StartRoutine(Later(action));
+
+    private static IEnumerator Later(Action action)
+    {
+        yield return null;
+        action();
     }
 }

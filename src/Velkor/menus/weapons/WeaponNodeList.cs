@@ -173,10 +173,17 @@ public sealed partial class WeaponNodeList : AbsSceneObjectList<WeaponInfo>
         EventManager.Instance.Unregister<BgTimer.BgTimerItem>(OnTimer);
     }
 
-    /// <summary>A special sale that ended changes the shown weapon's offer: the showroom is built again.</summary>
+    /// <summary>
+    /// A special sale that ended changes the shown weapon's offer: the showroom is built again, in the next
+    /// frame, once the weapon assembler (which hears the timer after the showroom) has cleared the sale.
+    /// </summary>
     public void OnTimer(BgTimer.BgTimerItem item)
     {
-        if (item.session.Contains(WeaponAssembler.WEAPON_SPECIAL, StringComparison.Ordinal)) Reset(weaponInfo);
+        if (!item.session.Contains(WeaponAssembler.WEAPON_SPECIAL, StringComparison.Ordinal)) return;
+        WeaponActions.NextFrame(() =>
+        {
+            if (this.Exists()) Reset(weaponInfo);
+        });
     }
 
     private const string TutorialManagerName = "MainMenuTutorialManager";
