@@ -1,10 +1,16 @@
+using Kw.Velkor.Skills;
+
 /// <summary>
-/// A thrown or flown projectile of a skill (a grenade, a rocket): an entity of its thrower's side whose
-/// explosion reaches everything within its radius.
-/// Stand-in until the thrown items land: the side and the radius that the fighters and the mission
-/// controller read.
+/// A projectile that moves itself (a grenade, a rocket): an entity of its thrower's side, started by
+/// <see cref="Use"/>, that explodes through the mission controller.
 /// </summary>
 public abstract class AbsSkillItem : AbsItem
 {
-    public float radius = 4f;
+    /// <summary>The skill the item belongs to, when one threw it.</summary>
+    public AbsSkill? skill;
+
+    /// <summary>Sets the item off on the side of <paramref name="user"/>.</summary>
+    public virtual void Use(ISkillUser? user)
+    {
+    }
 }

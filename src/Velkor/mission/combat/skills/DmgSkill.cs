@@ -1,17 +1,7 @@
 namespace Kw.Velkor.Skills;
 
-/// <summary>Raises the user's attack scale by the row's amount while it runs.</summary>
-public class DmgSkill : AbsPassiveSkill
+/// <summary>Raises the user's attack scale ("SCALE_ATK") by the row's amount while it runs.</summary>
+public class DmgSkill : AbsScaleSkill
 {
-    public override void Start()
-    {
-        base.Start();
-        (user as AbsItem)?.Set(ValueDict.SCALE_ATK, (skillInfo?.num ?? 0f) + 1f);
-    }
-
-    public override void Stop()
-    {
-        base.Stop();
-        (user as AbsItem)?.Set(ValueDict.SCALE_ATK, 1f);
-    }
+    protected override string Key => ValueDict.SCALE_ATK;
 }
