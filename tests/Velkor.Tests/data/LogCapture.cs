@@ -6,6 +6,16 @@ namespace Velkor.Tests.data;
 /// <summary>Collects engine log lines while alive. Other tests log too, so look for lines of your own.</summary>
 public sealed class LogCapture : IDisposable
 {
+    /// <summary>
+    /// Lines the game writes in normal play: what the host stand-in was asked, the analytics it sent and a
+    /// machine without sound. Every other line is a fault a player's road must not meet.
+    /// </summary>
+    private static readonly string[] NormalLines =
+    [
+        "Platform: show ads", "Platform: hide ads", "Platform: show feature view", "Platform: hide feature view",
+        "Platform: hide fake loading", "Analytics event: ", "No sound device",
+    ];
+
     private readonly ConcurrentQueue<string> lines = new();
     private readonly Action<string> sink;
 
@@ -17,9 +27,19 @@ public sealed class LogCapture : IDisposable
 
     public IReadOnlyCollection<string> Lines => lines.ToArray();
 
+    /// <summary>The lines that are not part of normal play.</summary>
+    public IReadOnlyList<string> Errors => lines.Where(l => !NormalLines.Any(n => l.StartsWith(n, StringComparison.Ordinal))).ToList();
+
     public bool Has(string text) => lines.Any(l => l.Contains(text, StringComparison.Ordinal));
 
     public int Count(string text) => lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Fails with every error line when the log holds any.</summary>
+    public void AssertNoErrors()
+    {
+        var errors = Errors;
+        Assert.True(errors.Count == 0, "The engine log holds errors:\n" + string.Join("\n", errors));
+    }
 
     public void Dispose() => EngineLog.RemoveSink(sink);
 }

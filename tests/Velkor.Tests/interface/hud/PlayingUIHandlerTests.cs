@@ -106,8 +106,9 @@ public sealed class PlayingUIHandlerTests : HudTest
         VelkorUIManager.Instance.Next("STATE_WIN", []);
         Settle(10);
         Wait(2f);
-        // The results come back from their worker threads one a frame.
-        Settle(10);
+        // The results come back from their worker threads one a frame, and a busy machine may start a
+        // worker late: wait for the buttons, bounded, instead of counting frames.
+        for (var i = 0; i < 120 && !On("win_01_btn01"); i++) Settle(1);
         Assert.True(On("win_01_btn01"));
     }
 
