@@ -19,6 +19,23 @@ public partial class VelkorData
         return skills;
     }
 
+    /// <summary>
+    /// The weighted random skill for the mission about to be played: the mission of the mission scene's
+    /// parameter (its fallback when none is set). None on any error.
+    /// </summary>
+    public SkillInfo? RandomSkill()
+    {
+        try
+        {
+            var mission = VelkorSceneParam.GetSceneParam<PlayingSceneParam>(VelkorSceneParam.SCENE_PLAYING)?.missionInfo;
+            return RandomSkill(mission);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The weighted random skill for a mission.</summary>
     public SkillInfo? RandomSkill(MissionInfo? mission) => RandomSkill(RandomSkillCandidates(mission));
 

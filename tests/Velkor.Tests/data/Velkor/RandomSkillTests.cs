@@ -1,10 +1,19 @@
 using Kw.Excel;
+using Kw.Scenes;
 using static Velkor.Tests.data.Velkor.FixtureRows;
 
 namespace Velkor.Tests.data.Velkor;
 
 public sealed class RandomSkillTests : VelkorDataTest
 {
+    public RandomSkillTests() => SceneManager.Reset();
+
+    public override void Dispose()
+    {
+        SceneManager.Reset();
+        base.Dispose();
+    }
+
     private VelkorData OpenSkills() => Open(Fixture().Rows<SkillInfo>(
         Skill("SkillInfo_01", 0, 0, "HealSkill"),
         Skill("SkillInfo_02", 0, 2, "GrenadeExtra"),
@@ -51,6 +60,30 @@ public sealed class RandomSkillTests : VelkorDataTest
         var mission = new MissionInfo { ID = missionId, type = type };
         var counts = Counts(2000, () => data.RandomSkill(mission));
         Assert.Equal(drawable, counts.Keys.OrderBy(k => k));
+    }
+
+    [Theory]
+    [InlineData(MissionInfo.TYPE_CARRIER, new[] { "SkillInfo_03", "SkillInfo_04", "SkillInfo_06" })]
+    [InlineData(MissionInfo.TYPE_PVP, new[] { "SkillInfo_02", "SkillInfo_04" })]
+    [InlineData(MissionInfo.TYPE_NORMAL, new[] { "SkillInfo_02", "SkillInfo_03", "SkillInfo_04", "SkillInfo_06" })]
+    public void The_booster_draws_for_the_mission_that_the_mission_scene_will_play(int type, string[] drawable)
+    {
+        var data = OpenSkills();
+        World.Random.Seed(9);
+        var mission = new MissionInfo { ID = "MissionInfo_33", type = type };
+        VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_PLAYING, new PlayingSceneParam { missionInfo = mission });
+        var counts = Counts(2000, data.RandomSkill);
+        Assert.Equal(drawable, counts.Keys.OrderBy(k => k));
+    }
+
+    [Fact]
+    public void A_mission_scene_parameter_without_a_mission_draws_from_every_skill()
+    {
+        var data = OpenSkills();
+        World.Random.Seed(4);
+        VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_PLAYING, new PlayingSceneParam { missionInfo = null });
+        var counts = Counts(2000, data.RandomSkill);
+        Assert.Equal(new[] { "SkillInfo_02", "SkillInfo_03", "SkillInfo_04", "SkillInfo_06" }, counts.Keys.OrderBy(k => k));
     }
 
     [Fact]
