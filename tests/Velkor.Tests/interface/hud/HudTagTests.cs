@@ -202,6 +202,30 @@ public sealed class HudTagTests : HudTest
     }
 
     [Fact]
+    public void A_scan_broken_off_and_started_again_within_its_time_completes_only_a_full_scan_time_after_the_new_start()
+    {
+        StartMission();
+        var tag = HiddenPlate(Enemy(), scannable: true);
+        var scanned = new List<EnemyTag>();
+        tag.onPreScanned += scanned.Add;
+        tag.Enabled = true;
+        Wait(1f);
+        tag.Enabled = false;
+        Wait(0.5f);
+        tag.Enabled = true;
+        // The first start's completion falls due here; it belongs to a scan that was broken off.
+        Wait(0.7f);
+        Assert.Empty(scanned);
+        Assert.True(tag.scanning.Enabled);
+        Assert.True(tag.isScannable);
+        Wait(1.2f);
+        Assert.Empty(scanned);
+        Wait(0.2f);
+        Assert.Equal([tag], scanned);
+        Assert.False(tag.isScannable);
+    }
+
+    [Fact]
     public void Aiming_at_a_second_scannable_enemy_breaks_off_the_first_scan()
     {
         StartMission();

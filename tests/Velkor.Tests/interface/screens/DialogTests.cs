@@ -91,6 +91,32 @@ public sealed class DialogTests : InterfaceTest
     }
 
     [Fact]
+    public void A_callback_that_shows_its_own_dialog_again_leaves_the_new_records_callbacks_armed()
+    {
+        var tips = Tips("TipsDialog", "tips_dialogpanel");
+        tips.Show(new TipsDialog.Message(null, "First", "", "OK", () =>
+        {
+            calls.Add("first");
+            tips.Show(new TipsDialog.Message(null, "Second", "", "OK", Note("second"), Note("second close"), false));
+        }, null, false));
+        tips.OnPositive(null, null);
+        tips.OnPositive(null, null);
+        tips.OnClose(null, null);
+
+        var choice = Choice();
+        choice.Show(new ChoiceDialog.Message("T", "C", "Yes", "No", () =>
+        {
+            calls.Add("yes");
+            choice.Show(new ChoiceDialog.Message("T", "C", "Yes", "No", Note("yes again"), null, null));
+        }, null, null));
+        choice.OnPositive(null, null);
+        choice.OnPositive(null, null);
+        choice.OnPositive(null, null);
+        Assert.Equal(["first", "second", "second close", "yes", "yes again"], calls);
+        Assert.Equal("Second", tips.titleLabel!.Text);
+    }
+
+    [Fact]
     public void Entering_the_tips_screen_with_its_record_shows_the_record_and_slides_the_popup_in()
     {
         var dialog = Tips("TipsDialog", "tips_dialogpanel");

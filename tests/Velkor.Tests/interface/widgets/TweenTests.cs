@@ -55,6 +55,24 @@ public sealed class TweenTests : InterfaceTest
         Assert.Equal(0.12f, stretch.RelativeSize.X, 5);
     }
 
+    [Fact]
+    public void A_relative_stretch_named_by_its_layout_still_multiplies_the_size_it_had_when_it_first_ran()
+    {
+        var node = Node();
+        var stretch = node.AddComponent<WidgetStretch>();
+        stretch.RelativeSize = new Vector2(0.1f, 0.05f);
+        var tween = node.AddComponent<TweenStretchRelative>();
+        tween.Enabled = false;
+        tween.stretch = stretch;
+        tween.from = Vector2.One;
+        tween.to = new Vector2(2f, 2f);
+        tween.Sample(0f, false);
+        Assert.Equal(new Vector2(0.1f, 0.05f), stretch.RelativeSize);
+        tween.Sample(1f, true);
+        Assert.Equal(0.2f, stretch.RelativeSize.X, 5);
+        Assert.Equal(0.1f, stretch.RelativeSize.Y, 5);
+    }
+
     [Theory]
     [InlineData(2f, 0.5f)]
     [InlineData(0f, 0f)]

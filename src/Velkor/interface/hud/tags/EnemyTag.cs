@@ -5,7 +5,7 @@ using Velkor.Engine;
 /// The plate over an enemy: a teammate plate that hides itself a tenth of a second of play after the last
 /// frame its fighter enabled it, with a target marker in sniper missions, a bomb countdown, and a scan that
 /// must fill before a scannable sniper-mission target shows its plate. Only one scannable plate scans at a
-/// time; a broken-off scan resumes where it stopped. A hostage's plate never shows, and a bomb carrier's
+/// time; a broken-off scan resumes where it stopped and completes a full scan time after it resumed. A hostage's plate never shows, and a bomb carrier's
 /// stays up once shown.
 /// </summary>
 public class EnemyTag : TeammateTag
@@ -43,6 +43,10 @@ public class EnemyTag : TeammateTag
     public WidgetLabel loadTime;
     public float enabledTime;
     public AIInfo? aiInfo;
+
+    // Counts the scans started, so that the completion of a scan broken off and started again is dropped
+    // and only the latest start's completion ends the scan.
+    private int scanRun;
 
     /// <summary>Raised with the tag when its scan completes, before its plate shows.</summary>
     public event Action<EnemyTag>? onPreScanned;
@@ -141,7 +145,11 @@ public class EnemyTag : TeammateTag
         scanningProgress.from = scanning.FillAmount;
         scanningProgress.ResetToBeginning();
         scanningProgress.Enabled = true;
-        Handler.Instance.HandleDelay(_ => ScanCompleted(), scanningProgress.Duration);
+        var run = ++scanRun;
+        Handler.Instance.HandleDelay(_ =>
+        {
+            if (run == scanRun) ScanCompleted();
+        }, scanningProgress.Duration);
     }
 
     private void StopScan()

@@ -71,11 +71,12 @@ public partial class ChoiceDialog : Behaviour
         onClose = close;
     }
 
-    // Cleared after the callback returns, as the one-button dialog does.
+    // Cleared before the callback runs, so a callback that shows this dialog again keeps the new record's.
     private static void Spend(ref Action? callback)
     {
-        if (callback == null) return;
-        callback();
+        var spent = callback;
+        if (spent == null) return;
         callback = null;
+        spent();
     }
 }

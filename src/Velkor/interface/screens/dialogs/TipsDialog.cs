@@ -47,18 +47,21 @@ public partial class TipsDialog : Behaviour
         loop = message.loop;
     }
 
-    // A spent callback is cleared after it returns, so one that shows a new record loses that record's callback.
+    // A spent callback is cleared before it runs, so one that shows a new record on this dialog keeps that
+    // record's callback armed.
     public void OnPositive(SceneObject? clicked, object? payload)
     {
-        if (onPositive == null) return;
-        onPositive();
+        var callback = onPositive;
+        if (callback == null) return;
         if (!loop) onPositive = null;
+        callback();
     }
 
     public void OnClose(SceneObject? clicked, object? payload)
     {
-        if (onClose == null) return;
-        onClose();
+        var callback = onClose;
+        if (callback == null) return;
         if (!loop) onClose = null;
+        callback();
     }
 }

@@ -30,11 +30,11 @@ public class TweenStretchRelative : Tween
 
     protected override void OnUpdate(float value, bool isFinished) => offset = Vector2.Lerp(from, to, value);
 
-    // The size to multiply is the one before the tween's first run, taken once.
+    // The size to multiply is the one before the tween's first run, taken once, whether the layout named the
+    // stretch or the tween finds its own. A size already taken (a copy of a tween that has run) is kept.
     private void TakeStretch()
     {
-        if (stretch.Exists()) return;
-        stretch = SceneObject.GetComponent<WidgetStretch>();
-        if (stretch.Exists()) origRelativeSize = stretch.RelativeSize;
+        if (!stretch.Exists()) stretch = SceneObject.GetComponent<WidgetStretch>();
+        if (stretch.Exists() && origRelativeSize == Vector2.Zero) origRelativeSize = stretch.RelativeSize;
     }
 }
