@@ -30,8 +30,8 @@ public sealed class Preferences
 
     /// <summary>
     /// Opens the store kept in <paramref name="file"/>. A missing file is an empty store. A file that cannot be
-    /// read as preferences is moved aside (".unreadable" is added to its name) and logged, so nothing is lost,
-    /// and the store starts empty.
+    /// read as preferences is moved aside (".unreadable" is added to its name, then a number when that name is
+    /// taken by an earlier one) and logged, so nothing is lost, and the store starts empty.
     /// </summary>
     public static Preferences Open(string file)
     {
@@ -44,11 +44,20 @@ public sealed class Preferences
         catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException)
         {
             prefs.entries.Clear();
-            var aside = file + ".unreadable";
-            File.Move(file, aside, overwrite: true);
+            var aside = FreeAsideName(file);
+            File.Move(file, aside, overwrite: false);
             EngineLog.Write($"Preferences file {file} could not be read ({e.Message}); it was moved to {aside} and the preferences start empty.");
         }
         return prefs;
+    }
+
+    // The first of "file.unreadable", "file.unreadable.2", "file.unreadable.3" … that nothing holds yet,
+    // so a second unreadable file never takes the place of the first.
+    private static string FreeAsideName(string file)
+    {
+        var aside = file + ".unreadable";
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = file + ".unreadable." + n.ToString(CultureInfo.InvariantCulture);
+        return aside;
     }
 
     public bool HasChanges

@@ -125,4 +125,19 @@ public sealed class PreferencesTests : IDisposable
         prefs.SaveIfChanged();
         Assert.Equal(1, Preferences.Open(File).GetInt("fresh"));
     }
+
+    [Fact]
+    public void Each_unreadable_file_is_kept_aside_under_a_name_of_its_own()
+    {
+        string[] contents = ["{ first", "{ second", "[3]"];
+        foreach (var content in contents)
+        {
+            System.IO.File.WriteAllText(File, content);
+            Assert.Empty(Preferences.Open(File).Keys);
+            Assert.False(System.IO.File.Exists(File));
+        }
+        Assert.Equal("{ first", System.IO.File.ReadAllText(File + ".unreadable"));
+        Assert.Equal("{ second", System.IO.File.ReadAllText(File + ".unreadable.2"));
+        Assert.Equal("[3]", System.IO.File.ReadAllText(File + ".unreadable.3"));
+    }
 }

@@ -9,10 +9,10 @@ public class AudioSourceRecycle : AbsRecycle<AudioSourceRecycle.AudioRecycleItem
 {
     protected override AudioRecycleItem NewRecycleItem(SceneObject copy) => new() { audio = copy.GetComponent<AudioSource>() };
 
-    /// <summary>Makes copies under the pool, all in this call, until it holds <see cref="AbsRecycle{T}.max"/> (nothing once the origin is gone).</summary>
+    /// <summary>Makes copies under the pool, all in this call, until it holds <see cref="AbsRecycle{T}.max"/> (nothing once the origin is gone or when it cannot be copied).</summary>
     public override void WarmUp()
     {
-        while (recycleItems.Count < max && origNode.Exists()) AddCopy();
+        while (recycleItems.Count < max && CanCopy()) AddCopy();
     }
 
     /// <summary>Stops the source of every entry, in use or not; the in-use flags stay as they are.</summary>

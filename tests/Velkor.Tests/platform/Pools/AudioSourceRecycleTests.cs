@@ -132,4 +132,17 @@ public class AudioSourceRecycleTests : PlatformTest
         Assert.Null(item.audio);
         Assert.False(item.IsUsing());
     }
+
+    [Fact]
+    public void A_sound_pool_without_an_origin_of_its_own_makes_no_copies()
+    {
+        var pool = World.CreateObject("fx_hit1_recycle").AddComponent<AudioSourceRecycle>();
+        using var log = new Velkor.Tests.data.LogCapture();
+
+        pool.WarmUp();
+
+        Assert.Empty(pool.recycleItems);
+        Assert.Null(pool.Retain());
+        Assert.Equal(1, log.Count("The pool \"fx_hit1_recycle\" has no origin of its own to copy"));
+    }
 }

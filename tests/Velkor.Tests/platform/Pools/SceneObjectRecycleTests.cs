@@ -1,4 +1,5 @@
 using Velkor.Engine;
+using Velkor.Tests.data;
 using Velkor.Tests.platform.Support;
 
 namespace Velkor.Tests.platform.Pools;
@@ -120,5 +121,40 @@ public class SceneObjectRecycleTests : PlatformTest
 
         Assert.Same(pool.SceneObject, pool.origNode);
         Assert.Empty(pool.recycleItems);
+    }
+
+    private static int Count(Transform t) => 1 + Enumerable.Range(0, t.ChildCount).Sum(i => Count(t.GetChild(i)));
+
+    [Fact]
+    public void A_pool_without_an_origin_of_its_own_copies_nothing_and_says_so_once_by_name()
+    {
+        var holder = World.CreateObject("_EffectsManager");
+        var pool = World.CreateObject("fx_headshot_recycle", holder.Transform).AddComponent<SceneObjectRecycle>();
+        using var log = new LogCapture();
+
+        pool.WarmUp();
+        Host.Step(10);
+        pool.Instantiate();
+        var retained = pool.Retain();
+
+        Assert.Null(retained);
+        Assert.Empty(pool.recycleItems);
+        Assert.Equal(1, Count(pool.Transform));
+        Assert.Equal(1, log.Count("The pool \"_EffectsManager/fx_headshot_recycle\" has no origin of its own to copy"));
+    }
+
+    [Fact]
+    public void A_pool_whose_origin_holds_the_pool_copies_nothing_either()
+    {
+        var pool = World.CreateObject("inner", origin.Transform).AddComponent<SceneObjectRecycle>();
+        pool.origNode = origin;
+        pool.max = 8;
+        using var log = new LogCapture();
+
+        pool.WarmUp();
+        Host.Step(4);
+
+        Assert.Empty(pool.recycleItems);
+        Assert.True(log.Has("The pool \"enemy1/inner\" has no origin of its own to copy"));
     }
 }
