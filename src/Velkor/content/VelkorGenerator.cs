@@ -42,8 +42,7 @@ public partial class VelkorGenerator : Generator
 
     public override void Generate(IOrm sqliteHelper, List<GenerateInfo>? generateInfos)
     {
-        if (sqliteHelper is KwSqliteOrmHelper raw && !raw.sqliteHelper.IsOpen)
-            throw new ContentLoadException("the game database " + raw.sqliteHelper.ConnectionString + " could not be opened (see the log); nothing was written");
+        if (sqliteHelper is KwSqliteOrmHelper raw) RequireWritable(raw.sqliteHelper);
         using var _ = LockOf(sqliteHelper);
         var pass = new Pass(this, sqliteHelper);
         pass.Table<WeaponInfo>(w => w.special_price_tye, Predicates.WeaponInfo, WeaponRewriteOrder);
@@ -61,6 +60,16 @@ public partial class VelkorGenerator : Generator
         pass.Table<DailyRewardInfo>();
         pass.Table<CollectionInfo>();
         pass.WriteVersion();
+    }
+
+    // A file that cannot be opened (foreign, cut short or damaged anywhere inside) or only read is left
+    // exactly as it is: the pass stops before its first statement and says why, naming the file.
+    private static void RequireWritable(KwSqliteHelper helper)
+    {
+        if (!helper.IsOpen)
+            throw new ContentLoadException("the game database " + helper.ConnectionString + " could not be opened (" + (helper.OpenFailure ?? "see the log") + "); it was left as it is and nothing was written");
+        if (helper.IsReadOnly)
+            throw new ContentLoadException("the game database " + helper.ConnectionString + " cannot be written (the file is read-only); nothing was written");
     }
 
     // The whole pass holds the database lock, so no save of another thread falls between its steps.

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kw.Datas.Sqlites.KwSqlite;
 using Kw.Datas.Sqlites.Orm;
 using Kw.Excel;
 using Velkor.Tests.data;
@@ -319,6 +320,46 @@ public class VelkorGeneratorTests : IDisposable
         var error = Assert.Throws<ContentLoadException>(() => Start(NewContent()));
         Assert.Contains(path, error.Message);
         Assert.True(log.Has("Could not open database file: " + path));
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    // A file the game wrote at an earlier start, with a table large enough to span several pages.
+    private string StoredDatabase()
+    {
+        Start(NewContent()).CloseConnection();
+        var path = folder.File("velkor.db");
+        var db = new KwSqliteDatabase();
+        db.Open(path);
+        db.ExecuteNonQuery("CREATE TABLE Padding (k TEXT PRIMARY KEY, v TEXT)");
+        db.ExecuteNonQuery("begin");
+        for (var i = 0; i < 300; i++) db.ExecuteNonQuery("INSERT INTO Padding VALUES (?, ?)", new object?[] { "k" + i, new string('p', 80) });
+        db.ExecuteNonQuery("end");
+        db.Close();
+        return path;
+    }
+
+    [Fact]
+    public void A_database_file_damaged_inside_stops_the_load_naming_it_and_is_never_written()
+    {
+        var path = StoredDatabase();
+        var pages = (int)(new FileInfo(path).Length / DatabaseFiles.PageSize);
+        DatabaseFiles.DamagePage(path, pages - 2);
+        var before = File.ReadAllBytes(path);
+        using var log = new LogCapture();
+        var error = Assert.Throws<ContentLoadException>(() => Start(NewContent()));
+        Assert.Contains("the game database " + path + " could not be opened (the file is damaged", error.Message);
+        Assert.EndsWith("it was left as it is and nothing was written", error.Message);
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_database_file_that_can_only_be_read_stops_the_load_saying_it_cannot_be_written()
+    {
+        var path = StoredDatabase();
+        DatabaseFiles.MakeReadOnly(path);
+        var before = File.ReadAllBytes(path);
+        var error = Assert.Throws<ContentLoadException>(() => Start(NewContent()));
+        Assert.Equal("the game database " + path + " cannot be written (the file is read-only); nothing was written", error.Message);
         Assert.Equal(before, File.ReadAllBytes(path));
     }
 

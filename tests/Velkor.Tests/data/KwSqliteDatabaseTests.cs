@@ -122,6 +122,50 @@ public class KwSqliteDatabaseTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(path));
     }
 
+    private string FileWithRows()
+    {
+        var path = folder.File("rows.db");
+        var other = new KwSqliteDatabase();
+        other.Open(path);
+        other.ExecuteNonQuery("CREATE TABLE t (k TEXT PRIMARY KEY, v TEXT)");
+        other.ExecuteNonQuery("begin");
+        for (var i = 0; i < 400; i++) other.ExecuteNonQuery("INSERT INTO t VALUES (?, ?)", new object?[] { "key" + i, new string('v', 60) });
+        other.ExecuteNonQuery("end");
+        other.Close();
+        return path;
+    }
+
+    [Fact]
+    public void A_file_damaged_inside_fails_to_open_as_a_file_that_is_no_database_and_stays_untouched()
+    {
+        var path = FileWithRows();
+        DatabaseFiles.DamagePage(path, 3);
+        var before = File.ReadAllBytes(path);
+        var other = new KwSqliteDatabase();
+        var error = Assert.Throws<KwSqliteException>(() => other.Open(path));
+        Assert.Equal(11, error.ErrorCode);
+        Assert.StartsWith("Could not open database file: " + path, error.Message);
+        Assert.StartsWith("the file is damaged: ", error.InnerException!.Message);
+        Assert.False(other.IsOpen);
+        Assert.Equal(before, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_whole_file_opens_writable_and_one_sqlite_may_only_read_says_so()
+    {
+        var path = FileWithRows();
+        var whole = new KwSqliteDatabase();
+        whole.Open(path);
+        Assert.False(whole.IsReadOnly);
+        whole.Close();
+        DatabaseFiles.MakeReadOnly(path);
+        var readOnly = new KwSqliteDatabase();
+        readOnly.Open(path);
+        Assert.True(readOnly.IsReadOnly);
+        Assert.Equal(400L, readOnly.ExecuteQuery("SELECT count(*) FROM t").Rows[0][0]);
+        readOnly.Close();
+    }
+
     [Fact]
     public void A_folder_that_does_not_exist_fails_to_open()
     {

@@ -1,6 +1,7 @@
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Tests.content;
+using Velkor.Tests.data;
 using Velkor.Tests.data.Velkor;
 
 namespace Velkor.Tests.@interface.screens;
@@ -108,6 +109,29 @@ public sealed class LoadingSceneTests : VelkorDataTest
         Assert.True(label.Enabled);
         Assert.StartsWith("Could not open the game database", label.Text);
         Assert.Equal(label.Text, loading.error);
+    }
+
+    [Fact]
+    public void A_game_database_damaged_inside_is_shown_with_its_path_and_kept_as_it_was()
+    {
+        Open(Playable()).CloseConnection();
+        var path = DataFolder + "/" + VelkorData.DB_NAME;
+        var db = new Kw.Datas.Sqlites.KwSqlite.KwSqliteDatabase();
+        db.Open(path);
+        db.ExecuteNonQuery("CREATE TABLE Padding (k TEXT)");
+        for (var i = 0; i < 200; i++) db.ExecuteNonQuery("INSERT INTO Padding VALUES (?)", new object?[] { new string('p', 90) });
+        db.Close();
+        DatabaseFiles.DamagePage(path, (int)(new FileInfo(path).Length / DatabaseFiles.PageSize) - 1);
+        var before = File.ReadAllBytes(path);
+        VelkorData.StartFresh(DataFolder, Playable());
+        var loading = Enter();
+        Finish();
+        Assert.Equal("VelkorLoading", World.Scenes.CurrentSceneName);
+        var label = World.Find("Error")!.GetComponent<WidgetLabel>()!;
+        Assert.True(label.Enabled);
+        Assert.StartsWith("Could not open the game database: the game database " + path + " could not be opened (the file is damaged", label.Text);
+        Assert.Equal(label.Text, loading.error);
+        Assert.Equal(before, File.ReadAllBytes(path));
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public class KwSqliteDatabase
     public const int SQLITE_ERROR_NOT_OPENED = -1;
     public const string PLATFORM_DLL = "sqlite3";
 
+    private const int SQLITE_CORRUPT = 11;
     private const int SQLITE_RANGE = 25;
 
     private sqlite3? _connection;
@@ -38,9 +39,16 @@ public class KwSqliteDatabase
     public bool IsOpen => IsConnectionOpen;
 
     /// <summary>
+    /// Whether SQLite can only read the open file (its permissions, or a format it may not write);
+    /// every write would fail.
+    /// </summary>
+    public bool IsReadOnly { get; private set; }
+
+    /// <summary>
     /// Opens or creates the file. SQLite opens a file that is not a database without complaint and
-    /// fails only at its first statement, so the schema is read once here: a damaged or foreign file
-    /// fails the open, and nothing is ever written to it.
+    /// fails only at its first statement, so the schema is read once here, and the whole file is
+    /// checked ("PRAGMA quick_check"): a foreign file, or one damaged anywhere inside, fails the open
+    /// as a file that is not a database, and nothing is ever written to it.
     /// </summary>
     public void Open(string path)
     {
@@ -59,8 +67,15 @@ public class KwSqliteDatabase
             raw.sqlite3_close(connection);
             throw new KwSqliteException(schemaCode, "Could not open database file: " + path, new KwSqliteException(schemaCode, reason));
         }
+        var damage = QuickCheck(connection);
+        if (damage != null)
+        {
+            raw.sqlite3_close(connection);
+            throw new KwSqliteException(SQLITE_CORRUPT, "Could not open database file: " + path, new KwSqliteException(SQLITE_CORRUPT, "the file is damaged: " + damage));
+        }
         _connection = connection;
         IsConnectionOpen = true;
+        IsReadOnly = raw.sqlite3_db_readonly(connection, "main") == 1;
         // Each commit would otherwise delete its journal file, which costs the file system a
         // directory sync; emptying the journal instead keeps the same durability and file format
         // and roughly halves the cost of the first start's many small transactions.
@@ -79,6 +94,20 @@ public class KwSqliteDatabase
         var finalize = raw.sqlite3_finalize(statement);
         if (step == SQLITE_ROW) return SQLITE_OK;
         return finalize != SQLITE_OK ? finalize : step;
+    }
+
+    // Nothing when every page of the file reads as it should; else the first problem SQLite names.
+    private static string? QuickCheck(sqlite3 connection)
+    {
+        if (raw.sqlite3_prepare_v2(connection, "PRAGMA quick_check", out var statement) != SQLITE_OK)
+            return raw.sqlite3_errmsg(connection).utf8_to_string() ?? "the check could not run";
+        string? first = null;
+        int step;
+        while ((step = raw.sqlite3_step(statement)) == SQLITE_ROW) first ??= raw.sqlite3_column_text(statement, 0).utf8_to_string();
+        var reason = step == SQLITE_DONE ? null : raw.sqlite3_errmsg(connection).utf8_to_string();
+        raw.sqlite3_finalize(statement);
+        if (step != SQLITE_DONE) return reason ?? "the check stopped";
+        return string.Equals(first, "ok", StringComparison.Ordinal) ? null : first ?? "the check gave no answer";
     }
 
     public void Close()

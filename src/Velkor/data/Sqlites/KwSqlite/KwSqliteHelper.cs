@@ -72,13 +72,20 @@ public class KwSqliteHelper
     /// <summary>Whether the connection is open; a file that could not be opened leaves it closed.</summary>
     public bool IsOpen => kwSqliteDatabase?.IsOpen ?? false;
 
+    /// <summary>Whether the open file can only be read, so that every write would fail.</summary>
+    public bool IsReadOnly => kwSqliteDatabase is { IsOpen: true, IsReadOnly: true };
+
     /// <summary>The file this helper opened last, for messages.</summary>
     public string? ConnectionString { get; private set; }
+
+    /// <summary>Why the last open failed, in a few words from SQLite ("file is not a database"); none after a good open.</summary>
+    public string? OpenFailure { get; private set; }
 
     public void OpenConnection(string connectionString)
     {
         using var _ = Gate.Enter();
         ConnectionString = connectionString;
+        OpenFailure = null;
         kwSqliteDatabase = new KwSqliteDatabase();
         try
         {
@@ -86,8 +93,15 @@ public class KwSqliteHelper
         }
         catch (Exception e)
         {
+            OpenFailure = FirstLine((e.InnerException ?? e).Message);
             Dev.Log.E(e);
         }
+    }
+
+    private static string FirstLine(string text)
+    {
+        var end = text.IndexOfAny(['\r', '\n']);
+        return (end < 0 ? text : text[..end]).Trim();
     }
 
     public void CloseConnection()

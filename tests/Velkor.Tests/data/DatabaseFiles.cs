@@ -1,0 +1,32 @@
+namespace Velkor.Tests.data;
+
+/// <summary>Changes made to a closed database file by hand: damage that only a full check finds, and a file SQLite may only read.</summary>
+internal static class DatabaseFiles
+{
+    /// <summary>The page size of the files the game writes (SQLite's default).</summary>
+    public const int PageSize = 4096;
+
+    /// <summary>
+    /// Overwrites the b-tree header of the given page (counted from 1) with bytes no page holds. Page 1, the
+    /// schema, stays whole, so the file still opens and lists its tables.
+    /// </summary>
+    public static void DamagePage(string path, int page)
+    {
+        Assert.True(page > 1, "page 1 holds the schema, whose damage the open sees anyway");
+        using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
+        Assert.True(file.Length >= page * (long)PageSize, "the file has no page " + page);
+        file.Position = (page - 1) * (long)PageSize;
+        file.Write(Enumerable.Repeat((byte)0xEE, 64).ToArray());
+    }
+
+    /// <summary>
+    /// Marks the file as one of a format SQLite may read but not write (its write version above 2), which
+    /// SQLite treats as it treats a file without write permission, also for a user who may write anything.
+    /// </summary>
+    public static void MakeReadOnly(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
+        file.Position = 18;
+        file.WriteByte(3);
+    }
+}
