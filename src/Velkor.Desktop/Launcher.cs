@@ -11,59 +11,75 @@ internal static class Launcher
 
     public const string LoadingScene = "VelkorLoading";
 
+    /// <summary>The exit code of a run that stopped on an error.</summary>
+    public const int ExitError = 1;
+
     public static int Run(DesktopOptions options)
     {
-        string dataFolder;
-        try { dataFolder = DataFolder.Resolve(options.DataFolder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        using var session = GameSession.Begin(options.DataFolder);
+        if (session.Problem != null)
         {
-            Console.Error.WriteLine($"Velkor: the data folder cannot be used: {e.Message}");
-            return 2;
+            // The line is on standard error already; a window shows it on the loading screen too.
+            if (!options.Headless) RunRefusedWindow(options);
+            return GameSession.EXIT_DATA_FOLDER;
         }
-
-        var toStandardError = LogSinks.StandardError();
-        EngineLog.AddSink(toStandardError);
-        using var logFile = LogSinks.File(Path.Combine(dataFolder, DataFolder.LogFile));
-        EngineLog.AddSink(logFile.Write);
         try
         {
-            EngineLog.Write($"Velkor starting: data folder {dataFolder}");
-            return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
+            EngineLog.Write($"Velkor starting: data folder {session.DataFolderPath}");
+            return options.Headless ? RunHeadless(options, session) : RunWindow(options, session);
         }
         catch (Exception e)
         {
             EngineLog.Write("Velkor stopped on an error: " + e);
-            return 1;
-        }
-        finally
-        {
-            EngineLog.RemoveSink(logFile.Write);
-            EngineLog.RemoveSink(toStandardError);
+            return ExitError;
         }
     }
 
-    private static int RunWindow(DesktopOptions options, string dataFolder)
+    private static int RunWindow(DesktopOptions options, GameSession session)
     {
-        using var host = new RaylibHost(new RaylibHostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });
-        host.World.UseDataFolder(dataFolder);
-        LoadFirstScene(host.World, options);
-        var frames = host.Run();
+        int frames;
+        using (var host = new RaylibHost(new RaylibHostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath }))
+        {
+            host.World.UseDataFolder(session.DataFolderPath!);
+            LoadFirstScene(host.World, options);
+            frames = host.Run();
+            session.FinishWork(GameSession.WorkersAtExit);
+        }
         EngineLog.Write($"Velkor stopped after {frames} frames");
         return 0;
     }
 
-    private static int RunHeadless(DesktopOptions options, string dataFolder)
+    // The loading scene with the reason on its error label, and nothing kept anywhere, until the player closes it.
+    private static void RunRefusedWindow(DesktopOptions options)
     {
-        using var host = new HeadlessHost(dataFolder: dataFolder);
-        LoadFirstScene(host.World, options);
-        var step = TimeSpan.FromSeconds(host.Clock.Step);
-        var frames = 0;
-        while (options.Frames is not { } max || frames < max)
+        try
         {
-            host.Step();
-            frames++;
-            // Without a frame limit the headless game keeps real time, a frame every step.
-            if (options.Frames == null) Thread.Sleep(step);
+            using var host = new RaylibHost(new RaylibHostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+            host.World.Scenes.Load(LoadingScene);
+            host.Run();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("Velkor: the window could not show it either (" + LogSinks.OneLine(e.Message) + ")");
+        }
+    }
+
+    private static int RunHeadless(DesktopOptions options, GameSession session)
+    {
+        int frames;
+        using (var host = new HeadlessHost(dataFolder: session.DataFolderPath))
+        {
+            LoadFirstScene(host.World, options);
+            var step = TimeSpan.FromSeconds(host.Clock.Step);
+            frames = 0;
+            while (options.Frames is not { } max || frames < max)
+            {
+                host.Step();
+                frames++;
+                // Without a frame limit the headless game keeps real time, a frame every step.
+                if (options.Frames == null) Thread.Sleep(step);
+            }
+            session.FinishWork(GameSession.WorkersAtExit);
         }
         EngineLog.Write($"Velkor stopped after {frames} frames (headless)");
         return 0;

@@ -121,6 +121,7 @@ public partial class VelkorData : SqliteOrmModel
             sInstance?.CloseConnection();
             sInstance = null;
             sPrepared = false;
+            VelkorStartup.Allow();
             sDataFolder = dataFolder;
             sGenerator = content == null ? null : new VelkorGenerator(content);
         }

@@ -14,6 +14,19 @@ public static class VelkorStartup
     /// <summary>The name whose path is asked once on the main thread, only to resolve the directory there.</summary>
     public const string WORKAROUND_NAME = "Workaround for thread";
 
+    // Why this process may not touch its data at all (its data folder cannot be written), or none.
+    private static string? sRefusal;
+
+    /// <summary>
+    /// From now on the road fails at once with <paramref name="reason"/> and touches nothing: no game
+    /// context, no database. The launcher calls it when the data folder cannot be written, so that the
+    /// loading screen says so.
+    /// </summary>
+    public static void Refuse(string reason) => sRefusal = reason;
+
+    /// <summary>Takes back <see cref="Refuse"/>, as a new process starts (tests).</summary>
+    internal static void Allow() => sRefusal = null;
+
     /// <summary>
     /// Starts the road; <paramref name="onDone"/> runs on the main thread with the outcome. When the
     /// process is prepared already it runs at once with success, and nothing else happens.
@@ -24,6 +37,11 @@ public static class VelkorStartup
         if (VelkorData.sPrepared)
         {
             onDone(VelkorStartupResult.Ready);
+            return;
+        }
+        if (sRefusal != null)
+        {
+            Finish(VelkorStartupResult.Failed("start", new IOException(sRefusal)), onDone);
             return;
         }
         try

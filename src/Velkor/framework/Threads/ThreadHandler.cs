@@ -12,6 +12,9 @@ public sealed class ThreadHandler : SingletonScript<ThreadHandler>
 {
     private static readonly Queue<CallbackResult> Results = new();
 
+    // Workers still running, so that the game's exit can let them finish (their saves, their log lines).
+    private static readonly HashSet<Thread> Running = new();
+
     /// <summary>Told of every worker thread as it starts, so tests can wait for it.</summary>
     internal static Action<Thread>? WorkerStarted;
 
@@ -34,9 +37,51 @@ public sealed class ThreadHandler : SingletonScript<ThreadHandler>
     public void Run(RunInThread runInThread, ThreadCallback? callback)
     {
         ArgumentNullException.ThrowIfNull(runInThread);
-        var worker = new Thread(() => Work(runInThread, callback)) { Name = "ThreadHandler" };
+        Thread? worker = null;
+        worker = new Thread(() =>
+        {
+            try
+            {
+                Work(runInThread, callback);
+            }
+            finally
+            {
+                lock (Running) Running.Remove(worker!);
+            }
+        }) { Name = "ThreadHandler" };
+        lock (Running) Running.Add(worker);
         worker.Start();
         WorkerStarted?.Invoke(worker);
+    }
+
+    /// <summary>Workers started by <see cref="Run(RunInThread, ThreadCallback?)"/> that have not ended yet.</summary>
+    public static int Working
+    {
+        get
+        {
+            lock (Running) return Running.Count;
+        }
+    }
+
+    /// <summary>
+    /// Waits until every worker has ended, also those they start meanwhile, or the time is up; true when
+    /// none is left. The game's exit calls it before the log closes, so a save that fails late is still
+    /// written down.
+    /// </summary>
+    public static bool WaitForWorkers(TimeSpan timeout)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            Thread[] left;
+            lock (Running) left = Running.ToArray();
+            if (left.Length == 0) return true;
+            foreach (var worker in left)
+            {
+                var remaining = timeout - clock.Elapsed;
+                if (remaining <= TimeSpan.Zero || !worker.Join(remaining)) return Working == 0;
+            }
+        }
     }
 
     private static void Work(RunInThread work, ThreadCallback? callback)

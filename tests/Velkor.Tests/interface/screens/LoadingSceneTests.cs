@@ -135,6 +135,19 @@ public sealed class LoadingSceneTests : VelkorDataTest
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_written_is_shown_and_nothing_is_made_in_it()
+    {
+        VelkorStartup.Refuse("the data folder /media/velkor cannot be written (Read-only file system)");
+        var loading = Enter();
+        Finish();
+        Assert.Equal("VelkorLoading", World.Scenes.CurrentSceneName);
+        Assert.Equal("Could not start: the data folder /media/velkor cannot be written (Read-only file system)", loading.error);
+        Assert.True(World.Find("Error")!.GetComponent<WidgetLabel>()!.Enabled);
+        Assert.Empty(Directory.GetFileSystemEntries(DataFolder));
+        Assert.False(VelkorData.HasInstance);
+    }
+
+    [Fact]
     public void A_target_scene_that_cannot_be_loaded_is_shown_too()
     {
         Open(Playable());
