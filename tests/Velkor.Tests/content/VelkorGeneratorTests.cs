@@ -1,5 +1,4 @@
 using System.Collections;
-using Kw.Datas.Sqlites.KwSqlite;
 using Kw.Datas.Sqlites.Orm;
 using Kw.Excel;
 using Velkor.Tests.data;
@@ -328,13 +327,7 @@ public class VelkorGeneratorTests : IDisposable
     {
         Start(NewContent()).CloseConnection();
         var path = folder.File("velkor.db");
-        var db = new KwSqliteDatabase();
-        db.Open(path);
-        db.ExecuteNonQuery("CREATE TABLE Padding (k TEXT PRIMARY KEY, v TEXT)");
-        db.ExecuteNonQuery("begin");
-        for (var i = 0; i < 300; i++) db.ExecuteNonQuery("INSERT INTO Padding VALUES (?, ?)", new object?[] { "k" + i, new string('p', 80) });
-        db.ExecuteNonQuery("end");
-        db.Close();
+        DatabaseFiles.AddPadding(path, 300);
         return path;
     }
 
@@ -342,8 +335,7 @@ public class VelkorGeneratorTests : IDisposable
     public void A_database_file_damaged_inside_stops_the_load_naming_it_and_is_never_written()
     {
         var path = StoredDatabase();
-        var pages = (int)(new FileInfo(path).Length / DatabaseFiles.PageSize);
-        DatabaseFiles.DamagePage(path, pages - 2);
+        DatabaseFiles.DamagePage(path, DatabaseFiles.Pages(path) - 2);
         var before = File.ReadAllBytes(path);
         using var log = new LogCapture();
         var error = Assert.Throws<ContentLoadException>(() => Start(NewContent()));

@@ -1,3 +1,5 @@
+using Kw.Datas.Sqlites.KwSqlite;
+
 namespace Velkor.Tests.data;
 
 /// <summary>Changes made to a closed database file by hand: damage that only a full check finds, and a file SQLite may only read.</summary>
@@ -5,6 +7,21 @@ internal static class DatabaseFiles
 {
     /// <summary>The page size of the files the game writes (SQLite's default).</summary>
     public const int PageSize = 4096;
+
+    /// <summary>Adds a table of <paramref name="rows"/> rows to the file (made when missing), so that it spans many pages.</summary>
+    public static void AddPadding(string path, int rows)
+    {
+        var db = new KwSqliteDatabase();
+        db.Open(path);
+        db.ExecuteNonQuery("CREATE TABLE Padding (k TEXT PRIMARY KEY, v TEXT)");
+        db.ExecuteNonQuery("begin");
+        for (var i = 0; i < rows; i++) db.ExecuteNonQuery("INSERT INTO Padding VALUES (?, ?)", new object?[] { "k" + i, new string('p', 80) });
+        db.ExecuteNonQuery("end");
+        db.Close();
+    }
+
+    /// <summary>The number of pages of the file.</summary>
+    public static int Pages(string path) => (int)(new FileInfo(path).Length / PageSize);
 
     /// <summary>
     /// Overwrites the b-tree header of the given page (counted from 1) with bytes no page holds. Page 1, the

@@ -125,13 +125,7 @@ public class KwSqliteDatabaseTests : IDisposable
     private string FileWithRows()
     {
         var path = folder.File("rows.db");
-        var other = new KwSqliteDatabase();
-        other.Open(path);
-        other.ExecuteNonQuery("CREATE TABLE t (k TEXT PRIMARY KEY, v TEXT)");
-        other.ExecuteNonQuery("begin");
-        for (var i = 0; i < 400; i++) other.ExecuteNonQuery("INSERT INTO t VALUES (?, ?)", new object?[] { "key" + i, new string('v', 60) });
-        other.ExecuteNonQuery("end");
-        other.Close();
+        DatabaseFiles.AddPadding(path, 400);
         return path;
     }
 
@@ -162,7 +156,7 @@ public class KwSqliteDatabaseTests : IDisposable
         var readOnly = new KwSqliteDatabase();
         readOnly.Open(path);
         Assert.True(readOnly.IsReadOnly);
-        Assert.Equal(400L, readOnly.ExecuteQuery("SELECT count(*) FROM t").Rows[0][0]);
+        Assert.Equal(400L, readOnly.ExecuteQuery("SELECT count(*) FROM Padding").Rows[0][0]);
         readOnly.Close();
     }
 

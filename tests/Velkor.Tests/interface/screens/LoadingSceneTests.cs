@@ -116,12 +116,8 @@ public sealed class LoadingSceneTests : VelkorDataTest
     {
         Open(Playable()).CloseConnection();
         var path = DataFolder + "/" + VelkorData.DB_NAME;
-        var db = new Kw.Datas.Sqlites.KwSqlite.KwSqliteDatabase();
-        db.Open(path);
-        db.ExecuteNonQuery("CREATE TABLE Padding (k TEXT)");
-        for (var i = 0; i < 200; i++) db.ExecuteNonQuery("INSERT INTO Padding VALUES (?)", new object?[] { new string('p', 90) });
-        db.Close();
-        DatabaseFiles.DamagePage(path, (int)(new FileInfo(path).Length / DatabaseFiles.PageSize) - 1);
+        DatabaseFiles.AddPadding(path, 200);
+        DatabaseFiles.DamagePage(path, DatabaseFiles.Pages(path) - 1);
         var before = File.ReadAllBytes(path);
         VelkorData.StartFresh(DataFolder, Playable());
         var loading = Enter();
