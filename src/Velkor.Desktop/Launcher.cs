@@ -72,7 +72,7 @@ internal static class Launcher
             LoadFirstScene(host.World, options);
             var step = TimeSpan.FromSeconds(host.Clock.Step);
             frames = 0;
-            while (options.Frames is not { } max || frames < max)
+            while ((options.Frames is not { } max || frames < max) && !host.World.QuitRequested)
             {
                 host.Step();
                 frames++;

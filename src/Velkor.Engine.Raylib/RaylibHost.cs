@@ -70,7 +70,7 @@ public sealed class RaylibHost : IDisposable
     public bool Step()
     {
         if (renderer == null) throw new InvalidOperationException("Open the window first.");
-        if (WindowShouldClose()) return false;
+        if (WindowShouldClose() || World.QuitRequested) return false;
         World.Screen.Width = GetScreenWidth();
         World.Screen.Height = GetScreenHeight();
         var shotFrame = options.MaxFrames ?? RaylibHostOptions.DefaultScreenshotFrame;

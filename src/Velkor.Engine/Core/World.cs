@@ -94,6 +94,12 @@ public sealed partial class World
     /// <summary>What a host does when the game ends: save the preferences if they changed.</summary>
     public void Shutdown() => Preferences.SaveIfChanged();
 
+    /// <summary>Set once the game asks to end; the host stops after the frame in which it was asked.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after this frame (the quit button of the main menu).</summary>
+    public void Quit() => QuitRequested = true;
+
     public MainThreadQueue MainThread { get; }
 
     public SynchronizationContext SynchronizationContext { get; }

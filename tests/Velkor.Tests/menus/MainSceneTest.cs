@@ -115,7 +115,7 @@ public abstract class MainSceneTest : VelkorDataTest
 
     protected int Count(string id) => VelkorData.Instance.GetItemInfo(id)!.count;
 
-    protected void NoErrors() => Assert.DoesNotContain(log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
+    protected void NoErrors() => log.AssertNoErrors();
 
     public override void Dispose()
     {

@@ -1,59 +1,11 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.data;
-using Velkor.Tests.data.Velkor;
 
 namespace Velkor.Tests.menus;
 
 /// <summary>The meta-game's dialogs and panels as the shipped main scene lays them out, after a first start on the shipped content.</summary>
-public sealed class ShippedMenuSceneTests : VelkorDataTest
+public sealed class ShippedMenuSceneTests : ShippedSceneTest
 {
-    private readonly LogCapture log = new();
-
-    public ShippedMenuSceneTests()
-    {
-        VelkorData.sPrepared = false;
-        Kw.Scenes.SceneManager.Reset();
-        VelkorDailyBonus.Reset();
-        DailyChallengeManager.Instance.todayChallenges = null;
-        VelkorVideoAds.Instance.currentId = null;
-        WidgetClick.lastTime = 0f;
-        World.Scenes.Load("VelkorLoading");
-        Host.Step(92);
-        Settle(5);
-        Host.Step(60);
-        Assert.Equal("VelkorMain", World.Scenes.CurrentSceneName);
-    }
-
-    public override void Dispose()
-    {
-        log.Dispose();
-        Kw.Scenes.SceneManager.Reset();
-        VelkorData.sPrepared = false;
-        VelkorDailyBonus.Reset();
-        DailyChallengeManager.Instance.todayChallenges = null;
-        base.Dispose();
-    }
-
-    private VelkorUIManager Screens => VelkorUIManager.Instance;
-
-    private void Open(string key)
-    {
-        Screens.Next(key, []);
-        Host.Step(40);
-        Assert.Equal(key, Screens.currentStateName);
-    }
-
-    private void Tap(string path)
-    {
-        Host.TapWidget(path);
-        Host.Step(10);
-    }
-
-    private static string Text(string path) => World.Current.Find(path)!.GetComponent<WidgetLabel>()!.Text;
-
-    private void NoErrors() => Assert.DoesNotContain(log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
-
     [Fact]
     public void The_managers_listen_from_the_start_and_stay_one_each_across_a_scene_load()
     {

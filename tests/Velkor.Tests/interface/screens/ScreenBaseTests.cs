@@ -182,4 +182,22 @@ public sealed class ScreenBaseTests : InterfaceTest
         Host.Step();
         Assert.True(left.IsAvailable);
     }
+
+    [Fact]
+    public void A_panel_whose_object_is_missing_lowers_the_cover_logs_one_line_and_can_be_left()
+    {
+        using var lines = new data.LogCapture();
+        Open(PlainPanel.KEY);
+        Screens.Next("STATE_PVP_WIN", []);
+        Wait(0.35f);
+
+        Assert.False(Stage.Black.ActiveSelf);
+        Assert.Single(lines.Errors);
+        Assert.Contains("The screen STATE_PVP_WIN failed in a move", lines.Errors[0], StringComparison.Ordinal);
+        Assert.True(Screens.currentState!.IsAvailable);
+        Screens.Next(PlainPanel.KEY, []);
+        Wait(0.35f);
+        Assert.Equal(PlainPanel.KEY, Screens.currentStateName);
+        Assert.True(level.ActiveSelf);
+    }
 }

@@ -212,6 +212,41 @@ public sealed class StateMachineTests : InterfaceTest
         Assert.Equal("B", machine.currentStateName);
     }
 
+    /// <summary>A synchronous state whose entering throws.</summary>
+    private sealed class Broken(string key) : AbsNormalUIState
+    {
+        public override string Key() => key;
+
+        protected override void Usurp(AbsUIState? state, object?[] messages) => throw new InvalidOperationException("broken at once");
+
+        protected override void Usurped(AbsUIState? state, object?[] messages)
+        {
+        }
+
+        protected override void Suppress(AbsUIState? state, object?[] messages)
+        {
+        }
+
+        protected override void Suppressed(AbsUIState? state, object?[] messages)
+        {
+        }
+    }
+
+    [Fact]
+    public void A_synchronous_move_that_fails_is_logged_once_and_frees_its_state()
+    {
+        var broken = machine.Add(new Broken("A"));
+        machine.Add(new Plain("B", log));
+        using var lines = new data.LogCapture();
+        machine.Next("A", null, null, null, Note("A finished"), true, []);
+
+        Assert.DoesNotContain("A finished", log);
+        Assert.True(broken.IsAvailable);
+        Assert.Single(lines.Lines, l => l.Contains("The screen A failed in a move: InvalidOperationException: broken at once", StringComparison.Ordinal));
+        machine.Next("B", []);
+        Assert.Equal("B", machine.currentStateName);
+    }
+
     [Fact]
     public void The_framework_back_key_goes_back_when_escape_is_released()
     {

@@ -51,6 +51,22 @@ public abstract class AbsVelkorPanelRoutineUIState : AbsVelkorRoutineUIState
         ScreenObjects.Find(ScreenObjects.BLACK)?.SetActive(false);
     }
 
+    /// <summary>A panel that could not be shown (a missing object, a fill that failed) never leaves the player under the cover.</summary>
+    protected override void OnMoveFailed(Exception e) => LowerCover();
+
+    public static void LowerCover()
+    {
+        var black = ScreenObjects.Find(ScreenObjects.BLACK);
+        if (!black.Exists()) return;
+        // As a finished fade-out leaves it: transparent and hidden.
+        if (black.GetComponent<TweenAlpha>() is { } cover)
+        {
+            cover.Enabled = false;
+            cover.Value = 0f;
+        }
+        black.SetActive(false);
+    }
+
     private IEnumerator Leave(AbsUIState? state)
     {
         if (IsPopup(state)) yield break;

@@ -16,8 +16,7 @@ public abstract class AbsNormalUIState : AbsUIState
         onStart?.Invoke();
         IsAvailable = false;
         LinkBackTo(state);
-        Usurp(state, messages);
-        IsAvailable = true;
+        if (!TryRun(() => Usurp(state, messages))) return;
         onFinish?.Invoke();
     }
 
@@ -35,8 +34,27 @@ public abstract class AbsNormalUIState : AbsUIState
     {
         onStart?.Invoke();
         IsAvailable = false;
-        hook();
-        IsAvailable = true;
+        if (!TryRun(hook)) return;
         onFinish?.Invoke();
+    }
+
+    // A hook that fails is logged and ends the move without its finish callback; the state is available
+    // again either way, so one broken screen does not lock every later move away from it.
+    private bool TryRun(Action hook)
+    {
+        try
+        {
+            hook();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Dev.Log.E(AbsRoutineUIState.FailureLine(this, e));
+            return false;
+        }
+        finally
+        {
+            IsAvailable = true;
+        }
     }
 }

@@ -83,6 +83,19 @@ public abstract class AbsRoutineUIState : AbsUIState
     private void Failed(Exception e)
     {
         IsAvailable = true;
-        Dev.Log.E($"The screen {Key()} failed in a move: {e}");
+        Dev.Log.E(FailureLine(this, e));
+        OnMoveFailed(e);
+    }
+
+    /// <summary>Called after a move of this state failed, so a screen can undo what it had begun (a cover it raised).</summary>
+    protected virtual void OnMoveFailed(Exception e)
+    {
+    }
+
+    /// <summary>The one log line of a failed move: the screen, the error and where it was raised.</summary>
+    public static string FailureLine(AbsUIState state, Exception e)
+    {
+        var at = e.StackTrace?.Split('\n', 2)[0].Trim();
+        return $"The screen {state.Key()} failed in a move: {e.GetType().Name}: {e.Message}" + (string.IsNullOrEmpty(at) ? "" : $" ({at})");
     }
 }

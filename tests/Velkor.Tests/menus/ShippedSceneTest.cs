@@ -1,0 +1,91 @@
+using Velkor.Engine;
+using Velkor.Tests.data;
+using Velkor.Tests.data.Velkor;
+
+namespace Velkor.Tests.menus;
+
+/// <summary>
+/// The shipped game after a first start: the loading scene prepares the shipped content and opens the main
+/// scene on its main menu, with every screen as the game lays it out. Widgets are tapped by name as a player
+/// taps them; the engine log must stay free of error lines.
+/// </summary>
+public abstract class ShippedSceneTest : VelkorDataTest
+{
+    /// <summary>Frames after a tap: past the main handler's half-second debounce and the screens' moves.</summary>
+    public const int AFTER_TAP = 40;
+
+    protected readonly LogCapture log = new();
+
+    protected ShippedSceneTest()
+    {
+        VelkorData.sPrepared = false;
+        Kw.Scenes.SceneManager.Reset();
+        VelkorDailyBonus.Reset();
+        DailyChallengeManager.Instance.todayChallenges = null;
+        VelkorVideoAds.Instance.currentId = null;
+        WidgetClick.lastTime = 0f;
+        UIStartMission.lastTime = 0f;
+        HostBridge.Override = (method, args) =>
+        {
+            HostCalls.Add(method);
+            return World.Host.Call(method, args);
+        };
+        World.Scenes.Load("VelkorLoading");
+        Host.Step(92);
+        Settle(5);
+        Host.Step(60);
+        Assert.Equal("VelkorMain", World.Scenes.CurrentSceneName);
+    }
+
+    /// <summary>The host methods the game called, in order.</summary>
+    protected List<string> HostCalls { get; } = new();
+
+    public override void Dispose()
+    {
+        log.Dispose();
+        HostBridge.Override = null;
+        Kw.Scenes.SceneManager.Reset();
+        VelkorData.sPrepared = false;
+        VelkorDailyBonus.Reset();
+        DailyChallengeManager.Instance.todayChallenges = null;
+        base.Dispose();
+    }
+
+    protected VelkorUIManager Screens => VelkorUIManager.Instance;
+
+    protected string? Current => Screens.currentStateName;
+
+    protected void Open(string key, params object?[] messages)
+    {
+        Screens.Next(key, messages);
+        Host.Step(AFTER_TAP);
+        Assert.Equal(key, Screens.currentStateName);
+    }
+
+    protected void Back()
+    {
+        Screens.Last([]);
+        Host.Step(AFTER_TAP);
+    }
+
+    /// <summary>Taps the shown widget with that name (or slash path) and lets the screens settle.</summary>
+    protected void Tap(string name, int frames = AFTER_TAP)
+    {
+        Host.TapWidget(name);
+        Host.Step(frames);
+    }
+
+    protected SceneObject Node(string name) => World.Find(name) ?? throw new InvalidOperationException($"nothing named {name} is shown");
+
+    protected string Text(string name) => Node(name).GetComponent<WidgetLabel>()!.Text;
+
+    /// <summary>Whether the named object and its widget are drawn.</summary>
+    protected bool Shown(string name) => World.Find(name) is { ActiveInHierarchy: true } node && (node.GetComponent<Widget>()?.Enabled ?? true);
+
+    protected static int Count(string id) => VelkorData.Instance.GetItemInfo(id)!.count;
+
+    /// <summary>The cover "black" is down: nothing hides the screen or takes its touches.</summary>
+    protected bool CoverDown => World.Find(ScreenObjects.BLACK) is not { ActiveInHierarchy: true };
+
+    protected void NoErrors() => log.AssertNoErrors();
+}
