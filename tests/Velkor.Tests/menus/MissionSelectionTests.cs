@@ -104,6 +104,7 @@ public sealed class MissionSelectionTests : MainSceneTest
         Assert.Equal(VelkorUIManager.STATE_LEVEL, Screens.currentStateName);
         Assert.Equal(0, Pager.currentIndex);
         Assert.Equal("Chapter 1", Text(Panel + "level_01_title01"));
+        NoErrors();
     }
 
     [Theory]

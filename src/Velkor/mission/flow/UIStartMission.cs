@@ -62,6 +62,7 @@ public partial class UIStartMission : AbsVelkorRoutineTask
         if (pool.Find(LOADING_PANEL) is { } panel)
         {
             ScreenObjects.SetActiveRecursively(panel, true);
+            panel.GetComponent<MissionReadyAdapter>()?.Reset(mission);
             if (panel.GetComponent<TweenAlpha>() is { } fade)
             {
                 fade.From = 0f;

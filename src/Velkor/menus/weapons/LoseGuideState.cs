@@ -1,14 +1,16 @@
 using Kw.UI;
 
 /// <summary>
-/// The first after-defeat guide popup, a popup. Stand-in until the menus land: it has the key, scene object and
-/// back rule the screen machine needs; the full class fills and drives its content.
+/// The after-loss popup "STATE_LOSE_GUIDE": the emergency skills for sale after a lost mission. It grows in with the banner, and can be left
+/// at any time, even while it still grows in.
 /// </summary>
-public sealed class LoseGuideState : AbsVelkorDialogRoutineUIState
+public sealed class LoseGuideState : AbsKeptTipsDialogState
 {
     public override string Key() => VelkorUIManager.STATE_LOSE_GUIDE;
 
     public override string NodeName => "loseguide_dialogpanel";
+
+    protected override string DialogName => "LoseGuideDialog";
 
     public override bool IsShowFeatureView() => true;
 

@@ -1,14 +1,16 @@
 using Kw.UI;
 
 /// <summary>
-/// The second after-defeat guide popup, a popup. Stand-in until the menus land: it has the key, scene object and
-/// back rule the screen machine needs; the full class fills and drives its content.
+/// The after-loss popup "STATE_LOSE_GUIDE1": a better weapon or an upgrade after a lost mission. It grows in with the banner, and can be left
+/// at any time, even while it still grows in.
 /// </summary>
-public sealed class LoseGuide1State : AbsVelkorDialogRoutineUIState
+public sealed class LoseGuide1State : AbsKeptTipsDialogState
 {
     public override string Key() => VelkorUIManager.STATE_LOSE_GUIDE1;
 
     public override string NodeName => "loseguide1_dialogpanel";
+
+    protected override string DialogName => "LoseGuide1Dialog";
 
     public override bool IsShowFeatureView() => true;
 
