@@ -4,9 +4,13 @@
 Every terrain scene named in MissionInfo.tsv's mission_scene gets assets/scenes/<name>.yaml: the sun and sky,
 the LoadPlaying assembler naming the scene's pieces (static, dynamic, cover and ground, as the rows give
 them), the registry of mission points laid out in lettered lines (A nearest the player, H furthest back,
-numbered 0 to 8; City has no B line, Cargo and Desert no A line, Station all eight), covers on the points
-that carry one, the hostages' escape points as bare digits, and the player's cover. The static, dynamic and
-cover pieces are templates under assets/resources/Templates/Missions built of the procedural props.
+numbered 0 to 8; Cargo and Desert have no A line, City and Station all eight, so that a low-tier device,
+which plays the Station terrains on the City ones, finds every point), covers on the points that carry one,
+the hostages' escape points as bare digits, and the player's cover. The enemies' covers face the player and
+stand their fighters up to shoot; on the front lines a breakable pile of sandbags of the enemy side shields
+each of them, further back the terrain's cover pieces do. Every scene has the bosses' covers and the walkable
+area; the scenes in TEAMMATE_SCENES add an allied soldier and its covers. The static, dynamic and cover pieces
+are templates under assets/resources/Templates/Missions built of the procedural props.
 Run from the repository root after changing the table or the layout rules:
 
     python3 tools/TerrainScenes/make_terrain_scenes.py
@@ -18,7 +22,11 @@ TABLE = "src/Velkor/content/tables/MissionInfo.tsv"
 SCENES = "assets/scenes"
 PIECES = "assets/resources/Templates/Missions"
 
-LINES = {"City": "ACDEFGH", "Cargo": "BCDEFGH", "Desert": "BCDEFGH", "Station": "ABCDEFGH"}
+LINES = {"City": "ABCDEFGH", "Cargo": "BCDEFGH", "Desert": "BCDEFGH", "Station": "ABCDEFGH"}
+# The enemies' front lines, whose covers are breakable sandbags instead of the terrain's cover pieces.
+FRONT_LINES = "ABC"
+# The terrains an allied soldier fights in, beside the player.
+TEAMMATE_SCENES = {"Terrain_Station_2-Station_3", "Terrain_Desert_2-Desert_3"}
 OPEN_GROUND = {"D0", "G0", "H1", "H2", "H3", "H4", "H5"}
 NO_COVER = {"A0", "A5", "A8", "D0", "G0", "H1", "H2", "H3", "H4", "H5"}
 SCENERY = {
@@ -34,6 +42,110 @@ COVERS = {
     "Station": ["Barrier_Concrete", "Bench", "Crate", "Sandbags_Low"],
 }
 DYNAMIC = {"City": ["Car_Pickup", "Bollard"], "Cargo": ["Forklift", "Tires"], "Desert": ["Tires"], "Station": ["Wagon"]}
+
+
+# How far toward the player a cover piece stands before its enemy's stand point.
+PIECE_AHEAD = 1.4
+# The enemies look toward the player, down the z axis.
+ENEMY_FACING = "[0, 180, 0]"
+
+
+def enemy_point_lines(tag, path, position, covered, breakable, name=None):
+    """A mission point of the enemies; a covered one is a cover facing the player, with its stand point, the
+    stance that crouches its fighter behind the cover and stands it up to shoot, and on the front lines a pile
+    of sandbags of the enemy side that the player's fire breaks."""
+    name = name or tag
+    quoted = tag if not tag.isdigit() else "\"" + tag + "\""
+    out = ["      - name: " + name, "        position: " + fmt(position)]
+    if covered:
+        out.append("        rotation: " + ENEMY_FACING)
+    out += ["        components:", "          - {type: MissionPoint, tag: " + quoted + "}"]
+    if not covered:
+        return out
+    out += ["          - type: BaseBlindage",
+            "            shirkerPosition: {ref: " + path + "/Stand}",
+            "            blindageInfo: {animType: Stand}",
+            "        children:",
+            "          - name: Stand"]
+    if breakable:
+        out += breakable_piece_lines("Sandbags_Low", 10)
+    return out
+
+
+def breakable_piece_lines(prop, indent):
+    """A cover piece of the enemy side under its cover: the enemies' own shots pass through it, the player's
+    break it on the third hit."""
+    pad = " " * indent
+    return [pad + "- name: Piece",
+            pad + "  layer: Enermy",
+            pad + "  position: [0, 0, " + ("%g" % PIECE_AHEAD) + "]",
+            pad + "  components:",
+            pad + "    - {type: ProceduralModel, Model: Props/" + prop + "}",
+            pad + "    - {type: BaseBlindagePart, camp: Camp1}"]
+
+
+def navigation_lines():
+    """The walkable ground of the fight: from behind the player to past the escape points, the scenery and the
+    terrain's cover pieces in the way."""
+    return ["  - name: _Navigation",
+            "    position: [-36, 0, -12]",
+            "    components:",
+            "      - {type: NavigationArea, CellSize: 1, Width: 72, Depth: 118, ObstacleLayers: [Default]}"]
+
+
+BOSS_COVERS = [(-9.0, 54.0), (9.0, 54.0), (0.0, 63.0), (-15.0, 63.0), (15.0, 63.0)]
+
+
+def boss_group_lines():
+    """The covers a boss walks to when it starts and moves between when it answers the player, far back,
+    each behind breakable sandbags."""
+    out = ["  - name: _BossBlindageGroup",
+           "    components:",
+           "      - {type: BossBlindageGroup, name: boss}",
+           "    children:"]
+    for i, (x, z) in enumerate(BOSS_COVERS):
+        path = "_BossBlindageGroup/BossCover_" + str(i)
+        out += ["      - name: BossCover_" + str(i),
+                "        position: " + fmt((x, 0.0, z)),
+                "        rotation: " + ENEMY_FACING,
+                "        components:",
+                "          - type: BaseBlindage",
+                "            shirkerPosition: {ref: " + path + "/Stand}",
+                "            blindageInfo: {animType: Stand}",
+                "        children:",
+                "          - name: Stand"]
+        out += breakable_piece_lines("Sandbags", 10)
+    return out
+
+
+TEAMMATE_COVERS = [(-5.0, 2.0), (5.0, 2.0), (-9.0, 4.0)]
+
+
+def teammate_lines():
+    """An allied soldier at the player's side and the covers of its group, facing the enemies; it walks to
+    the first when the mission starts."""
+    out = ["  - name: _TeammateBlindageGroup",
+           "    components:",
+           "      - type: TeammateBlindageGroup",
+           "        name: teammate",
+           "        defaultBlindage: {ref: _TeammateBlindageGroup/TeammateCover_0}",
+           "    children:"]
+    for i, (x, z) in enumerate(TEAMMATE_COVERS):
+        path = "_TeammateBlindageGroup/TeammateCover_" + str(i)
+        out += ["      - name: TeammateCover_" + str(i),
+                "        position: " + fmt((x, 0.0, z)),
+                "        components:",
+                "          - type: BaseBlindage",
+                "            shirkerPosition: {ref: " + path + "/Stand}",
+                "            blindageInfo: {animType: Stand}",
+                "        children:",
+                "          - name: Stand",
+                "          - name: Sandbags",
+                "            position: [0, 0, 1.4]",
+                "            components:",
+                "              - {type: ProceduralModel, Model: Props/Sandbags_Low}"]
+    out += ["  - {template: Templates/Fighter/Teammate, name: Teammate, position: [-5, 0, -4]}"]
+    return out
 
 
 def point_position(line_index, digit):
@@ -79,13 +191,10 @@ def write_scene(scene, row):
             continue
         for d in range(9):
             tag = letter + str(d)
-            out += ["      - name: " + tag, "        position: " + fmt(point_position(li, d)), "        components:",
-                    "          - {type: MissionPoint, tag: " + tag + "}"]
-            if tag not in NO_COVER:
-                out.append("          - type: BaseBlindage")
+            out += enemy_point_lines(tag, "_MissionTerrain/" + tag, point_position(li, d), tag not in NO_COVER, letter in FRONT_LINES)
     for d in range(9):
-        out += ["      - name: escape_" + str(d), "        position: " + fmt(((d - 4) * 6.0, 0.0, 100.0)), "        components:",
-                "          - {type: MissionPoint, tag: \"" + str(d) + "\"}"]
+        # A hostage runs for its escape point's cover and leaves the mission from there.
+        out += enemy_point_lines(str(d), "_MissionTerrain/escape_" + str(d), ((d - 4) * 6.0, 0.0, 100.0), True, False, "escape_" + str(d))
     out += [
         "  - name: _PlayerBlindageGroup",
         "    components:",
@@ -98,6 +207,10 @@ def write_scene(scene, row):
         "        components:",
         "          - type: BaseBlindage",
     ]
+    out += navigation_lines()
+    out += boss_group_lines()
+    if scene in TEAMMATE_SCENES:
+        out += teammate_lines()
     with open(os.path.join(SCENES, scene + ".yaml"), "w") as f:
         f.write("\n".join(out) + "\n")
 
@@ -111,7 +224,7 @@ def write_piece(path, area, names, kind, cover_points=None):
     if cover_points:
         for i, (tag, pos) in enumerate(cover_points):
             prop = names[i % len(names)]
-            out += ["  - name: " + tag + "_" + prop, "    position: " + fmt((pos[0], 0, pos[2] + 1.2)), "    static: true",
+            out += ["  - name: " + tag + "_" + prop, "    position: " + fmt((pos[0], 0, pos[2] - PIECE_AHEAD)), "    static: true",
                     "    components:", "      - {type: ProceduralModel, Model: Props/" + prop + "}"]
     else:
         for i, prop in enumerate(names * 2):
@@ -134,7 +247,8 @@ def main():
         write_scene(scene, row)
         area = area_of(scene)
         lines = LINES[area]
-        covers = [(l + str(d), point_position("ABCDEFGH".index(l), d)) for l in lines for d in range(9) if (l + str(d)) not in NO_COVER]
+        covers = [(l + str(d), point_position("ABCDEFGH".index(l), d)) for l in lines for d in range(9)
+                  if (l + str(d)) not in NO_COVER and l not in FRONT_LINES]
         pieces[row["mission_static"]] = (area, SCENERY[area], "Scenery", None)
         if row["mission_dynamic"]:
             pieces[row["mission_dynamic"]] = (area, DYNAMIC[area], "Moving scenery", None)

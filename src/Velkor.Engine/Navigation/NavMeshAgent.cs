@@ -38,7 +38,11 @@ public sealed class NavMeshAgent : Behaviour
 
     public Vector3 Velocity { get; private set; }
 
-    /// <summary>The last destination asked for.</summary>
+    /// <summary>
+    /// The last destination asked for. A copy of the agent asks for its own path: a pooled fighter copied
+    /// while switched off would otherwise ask, at the copy, for the destination of its original.
+    /// </summary>
+    [NotCopied]
     public Vector3 Destination
     {
         get => destination;

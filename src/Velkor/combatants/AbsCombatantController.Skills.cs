@@ -30,8 +30,8 @@ public abstract partial class AbsCombatantController
 
     public virtual AbsSkill? GetSkill(int index) => index >= 0 && index < skills.Count ? skills[index] : null;
 
-    /// <summary>A skill drawn from 0 up to but not including count - 1: the last of two or more never comes, a single one always does.</summary>
-    public virtual AbsSkill? RandomSkill() => GetSkill(World.Random.Range(0, skills.Count - 1));
+    /// <summary>A skill drawn evenly from all of them, the last included; none without skills.</summary>
+    public virtual AbsSkill? RandomSkill() => skills.Count == 0 ? null : GetSkill(World.Random.Range(0, skills.Count));
 
     /// <summary>The index of the first skill of exactly the given skill's class, or -1.</summary>
     public virtual int GetSkillIndex(AbsSkill skill)

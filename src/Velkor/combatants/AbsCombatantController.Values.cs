@@ -57,6 +57,19 @@ public abstract partial class AbsCombatantController
         _ => hit.sceneObject.Exists() && hit.sceneObject.Name == HEAD_BONE ? HEAD_FACTOR : 1f,
     };
 
+    /// <summary>
+    /// The current hit points as the same share of "HP" (which a skill just added may have scaled) as they
+    /// were of the row's own maximum: a full fighter is full again, one that a low-tier device started on a
+    /// third keeps its third.
+    /// </summary>
+    protected void KeepHpShare()
+    {
+        var row = characterInfo;
+        if (row == null) return;
+        var max = Get<int>(ValueDict.HP);
+        row.currentHp = row.hp > 0 ? (int)((long)row.currentHp * max / row.hp) : max;
+    }
+
     /// <summary>Whether damage numbers show for this fighter.</summary>
     public virtual bool IsShowDamage() => true;
 

@@ -60,12 +60,31 @@ public abstract partial class AbsCombatantController : AbsItemController<Combata
         RegisterValues();
     }
 
+    // The actions of the frame, taken before the first runs; reused so that a frame allocates nothing.
+    private Action[] frameActions = [];
+
     protected override void OnFrame()
     {
         messageTickers?.Update();
-        // Taken by index over the count at the start, so an action added now first runs next frame.
+        RunUpdateActions();
+    }
+
+    /// <summary>
+    /// Runs the actions that were there when the frame's turn began, in their order. One added meanwhile first
+    /// runs next frame; one taken out meanwhile (also by itself) does not run again, and no other is skipped.
+    /// </summary>
+    protected void RunUpdateActions()
+    {
         var count = updateAction.Count;
-        for (var i = 0; i < count && i < updateAction.Count; i++) updateAction[i]();
+        if (count == 0) return;
+        if (frameActions.Length < count) frameActions = new Action[count];
+        updateAction.CopyTo(frameActions);
+        for (var i = 0; i < count; i++)
+        {
+            var action = frameActions[i];
+            frameActions[i] = null!;
+            if (updateAction.Contains(action)) action();
+        }
     }
 
     protected override void OnDestroyed()

@@ -59,6 +59,26 @@ public class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_copy_of_a_switched_off_agent_asks_for_no_path_and_logs_nothing()
+    {
+        Area();
+        var agent = Agent(new Vector3(1, 0, 1));
+        agent.SetDestination(new Vector3(11, 0, 1));
+        host.Step();
+        agent.SceneObject.SetActive(false);
+        using var log = new LogCapture();
+
+        var copy = host.World.Instantiate(agent.SceneObject).GetComponent<NavMeshAgent>()!;
+
+        Assert.False(log.Any("a destination was set while the agent is off"));
+        copy.SceneObject.SetActive(true);
+        host.Step();
+        Assert.False(copy.HasPath);
+        Assert.Equal(0f, copy.RemainingDistance);
+        Assert.Equal(agent.Speed, copy.Speed);
+    }
+
+    [Fact]
     public void An_agent_reaches_its_destination_in_the_time_its_speed_gives_and_stops_on_it()
     {
         Area();

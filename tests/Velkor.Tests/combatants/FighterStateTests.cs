@@ -132,6 +132,33 @@ public sealed class FighterStateTests : FighterTest
     }
 
     [Fact]
+    public void An_update_action_that_removes_itself_leaves_the_next_one_its_frame()
+    {
+        var fighter = Plant<ScriptedFighter>(tree: false);
+        var order = new List<string>();
+        Action? once = null;
+        once = () =>
+        {
+            order.Add("once");
+            fighter.RemoveUpdateAction(once);
+        };
+        Action other = () => order.Add("other");
+        Action dropped = () => order.Add("dropped");
+        fighter.AddUpdateAction(once);
+        fighter.AddUpdateAction(other);
+        fighter.AddUpdateAction(() =>
+        {
+            order.Add("remover");
+            fighter.RemoveUpdateAction(dropped);
+        });
+        fighter.AddUpdateAction(dropped);
+        Host.Step();
+        Assert.Equal(new[] { "once", "other", "remover" }, order);
+        Host.Step();
+        Assert.Equal(new[] { "once", "other", "remover", "other", "remover" }, order);
+    }
+
+    [Fact]
     public void A_request_for_the_state_that_runs_does_not_start_it_again()
     {
         var fighter = Plant<ScriptedFighter>();

@@ -88,7 +88,7 @@ public sealed class FighterWeaponSkillTests : FighterTest
     }
 
     [Fact]
-    public void A_random_skill_never_is_the_last_of_several_and_always_is_the_only_one()
+    public void A_random_skill_is_any_of_several_the_last_included_and_always_the_only_one()
     {
         var fighter = Plant<ScriptedFighter>(tree: false);
         Assert.Null(fighter.RandomSkill());
@@ -98,9 +98,9 @@ public sealed class FighterWeaponSkillTests : FighterTest
         var last = new RpgSkill();
         fighter.AddSkill(new GrenadeSkill());
         fighter.AddSkill(last);
-        var drawn = Enumerable.Range(0, 200).Select(_ => fighter.RandomSkill()).ToList();
-        Assert.DoesNotContain(last, drawn);
-        Assert.Equal(2, drawn.Distinct().Count());
+        var drawn = Enumerable.Range(0, 300).Select(_ => fighter.RandomSkill()).ToList();
+        Assert.Contains(last, drawn);
+        Assert.Equal(3, drawn.Distinct().Count());
     }
 
     [Theory]

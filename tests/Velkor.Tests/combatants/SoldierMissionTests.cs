@@ -158,7 +158,8 @@ public sealed class SoldierMissionTests : MissionTest
         Host.Step(15);
         Assert.Equal(0, gun.weaponInfo.currentCart);
         Assert.Equal(CombatantStateType.Reload, soldier.CurrentEnum);
-        Assert.Equal("crouch_reload_left", soldier.combatantAnimation!.currentAnim);
+        // A soldier takes its right-hand set when it starts.
+        Assert.Equal("crouch_reload_right", soldier.combatantAnimation!.currentAnim);
         Wait(1.2f);
         Assert.Equal(2, gun.weaponInfo.currentCart);
     }

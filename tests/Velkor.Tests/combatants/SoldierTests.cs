@@ -17,14 +17,14 @@ public sealed class SoldierTests : FighterTest
     }
 
     /// <summary>A soldier without a model: its clip player notes what it is asked to play and has no clips, so every clip lasts nothing.</summary>
-    private AISoldierController Soldier()
+    private PlainSoldier Soldier()
     {
         var obj = World.CreateObject("soldier");
-        AISoldierController soldier;
+        PlainSoldier soldier;
         using (World.DeferCreation())
         {
             obj.AddComponent<CombatantAnimation>();
-            soldier = obj.AddComponent<AISoldierController>();
+            soldier = obj.AddComponent<PlainSoldier>();
             obj.AddComponent<AllStatesTree>();
         }
         soldier.characterInfo = new Kw.Excel.CharacterInfo { hp = 100, currentHp = 100 };

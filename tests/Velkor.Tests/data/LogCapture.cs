@@ -8,13 +8,15 @@ public sealed class LogCapture : IDisposable
 {
     /// <summary>
     /// Lines the game writes in normal play: what the host stand-in was asked, the analytics it sent, a
-    /// machine without sound, and the two lines the menus write on purpose (the chapter pager's page and the
-    /// play button's advert check). Every other line is a fault a player's road must not meet.
+    /// machine without sound, the two lines the menus write on purpose (the chapter pager's page and the
+    /// play button's advert check), and the frame rate a mission's terrain sets. Every other line is a fault a
+    /// player's road must not meet.
     /// </summary>
     private static readonly string[] NormalLines =
     [
         "Platform: show ads", "Platform: hide ads", "Platform: show feature view", "Platform: hide feature view",
         "Platform: hide fake loading", "Analytics event: ", "No sound device", "goto : ", "ClickBtn : mainmenu_01_mission01 ",
+        "Application.targetFrameRate",
     ];
 
     private readonly ConcurrentQueue<string> lines = new();

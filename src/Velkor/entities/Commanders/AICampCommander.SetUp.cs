@@ -11,9 +11,10 @@ public partial class AICampCommander
     public const string TNT_TEMPLATE = "Templates/Enemy/TNT_01";
 
     /// <summary>
-    /// Readies a pooled soldier for its row: its row and clocks, in a PvP duel the opponent's stats, its own
-    /// copy of the character (a third of the hit points on low-tier devices), its clip sets, then either the
-    /// bomb pack or its weapons, and finally its tag and a restart.
+    /// Readies a pooled soldier for its row: its row and clocks, its own copy of the character (in a PvP duel
+    /// with the opponent's stats, a third of the hit points on low-tier devices), its clip sets, then either
+    /// the bomb pack or its weapons, and finally its tag and a restart. The shared character row of the
+    /// content is never written: a duel's opponent lives only in the soldier's own copy.
     /// </summary>
     protected virtual void SetUpSoldier(AISoldierController soldier, AIInfo aiInfo)
     {
@@ -22,9 +23,9 @@ public partial class AICampCommander
         aiInfo.generateTime = 0;
         aiInfo.warningTime = 0;
         aiInfo.CalcAI();
-        var opponent = PvpOpponent();
-        if (opponent != null) TakeOpponentStats(aiInfo.characterInfo, opponent);
         var own = ClassHelper.DeepClone(aiInfo.characterInfo);
+        var opponent = PvpOpponent();
+        if (opponent != null) TakeOpponentStats(own, opponent);
         own.currentHp = SysInfoManager.IsSysLevelHigh ? own.hp : own.hp / 3;
         soldier.characterInfo = own;
         soldier.InitAnimInfo();
@@ -36,8 +37,8 @@ public partial class AICampCommander
             return;
         }
         var data = VelkorData.Instance;
-        var w1 = data.GetDataItem<WeaponInfo>(aiInfo.characterInfo.weapon1);
-        var w2 = data.GetDataItem<WeaponInfo>(aiInfo.characterInfo.weapon2);
+        var w1 = data.GetDataItem<WeaponInfo>(own.weapon1);
+        var w2 = data.GetDataItem<WeaponInfo>(own.weapon2);
         if (w1 == null)
         {
             Ready(soldier);
@@ -125,9 +126,9 @@ public partial class AICampCommander
     private static bool IsPvpDuel() => PvpOpponent() != null;
 
     /// <summary>
-    /// Overwrites the shared character row with the opponent's: name, level and weapons, and a power made
-    /// of the two weapons' power at their part levels. The first opponent soldier carries the full stats,
-    /// every later one a weaker copy.
+    /// Writes the opponent into a soldier's own character row: name, level and weapons, and a power made of
+    /// the two weapons' power at their part levels. The first opponent soldier carries the full stats, every
+    /// later one a weaker copy.
     /// </summary>
     private void TakeOpponentStats(CharacterInfo row, VelkorUser opponent)
     {

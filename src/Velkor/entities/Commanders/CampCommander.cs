@@ -31,6 +31,12 @@ public class CampCommander : Behaviour, IMessageHandler
     /// <summary>Whether the side has nothing left to bring into the mission; the game commander asks only finished sides about the last shot.</summary>
     public virtual bool Done => true;
 
+    /// <summary>
+    /// Whether this side's members are the player's enemies: only their arrivals and losses go into the
+    /// mission's enemy counters, and only their deaths pay the player. The player's own side says no.
+    /// </summary>
+    protected virtual bool IsPlayersEnemy => true;
+
     protected override void OnCreated()
     {
         foreach (var (action, cooldown, _) in Rationed) messageTickers.AddTicker(action, cooldown);
@@ -54,15 +60,16 @@ public class CampCommander : Behaviour, IMessageHandler
         }
         combatant.onItemEvent += OnCombatantEvent;
         combatants.Add(combatant);
-        GameContext.Instance.SetKv(GameContext.OG_ENEMY_COUNT, combatants.Count);
+        if (IsPlayersEnemy) GameContext.Instance.SetKv(GameContext.OG_ENEMY_COUNT, combatants.Count);
     }
 
-    /// <summary>Lets a member go and counts it as killed; hostages stay members for the whole mission.</summary>
+    /// <summary>Lets a member go and, on the enemy side, counts it as killed; hostages stay members for the whole mission.</summary>
     public virtual void RemoveCombatant(AbsCombatantController? combatant)
     {
         if (combatant == null || !combatants.Contains(combatant) || combatant is AIHostageController) return;
         combatant.onItemEvent -= OnCombatantEvent;
         combatants.Remove(combatant);
+        if (!IsPlayersEnemy) return;
         GameContext.Instance.SetKv(GameContext.OG_ENEMY_COUNT, combatants.Count);
         GameContext.Instance.SetKv<int>(GameContext.OG_ENEMY_KILLED, n => n + 1);
     }
@@ -70,13 +77,13 @@ public class CampCommander : Behaviour, IMessageHandler
     /// <summary>A member drawn the game's way, or none without members.</summary>
     public virtual AbsCombatantController? RandomCombatant() => RandomPick.Element(World, combatants);
 
-    /// <summary>A member that dies is paid for and let go; one that disappears is let go unpaid.</summary>
+    /// <summary>A member that dies is paid for (an enemy) and let go; one that disappears is let go unpaid.</summary>
     public virtual void OnCombatantEvent(AbsItemController<CombatantStateType> combatant, CombatantStateType itemStateType)
     {
         switch (itemStateType)
         {
             case CombatantStateType.Die:
-                Pay(combatant as AbsCombatantController);
+                if (IsPlayersEnemy) Pay(combatant as AbsCombatantController);
                 RemoveCombatant(combatant as AbsCombatantController);
                 break;
             case CombatantStateType.Disappear:

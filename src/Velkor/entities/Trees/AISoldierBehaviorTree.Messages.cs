@@ -59,9 +59,16 @@ public partial class AISoldierBehaviorTree
             if (!commander.CanDo(MessageType.Aim, soldier)) return false;
             var target = GameCommander.Instance.RandomEnemy(soldier.camp);
             soldier.Target = target;
+            return CanChangeState(input.CurrentEnum) && Chance(input, target);
+        }
+
+        /// <summary>The rage of the soldier is the chance to aim at an enemy that shows itself, a tenth of it at a hidden one.</summary>
+        protected virtual bool Chance(ItemInput<CombatantStateType> input, AbsCombatantController? target)
+        {
+            var soldier = input.itemController!;
             var rage = Rage(input);
             var shows = target != null && target.Handle<bool>(soldier, MessageType.IsShow, []);
-            return CanChangeState(input.CurrentEnum) && soldier.World.Random.Range(0f, 1f) < (shows ? rage : rage * 0.1f);
+            return soldier.World.Random.Range(0f, 1f) < (shows ? rage : rage * 0.1f);
         }
     }
 
@@ -106,9 +113,12 @@ public partial class AISoldierBehaviorTree
                 return true;
             }
             if (!commander.messageTickers.IsVisitable(messageType, soldier) || !commander.CanDo(messageType, soldier) || !CanChangeState(input.CurrentEnum)) return false;
-            if (!(soldier.World.Random.Range(0f, 1f) <= Rage(input))) return false;
+            if (!Chance(input)) return false;
             commander.messageTickers.Trigger(messageType, soldier);
             return true;
         }
+
+        /// <summary>A soldier uses a ready skill with the chance of its rage.</summary>
+        protected virtual bool Chance(ItemInput<CombatantStateType> input) => input.itemController!.World.Random.Range(0f, 1f) <= Rage(input);
     }
 }

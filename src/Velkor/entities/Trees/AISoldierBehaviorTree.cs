@@ -27,16 +27,12 @@ public partial class AISoldierBehaviorTree : AbsCombatantBehaviorTree
     protected override void OnCreated()
     {
         var controller = GetComponent<AbsItemController<CombatantStateType>>();
-        var root = new SelectorNode<ItemInput<CombatantStateType>>();
+        var root = new RootNode();
         root.AddChild(new ActionNode<ItemInput<CombatantStateType>>(new StopEvaluater(), new StopTicker()));
         if (controller is BossSoldierController boss)
         {
             foreach (var (state, a, b) in BossWeights)
-            {
-                var t = LevelFactor(boss.characterInfo?.level ?? 0);
-                root.AddChild(new ActionNode<ItemInput<CombatantStateType>>(
-                    new PlayerStateEvaluater(state, Mix(a[0], b[0], t), Mix(a[1], b[1], t), Mix(a[2], b[2], t), Mix(a[3], b[3], t))));
-            }
+                root.AddChild(new ActionNode<ItemInput<CombatantStateType>>(new PlayerStateEvaluater(state, a, b, boss.characterInfo?.level ?? 0)));
         }
         root.AddChild(SoldierBehaviorTree.StateNode(CombatantStateType.Init, CombatantStateType.Crouch));
         root.AddChild(SoldierBehaviorTree.StateNode(CombatantStateType.Idle, CombatantStateType.Crouch));

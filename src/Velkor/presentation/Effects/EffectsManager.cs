@@ -70,8 +70,18 @@ public partial class EffectsManager : SingletonScript<EffectsManager>
         return null;
     }
 
-    /// <summary>A taken copy of the type, or none when it has no pool or its pool has no free copy.</summary>
-    public SceneObjectRecycle.NodeRecycleItem? SpawnEffect(EffectType effectType) => FindEffect(effectType)?.Retain();
+    /// <summary>
+    /// A taken copy of the type, or none when it has no pool or its pool has no free copy. An entry whose copy
+    /// was destroyed leaves its pool, so that the pool makes a new copy in its place the next time.
+    /// </summary>
+    public SceneObjectRecycle.NodeRecycleItem? SpawnEffect(EffectType effectType)
+    {
+        var pool = FindEffect(effectType);
+        var item = pool?.Retain();
+        if (item == null || item.node.Exists()) return item;
+        pool!.recycleItems.Remove(item);
+        return null;
+    }
 
     public void WarmUp(EffectType effectType) => FindEffect(effectType)?.WarmUp();
 

@@ -10,7 +10,7 @@ public sealed class CampCommanderTests : CampWorldTest
 
     public CampCommanderTests()
     {
-        commander = World.CreateObject("_GameCommander").AddComponent<PlayerCampCommader>();
+        commander = World.CreateObject("_GameCommander").AddComponent<CampCommander>();
         commander.camp = Camp.Camp1;
     }
 
@@ -63,6 +63,27 @@ public sealed class CampCommanderTests : CampWorldTest
         first.RestartWithState(CombatantStateType.None, null);
         Kill(first);
         Assert.Equal(7, Context.player_exp_tmp);
+    }
+
+    [Fact]
+    public void The_players_side_takes_in_and_loses_its_allies_without_paying_or_counting_them_as_enemies()
+    {
+        var players = World.CreateObject("_Players").AddComponent<PlayerCampCommader>();
+        players.camp = Camp.Camp0;
+        Member<AISoldierController>("enemy");
+        var ally = Plant<Velkor.Tests.combatants.Support.ScriptedFighter>("ally");
+        ally.characterInfo = new CharacterInfo { ID = "ally", exp = 9, money = 12, hp = 10, currentHp = 10 };
+        var kills = 0;
+        Context.RegisterKvListener<int>("og_enemy_killed", (_, _, _, _) => kills++);
+
+        players.AddCombatant(ally);
+        Assert.Equal(1, Context.GetKv<int>("og_enemy_count"));
+        Kill(ally);
+
+        Assert.Empty(players.combatants);
+        Assert.Equal((0, 0), (Context.player_exp_tmp, Context.player_money_tmp));
+        Assert.Equal((0, 0), (Context.og_enemy_killed, kills));
+        Assert.Equal(1, Context.GetKv<int>("og_enemy_count"));
     }
 
     [Fact]

@@ -173,6 +173,11 @@ public sealed class EnemyKillTests : EnemyCommanderTest
         }
         Assert.InRange(commander.combatants.Count, 2, 7);
         Assert.Equal(commander.combatants.Count, commander.pvpCount);
+        // The content's own row stays what it was, for the next mission of the process.
+        var shared = VelkorData.Instance.GetDataItem<CharacterInfo>("CharacterInfo_01")!;
+        Assert.NotEqual("Rival", shared.name);
+        Assert.NotEqual(480, shared.power);
+        Assert.All(commander.aiInfos!, row => Assert.NotEqual("Rival", row!.characterInfo.name));
     }
 
     private static void Duel()

@@ -58,7 +58,7 @@ public sealed class TerrainAssemblyTests : MissionTest
     [Fact]
     public void Every_shipped_terrain_lays_out_the_points_of_its_area()
     {
-        foreach (var (scene, lines) in new[] { ("Terrain_City_1-City_3", "ACDEFGH"), ("Terrain_Cargo_1-Cargo_3", "BCDEFGH"), ("Terrain_Desert_2-Desert_4", "BCDEFGH"), ("Terrain_Station_2-Station_3", "ABCDEFGH") })
+        foreach (var (scene, lines) in new[] { ("Terrain_City_1-City_3", "ABCDEFGH"), ("Terrain_Cargo_1-Cargo_3", "BCDEFGH"), ("Terrain_Desert_2-Desert_4", "BCDEFGH"), ("Terrain_Station_2-Station_3", "ABCDEFGH") })
         {
             World.Scenes.Load(scene);
             var tags = World.Components.All<MissionPoint>().Select(p => p.tag).ToHashSet();

@@ -133,4 +133,23 @@ public sealed class MissionPointTests : GameWorldTest
         Assert.NotNull(CombatantSpawnManager.Instance.Spawn("north", "Templates/Test/a"));
         Assert.Same(spawn, CombatantSpawnManager.Instance.Find("north"));
     }
+
+    [Fact]
+    public void A_plain_spawn_beside_an_ordered_one_lets_the_manager_reset_ask_and_spawn_without_failing()
+    {
+        WriteFighters("a");
+        var plain = World.CreateObject("plain").AddComponent<CombatantSpawn>();
+        plain.spawnName = "plain";
+        var ordered = World.CreateObject("spawn").AddComponent<OrderCombatantSpawn>();
+        ordered.templatePaths = ["Templates/Test/a"];
+        var manager = CombatantSpawnManager.Instance;
+        Assert.Null(plain.Spawn());
+        Assert.True(plain.IsSpawnDone());
+        Assert.NotNull(ordered.Spawn());
+        manager.ResetSpawn();
+        Assert.False(manager.IsSpawnDone());
+        Assert.NotNull(ordered.Spawn());
+        Assert.True(manager.IsSpawnDone());
+        Assert.Equal("a(Clone)", manager.Spawn("plain", "Templates/Test/a")!.Name);
+    }
 }

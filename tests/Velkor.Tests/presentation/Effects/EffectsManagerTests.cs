@@ -63,6 +63,26 @@ public sealed class EffectsManagerTests : EffectsTest
         Assert.Single(Taken(EffectType.Fire));
     }
 
+    [Fact]
+    public void A_copy_destroyed_while_shown_gives_up_its_entry_and_the_pool_makes_a_new_copy_in_its_place()
+    {
+        Build(1, EffectType.Fire);
+        Manager.Effect(Vector3.Zero, EffectType.Fire, 0.5f);
+        var first = Assert.Single(Taken(EffectType.Fire)).node!;
+        first.DestroyImmediately();
+        Host.Step(31);
+        Assert.Equal(0, Manager.currentEffectCount);
+
+        // The first request after the loss finds the dead entry and drops it; the next shows a new copy.
+        Manager.Effect(Vector3.Zero, EffectType.Fire, 0.5f);
+        Assert.Empty(Manager.FindEffect(EffectType.Fire)!.recycleItems);
+        Manager.Effect(Vector3.Zero, EffectType.Fire, 0.5f);
+        var second = Assert.Single(Taken(EffectType.Fire)).node!;
+        Assert.True(second.Exists());
+        Assert.True(second.ActiveInHierarchy);
+        Assert.Equal(1, Manager.currentEffectCount);
+    }
+
     public static TheoryData<Vector3, Vector3> Normals => new()
     {
         { new Vector3(0f, 0f, 1f), new Vector3(0f, 0f, 1f) },
