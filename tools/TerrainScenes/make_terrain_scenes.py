@@ -104,18 +104,23 @@ def boss_group_lines():
            "      - {type: BossBlindageGroup, name: boss}",
            "    children:"]
     for i, (x, z) in enumerate(BOSS_COVERS):
-        path = "_BossBlindageGroup/BossCover_" + str(i)
-        out += ["      - name: BossCover_" + str(i),
-                "        position: " + fmt((x, 0.0, z)),
-                "        rotation: " + ENEMY_FACING,
-                "        components:",
-                "          - type: BaseBlindage",
-                "            shirkerPosition: {ref: " + path + "/Stand}",
-                "            blindageInfo: {animType: Stand}",
-                "        children:",
-                "          - name: Stand"]
+        out += group_cover_lines("_BossBlindageGroup", "BossCover_" + str(i), (x, z), ENEMY_FACING)
         out += breakable_piece_lines("Sandbags", 10)
     return out
+
+
+def group_cover_lines(group, name, at, rotation):
+    """A cover of a cover group, with its stand point, the stance that stands its fighter up to shoot, and
+    its children list open for what shields it."""
+    out = ["      - name: " + name, "        position: " + fmt((at[0], 0.0, at[1]))]
+    if rotation:
+        out.append("        rotation: " + rotation)
+    return out + ["        components:",
+                  "          - type: BaseBlindage",
+                  "            shirkerPosition: {ref: " + group + "/" + name + "/Stand}",
+                  "            blindageInfo: {animType: Stand}",
+                  "        children:",
+                  "          - name: Stand"]
 
 
 TEAMMATE_COVERS = [(-5.0, 2.0), (5.0, 2.0), (-9.0, 4.0)]
@@ -131,16 +136,8 @@ def teammate_lines():
            "        defaultBlindage: {ref: _TeammateBlindageGroup/TeammateCover_0}",
            "    children:"]
     for i, (x, z) in enumerate(TEAMMATE_COVERS):
-        path = "_TeammateBlindageGroup/TeammateCover_" + str(i)
-        out += ["      - name: TeammateCover_" + str(i),
-                "        position: " + fmt((x, 0.0, z)),
-                "        components:",
-                "          - type: BaseBlindage",
-                "            shirkerPosition: {ref: " + path + "/Stand}",
-                "            blindageInfo: {animType: Stand}",
-                "        children:",
-                "          - name: Stand",
-                "          - name: Sandbags",
+        out += group_cover_lines("_TeammateBlindageGroup", "TeammateCover_" + str(i), (x, z), None)
+        out += ["          - name: Sandbags",
                 "            position: [0, 0, 1.4]",
                 "            components:",
                 "              - {type: ProceduralModel, Model: Props/Sandbags_Low}"]

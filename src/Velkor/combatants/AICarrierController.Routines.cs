@@ -64,14 +64,7 @@ public partial class AICarrierController
     }
 
     /// <summary>The precise hit test from the gun's fire point along its facing, through the vehicle's own side.</summary>
-    public bool GetAimHit(out AbsVelkorHit? hit)
-    {
-        hit = null;
-        if (layerMask == -1) layerMask = AIFighters.ShotMask();
-        var muzzle = weapon.Exists() ? weapon.fireTrans ?? weapon.Transform : null;
-        if (!muzzle.Exists()) return false;
-        return VelkorHitHelper.Raycast(new Ray(muzzle.Position, AIFighters.Facing(muzzle)), out hit, VelkorHitHelper.DefaultDistance, layerMask);
-    }
+    public bool GetAimHit(out AbsVelkorHit? hit) => AIFighters.AimHit(weapon, out hit);
 
     /// <summary>The vehicle's reload takes a frame and fills its magazine to 300 shots.</summary>
     public override IEnumerator ReloadC(IWeapon used)
@@ -89,49 +82,64 @@ public partial class AICarrierController
     public override IEnumerator GotoC(IBlindage? targetBlindage)
     {
         running = true;
-        if (targetBlindage == null || !targetBlindage.IsAvailable)
+        if (!SetOut(targetBlindage, out var target))
         {
             running = false;
             yield return null;
             yield break;
         }
-        var target = targetBlindage as AbsBlindage;
-        LeaveOldCover();
-        targetBlindage.OnPreArrive(this);
-        blindage = target;
-        SendAgent(target);
+        var drive = DriveTo(targetBlindage!, target, motor: true);
+        while (drive.MoveNext()) yield return drive.Current;
+        var arrive = Arrive(targetBlindage!);
+        while (arrive.MoveNext()) yield return arrive.Current;
+        VelkorSoundManager.Instance.StopEffect(CarrierSound());
+        running = false;
+        yield return null;
+    }
+
+    /// <summary>
+    /// A frame and 0.2 s for the path, then the drive until the vehicle is within 3 units of the stand point
+    /// (or the move is cut short), each frame the covers told and, with <paramref name="motor"/>, the motor
+    /// sound started unless it plays or the game stands still.
+    /// </summary>
+    protected IEnumerator DriveTo(IBlindage targetBlindage, AbsBlindage? target, bool motor)
+    {
         yield return null;
         yield return new WaitForSeconds(0.2f);
         var sound = VelkorSoundManager.Instance;
         while (Driving(target, DRIVE_ARRIVE))
         {
-            if (World.Clock.TimeScale > 0f) sound.PlayEffect(CarrierSound(), false);
+            if (motor && World.Clock.TimeScale > 0f) sound.PlayEffect(CarrierSound(), false);
             targetBlindage.OnGoto(this);
             OnGoto(targetBlindage);
             yield return null;
         }
-        var arrive = Arrive(targetBlindage);
-        while (arrive.MoveNext()) yield return arrive.Current;
-        sound.StopEffect(CarrierSound());
-        running = false;
-        yield return null;
     }
 
-    /// <summary>The old cover is left, and the vehicle's own leave hook told.</summary>
-    protected void LeaveOldCover()
+    /// <summary>
+    /// Sets out for a free cover: the old one is left (the vehicle's own leave hook told), the new one
+    /// reserved and held, and the agent, on, sent to its stand point at the speed it has. False, and nothing
+    /// done, for no cover or one that is not free.
+    /// </summary>
+    protected bool SetOut(IBlindage? targetBlindage, out AbsBlindage? target)
     {
+        target = null;
+        if (targetBlindage == null || !targetBlindage.IsAvailable) return false;
+        target = targetBlindage as AbsBlindage;
         var old = blindage;
-        if (!old.Exists()) return;
-        old.OnLeave(this);
-        OnLeave(old);
-    }
-
-    /// <summary>The agent on and on its way to the cover's stand point; its speed stays as it is.</summary>
-    protected void SendAgent(AbsBlindage? target)
-    {
-        if (!navAgent.Exists() || !target.Exists()) return;
-        navAgent.Enabled = true;
-        navAgent.SetDestination(StandPointOf(target));
+        if (old.Exists())
+        {
+            old.OnLeave(this);
+            OnLeave(old);
+        }
+        targetBlindage.OnPreArrive(this);
+        blindage = target;
+        if (navAgent.Exists() && target.Exists())
+        {
+            navAgent.Enabled = true;
+            navAgent.SetDestination(StandPointOf(target));
+        }
+        return true;
     }
 
     protected static Vector3 StandPointOf(AbsBlindage target) => target.shirkerPosition.Exists() ? target.shirkerPosition.Position : target.Transform.Position;
@@ -181,28 +189,11 @@ public partial class AICarrierController
         }
         if (blindage.Exists()) blindage.OnLeave(this);
         blindage = cover;
-        if (navAgent.Exists())
-        {
-            navAgent.Speed = 1f;
-            navAgent.Enabled = true;
-            navAgent.SetDestination(StandPointOf(cover));
-        }
-        yield return null;
-        yield return new WaitForSeconds(0.2f);
-        while (cover.Exists() && selfTransform.Exists() && navAgent.Exists() && navAgent.RemainingDistance > ARRIVE_DISTANCE)
-        {
-            cover.OnGoto(this);
-            PlayClip("walk");
-            yield return null;
-        }
+        var leg = AIFighters.WalkLeg(this, cover, () => PlayClip("walk"));
+        while (leg.MoveNext()) yield return leg.Current;
         cover.OnArrive(this);
-        var facing = TargetRotation(cover);
-        while (selfTransform.Exists() && cover.Exists() && AngleBetween(Transform.Rotation, facing) > ARRIVE_ANGLE)
-        {
-            var t = Math.Clamp(World.Clock.FrameTime / ChangeLegRotateTime, 0f, 1f);
-            Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, facing, t));
-            yield return null;
-        }
+        var turn = TurnTo(TargetRotation(cover), cover.Exists);
+        while (turn.MoveNext()) yield return turn.Current;
         PlayClip("idle_01");
         yield return null;
     }

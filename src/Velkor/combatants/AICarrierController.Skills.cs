@@ -9,13 +9,7 @@ public partial class AICarrierController
     public override IEnumerator UseSkillC(AbsSkill? skill)
     {
         if (!SysInfoManager.IsSysLevelHigh) yield break;
-        var use = skill switch
-        {
-            GrenadeSkill grenade => UseGrenade(grenade),
-            HealSkill heal => UseHeal(heal),
-            RpgSkill rocket => UseRpg(rocket),
-            _ => null,
-        };
+        var use = AIFighters.SkillRoutine(skill, UseGrenade, UseHeal, UseRpg);
         if (use == null)
         {
             yield return null;

@@ -19,9 +19,6 @@ public partial class AICarrierController : AbsCarrierController, IAIInfo
     /// <summary>The vehicle's own child that its plate hangs over.</summary>
     public const string TAG_ANCHOR = "UITag";
 
-    /// <summary>The layers the gun's shots pass through: its own side's, the aiming spheres and the bullets.</summary>
-    protected static int layerMask = -1;
-
     /// <summary>The floating plate over the vehicle, made when it starts; none when the mission has no plate to copy.</summary>
     public AbsUITag? infoTag;
 
@@ -111,19 +108,11 @@ public partial class AICarrierController : AbsCarrierController, IAIInfo
     /// <summary>A request, refused once death has begun (Die the last, current or next state).</summary>
     public override void ChangeState(CombatantStateType itemStateType, object?[]? messages)
     {
-        var tree = behaviorTree;
-        if (!tree.Exists() || tree.input == null) return;
-        var input = tree.input;
-        if (input.LastEnum == CombatantStateType.Die || input.CurrentEnum == CombatantStateType.Die || input.NextEnum == CombatantStateType.Die) return;
-        base.ChangeState(itemStateType, messages);
+        if (!AIFighters.DeathBegun(this)) base.ChangeState(itemStateType, messages);
     }
 
     /// <summary>No skill of its own accord while a scripted action of the row is due.</summary>
-    public override bool IsSkillAvailable(int index)
-    {
-        if (aiInfo != null && !aiInfo.IsAllTriggered()) return false;
-        return base.IsSkillAvailable(index);
-    }
+    public override bool IsSkillAvailable(int index) => !AIFighters.ScriptPending(aiInfo) && base.IsSkillAvailable(index);
 
     /// <summary>
     /// The fighter's restart at every spawn; a copy that died before shows its hull again, which its death

@@ -1,4 +1,5 @@
 using Kw.Excel;
+using Kw.Tasks;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
 
@@ -69,8 +70,21 @@ public static class AIFighters
         return forward.Length() < 0.00001f ? System.Numerics.Vector3.Zero : System.Numerics.Vector3.Normalize(forward);
     }
 
-    /// <summary>The layers an enemy's shots pass through: its own side's, the aiming spheres and the bullets.</summary>
-    public static int ShotMask() => LayerHelper.ExceptLayer("Enermy", "DummyLookAt", "IK", "Bullet");
+    // Built at the first shot: every layer but the enemies' own, the aiming spheres and the bullets.
+    private static int layerMask = -1;
+
+    /// <summary>
+    /// The precise hit test of an enemy's shot, 999 units from the weapon's fire point along its facing,
+    /// through the enemies' own side, the aiming spheres and the bullets. False without a weapon.
+    /// </summary>
+    public static bool AimHit(AbsWeapon? weapon, out AbsVelkorHit? hit)
+    {
+        hit = null;
+        if (layerMask == -1) layerMask = LayerHelper.ExceptLayer("Enermy", "DummyLookAt", "IK", "Bullet");
+        var muzzle = weapon.Exists() ? weapon.fireTrans ?? weapon.Transform : null;
+        if (!muzzle.Exists()) return false;
+        return VelkorHitHelper.Raycast(new Ray(muzzle.Position, Facing(muzzle)), out hit, VelkorHitHelper.DefaultDistance, layerMask);
+    }
 
     /// <summary>
     /// A fighter leaves the mission by its script: the conditions hear how ("Disappear" or
@@ -87,5 +101,121 @@ public static class AIFighters
         }
         fighter.onItemEvent?.Invoke(fighter, how == AIInfo.ACTION_DISAPPEAR ? CombatantStateType.Disappear : CombatantStateType.DisappearFailed);
         fighter.recycleItem?.Release();
+    }
+
+    /// <summary>Whether the fighter's death has begun: Die its last, current or next state; no tree counts as begun, since nothing can be asked of it.</summary>
+    public static bool DeathBegun(AbsCombatantController fighter)
+    {
+        var input = fighter.behaviorTree.Exists() ? fighter.behaviorTree.input : null;
+        if (input == null) return true;
+        return input.LastEnum == CombatantStateType.Die || input.CurrentEnum == CombatantStateType.Die || input.NextEnum == CombatantStateType.Die;
+    }
+
+    /// <summary>Whether a scripted action of the row is due now, which keeps the fighter from a skill of its own accord.</summary>
+    public static bool ScriptPending(AIInfo? row) => row != null && !row.IsAllTriggered();
+
+    /// <summary>
+    /// The row's clocks move on with the mission's game time (not while it stands; the alarm clock only once
+    /// the fighter was warned), and the first trigger that is due now, or none. Nothing for a fighter without
+    /// a row or one that dies.
+    /// </summary>
+    public static AIInfo.AbsAITrigger? NextDue(AbsCombatantController fighter, AIInfo? row)
+    {
+        if (row == null || fighter.CurrentEnum == CombatantStateType.Die) return null;
+        var dt = GameManager.HasInstance ? GameManager.Instance.DeltaTimeGame : 0f;
+        if (row.isWarned) row.warningTime += dt;
+        row.generateTime += dt;
+        return row.NextTrigger();
+    }
+
+    /// <summary>
+    /// Carries out a trigger whose action soldiers and vehicles share (idle, patrol, the boss warning, the
+    /// passengers' signal, leaving); false for any other action, which the fighter carries out itself.
+    /// </summary>
+    public static bool CarryOutShared(AbsCombatantController fighter, AIInfo row, AIInfo.AbsAITrigger trigger)
+    {
+        switch (trigger.actionName)
+        {
+            case AIInfo.ACTION_IDLE:
+                trigger.triggered = true;
+                fighter.ChangeState(CombatantStateType.Idle1, []);
+                return true;
+            case AIInfo.ACTION_PATROL:
+                trigger.triggered = true;
+                fighter.ChangeState(CombatantStateType.Patrol, []);
+                return true;
+            case AIInfo.ACTION_BOSS:
+                trigger.triggered = true;
+                TaskManager.Instance.Submit(new UIBossComingTask());
+                return true;
+            case AIInfo.ACTION_GEN:
+                trigger.triggered = true;
+                GameContext.Instance.SetKv(GameContext.CARRIER_GEN, row.ID);
+                return true;
+            case AIInfo.ACTION_DISAPPEAR:
+            case AIInfo.ACTION_DISAPPEAR_FAILED:
+                trigger.triggered = true;
+                Leave(fighter, trigger.actionName);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The key of a scripted skill action and the fighter's skill of its kind (none when it has none); false for any other action.</summary>
+    public static bool ScriptedSkill(AbsCombatantController fighter, string action, out Kw.Velkor.Messages.MessageType key, out AbsSkill? skill)
+    {
+        (key, skill) = action switch
+        {
+            AIInfo.ACTION_GRENADE => (Kw.Velkor.Messages.MessageType.UseGrenade, (AbsSkill?)fighter.FindSkill<GrenadeSkill>()),
+            AIInfo.ACTION_RPG => (Kw.Velkor.Messages.MessageType.UseRpg, fighter.FindSkill<RpgSkill>()),
+            AIInfo.ACTION_HEAL => (Kw.Velkor.Messages.MessageType.UseHeal, fighter.FindSkill<HealSkill>()),
+            _ => (Kw.Velkor.Messages.MessageType.UseSkill, null),
+        };
+        return key != Kw.Velkor.Messages.MessageType.UseSkill;
+    }
+
+    /// <summary>Asks for the skill state with the scripted skill, marking the request with the key the tree's skill node looks for.</summary>
+    public static void AskForSkill(AbsCombatantController fighter, Kw.Velkor.Messages.MessageType key, AbsSkill? skill)
+    {
+        if (fighter.behaviorTree.Exists() && fighter.behaviorTree.input != null) fighter.behaviorTree.input.tags = [key];
+        fighter.ChangeState(CombatantStateType.UseSkill, [skill]);
+    }
+
+    /// <summary>The cover on the terrain's mission point of that name, or none.</summary>
+    public static AbsBlindage? CoverAt(string name) => MissionTerrain.Instance.FindMissionPoint(name)?.GetComponent<AbsBlindage>();
+
+    /// <summary>The skill routine of the skill's kind (grenade, heal or rocket), or none for any other skill.</summary>
+    public static System.Collections.IEnumerator? SkillRoutine(AbsSkill? skill, Func<GrenadeSkill, System.Collections.IEnumerator> grenade,
+        Func<HealSkill, System.Collections.IEnumerator> heal, Func<RpgSkill, System.Collections.IEnumerator> rocket) => skill switch
+    {
+        GrenadeSkill g => grenade(g),
+        HealSkill h => heal(h),
+        RpgSkill r => rocket(r),
+        _ => null,
+    };
+
+    /// <summary>
+    /// A patrol leg's walk: the agent on at the slow speed of 1 and sent to the cover's stand point, a frame
+    /// and 0.2 s for the path, then each frame the cover told and <paramref name="eachFrame"/> done until the
+    /// agent has arrived (or the cover or the fighter is gone).
+    /// </summary>
+    public static System.Collections.IEnumerator WalkLeg(AbsCombatantController fighter, AbsBlindage cover, Action eachFrame)
+    {
+        var agent = fighter.navAgent;
+        if (agent.Exists())
+        {
+            agent.Speed = 1f;
+            agent.Enabled = true;
+            agent.SetDestination(cover.shirkerPosition.Exists() ? cover.shirkerPosition.Position : cover.Transform.Position);
+        }
+        yield return null;
+        yield return new WaitForSeconds(0.2f);
+        while (cover.Exists() && fighter.selfTransform.Exists() && agent.Exists() && agent.RemainingDistance > AbsCombatantController.ARRIVE_DISTANCE)
+        {
+            cover.OnGoto(fighter);
+            eachFrame();
+            yield return null;
+        }
     }
 }

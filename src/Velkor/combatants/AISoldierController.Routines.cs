@@ -132,14 +132,7 @@ public partial class AISoldierController
     }
 
     /// <summary>The precise hit test from the weapon's fire point along its facing, through the soldier's own side.</summary>
-    public bool GetAimHit(out AbsVelkorHit? hit)
-    {
-        hit = null;
-        if (layerMask == -1) layerMask = AIFighters.ShotMask();
-        var muzzle = weapon.Exists() ? weapon.fireTrans ?? weapon.Transform : null;
-        if (!muzzle.Exists()) return false;
-        return VelkorHitHelper.Raycast(new Ray(muzzle.Position, AIFighters.Facing(muzzle)), out hit, VelkorHitHelper.DefaultDistance, layerMask);
-    }
+    public bool GetAimHit(out AbsVelkorHit? hit) => AIFighters.AimHit(weapon, out hit);
 
     /// <summary>A bomb carrier runs with its bomb, any other soldier at a run, while it moves to a cover.</summary>
     public override void OnGoto(IBlindage? cover) => CrossFade(IsBombCarrier ? "TNT_run_left" : "stand_run_left", 0.1f);
@@ -168,28 +161,11 @@ public partial class AISoldierController
         if (blindage.Exists()) blindage.OnLeave(this);
         cover.OnPreArrive(this);
         blindage = cover;
-        if (navAgent.Exists())
-        {
-            navAgent.Speed = 1f;
-            navAgent.Enabled = true;
-            navAgent.SetDestination(cover.shirkerPosition.Exists() ? cover.shirkerPosition.Position : cover.Transform.Position);
-        }
-        yield return null;
-        yield return new WaitForSeconds(0.2f);
-        while (cover.Exists() && selfTransform.Exists() && navAgent.Exists() && navAgent.RemainingDistance > ARRIVE_DISTANCE)
-        {
-            cover.OnGoto(this);
-            CrossFade("walk");
-            yield return null;
-        }
+        var leg = AIFighters.WalkLeg(this, cover, () => CrossFade("walk"));
+        while (leg.MoveNext()) yield return leg.Current;
         cover.OnArrive(this);
-        var facing = TargetRotation(cover);
-        while (selfTransform.Exists() && cover.Exists() && AngleBetween(Transform.Rotation, facing) > ARRIVE_ANGLE)
-        {
-            var t = Math.Clamp(World.Clock.FrameTime / ChangeLegRotateTime, 0f, 1f);
-            Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, facing, t));
-            yield return null;
-        }
+        var turn = TurnTo(TargetRotation(cover), cover.Exists);
+        while (turn.MoveNext()) yield return turn.Current;
         SetAnimInfo(rightInfo);
         CrossFade(sIdles[Math.Min(sIdles.Length - 1, (int)World.Random.Range(0f, sIdles.Length - 0.01f))], 0.5f);
         yield return null;

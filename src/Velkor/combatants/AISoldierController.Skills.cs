@@ -17,13 +17,7 @@ public partial class AISoldierController
     {
         if (!SysInfoManager.IsSysLevelHigh) yield break;
         EnableLookAt(false);
-        var use = skill switch
-        {
-            GrenadeSkill grenade => UseGrenade(grenade),
-            HealSkill heal => UseHeal(heal),
-            RpgSkill rocket => UseRpg(rocket),
-            _ => null,
-        };
+        var use = AIFighters.SkillRoutine(skill, UseGrenade, UseHeal, UseRpg);
         if (use == null)
         {
             yield return null;

@@ -1,93 +1,42 @@
-using Velkor.Engine;
 using Kw.Excel;
-using Kw.Tasks;
-using Kw.Velkor.Messages;
-using Kw.Velkor.Skills;
+using Velkor.Engine;
 
 public partial class AISoldierController
 {
     /// <summary>
-    /// The row's clocks move on with the mission's game time (not while it stands), and the first trigger
-    /// that is due is carried out; at most one a frame. One that cannot go through yet (its cover is taken,
-    /// or its name is no cover of the terrain) stays due and holds back the later ones.
+    /// The row's clocks move on with the mission's game time and the first due trigger is carried out; at
+    /// most one a frame. One that cannot go through yet (its cover is taken by another, or its name is no
+    /// cover of the terrain) stays due and holds back the later ones.
     /// </summary>
     public virtual void Check()
     {
         var row = aiInfo;
-        if (row == null || CurrentEnum == CombatantStateType.Die) return;
-        var dt = GameManager.HasInstance ? GameManager.Instance.DeltaTimeGame : 0f;
-        if (row.isWarned) row.warningTime += dt;
-        row.generateTime += dt;
-        var trigger = row.NextTrigger();
-        if (trigger == null) return;
-        switch (trigger.actionName)
+        var trigger = AIFighters.NextDue(this, row);
+        if (trigger == null || row == null || AIFighters.CarryOutShared(this, row, trigger)) return;
+        if (trigger.actionName == AIInfo.ACTION_TNT)
         {
-            case AIInfo.ACTION_TNT:
-                trigger.triggered = true;
-                ChangeState(CombatantStateType.TNT, []);
-                break;
-            case AIInfo.ACTION_IDLE:
-                trigger.triggered = true;
-                ChangeState(CombatantStateType.Idle1, []);
-                break;
-            case AIInfo.ACTION_PATROL:
-                trigger.triggered = true;
-                ChangeState(CombatantStateType.Patrol, []);
-                break;
-            case AIInfo.ACTION_BOSS:
-                trigger.triggered = true;
-                TaskManager.Instance.Submit(new UIBossComingTask());
-                break;
-            case AIInfo.ACTION_GEN:
-                trigger.triggered = true;
-                GameContext.Instance.SetKv(GameContext.CARRIER_GEN, row.ID);
-                break;
-            case AIInfo.ACTION_DISAPPEAR:
-            case AIInfo.ACTION_DISAPPEAR_FAILED:
-                trigger.triggered = true;
-                Leave(trigger.actionName);
-                break;
-            case AIInfo.ACTION_GRENADE:
-                UseScriptedSkill(trigger, MessageType.UseGrenade, FindSkill<GrenadeSkill>());
-                break;
-            case AIInfo.ACTION_RPG:
-                UseScriptedSkill(trigger, MessageType.UseRpg, FindSkill<RpgSkill>());
-                break;
-            case AIInfo.ACTION_HEAL:
-                UseScriptedSkill(trigger, MessageType.UseHeal, FindSkill<HealSkill>());
-                break;
-            default:
-                GoToPoint(trigger);
-                break;
+            trigger.triggered = true;
+            ChangeState(CombatantStateType.TNT, []);
         }
-    }
-
-    /// <summary>The soldier leaves the mission without a death (see <see cref="AIFighters.Leave"/>).</summary>
-    protected virtual void Leave(string how) => AIFighters.Leave(this, how);
-
-    /// <summary>
-    /// A scripted skill goes ahead at once: its pauses end in the side's cooldowns, the side's locks and the
-    /// soldier's own, and the skill state is asked for with the key the tree's skill node looks for.
-    /// </summary>
-    private void UseScriptedSkill(AIInfo.AbsAITrigger trigger, MessageType key, AbsSkill? skill)
-    {
-        if (commander != null)
+        else if (AIFighters.ScriptedSkill(this, trigger.actionName, out var key, out var skill))
         {
-            commander.messageTickers.ResetTicker(key);
-            commander.messagelockers.ResetTicker(key);
+            // A scripted skill goes ahead at once: its pauses end in the side's cooldowns and locks and the soldier's own.
+            if (commander != null)
+            {
+                commander.messageTickers.ResetTicker(key);
+                commander.messagelockers.ResetTicker(key);
+            }
+            messageTickers.ResetTicker(key);
+            trigger.triggered = true;
+            AIFighters.AskForSkill(this, key, skill);
         }
-        messageTickers.ResetTicker(key);
-        trigger.triggered = true;
-        if (behaviorTree.Exists() && behaviorTree.input != null) behaviorTree.input.tags = [key];
-        ChangeState(CombatantStateType.UseSkill, [skill]);
-    }
-
-    /// <summary>Any other name is a mission point: the soldier sets out for its cover when it is free or already its own.</summary>
-    private void GoToPoint(AIInfo.AbsAITrigger trigger)
-    {
-        var cover = MissionTerrain.Instance.FindMissionPoint(trigger.actionName)?.GetComponent<AbsBlindage>();
-        if (!cover.Exists() || !(cover.IsAvailable || ReferenceEquals(cover.currentShirker, this))) return;
-        trigger.triggered = true;
-        ChangeState(CombatantStateType.Goto, [cover]);
+        else
+        {
+            // A mission point: the soldier sets out for its cover when it is free or already its own.
+            var cover = AIFighters.CoverAt(trigger.actionName);
+            if (!cover.Exists() || !(cover.IsAvailable || ReferenceEquals(cover.currentShirker, this))) return;
+            trigger.triggered = true;
+            ChangeState(CombatantStateType.Goto, [cover]);
+        }
     }
 }

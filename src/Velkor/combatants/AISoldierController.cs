@@ -20,9 +20,6 @@ public partial class AISoldierController : AbsSoldierController, IAIInfo
     /// <summary>The nine idle clips that end a patrol leg.</summary>
     public static readonly string[] sIdles = ["idle_01", "idle_02", "idle_03", "idle_04", "idle_05", "idle_06", "idle_07", "idle_08", "idle_09"];
 
-    /// <summary>The layers the soldier's shots pass through: its own side's, the aiming spheres and the bullets.</summary>
-    protected static int layerMask = -1;
-
     /// <summary>The floating plate over the soldier, made when it starts; none when the mission has no plate to copy.</summary>
     public AbsUITag? infoTag;
 
@@ -138,19 +135,11 @@ public partial class AISoldierController : AbsSoldierController, IAIInfo
     /// <summary>A request, refused once death has begun (Die the last, current or next state).</summary>
     public override void ChangeState(CombatantStateType itemStateType, object?[]? messages)
     {
-        var tree = behaviorTree;
-        if (!tree.Exists() || tree.input == null) return;
-        var input = tree.input;
-        if (input.LastEnum == CombatantStateType.Die || input.CurrentEnum == CombatantStateType.Die || input.NextEnum == CombatantStateType.Die) return;
-        base.ChangeState(itemStateType, messages);
+        if (!AIFighters.DeathBegun(this)) base.ChangeState(itemStateType, messages);
     }
 
     /// <summary>No skill of its own accord while a scripted action of the row is due.</summary>
-    public override bool IsSkillAvailable(int index)
-    {
-        if (aiInfo != null && !aiInfo.IsAllTriggered()) return false;
-        return base.IsSkillAvailable(index);
-    }
+    public override bool IsSkillAvailable(int index) => !AIFighters.ScriptPending(aiInfo) && base.IsSkillAvailable(index);
 
     /// <summary>The fighter's restart, with the rocket launcher put away.</summary>
     public override void Restart()

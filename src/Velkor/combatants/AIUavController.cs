@@ -88,34 +88,18 @@ public class AIUavController : AICarrierController
     {
         VelkorSoundManager.Instance.PlayEffect(CarrierSound(), false);
         running = true;
-        if (targetBlindage == null || !targetBlindage.IsAvailable)
+        if (!SetOut(targetBlindage, out var target))
         {
             running = false;
             yield return null;
             yield break;
         }
-        var target = targetBlindage as AbsBlindage;
-        LeaveOldCover();
-        targetBlindage.OnPreArrive(this);
-        blindage = target;
-        SendAgent(target);
         Play("u_fly_01");
-        yield return null;
-        yield return new WaitForSeconds(0.2f);
-        while (Driving(target, DRIVE_ARRIVE))
-        {
-            targetBlindage.OnGoto(this);
-            OnGoto(targetBlindage);
-            yield return null;
-        }
-        var facing = TargetRotation(target);
-        while (running && IsGoto(CurrentEnum) && selfTransform.Exists() && target.Exists() && AngleBetween(Transform.Rotation, facing) > ARRIVE_ANGLE)
-        {
-            var t = Math.Clamp(World.Clock.FrameTime / ChangeLegRotateTime, 0f, 1f);
-            Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, facing, t));
-            yield return null;
-        }
-        var arrive = Arrive(targetBlindage);
+        var fly = DriveTo(targetBlindage!, target, motor: false);
+        while (fly.MoveNext()) yield return fly.Current;
+        var turn = TurnTo(TargetRotation(target), () => running && IsGoto(CurrentEnum) && target.Exists());
+        while (turn.MoveNext()) yield return turn.Current;
+        var arrive = Arrive(targetBlindage!);
         while (arrive.MoveNext()) yield return arrive.Current;
         running = false;
         yield return null;

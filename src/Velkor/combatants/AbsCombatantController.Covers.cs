@@ -66,16 +66,25 @@ public abstract partial class AbsCombatantController
         {
             while (stepIn.MoveNext()) yield return stepIn.Current;
         }
-        var facing = TargetRotation(target);
-        while (running && CurrentEnum == CombatantStateType.Goto && selfTransform.Exists() && target.Exists() && AngleBetween(Transform.Rotation, facing) > ARRIVE_ANGLE)
-        {
-            var t = Math.Clamp(World.Clock.FrameTime / ChangeLegRotateTime, 0f, 1f);
-            Transform.Rotation = Quaternion.Lerp(Transform.Rotation, facing, t);
-            yield return null;
-        }
+        var turn = TurnTo(TargetRotation(target), () => running && CurrentEnum == CombatantStateType.Goto && target.Exists());
+        while (turn.MoveNext()) yield return turn.Current;
         OnArrive(targetBlindage);
         running = false;
         yield return null;
+    }
+
+    /// <summary>
+    /// Turns toward the rotation a share of the way each frame (the frame time over the mission's turn time),
+    /// while the fighter is there, the condition holds and it is more than 5 degrees off.
+    /// </summary>
+    protected IEnumerator TurnTo(Quaternion facing, Func<bool> keepOn)
+    {
+        while (selfTransform.Exists() && keepOn() && AngleBetween(Transform.Rotation, facing) > ARRIVE_ANGLE)
+        {
+            var t = Math.Clamp(World.Clock.FrameTime / ChangeLegRotateTime, 0f, 1f);
+            Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, facing, t));
+            yield return null;
+        }
     }
 
     private static Vector3 StandPoint(AbsBlindage? target)
