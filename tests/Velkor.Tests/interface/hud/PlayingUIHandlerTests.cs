@@ -139,6 +139,7 @@ public sealed class PlayingUIHandlerTests : HudTest
     {
         PlayMission(MissionInfo.TYPE_NORMAL, 300f, [Mission(1, 1, false), Mission(2, 1, true), Mission(3, 2, true, 9)]);
         Context.tutorials_all = true;
+        Context.st_rated = true;
         AddGame();
         Host.Step(2);
         WinPanel();
