@@ -62,13 +62,16 @@ public abstract class MainSceneTest : VelkorDataTest
 
     /// <summary>
     /// Opens the database on the rows, prepares it as a start does, lets <paramref name="arrange"/> set the
-    /// player's progress, and loads the main scene on its first screen, on a device of that tier.
+    /// player's progress, and loads the main scene on its first screen, on a device of that tier. The player
+    /// is a returning one, whose main-menu lessons are behind them, unless <paramref name="arrange"/> says otherwise.
     /// </summary>
     protected void LoadMain(FixtureContent content, bool high = false, Action? arrange = null)
     {
         this.high = high;
         Open(content);
         VelkorData.Instance.Prepare();
+        GameContext.Instance.tutorials_mission = true;
+        GameContext.Instance.tutorials_upgrade = true;
         arrange?.Invoke();
         World.Scenes.Load(VelkorSceneParam.SCENE_MAIN);
         // The first screen is entered in the first frame and has faded in after 0.3 s.

@@ -31,6 +31,9 @@ public abstract class ShippedSceneTest : VelkorDataTest
             return World.Host.Call(method, args);
         };
         World.Scenes.Load("VelkorLoading");
+        // A returning player's screens, which no main-menu lesson covers.
+        GameContext.Instance.tutorials_mission = true;
+        GameContext.Instance.tutorials_upgrade = true;
         Host.Step(92);
         Settle(5);
         Host.Step(60);

@@ -225,9 +225,9 @@ public sealed class WeaponShowroomTests : MainSceneTest
         Assert.Equal("66", Text(Panel + "weapon_01_panel53/weapon_01_value"));
         Assert.True(Shown(Panel + "weapon_01_panel52/weapon_01_btn31current"));
         Assert.False(Shown(Panel + "weapon_01_panel51/weapon_01_btn31current"));
-        Assert.True(Shown(Panel + "weapon_01_levelup"));
-        Assert.Equal("0/1", Text(Panel + "weapon_01_levelup/weapon_01_btn10/weapon_01_levelup_label"));
-        Assert.Equal("200", Text(Panel + "weapon_01_levelup/weapon_01_btn10option/weapon_01_levelupoption_label"));
+        Assert.True(Shown(Panel + "weapon_01_panelbuy02"));
+        Assert.Equal("0/1", Text(Panel + "weapon_01_panelbuy02/weapon_01_btn10/weapon_01_levelup_label"));
+        Assert.Equal("200", Text(Panel + "weapon_01_panelbuy02/weapon_01_btn10option/weapon_01_levelupoption_label"));
         Assert.False(On<WidgetDrag3D>(Panel + "weapon_render").Enabled);
 
         Select(WeaponInfo.PART_ACC);

@@ -24,6 +24,12 @@ public abstract class AbsTutorial
             EndTutorial();
             return;
         }
+        Begin();
+    }
+
+    /// <summary>Makes this step the manager's current one and shows it.</summary>
+    protected void Begin()
+    {
         if (tutorialManager != null) tutorialManager.currentTutorial = this;
         OnStart();
     }
@@ -35,6 +41,12 @@ public abstract class AbsTutorial
             IsDone = true;
             OnEnd();
         }
+        HandOver();
+    }
+
+    /// <summary>Starts the next step, or, after the last one, leaves the manager with no current step.</summary>
+    protected void HandOver()
+    {
         if (nextTutorial != null) nextTutorial.StartTutorial();
         else if (tutorialManager != null) tutorialManager.currentTutorial = null;
     }

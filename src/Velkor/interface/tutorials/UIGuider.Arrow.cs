@@ -47,15 +47,17 @@ public sealed partial class UIGuider
         }
 
         /// <summary>Points the arrow at an anchor point: same container and offset, drawn at that depth, sliding in from its side.</summary>
-        internal void Aim(WidgetAnchor target, int depth, Vector2 slideFrom)
+        internal void Aim(WidgetAnchor target, int depth, Vector2 slideFrom) => Aim(target.Container, target.RelativeOffset, depth, slideFrom);
+
+        internal void Aim(SceneObject? container, Vector2 relativeOffset, int depth, Vector2 slideFrom)
         {
             if (arrowSprite.Exists()) arrowSprite.Depth = depth;
             if (arrowAnchor.Exists())
             {
-                arrowAnchor.Container = target.Container;
-                arrowAnchor.RelativeOffset = target.RelativeOffset;
+                arrowAnchor.Container = container;
+                arrowAnchor.RelativeOffset = relativeOffset;
             }
-            if (arrowTween.Exists()) arrowTween.to = target.RelativeOffset;
+            if (arrowTween.Exists()) arrowTween.to = relativeOffset;
             SlideFrom(slideFrom);
         }
 

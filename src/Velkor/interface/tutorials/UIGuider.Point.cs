@@ -75,14 +75,13 @@ public sealed partial class UIGuider
         }
 
         /// <summary>Puts the pointer on an anchor point, drawn at that depth, and shows it.</summary>
-        internal void Aim(WidgetAnchor? target, int depth)
+        internal void Aim(WidgetAnchor target, int depth) => Aim(target.Container, target.RelativeOffset, depth);
+
+        internal void Aim(SceneObject? container, Vector2 relativeOffset, int depth)
         {
             this.depth = depth;
-            if (target != null)
-            {
-                container = target.Container;
-                relativeOffset = target.RelativeOffset;
-            }
+            this.container = container;
+            this.relativeOffset = relativeOffset;
             enabled = true;
         }
 

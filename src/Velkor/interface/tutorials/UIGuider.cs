@@ -112,17 +112,13 @@ public sealed partial class UIGuider : SingletonScript<UIGuider>
     {
         var slide = SlideOf(direction);
         if (currentArrow != null) currentArrow.enabled = false;
-        var anchor = target.GetComponent<WidgetAnchor>();
+        var (container, offset) = PlaceOf(target);
         var depth = TopDepth(target);
         // The copy is normally shown first; without one the target's own depth is all there is to rise above.
         if (currentGuide.Exists()) depth = Math.Max(depth, TopDepth(currentGuide));
         currentArrow = ArrowOf(direction);
-        if (currentArrow != null)
-        {
-            if (anchor.Exists()) currentArrow.Aim(anchor, depth + 10, slide);
-            else currentArrow.SlideFrom(slide);
-        }
-        point?.Aim(anchor.Exists() ? anchor : null, depth + 1);
+        currentArrow?.Aim(container, offset, depth + 10, slide);
+        point?.Aim(container, offset, depth + 1);
         if (currentArrow != null) currentArrow.enabled = true;
         RaiseDim();
     }
@@ -179,6 +175,20 @@ public sealed partial class UIGuider : SingletonScript<UIGuider>
         // Drawn by the target's camera, like the widget they point at.
         foreach (var part in new Component?[] { arrow.arrowSprite, pointer.point, pointer.frame1, pointer.frame2, pointer.frame3 })
             if (part.Exists()) LayerHelper.SetLayer(part.SceneObject, target.Layer);
+    }
+
+    /// <summary>
+    /// The point the arrow and pointer go to: the target anchor's container and relative offset, or, for a
+    /// widget laid out by its position (the mission's buttons, a list's rows), that position as a fraction
+    /// of the screen that draws it.
+    /// </summary>
+    private static (SceneObject? Container, Vector2 Offset) PlaceOf(SceneObject target)
+    {
+        if (target.GetComponent<WidgetAnchor>() is { } anchor && anchor.Exists()) return (anchor.Container, anchor.RelativeOffset);
+        var view = WidgetCamera.ViewOf(target);
+        var rect = view.ScreenRect;
+        var at = view.ToCameraSpace(target.Transform.Position);
+        return (null, (new Vector2(at.X, at.Y) - rect.Min) / rect.Size);
     }
 
     /// <summary>The highest draw depth of the object's widget and of every widget below it.</summary>

@@ -90,10 +90,10 @@ public sealed class PlayingUIHandlerTests : HudTest
         PlayMission(0, 300f, [Mission(1, 1, false)]);
         AddGame();
         Host.Step(2);
-        Host.DragWidget("war_01_drag01", new Vector2(40f, 0f));
+        Host.DragWidget("player_drag", new Vector2(40f, 0f));
         var spy = new DragSpy();
         GameManager.Instance.inputController = spy;
-        Host.DragWidget("war_01_drag01", new Vector2(40f, -20f), steps: 4);
+        Host.DragWidget("player_drag", new Vector2(40f, -20f), steps: 4);
         Assert.NotEmpty(spy.drags);
         Assert.Equal(new Vector2(40f, -20f), spy.drags.Aggregate(Vector2.Zero, (a, b) => a + b));
     }

@@ -118,6 +118,9 @@ public sealed class PopupTests : HudTest
     {
         PlayMission(MissionInfo.TYPE_NORMAL, 300f, [Mission(1, 1, false)]);
         VelkorData.sPrepared = true;
+        // A returning player, whom no main-menu lesson holds.
+        GameContext.Instance.tutorials_mission = true;
+        GameContext.Instance.tutorials_upgrade = true;
         try
         {
             World.Scenes.Load("VelkorMain");

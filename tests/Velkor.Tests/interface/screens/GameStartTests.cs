@@ -41,6 +41,8 @@ public sealed class GameStartTests : VelkorDataTest
     public void Back_in_the_shipped_main_scene_opens_the_quit_popup_and_back_again_returns()
     {
         World.Scenes.Load("VelkorLoading");
+        // A returning player: no main-menu lesson holds the back key.
+        GameContext.Instance.tutorials_mission = true;
         Host.Step(92);
         Settle(5);
         Host.Step(90);

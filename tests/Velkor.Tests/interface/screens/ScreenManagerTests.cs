@@ -95,6 +95,8 @@ public sealed class ScreenManagerTests : InterfaceTest
     [Fact]
     public void Back_in_the_main_menu_opens_the_quit_popup_and_back_there_returns_at_most_once_a_second()
     {
+        // A returning player: the main menu's mission lesson is behind them.
+        GameContext.Instance.tutorials_mission = true;
         LoadScene("VelkorMain", "objects:\n  - name: MainMenuTutorialManager\n    components:\n      - type: MainMenuTutorialManager\n");
         new ScreenStage(World).Panels("mainmenu_01panel", "quitgame_02panel");
         Host.Step(60);
@@ -112,16 +114,17 @@ public sealed class ScreenManagerTests : InterfaceTest
     [Fact]
     public void Back_in_the_main_scene_waits_for_the_tutorial_and_for_the_cover_to_clear()
     {
+        GameContext.Instance.tutorials_mission = true;
         LoadScene("VelkorMain", "objects:\n  - name: MainMenuTutorialManager\n    components:\n      - type: MainMenuTutorialManager\n");
         var stage = new ScreenStage(World);
         stage.Panels("mainmenu_01panel", "quitgame_02panel");
         Host.Step(60);
         Open("STATE_MAIN");
         var tutorial = World.Find("MainMenuTutorialManager")!.GetComponent<MainMenuTutorialManager>()!;
-        tutorial.running = true;
+        tutorial.currentTutorial = new OpenStep();
         Back();
         Assert.Equal("STATE_MAIN", Screens.currentStateName);
-        tutorial.running = false;
+        tutorial.currentTutorial = null;
         stage.Black.SetActive(true);
         stage.Cover.Alpha = 0.5f;
         Host.Clock.Advance(1);
@@ -230,5 +233,17 @@ public sealed class ScreenManagerTests : InterfaceTest
         Assert.True(Directory.Exists(Kw.Net.DownloadManager.DIR));
         Host.Step(3);
         Assert.Equal("VelkorLoading", World.Scenes.CurrentSceneName);
+    }
+
+    /// <summary>A step that has started and not ended.</summary>
+    private sealed class OpenStep : Kw.Tutorials.AbsTutorial
+    {
+        public override void OnStart()
+        {
+        }
+
+        public override void OnEnd()
+        {
+        }
     }
 }

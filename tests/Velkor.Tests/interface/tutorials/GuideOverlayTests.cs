@@ -176,6 +176,25 @@ public sealed class GuideOverlayTests : InterfaceTest
     }
 
     [Fact]
+    public void A_widget_laid_out_by_its_position_gets_the_arrow_and_pointer_at_its_place_on_screen()
+    {
+        var button = Stage.Add("war_01_fire_01");
+        button.Transform.LocalPosition = new Vector3(200, -120, 0);
+        button.AddComponent<WidgetSprite>().Depth = 3;
+        Host.Step();
+        guider.Show("war_01_fire_01", "war_01_fire_01_guide");
+        guider.ShowArrow("war_01_fire_01", UIGuider.ArrowDirection.TopLeft);
+        var arrow = guider.arrowTopLeft!;
+        Assert.Null(arrow.arrowAnchor!.Container);
+        Assert.Equal(0.25f, arrow.arrowTween!.to.Y, 3);
+        Assert.Equal(arrow.arrowTween.to + new Vector2(-0.05f, 0.05f), arrow.arrowTween.from);
+        Host.Step();
+        var pointer = WidgetHostExtensions.WidgetScreenPoint(guider.point!.point!.SceneObject);
+        var place = World.WidgetScreenPoint("_UI/war_01_fire_01");
+        Assert.True(Vector2.Distance(place, pointer) < 0.5f, $"the pointer stands at {pointer}, the widget at {place}");
+    }
+
+    [Fact]
     public void The_arrow_also_rises_above_a_deeper_copy()
     {
         guider.Show("main_01_start01", "main_01_start01_guide");

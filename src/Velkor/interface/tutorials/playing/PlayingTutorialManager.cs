@@ -1,0 +1,69 @@
+using Kw.Excel;
+using Kw.Tutorials;
+
+/// <summary>
+/// The in-mission tutorials, on the mission template's object "PlayingTutorialManager". When the mission
+/// starts it picks the chain of the mission being played, only while tutorials are on and that chain's
+/// done flag is still false: the first mission's lesson, the sniper lesson, the vehicle gun, and the
+/// oil-drum, hostage and bomb hints. <see cref="sInstance"/> is the live one; the back key asks it.
+/// </summary>
+public sealed partial class PlayingTutorialManager : AbsTutorialManager
+{
+    public const string MISSION_FIRST = "MissionInfo_01";
+    public const string MISSION_OILDRUM = "MissionInfo_02";
+    public const string MISSION_GATLING = "MissionInfo_03";
+    public const string MISSION_SNIPER = "MissionInfo_07";
+    public const string MISSION_HOSTAGE = "MissionInfo_21";
+    public const string MISSION_TNT = "MissionInfo_41";
+
+    public static PlayingTutorialManager? sInstance;
+
+    protected override void OnCreated() => sInstance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (sInstance == this) sInstance = null;
+    }
+
+    protected override void OnStarted()
+    {
+        if (ShouldStart(MissionId)) StartTutorial();
+    }
+
+    /// <summary>The id of the mission being played: the mission row of the playing scene's parameter.</summary>
+    public static string? MissionId => Mission?.ID;
+
+    public static MissionInfo? Mission => VelkorSceneParam.GetSceneParam<PlayingSceneParam>(VelkorSceneParam.SCENE_PLAYING)?.missionInfo;
+
+    /// <summary>Whether the mission has a lesson still to give: tutorials on, and that mission's chain not done yet.</summary>
+    public static bool ShouldStart(string? missionId)
+    {
+        var context = GameContext.Instance;
+        if (!context.tutorials_all) return false;
+        return missionId switch
+        {
+            MISSION_FIRST => !context.tutorials_playing,
+            MISSION_SNIPER => !context.tutorials_playing_sniper,
+            // The marker is a rich-device effect: a light device shows no hint and leaves it for later.
+            MISSION_OILDRUM => !context.tutorials_playing_oildrum && SysInfoManager.IsSysLevelHigh,
+            MISSION_GATLING => !context.tutorials_playing_gatling,
+            MISSION_HOSTAGE => !context.tutorials_playing_hostage,
+            MISSION_TNT => !context.tutorials_playing_tnt,
+            _ => false,
+        };
+    }
+
+    public override void Init()
+    {
+        foreach (var step in Chain(MissionId)) Add(step);
+    }
+
+    /// <summary>New step objects of the mission's chain, in order; none for a mission without a lesson.</summary>
+    public static IEnumerable<AbsTutorial> Chain(string? missionId) => missionId switch
+    {
+        MISSION_OILDRUM => [new WaitStartOilDrum(), new OilDrum()],
+        MISSION_HOSTAGE => [new WaitStartHostage(), new HostageCamera()],
+        MISSION_TNT => [new WaitStartTnt(), new TntCamera()],
+        _ => [],
+    };
+}
