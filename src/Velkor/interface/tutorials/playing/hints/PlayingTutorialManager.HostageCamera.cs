@@ -1,30 +1,23 @@
 public sealed partial class PlayingTutorialManager
 {
-    /// <summary>Warns not to hurt the hostage, with the view narrowed in slow motion (<see cref="WarningZoom"/>).</summary>
+    /// <summary>Warns not to hurt the hostage, with the view narrowed in slow motion.</summary>
     public sealed class HostageCamera : HostageTutorial
     {
-        public float origFov;
-        public float origTime;
-        public bool canEnd;
+        public readonly WarningZoom zoom = new();
 
         public override void OnStart()
         {
             ListenDimTaps();
-            (origFov, origTime) = WarningZoom.Begin(GameContext.txt_tutorials_hostage);
-            Delay(WarningZoom.TAP_AFTER, () => canEnd = true);
-            Delay(WarningZoom.LONGEST, EndTutorial);
+            zoom.Begin(GameContext.txt_tutorials_hostage, Delay, EndTutorial);
         }
 
-        protected override void OnDimTap()
-        {
-            if (canEnd) EndTutorial();
-        }
+        protected override void OnDimTap() => zoom.Tap(EndTutorial);
 
         public override void OnEnd()
         {
             StopDimTaps();
             Context.tutorials_playing_hostage = true;
-            WarningZoom.Finish(origFov, origTime);
+            zoom.Finish();
         }
     }
 }
