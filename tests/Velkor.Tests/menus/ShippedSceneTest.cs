@@ -28,7 +28,8 @@ public abstract class ShippedSceneTest : VelkorDataTest
         HostBridge.Override = (method, args) =>
         {
             HostCalls.Add(method);
-            return World.Host.Call(method, args);
+            // The server time is not sent: a returning player's daily-reward popup would open over the main menu.
+            return method == "getTime" ? null : World.Host.Call(method, args);
         };
         World.Scenes.Load("VelkorLoading");
         // A returning player's screens, which no main-menu lesson covers.
