@@ -95,21 +95,40 @@ public sealed class WeaponAssemblerTests : MenuTest
     }
 
     [Fact]
-    public void A_second_upgrade_sees_the_first_one_before_its_save_is_back_and_the_showroom_redraws_after_each_save()
+    public void Two_upgrades_in_a_row_are_each_paid_and_saved_with_their_level_and_the_showroom_redraws_after_each()
     {
         OpenWeapons();
         var showroom = Stage.Root.AddComponent<WeaponNodeList>();
         showroom.items = [weapon];
         showroom.power = Label("weapon_01_power");
         WeaponAssembler.Instance.UpdateWeapon(weapon, WeaponInfo.PART_ATT);
+        Assert.Equal(weapon.power.ToString(System.Globalization.CultureInfo.InvariantCulture), showroom.power.Text);
+        Assert.Equal((1, 4), (Stored<WeaponInfo>("WeaponInfo_01").dmgLevel, Stored<ItemInfo>("part_frag1").count));
         WeaponAssembler.Instance.UpdateWeapon(weapon, WeaponInfo.PART_ATT);
         Assert.Equal(2, weapon.dmgLevel);
         Assert.Equal(3, Count("part_frag1"));
-        Assert.Equal("", showroom.power.Text);
-        Settle();
+        Assert.Equal((2, 3), (Stored<WeaponInfo>("WeaponInfo_01").dmgLevel, Stored<ItemInfo>("part_frag1").count));
         Assert.Equal(weapon.power.ToString(System.Globalization.CultureInfo.InvariantCulture), showroom.power.Text);
         Wait(0.5f);
         Assert.Contains("play fx_levelup", VelkorSoundManager.Instance.requests);
+    }
+
+    [Fact]
+    public void An_upgrade_whose_save_fails_takes_no_price_and_gives_no_level()
+    {
+        OpenWeapons();
+        var failures = new List<VelkorData.SaveFailedEvent>();
+        EventManager.Instance.Register<VelkorData.SaveFailedEvent>(failures.Add);
+        Assert.True(VelkorData.Instance.Raw!.ExecuteNonQuery(
+            "CREATE TEMP TRIGGER full BEFORE UPDATE ON WeaponInfo BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"));
+        WeaponAssembler.Instance.UpdateWeaponOption(weapon, WeaponInfo.PART_ATT);
+        Assert.Equal(0, weapon.dmgLevel);
+        Assert.Equal((5, 1000), (Count("part_frag1"), Count("item01")));
+        Assert.Equal((0, 1000), (Stored<WeaponInfo>("WeaponInfo_01").dmgLevel, Stored<ItemInfo>("item01").count));
+        Assert.Empty(changes);
+        Assert.Equal(0, Context.st_weapon_upgrade);
+        Assert.DoesNotContain(Analytics, s => s.StartsWith("Weapon_Upgrade", StringComparison.Ordinal));
+        Assert.Single(failures);
     }
 
     [Fact]

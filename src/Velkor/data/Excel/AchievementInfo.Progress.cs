@@ -33,11 +33,18 @@ public partial class AchievementInfo
     /// <summary>The stored counter has reached the threshold (read live, so it may hold before the announcement).</summary>
     public bool IsDone() => GameContext.Instance.GetKvPref<int>(gc_key) >= gc_value;
 
-    public void Reward()
+    /// <summary>
+    /// Marks the reward collected and grants it, saved together; when that fails neither happens, the
+    /// player is told and the answer is false.
+    /// </summary>
+    public bool Reward()
     {
         var data = VelkorData.Instance;
-        isRewarded = true;
-        data.UpdateItemInfo(VelkorData.TYPE_ACHIEVEMENT, reward_id, reward_count, true, true);
-        data.Update(this);
+        var reward = data.GetItemInfo(reward_id);
+        return data.SaveTogether([this, reward], () =>
+        {
+            isRewarded = true;
+            return (reward == null || data.UpdateItemInfo(VelkorData.TYPE_ACHIEVEMENT, reward, reward_count, true, true)) && data.Update(this);
+        });
     }
 }

@@ -57,12 +57,20 @@ public partial class DailyChallengeInfo
         if (!is_rewarded && isDone) EventManager.Instance.Post(this);
     }
 
-    public void Reward()
+    /// <summary>
+    /// Marks the reward collected and grants it, saved together, and counts the challenge; when the save
+    /// fails nothing happens, the player is told and the answer is false.
+    /// </summary>
+    public bool Reward()
     {
         var data = VelkorData.Instance;
-        is_rewarded = true;
-        data.UpdateItemInfo(VelkorData.TYPE_DAILYCHALLENGE, reward_id, reward_count, true, true);
-        data.Update(this);
-        GameContext.Instance.st_challeng_count += 1;
+        var reward = data.GetItemInfo(reward_id);
+        var landed = data.SaveTogether([this, reward], () =>
+        {
+            is_rewarded = true;
+            return (reward == null || data.UpdateItemInfo(VelkorData.TYPE_DAILYCHALLENGE, reward, reward_count, true, true)) && data.Update(this);
+        });
+        if (landed) GameContext.Instance.st_challeng_count += 1;
+        return landed;
     }
 }

@@ -57,22 +57,41 @@ public partial class MissionInfo
     /// <summary>
     /// Sets the flag of each of the first three tasks that is finished now and answers how many were:
     /// the tasks of this run. A flag once set stays set. The row is saved off the main thread when a
-    /// flag was set.
+    /// flag was set; when that save fails, the stars it would have given are taken back (the player is
+    /// told), so that no chapter opens on stars the file does not hold.
     /// </summary>
     public int CalcFinishedTaskCount()
     {
         if (taskInfos == null) return 0;
         var count = 0;
+        var earned = new bool[3];
         for (var i = 0; i < 3 && i < taskInfos.Count; i++)
         {
             if (!taskInfos[i].IsFinished()) continue;
-            if (i == 0) isTask1Complete = true;
-            else if (i == 1) isTask2Complete = true;
-            else isTask3Complete = true;
+            earned[i] = !TaskComplete(i);
+            SetTaskComplete(i, true);
             count++;
         }
-        if (count > 0) ThreadHandler.Instance.Run(() => { VelkorData.Instance.Update(this); });
+        if (count > 0) ThreadHandler.Instance.Run(() => SaveStars(earned));
         return count;
+    }
+
+    private void SaveStars(bool[] earned)
+    {
+        var data = VelkorData.Instance;
+        using var _ = data.Lock();
+        if (data.Update(this)) return;
+        for (var i = 0; i < 3; i++)
+            if (earned[i]) SetTaskComplete(i, false);
+    }
+
+    private bool TaskComplete(int i) => i switch { 0 => isTask1Complete, 1 => isTask2Complete, _ => isTask3Complete };
+
+    private void SetTaskComplete(int i, bool complete)
+    {
+        if (i == 0) isTask1Complete = complete;
+        else if (i == 1) isTask2Complete = complete;
+        else isTask3Complete = complete;
     }
 
     /// <summary>The stars held: the number of task flags set.</summary>

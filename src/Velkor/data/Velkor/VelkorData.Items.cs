@@ -46,7 +46,7 @@ public partial class VelkorData
         return item == null ? null : GetItemInfo(item.price);
     }
 
-    public void UpdateItemInfo(string updateType, string? id, int count, bool notify, bool limit) =>
+    public bool UpdateItemInfo(string updateType, string? id, int count, bool notify, bool limit) =>
         UpdateItemInfo(updateType, GetItemInfo(id), count, notify, limit);
 
     /// <summary>
@@ -55,11 +55,14 @@ public partial class VelkorData
     /// <paramref name="notify"/> the row is posted on the event bus and currency income and spending
     /// are reported. Called on a worker thread, the change and the save happen there, in order with
     /// every other save, while the event and the report go to the main thread, where the listeners live.
+    /// A save that fails leaves the holding as it was, posts and reports nothing, tells the player
+    /// (<see cref="SaveFailedEvent"/>) and answers false; so does a missing row. Inside a unit of saves
+    /// (<see cref="SqliteOrmModel.SaveTogether"/>) the event and the report wait until the unit has landed.
     /// </summary>
-    public void UpdateItemInfo(string updateType, ItemInfo? itemInfo, int count, bool notify, bool limit)
+    public bool UpdateItemInfo(string updateType, ItemInfo? itemInfo, int count, bool notify, bool limit)
     {
-        if (itemInfo == null) return;
-        using (Lock())
+        if (itemInfo == null) return false;
+        var landed = SaveTogether([itemInfo], () =>
         {
             var holding = itemInfo.count + count;
             if (limit)
@@ -68,10 +71,10 @@ public partial class VelkorData
                 holding = Math.Max(holding, 0);
             }
             itemInfo.count = holding;
-            Update(itemInfo);
-        }
-        if (!notify) return;
-        OnMainThread(() => NotifyItemChange(updateType, itemInfo, count));
+            return Update(itemInfo);
+        });
+        if (landed && notify) WhenSaved(() => OnMainThread(() => NotifyItemChange(updateType, itemInfo, count)));
+        return landed;
     }
 
     // Runs at once on the main thread (or where no world runs); from another thread through the world's queue.

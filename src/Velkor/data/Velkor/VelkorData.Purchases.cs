@@ -12,14 +12,41 @@ public partial class VelkorData
     /// only marks it as bought. Any other item is charged for what its cap lets through: nothing
     /// through means the purchase is refused at no cost (<paramref name="onFailed"/> is called), and a
     /// partial grant costs only the units granted. Too little of the price item calls
-    /// <paramref name="onFailed"/> and posts <see cref="ItemInfoEvent.Type.NotEnough"/>.
+    /// <paramref name="onFailed"/> and posts <see cref="ItemInfoEvent.Type.NotEnough"/>. The payment and
+    /// the purchase are saved together: when that fails, nothing is taken or given, the player is told
+    /// (<see cref="SaveFailedEvent"/>) and <paramref name="onFailed"/> is called.
     /// </summary>
     public void BuyItemInfo(ItemInfo? itemInfo, int count, Action<ItemInfo>? onSuccess, Action<ItemInfo>? onFailed)
     {
         if (itemInfo == null) return;
+        if (!Purchase(itemInfo, count, onFailed, null)) return;
+        onSuccess?.Invoke(itemInfo);
+        if (itemInfo.ID.Contains("WeaponInfo", StringComparison.Ordinal)) CountWeaponPurchase();
+    }
+
+    /// <summary>
+    /// Buys a chest or package (an item that is a reward key) and rolls its rewards, all saved together:
+    /// <see cref="BuyItemInfo(ItemInfo?, int, Action{ItemInfo}?, Action{ItemInfo}?)"/> followed by
+    /// <see cref="Reward(string?, int, bool)"/> over the item's id, <paramref name="rewardCount"/> rolls.
+    /// <paramref name="onSuccess"/> gets the drawn entries; when the price is short or a save fails nothing
+    /// is taken or given and <paramref name="onFailed"/> is called.
+    /// </summary>
+    public void BuyReward(ItemInfo? itemInfo, int rewardCount, bool limit, Action<ItemInfo, List<RewardInfo>>? onSuccess, Action<ItemInfo>? onFailed)
+    {
+        if (itemInfo == null) return;
+        List<RewardInfo>? drawn = null;
+        if (!Purchase(itemInfo, 1, onFailed, () => (drawn = Grant(GetRewardInfos(itemInfo.ID), rewardCount, limit)) != null)) return;
+        onSuccess?.Invoke(itemInfo, drawn!);
+    }
+
+    // The checks, then the payment and the holding (and whatever more goes with them) in one unit of
+    // saves; false, after onFailed, when the purchase did not happen.
+    private bool Purchase(ItemInfo itemInfo, int count, Action<ItemInfo>? onFailed, Func<bool>? alsoSave)
+    {
         var context = GameContext.Instance;
         context.tmp_open_type = itemInfo.ID;
         context.tmp_buy_type = itemInfo.ID;
+        bool landed;
         using (Lock())
         {
             var price = PriceItem(itemInfo.price, itemInfo.ID);
@@ -29,30 +56,35 @@ public partial class VelkorData
             if (count < 1 || units < 1)
             {
                 onFailed?.Invoke(itemInfo);
-                return;
+                return false;
             }
             var cost = (long)units * itemInfo.price_count;
             if (price.count < cost)
             {
                 onFailed?.Invoke(itemInfo);
                 EventManager.Instance.Post(new ItemInfoEvent(itemInfo, ItemInfoEvent.Type.NotEnough));
-                return;
+                return false;
             }
-            itemInfo.count = capped;
-            UpdateItemInfo(TYPE_BUY, price, (int)-cost, true, true);
-            UpdateItemInfo(TYPE_BUY, itemInfo, 0, true, true);
+            landed = SaveTogether([price, itemInfo], () =>
+            {
+                itemInfo.count = capped;
+                return UpdateItemInfo(TYPE_BUY, price, (int)-cost, true, true)
+                    && UpdateItemInfo(TYPE_BUY, itemInfo, 0, true, true)
+                    && (alsoSave == null || alsoSave());
+            });
         }
-        onSuccess?.Invoke(itemInfo);
-        if (itemInfo.ID.Contains("WeaponInfo", StringComparison.Ordinal)) CountWeaponPurchase();
+        if (!landed) onFailed?.Invoke(itemInfo);
+        return landed;
     }
 
-    /// <summary>Buys a weapon on special sale for its special price.</summary>
+    /// <summary>Buys a weapon on special sale for its special price; a failed save takes and gives nothing and calls <paramref name="onFailed"/>.</summary>
     public void BuySpecial(WeaponInfo? weaponInfo, Action<WeaponInfo>? onSuccess, Action<WeaponInfo>? onFailed)
     {
         if (weaponInfo == null) return;
         var context = GameContext.Instance;
         context.tmp_open_type = weaponInfo.ID;
         context.tmp_buy_type = weaponInfo.ID;
+        bool landed;
         using (Lock())
         {
             var price = PriceItem(weaponInfo.special_price_tye, weaponInfo.ID);
@@ -62,18 +94,30 @@ public partial class VelkorData
                 EventManager.Instance.Post(new ItemInfoEvent(new ItemInfo { ID = weaponInfo.special_price_tye, price = weaponInfo.special_price_tye }, ItemInfoEvent.Type.NotEnough));
                 return;
             }
-            price.count -= weaponInfo.special_price;
-            weaponInfo.isSpecialSale = false;
-            weaponInfo.isSpecialSaled = true;
-            UpdateItemInfo(TYPE_SPECIALSALE, GetItemInfo(weaponInfo.ID), 1, true, true);
-            UpdateItemInfo(TYPE_SPECIALSALE, price, 0, true, true);
-            Update(weaponInfo);
+            var weaponItem = GetItemInfo(weaponInfo.ID);
+            landed = SaveTogether([price, weaponItem, weaponInfo], () =>
+            {
+                price.count -= weaponInfo.special_price;
+                weaponInfo.isSpecialSale = false;
+                weaponInfo.isSpecialSaled = true;
+                return (weaponItem == null || UpdateItemInfo(TYPE_SPECIALSALE, weaponItem, 1, true, true))
+                    && UpdateItemInfo(TYPE_SPECIALSALE, price, 0, true, true)
+                    && Update(weaponInfo);
+            });
+        }
+        if (!landed)
+        {
+            onFailed?.Invoke(weaponInfo);
+            return;
         }
         onSuccess?.Invoke(weaponInfo);
         CountWeaponPurchase();
     }
 
-    /// <summary>Unlocks and owns a weapon for its unlock price; the failure event comes before <paramref name="onFailed"/>.</summary>
+    /// <summary>
+    /// Unlocks and owns a weapon for its unlock price; the failure event comes before <paramref name="onFailed"/>.
+    /// A failed save takes and gives nothing and calls <paramref name="onFailed"/>.
+    /// </summary>
     public void UnlockWeaponInfo(WeaponInfo? weaponInfo, Action<ItemInfo?>? onSuccess, Action<ItemInfo?>? onFailed)
     {
         if (weaponInfo == null) return;
@@ -81,6 +125,7 @@ public partial class VelkorData
         context.tmp_open_type = weaponInfo.ID;
         context.tmp_buy_type = weaponInfo.ID;
         ItemInfo? weaponItem;
+        bool landed;
         using (Lock())
         {
             var price = PriceItem(weaponInfo.limit_price_type, weaponInfo.ID);
@@ -91,17 +136,26 @@ public partial class VelkorData
                 onFailed?.Invoke(weaponItem);
                 return;
             }
-            if (weaponItem != null) weaponItem.count = 1;
-            UpdateItemInfo(TYPE_UNLOCK, price, -weaponInfo.limit_price_count, true, true);
-            UpdateItemInfo(TYPE_UNLOCK, weaponItem, 0, true, true);
-            weaponInfo.limit_unlocked = true;
-            Update(weaponInfo);
+            var item = weaponItem;
+            landed = SaveTogether([price, item, weaponInfo], () =>
+            {
+                if (item != null) item.count = 1;
+                weaponInfo.limit_unlocked = true;
+                return UpdateItemInfo(TYPE_UNLOCK, price, -weaponInfo.limit_price_count, true, true)
+                    && (item == null || UpdateItemInfo(TYPE_UNLOCK, item, 0, true, true))
+                    && Update(weaponInfo);
+            });
+        }
+        if (!landed)
+        {
+            onFailed?.Invoke(weaponItem);
+            return;
         }
         onSuccess?.Invoke(weaponItem);
         CountWeaponPurchase();
     }
 
-    /// <summary>A bare purchase without cap, events or analytics; true when it was paid and granted.</summary>
+    /// <summary>A bare purchase without cap, events or analytics; true when it was paid, granted and saved.</summary>
     public bool Buy(ItemInfo? itemInfo, int count)
     {
         if (itemInfo == null || count < 1) return false;
@@ -110,12 +164,13 @@ public partial class VelkorData
             var price = PriceItem(itemInfo.price, itemInfo.ID);
             var cost = (long)count * itemInfo.price_count;
             if (price.count < cost) return false;
-            price.count -= (int)cost;
-            itemInfo.count += count;
-            Update(price);
-            Update(itemInfo);
+            return SaveTogether([price, itemInfo], () =>
+            {
+                price.count -= (int)cost;
+                itemInfo.count += count;
+                return Update(price) && Update(itemInfo);
+            });
         }
-        return true;
     }
 
     /// <summary>The number of weapons whose own item the player holds.</summary>

@@ -16,18 +16,27 @@ public partial class VelkorData
     /// <summary>
     /// Rolls <paramref name="rewardCount"/> times (<see cref="Roll"/>), then grants each drawn entry,
     /// in draw order, an amount from its min up to but not including its max (stored in its
-    /// rewardCount), with the reason "Buy". Answers the drawn entries.
+    /// rewardCount), with the reason "Buy". Answers the drawn entries. The grants are saved together:
+    /// when that fails nothing is granted, the player is told (<see cref="SaveFailedEvent"/>) and the
+    /// answer is empty.
     /// </summary>
-    public List<RewardInfo> Reward(List<RewardInfo> rewardInfos, int rewardCount, bool limit)
+    public List<RewardInfo> Reward(List<RewardInfo> rewardInfos, int rewardCount, bool limit) =>
+        Grant(rewardInfos, rewardCount, limit) ?? new List<RewardInfo>();
+
+    // The roll and its grants in one unit of saves; none when the unit was undone.
+    private List<RewardInfo>? Grant(List<RewardInfo> rewardInfos, int rewardCount, bool limit)
     {
         var drawn = Roll(rewardInfos, rewardCount);
         var random = World.Current.Random;
-        foreach (var row in drawn)
+        foreach (var row in drawn) row.rewardCount = random.Range(row.min, row.max);
+        var items = drawn.Select(r => GetItemInfo(r.ItemInfo_ID)).ToList();
+        var landed = SaveTogether(items, () =>
         {
-            row.rewardCount = random.Range(row.min, row.max);
-            UpdateItemInfo(TYPE_BUY, GetItemInfo(row.ItemInfo_ID), row.rewardCount, true, limit);
-        }
-        return drawn;
+            for (var i = 0; i < drawn.Count; i++)
+                if (items[i] != null && !UpdateItemInfo(TYPE_BUY, items[i], drawn[i].rewardCount, true, limit)) return false;
+            return true;
+        });
+        return landed ? drawn : null;
     }
 
     /// <summary>

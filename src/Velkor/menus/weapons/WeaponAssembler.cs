@@ -58,8 +58,15 @@ public sealed class WeaponAssembler : AbsBgTimerTask<WeaponAssembler>
             EventManager.Instance.Post(new VelkorData.ItemInfoEvent(ShortOf(currency, priceType, main), VelkorData.ItemInfoEvent.Type.NotEnough));
             return;
         }
-        data.UpdateItemInfo(VelkorData.TYPE_UPGRADE, currency, -price, true, true);
-        DeliveryWeapon(weaponInfo.ID, part, level);
+        // The price and the new level are saved together: a failed save takes nothing and upgrades
+        // nothing (the player is told), where paying first and saving the level apart could lose either.
+        var delivered = data.SaveTogether([currency, weaponInfo], () =>
+        {
+            SetLevel(weaponInfo, part, level);
+            return data.UpdateItemInfo(VelkorData.TYPE_UPGRADE, currency, -price, true, true) && data.Update(weaponInfo);
+        });
+        if (!delivered) return;
+        ShowDelivery();
         AnalyticsLogger.Instance.Weapon_Upgrade(weaponInfo.ID, part, context.st_mission_max, currency.ID);
         context.st_weapon_upgrade += 1;
     }
@@ -85,12 +92,28 @@ public sealed class WeaponAssembler : AbsBgTimerTask<WeaponAssembler>
         };
     }
 
-    /// <summary>Sets a paid part level, plays the showroom's halo and sound and saves the row off the main thread.</summary>
+    /// <summary>
+    /// Sets a paid part level, plays the showroom's halo and sound and saves the row off the main thread;
+    /// a save that fails puts the level back (the player is told).
+    /// </summary>
     public void DeliveryWeapon(string weaponId, string part, int level)
     {
         var data = VelkorData.Instance;
         var weapon = data.GetWeaponInfo(weaponId);
         if (weapon == null) return;
+        var before = weapon.GetLevel(part);
+        SetLevel(weapon, part, level);
+        ShowDelivery();
+        ThreadHandler.Instance.Run(() =>
+        {
+            using var _ = data.Lock();
+            if (!data.Update(weapon) && weapon.GetLevel(part) == level) SetLevel(weapon, part, before);
+            return weapon;
+        }, _ => RefreshShowroom());
+    }
+
+    private static void SetLevel(WeaponInfo weapon, string part, int level)
+    {
         switch (part)
         {
             case PART_ATT:
@@ -106,16 +129,19 @@ public sealed class WeaponAssembler : AbsBgTimerTask<WeaponAssembler>
                 weapon.accLevel = level;
                 break;
         }
+    }
+
+    // The showroom's halo and sound of a delivered level, then its panel shows the new values.
+    private static void ShowDelivery()
+    {
         MenuEffects.Particle(EFFECT_ANCHOR, "UIHalo101Loader", 1f);
         var handler = Handler.Instance;
         handler.HandleDelay(_ => VelkorSoundManager.Instance.PlayEffect("fx_levelup", true), 0.2f);
         handler.HandleDelay(_ => MenuEffects.Particle(EFFECT_ANCHOR, "UIHalo103Loader", 1f), 0.4f);
-        ThreadHandler.Instance.Run(() =>
-        {
-            data.Update(weapon);
-            return weapon;
-        }, _ => SceneObjectPool.Instance.Find("_UI")?.GetComponent<WeaponNodeList>()?.UpdateInfo());
+        RefreshShowroom();
     }
+
+    private static void RefreshShowroom() => SceneObjectPool.Instance.Find("_UI")?.GetComponent<WeaponNodeList>()?.UpdateInfo();
 
     /// <summary>
     /// Opens a weapon's 24-hour sale, ending the one that runs: the weapon is open for purchase whatever the

@@ -80,6 +80,24 @@ public sealed class MissionRunTests : VelkorDataTest
     }
 
     [Fact]
+    public void Stars_whose_save_fails_are_taken_back_and_the_ones_held_before_stay()
+    {
+        var mission = OpenMission();
+        Context.og_win = true;
+        Context.og_time_used = 60;
+        mission.CalcFinishedTaskCount();
+        JoinWorkers();
+        Assert.True(VelkorData.Instance.Raw!.ExecuteNonQuery(
+            "CREATE TEMP TRIGGER full BEFORE UPDATE ON MissionInfo BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"));
+        Context.og_head_shot = 5;
+        Assert.Equal(3, mission.CalcFinishedTaskCount());
+        JoinWorkers();
+        Assert.Equal(2, mission.GetFinishedTaskCount());
+        Assert.True(mission.isTask1Complete && !mission.isTask2Complete && mission.isTask3Complete);
+        Assert.Equal(2, Stored<MissionInfo>("MissionInfo_01").GetFinishedTaskCount());
+    }
+
+    [Fact]
     public void A_mission_without_task_rows_counts_none()
     {
         Assert.Equal(0, new MissionInfo().CalcFinishedTaskCount());

@@ -29,6 +29,18 @@ public sealed class SmallWidgetTests : InterfaceTest
     }
 
     [Fact]
+    public void A_change_that_could_not_be_saved_is_toasted_until_the_toaster_is_gone()
+    {
+        var toaster = Toaster();
+        Kw.Events.EventManager.Instance.Post(new VelkorData.SaveFailedEvent(VelkorData.TXT_SAVE_FAILED));
+        Assert.Equal("Could not save! Nothing was changed.", toaster.toastLabel!.Text);
+        Assert.True(toaster.toastAlpha!.Enabled);
+        toaster.SceneObject.DestroyImmediately();
+        Kw.Events.EventManager.Instance.Post(new VelkorData.SaveFailedEvent("again"));
+        Assert.Equal("Could not save! Nothing was changed.", toaster.toastLabel.Text);
+    }
+
+    [Fact]
     public void A_delayed_toast_waits_its_scaled_seconds()
     {
         var toaster = Toaster();

@@ -44,6 +44,9 @@ public class KwSqliteDatabase
     /// </summary>
     public bool IsReadOnly { get; private set; }
 
+    /// <summary>Whether a transaction is open on the connection.</summary>
+    public bool InTransaction => IsConnectionOpen && _connection != null && raw.sqlite3_get_autocommit(_connection) == 0;
+
     /// <summary>
     /// Opens or creates the file. SQLite opens a file that is not a database without complaint and
     /// fails only at its first statement, so the schema is read once here, and the whole file is

@@ -72,6 +72,16 @@ public class KwSqliteHelper
     /// <summary>Whether the connection is open; a file that could not be opened leaves it closed.</summary>
     public bool IsOpen => kwSqliteDatabase?.IsOpen ?? false;
 
+    /// <summary>Whether a transaction is open on the connection.</summary>
+    public bool InTransaction
+    {
+        get
+        {
+            using var _ = Gate.Enter();
+            return kwSqliteDatabase is { InTransaction: true };
+        }
+    }
+
     /// <summary>Whether the open file can only be read, so that every write would fail.</summary>
     public bool IsReadOnly => kwSqliteDatabase is { IsOpen: true, IsReadOnly: true };
 

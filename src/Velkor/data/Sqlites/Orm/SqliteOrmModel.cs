@@ -13,6 +13,10 @@ namespace Kw.Datas.Sqlites.Orm;
 /// Every operation takes the database lock (<see cref="Lock"/>), first come first served, so saves
 /// from worker threads land in the order they were issued. Code that changes a shared row object
 /// and then saves it takes the same lock around both.
+///
+/// Saves that belong together (a price and what it buys) run as one unit (<see cref="SaveTogether"/>):
+/// all of them land, or none does and the rows get back their values. A failed save outside a unit,
+/// or an undone unit, is told to <see cref="OnSaveFailed"/>.
 /// </summary>
 public abstract class SqliteOrmModel : IOrm
 {
@@ -21,6 +25,12 @@ public abstract class SqliteOrmModel : IOrm
 
     private readonly string? dataFolder;
     private KwSqliteLock gate = new();
+
+    // The units in progress (on the thread that holds the lock), whether a save inside them failed, and
+    // what is to happen once the outermost one has landed.
+    private int unitDepth;
+    private bool unitFailed;
+    private readonly List<Action> whenSaved = new();
 
     /// <summary>Opens the file in the process's database directory.</summary>
     protected SqliteOrmModel() : this(null)
@@ -57,6 +67,106 @@ public abstract class SqliteOrmModel : IOrm
 
     /// <summary>Takes the database lock until the scope is disposed; re-entrant for its thread.</summary>
     public KwSqliteLock.Scope Lock() => gate.Enter();
+
+    /// <summary>The connection's statement runner, for the units' savepoints (and for tests).</summary>
+    internal KwSqliteHelper? Raw => (sqliteHelper as KwSqliteOrmHelper)?.sqliteHelper;
+
+    /// <summary>
+    /// Runs <paramref name="saves"/> as one unit, holding the lock: every statement inside lands together,
+    /// or, when a save inside fails (or <paramref name="saves"/> answers false or throws), none does and
+    /// each of <paramref name="rows"/> gets back every value it had before; the undone unit is told to
+    /// <see cref="OnSaveFailed"/> once. Units nest: a failure inside an inner one undoes the outer ones too.
+    /// True when everything landed.
+    /// </summary>
+    public bool SaveTogether(IEnumerable<object?> rows, Func<bool> saves)
+    {
+        ArgumentNullException.ThrowIfNull(saves);
+        using var _ = gate.Enter();
+        var snapshots = rows.Where(r => r != null).Distinct(ReferenceEqualityComparer.Instance).Select(r => RowSnapshot.Of(r!)).ToList();
+        var outermost = unitDepth == 0;
+        if (outermost)
+        {
+            unitFailed = false;
+            whenSaved.Clear();
+        }
+        var raw = Raw;
+        var savepoint = "velkor_unit_" + unitDepth.ToString(CultureInfo.InvariantCulture);
+        var landed = false;
+        if (raw == null || raw.ExecuteNonQuery("SAVEPOINT " + savepoint))
+        {
+            unitDepth++;
+            try
+            {
+                landed = saves() && !unitFailed;
+            }
+            finally
+            {
+                unitDepth--;
+                if (landed && raw != null) landed = raw.ExecuteNonQuery("RELEASE " + savepoint);
+                if (!landed)
+                {
+                    unitFailed = true;
+                    Undo(raw, savepoint, outermost);
+                    foreach (var snapshot in snapshots) snapshot.Restore();
+                }
+            }
+        }
+        else
+        {
+            unitFailed = true;
+        }
+        if (!outermost) return landed;
+        var notices = whenSaved.ToArray();
+        whenSaved.Clear();
+        unitFailed = false;
+        if (!landed)
+        {
+            OnSaveFailed();
+            return false;
+        }
+        foreach (var notice in notices) notice();
+        return true;
+    }
+
+    // Back to the savepoint, and out of it. A failed commit of the outermost unit can end the
+    // transaction by itself; whatever happened, none stays open on the shared connection.
+    private static void Undo(KwSqliteHelper? raw, string savepoint, bool outermost)
+    {
+        if (raw == null) return;
+        var undone = raw.ExecuteNonQuery("ROLLBACK TO " + savepoint) && raw.ExecuteNonQuery("RELEASE " + savepoint);
+        if (!undone && outermost && raw.InTransaction) raw.ExecuteNonQuery("ROLLBACK");
+    }
+
+    /// <summary>
+    /// Runs <paramref name="notice"/> (what tells others of a change) once the change has landed: at once
+    /// outside a unit, after the outermost unit otherwise, never when that unit is undone.
+    /// </summary>
+    protected void WhenSaved(Action notice)
+    {
+        using (gate.Enter())
+        {
+            if (unitDepth > 0)
+            {
+                whenSaved.Add(notice);
+                return;
+            }
+        }
+        notice();
+    }
+
+    /// <summary>A save failed outside a unit, or a unit was undone. The game tells the player.</summary>
+    protected virtual void OnSaveFailed()
+    {
+    }
+
+    // Every write answers whether it landed; one that did not fails the unit it stands in, or is told at once.
+    private bool Landed(bool ok)
+    {
+        if (ok) return true;
+        if (unitDepth > 0) unitFailed = true;
+        else OnSaveFailed();
+        return false;
+    }
 
     public virtual void OpenConnection(string connectionString)
     {
@@ -145,14 +255,14 @@ public abstract class SqliteOrmModel : IOrm
     {
         using var _ = gate.Enter();
         SelectAll<T>().Add(t);
-        return sqliteHelper.Insert(t);
+        return Landed(sqliteHelper.Insert(t));
     }
 
     public bool BulkInsert<T>(List<T> list) where T : class, new()
     {
         using var _ = gate.Enter();
         SelectAll<T>().AddRange(list);
-        return sqliteHelper.BulkInsert(list);
+        return Landed(sqliteHelper.BulkInsert(list));
     }
 
     public bool BulkInsert(IList list, Type type)
@@ -160,7 +270,7 @@ public abstract class SqliteOrmModel : IOrm
         using var _ = gate.Enter();
         var entry = SelectAll(type);
         foreach (var e in list) entry.Add(e);
-        return sqliteHelper.BulkInsert(list, type);
+        return Landed(sqliteHelper.BulkInsert(list, type));
     }
 
     public virtual bool Delete<T>(T t) where T : class, new()
@@ -173,7 +283,7 @@ public abstract class SqliteOrmModel : IOrm
             entry.RemoveAt(i);
             break;
         }
-        return sqliteHelper.Delete(t);
+        return Landed(sqliteHelper.Delete(t));
     }
 
     /// <summary>
@@ -186,7 +296,7 @@ public abstract class SqliteOrmModel : IOrm
         var entry = SelectAll<T>();
         for (var i = 0; i < entry.Count; i++)
             if (!ReferenceEquals(entry[i], t) && entry[i].Equals(t)) entry[i] = t;
-        return sqliteHelper.Update(t);
+        return Landed(sqliteHelper.Update(t));
     }
 
     public virtual bool InsertOrUpdate<T>(T t) where T : class, new()
@@ -201,7 +311,7 @@ public abstract class SqliteOrmModel : IOrm
             found = true;
         }
         if (!found) entry.Add(t);
-        return sqliteHelper.InsertOrUpdate(t);
+        return Landed(sqliteHelper.InsertOrUpdate(t));
     }
 
     public virtual bool DropTable<T>() where T : class, new()

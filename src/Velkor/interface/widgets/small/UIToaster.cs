@@ -13,6 +13,21 @@ public sealed class UIToaster : SingletonScript<UIToaster>
     public TweenAlpha? toastAlpha;
     public TweenAnchor? toastAnchor;
 
+    // A change that could not be saved is told wherever a toaster is, also for saves made on a worker.
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        Kw.Events.EventManager.Instance.Register<VelkorData.SaveFailedEvent>(OnSaveFailed);
+    }
+
+    protected override void OnDestroyed()
+    {
+        Kw.Events.EventManager.Instance.Unregister<VelkorData.SaveFailedEvent>(OnSaveFailed);
+        base.OnDestroyed();
+    }
+
+    private void OnSaveFailed(VelkorData.SaveFailedEvent e) => Toast(e.text);
+
     public void Toast(string content)
     {
         WidgetRes.SetText(toastLabel, content);
