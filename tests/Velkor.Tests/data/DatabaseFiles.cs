@@ -20,6 +20,18 @@ internal static class DatabaseFiles
         db.Close();
     }
 
+    /// <summary>
+    /// From now on every save of a row of <paramref name="table"/> (of the row with that key, when given) on
+    /// the game database's own connection fails inside SQLite, as a full disk fails it; the file is untouched.
+    /// </summary>
+    public static void FailSaves(string table, string? key = null)
+    {
+        var name = "fail_" + Guid.NewGuid().ToString("N");
+        var when = key == null ? "" : " WHEN NEW.ID = '" + key + "'";
+        Assert.True(VelkorData.Instance.Raw!.ExecuteNonQuery(
+            "CREATE TEMP TRIGGER " + name + " BEFORE UPDATE ON " + table + when + " BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"));
+    }
+
     /// <summary>The number of pages of the file.</summary>
     public static int Pages(string path) => (int)(new FileInfo(path).Length / PageSize);
 

@@ -119,8 +119,7 @@ public sealed class WeaponAssemblerTests : MenuTest
         OpenWeapons();
         var failures = new List<VelkorData.SaveFailedEvent>();
         EventManager.Instance.Register<VelkorData.SaveFailedEvent>(failures.Add);
-        Assert.True(VelkorData.Instance.Raw!.ExecuteNonQuery(
-            "CREATE TEMP TRIGGER full BEFORE UPDATE ON WeaponInfo BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"));
+        Velkor.Tests.data.DatabaseFiles.FailSaves("WeaponInfo");
         WeaponAssembler.Instance.UpdateWeaponOption(weapon, WeaponInfo.PART_ATT);
         Assert.Equal(0, weapon.dmgLevel);
         Assert.Equal((5, 1000), (Count("part_frag1"), Count("item01")));

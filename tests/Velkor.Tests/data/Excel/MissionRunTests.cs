@@ -87,8 +87,7 @@ public sealed class MissionRunTests : VelkorDataTest
         Context.og_time_used = 60;
         mission.CalcFinishedTaskCount();
         JoinWorkers();
-        Assert.True(VelkorData.Instance.Raw!.ExecuteNonQuery(
-            "CREATE TEMP TRIGGER full BEFORE UPDATE ON MissionInfo BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"));
+        DatabaseFiles.FailSaves("MissionInfo");
         Context.og_head_shot = 5;
         Assert.Equal(3, mission.CalcFinishedTaskCount());
         JoinWorkers();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kw.Events;
 using Kw.Excel;
 using static Velkor.Tests.data.Velkor.FixtureRows;
@@ -13,7 +12,6 @@ public sealed class SaveFailureTests : VelkorDataTest
 {
     private readonly List<ItemInfo> events = new();
     private readonly List<VelkorData.SaveFailedEvent> failures = new();
-    private int triggers;
 
     private VelkorData OpenShop()
     {
@@ -31,14 +29,6 @@ public sealed class SaveFailureTests : VelkorDataTest
         return data;
     }
 
-    // Every later save of that row fails inside SQLite, as a full disk would fail it; the file is not touched.
-    private void FailSavesOf(string table, string id)
-    {
-        var name = "fail_" + (++triggers).ToString(CultureInfo.InvariantCulture);
-        Assert.True(VelkorData.Instance.Raw!.ExecuteNonQuery(
-            "CREATE TEMP TRIGGER " + name + " BEFORE UPDATE ON " + table + " WHEN NEW.ID = '" + id + "' BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"));
-    }
-
     private void AssertTold()
     {
         var failure = Assert.Single(failures);
@@ -51,7 +41,7 @@ public sealed class SaveFailureTests : VelkorDataTest
     public void A_change_whose_save_fails_keeps_the_holding_posts_nothing_and_tells_the_player()
     {
         var data = OpenShop();
-        FailSavesOf("ItemInfo", "item02");
+        DatabaseFiles.FailSaves("ItemInfo", "item02");
         using var log = new LogCapture();
 
         Assert.False(data.UpdateItemInfo(VelkorData.TYPE_MISSION, "item02", 50, true, true));
@@ -71,7 +61,7 @@ public sealed class SaveFailureTests : VelkorDataTest
     public void A_purchase_whose_saves_fail_takes_nothing_gives_nothing_and_calls_its_failure(string failing)
     {
         var data = OpenShop();
-        FailSavesOf("ItemInfo", failing);
+        DatabaseFiles.FailSaves("ItemInfo", failing);
         using var log = new LogCapture();
         ItemInfo? failed = null;
 
@@ -105,7 +95,7 @@ public sealed class SaveFailureTests : VelkorDataTest
         weapon.isSpecialSale = true;
         weapon.special_price = 30;
         weapon.special_price_tye = "item02";
-        FailSavesOf("WeaponInfo", "WeaponInfo_03");
+        DatabaseFiles.FailSaves("WeaponInfo", "WeaponInfo_03");
         WeaponInfo? failed = null;
 
         data.BuySpecial(weapon, _ => Assert.Fail("no success"), w => failed = w);
@@ -126,7 +116,7 @@ public sealed class SaveFailureTests : VelkorDataTest
         var weapon = data.GetWeaponInfo("WeaponInfo_03")!;
         weapon.limit_price_type = "item02";
         weapon.limit_price_count = 60;
-        FailSavesOf("WeaponInfo", "WeaponInfo_03");
+        DatabaseFiles.FailSaves("WeaponInfo", "WeaponInfo_03");
         var failedCalls = 0;
 
         data.UnlockWeaponInfo(weapon, _ => Assert.Fail("no success"), _ => failedCalls++);
@@ -142,7 +132,7 @@ public sealed class SaveFailureTests : VelkorDataTest
     public void A_reward_one_of_whose_grants_fails_grants_none_of_them()
     {
         var data = OpenShop();
-        FailSavesOf("ItemInfo", "card1");
+        DatabaseFiles.FailSaves("ItemInfo", "card1");
 
         var drawn = data.Reward("Package_01", 1, true);
 
@@ -162,7 +152,7 @@ public sealed class SaveFailureTests : VelkorDataTest
         Assert.Equal(3, granted!.Count);
         Assert.Equal((700, 1100, 2, 7), (Stored<ItemInfo>("item02").count, Stored<ItemInfo>("item01").count, Stored<ItemInfo>("SkillInfo_01").count, Stored<ItemInfo>("card1").count));
 
-        FailSavesOf("ItemInfo", "card1");
+        DatabaseFiles.FailSaves("ItemInfo", "card1");
         ItemInfo? failed = null;
         data.BuyReward(data.GetItemInfo("Package_01"), 1, true, (_, _) => Assert.Fail("no success"), i => failed = i);
         Assert.Equal("Package_01", failed!.ID);
@@ -176,7 +166,7 @@ public sealed class SaveFailureTests : VelkorDataTest
     {
         var data = OpenShop();
         var achievement = data.SelectAll<AchievementInfo>()[0];
-        FailSavesOf("AchievementInfo", "AchievementInfo_01");
+        DatabaseFiles.FailSaves("AchievementInfo", "AchievementInfo_01");
 
         Assert.False(achievement.Reward());
 
@@ -192,7 +182,7 @@ public sealed class SaveFailureTests : VelkorDataTest
     public void A_failed_save_on_a_worker_is_told_on_the_main_thread()
     {
         var data = OpenShop();
-        FailSavesOf("ItemInfo", "item01");
+        DatabaseFiles.FailSaves("ItemInfo", "item01");
         var threads = new List<int>();
         EventManager.Instance.Register<VelkorData.SaveFailedEvent>(_ => threads.Add(Environment.CurrentManagedThreadId));
 
