@@ -110,6 +110,8 @@ public sealed class PlayingUIHandlerTests : HudTest
         // worker late: wait for the buttons, bounded, instead of counting frames.
         for (var i = 0; i < 120 && !On("win_01_btn01"); i++) Settle(1);
         Assert.True(On("win_01_btn01"));
+        // After a first win the rating prompt raises the touch shield for a moment as the buttons come on.
+        for (var i = 0; i < 120 && SceneObjectPool.Instance.Find(GameManager.BLACK) is { ActiveSelf: true }; i++) Settle(1);
     }
 
     [Fact]
