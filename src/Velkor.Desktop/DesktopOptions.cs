@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
           --data DIR         keep the data (database, preferences, log) in DIR
           --scene NAME       start in this scene instead of the first one
           --screen KEY       open the main scene on this screen ("STATE_LEVEL") instead of the main menu
+          --server HOST[:PORT]  play PvP against the game server at HOST (port 1990 unless named); without it there is none
           --check-image PATH check that PATH is a PNG of more than one colour (what CI runs)
           --pack DIR OUT     pack the folder DIR (objects/, scenes/, files/) into the bundle file OUT
           --lint             check the shipped content against its rules and exit (1 when a rule is broken)
@@ -31,6 +32,9 @@ internal sealed record DesktopOptions
 
     /// <summary>The screen key the main scene opens on, for looking at one screen.</summary>
     public string? Screen { get; init; }
+
+    /// <summary>The game server of PvP; none unless the command line names one.</summary>
+    public GameServerAddress? Server { get; init; }
 
     public bool Help { get; init; }
 
@@ -79,6 +83,9 @@ internal sealed record DesktopOptions
                     case "--screen":
                         options = options with { Screen = Value() };
                         break;
+                    case "--server":
+                        options = options with { Server = GameServerAddress.Parse(Value()) };
+                        break;
                     case "--check-image":
                         options = options with { CheckImage = Value() };
                         break;
@@ -99,7 +106,7 @@ internal sealed record DesktopOptions
             }
             catch (FormatException e)
             {
-                return (null, e.Message);
+                return (null, arg == "--server" && !e.Message.StartsWith("--", StringComparison.Ordinal) ? "--server: " + e.Message : e.Message);
             }
         }
         if (options.Headless && options.ScreenshotPath != null) return (null, "--screenshot needs the window; leave out --headless");

@@ -25,7 +25,8 @@ internal static class Launcher
         }
         try
         {
-            EngineLog.Write($"Velkor starting: data folder {session.DataFolderPath}");
+            EngineLog.Write($"Velkor starting: data folder {session.DataFolderPath}" + (options.Server is { } server ? $", game server {server}" : ""));
+            VelkorClient.SERVER_ADDRESS = options.Server;
             return options.Headless ? RunHeadless(options, session) : RunWindow(options, session);
         }
         catch (Exception e)

@@ -136,7 +136,7 @@ public class SocketClientTests
 
         client.Connect(() => called = true);
 
-        Assert.Equal(new[] { NetworkState.CONNECTING, NetworkState.ERROR }, watched.States.Snapshot());
+        Assert.Equal(new[] { NetworkState.CONNECTING, NetworkState.ERROR }, watched.WaitForEnd());
         Assert.Contains("a:can not parse host : ::1", log.Lines);
         Assert.True(client.netWorkState.IsFree());
         Assert.Null(client.socket);
@@ -224,6 +224,80 @@ public class SocketClientTests
 
         Assert.Equal(new[] { NetworkState.CONNECTING, NetworkState.CONNECTED, NetworkState.DISCONNECTED }, watched.States.Snapshot());
         Assert.Equal(NetworkState.DISCONNECTED, client.netWorkState);
+        Assert.Equal("ok", watched.Decoded.WaitForCount(1)[0].Obj);
+    }
+
+    [Fact]
+    public async Task A_slow_host_lookup_does_not_hold_the_caller()
+    {
+        var answer = Messages.FullResponse();
+        using var peer = new LoopbackPeer(async (socket, _, token) =>
+        {
+            await LoopbackPeer.ReadFrame(socket, token);
+            await LoopbackPeer.Answer(socket, Framed(answer), token);
+        });
+        var lookup = new TaskCompletionSource<System.Net.IPAddress[]>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var client = new VelkorClient("0", "gameserver.example", peer.Port, SocketClient.TIMEOUT_MSEC);
+        client.LookUpHost = _ => lookup.Task;
+        var watched = new Watched(client);
+        var frame = client.Encode(Messages.Request());
+
+        // The name server has not answered, yet Connect is back: it waited its 30 ms, not for the lookup.
+        await Task.Run(() => client.Connect(() => client.Send(frame))).WaitAsync(LoopbackPeer.Limit);
+        Assert.Equal(NetworkState.CONNECTING, client.netWorkState);
+        Assert.Null(client.socket);
+
+        lookup.SetResult([System.Net.IPAddress.Loopback]);
+
+        Assert.Equal(new[] { NetworkState.CONNECTING, NetworkState.CONNECTED, NetworkState.DISCONNECTED }, watched.WaitForEnd());
+        Assert.Equal(answer, watched.Decoded.WaitForCount(1)[0].Obj);
+    }
+
+    [Fact]
+    public async Task A_late_connect_of_an_ended_exchange_does_not_end_the_next_one()
+    {
+        using var peer = new LoopbackPeer(async (socket, _, token) =>
+        {
+            await LoopbackPeer.ReadExactly(socket, 3, token);
+            await LoopbackPeer.Answer(socket, Encoding.UTF8.GetBytes("ok"), token);
+        });
+        var firstConnect = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var secondConnect = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var connects = new Recorder<int>();
+        var timers = new ManualIdleTimers();
+        // A long wait in Connect, so a stray signal would have all the time it needs to end the second exchange.
+        var client = TextClient(peer.Port, timeoutMSec: 10_000);
+        client.NewIdleTimer = timers.New;
+        client.ConnectSocket = async (socket, endPoint) =>
+        {
+            connects.Add(1);
+            if (connects.Snapshot().Count == 1)
+            {
+                await firstConnect.Task;
+                return;
+            }
+            await secondConnect.Task;
+            await socket.ConnectAsync(endPoint);
+        };
+        var watched = new Watched(client);
+
+        // The first exchange runs out of time while its connect is still pending.
+        var first = Task.Run(() => client.Connect(() => client.SendMessage("never")));
+        connects.WaitForCount(1);
+        timers.ExpireNewest();
+        await first.WaitAsync(LoopbackPeer.Limit);
+        Assert.Equal(NetworkState.TIMEOUT, client.netWorkState);
+
+        // The connection is free, so the next exchange starts on it; then the first connect fails late.
+        var second = Task.Run(() => client.Connect(() => client.SendMessage("ask")));
+        watched.States.WaitForCount(3);
+        firstConnect.SetException(new SocketException((int)SocketError.ConnectionRefused));
+        secondConnect.SetResult();
+
+        await second.WaitAsync(LoopbackPeer.Limit);
+        Assert.Equal(
+            new[] { NetworkState.CONNECTING, NetworkState.TIMEOUT, NetworkState.CONNECTING, NetworkState.CONNECTED, NetworkState.DISCONNECTED },
+            watched.States.WaitUntil(s => s.Count == 5));
         Assert.Equal("ok", watched.Decoded.WaitForCount(1)[0].Obj);
     }
 

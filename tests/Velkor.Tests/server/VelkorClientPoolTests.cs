@@ -54,6 +54,25 @@ public class VelkorClientPoolTests
         Assert.All(received, r => Assert.Equal(VelkorClient.VELKOR_REFRESH_USER, r!.Code));
     }
 
+    [Fact]
+    public void Without_a_server_every_request_comes_back_as_the_error_response_without_a_connection()
+    {
+        var pool = new VelkorClientPool(services, null, VelkorClient.SERVER_PORT);
+        pool.onRecv += received.Add;
+        pool.onNetWorkStateChange += states.Add;
+        var starts = WatchStarts(pool);
+
+        pool.SendRequest(Request(1));
+        pool.SendRequest(Request(2));
+        services.RunPosted();
+
+        Assert.Equal(new[] { "s1", "s2" }, received.Select(r => r!.Session));
+        Assert.All(received, r => Assert.Equal(VelkorClient.VELKOR_ERROR, r!.Code));
+        Assert.Empty(starts.Snapshot());
+        Assert.Empty(states);
+        Assert.All(pool.clients, c => Assert.Equal(NetworkState.CLOSED, c.netWorkState));
+    }
+
     [Theory]
     [InlineData(NetworkState.TIMEOUT)]
     [InlineData(NetworkState.ERROR)]

@@ -9,7 +9,11 @@ public partial class VelkorData
         _ => "",
     };
 
-    /// <summary>The rank badge sprite of a PvP rank; a negative rank has the top badge.</summary>
+    /// <summary>
+    /// The rank badge sprite of a PvP rank (0-based: rank 0 is the best player). The best ten have the
+    /// top badge, "_06"; each band further down has a lower one, and ranks from 500 on share the lowest,
+    /// "_01", with the players the server has not ranked (a negative rank).
+    /// </summary>
     public static string GetMilitaryIcon(long rank) => rank switch
     {
         < 0 => "UI/weapons.militaryrank_01",

@@ -20,11 +20,10 @@ public class ProtocolSocketClient : SocketClient
 
     protected override void OnRecv(Exchange ex)
     {
-        // The reply is copied out before the connection reads as free: its owner may start the
-        // next exchange at once, and that one reuses the buffers.
-        var reply = stateObject.totalBuffer.AsSpan(0, stateObject.currentOffset).ToArray();
-        stateObject.currentOffset = 0;
-        if (!EndExchange(ex, NetworkState.DISCONNECTED, null)) return;
+        // The reply is taken as the exchange ends, before the connection reads as free: its owner may
+        // start the next exchange at once, and that one reuses the buffers.
+        var reply = EndWithReply(ex);
+        if (reply == null) return;
         Listeners.Call(postDecode, reply, Decode(reply));
     }
 

@@ -28,9 +28,6 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
     /// <summary>Told after the peer closed (plain connections only), on a socket-callback thread.</summary>
     public event Action<SocketClient>? postRecv;
 
-    /// <summary>Set when a connect attempt has completed, successfully or not.</summary>
-    protected readonly ManualResetEventSlim timeoutEvent = new(false);
-
     /// <summary>The wait of <see cref="Connect(Action?)"/> in milliseconds; the idle limit of an exchange is a thousand times longer.</summary>
     public readonly int timeoutMSec;
 
@@ -38,6 +35,12 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
 
     /// <summary>Makes the idle limit of each exchange; tests put in one they fire by hand.</summary>
     internal Func<Action, IIdleTimer> NewIdleTimer = onExpired => new ThreadingIdleTimer(onExpired);
+
+    /// <summary>The host lookup, off the caller's thread; tests put in one they answer by hand.</summary>
+    internal Func<string, Task<IPAddress[]>> LookUpHost = Dns.GetHostAddressesAsync;
+
+    /// <summary>Connects the exchange's socket; tests put in one that holds the connect back.</summary>
+    internal Func<Socket, EndPoint, Task> ConnectSocket = (socket, endPoint) => socket.ConnectAsync(endPoint);
 
     private readonly object exchangeGate = new();
     private volatile Exchange? exchange;
@@ -60,92 +63,73 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
     private int IdleLimit => timeoutMSec * 1000;
 
     /// <summary>
-    /// Begins an exchange on the caller's thread: blocks for the host lookup and at most
-    /// <see cref="timeoutMSec"/> more; the connect completes in the background and then runs the callback.
+    /// Begins an exchange: the state becomes CONNECTING on the caller's thread, then the host lookup and
+    /// the connect run in the background, and the call returns once the connect has completed or at most
+    /// <see cref="timeoutMSec"/> later. A slow name server never holds the caller (the game's main thread)
+    /// longer than that. Once connected the callback runs, on a background thread.
     /// </summary>
     public virtual void Connect(Action? callback) => Connect(callback, null);
 
     /// <param name="whenConnecting">Runs right after the state has become CONNECTING, before the lookup (the pool releases its lock there).</param>
     internal void Connect(Action? callback, Action? whenConnecting)
     {
-        lock (exchangeGate) NetWorkChanged(NetworkState.CONNECTING);
-        whenConnecting?.Invoke();
-
-        IPAddress address;
-        try
-        {
-            address = LookUp(host);
-        }
-        catch (Exception e)
-        {
-            lock (exchangeGate)
-            {
-                Dev.Log.E("a:" + e.Message);
-                NetWorkChanged(NetworkState.ERROR);
-            }
-            return;
-        }
-
         Exchange ex;
-        try
+        lock (exchangeGate)
         {
-            var newSocket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
-            {
-                NoDelay = true,
-                ReceiveTimeout = IdleLimit,
-                SendTimeout = IdleLimit,
-            };
-            ex = new Exchange(newSocket);
+            ex = new Exchange();
+            ex.timer = NewIdleTimer(() => EndExchange(ex, NetworkState.TIMEOUT, null));
+            exchange = ex;
+            NetWorkChanged(NetworkState.CONNECTING);
         }
-        catch (Exception e)
-        {
-            lock (exchangeGate)
-            {
-                Dev.Log.E("b:" + e.Message);
-                NetWorkChanged(NetworkState.ERROR);
-            }
-            return;
-        }
-
-        ex.timer = NewIdleTimer(() => EndExchange(ex, NetworkState.TIMEOUT, null));
-        exchange = ex;
-        timeoutEvent.Reset();
+        whenConnecting?.Invoke();
+        // The idle limit runs from here, so a lookup that never answers also ends in TIMEOUT.
         Touch(ex);
+        _ = Task.Run(() => Open(ex, callback));
 
-        Task connecting;
-        try { connecting = ex.socket.ConnectAsync(new IPEndPoint(address, port)); }
-        catch (Exception e) { connecting = Task.FromException(e); }
-        connecting.ContinueWith(t => OnConnect(ex, t, callback), CancellationToken.None,
-            TaskContinuationOptions.None, TaskScheduler.Default);
+        if (!ex.connectDone.Wait(timeoutMSec)) return;
 
-        if (!timeoutEvent.Wait(timeoutMSec)) return;
-
-        // The completion moves the state on before it signals, so by now the exchange has reached
+        // The completion moves the state on before it signals, so by now this exchange has reached
         // CONNECTED or ERROR, or even DISCONNECTED after a fast peer's whole answer. A state the
         // exchange already reached is never overwritten; only one still CONNECTING times out here.
         lock (exchangeGate)
         {
-            if (netWorkState == NetworkState.CONNECTING) EndExchange(ex, NetworkState.TIMEOUT, null);
+            if (exchange == ex && netWorkState == NetworkState.CONNECTING) EndExchange(ex, NetworkState.TIMEOUT, null);
         }
     }
 
-    private static IPAddress LookUp(string host)
-    {
-        foreach (var address in Dns.GetHostAddresses(host))
-        {
-            if (address.AddressFamily == AddressFamily.InterNetwork) return address;
-        }
-        throw new SocketException((int)SocketError.HostNotFound, "can not parse host : " + host);
-    }
-
-    private void OnConnect(Exchange ex, Task connecting, Action? callback)
+    /// <summary>The lookup, the socket and the connect of one exchange, then its first read and the callback.</summary>
+    private async Task Open(Exchange ex, Action? callback)
     {
         try
         {
-            connecting.GetAwaiter().GetResult();
+            IPAddress address;
+            try
+            {
+                address = FirstIPv4(await LookUpHost(host).ConfigureAwait(false), host);
+            }
+            catch (Exception e)
+            {
+                EndExchange(ex, NetworkState.ERROR, "a:" + e.Message);
+                return;
+            }
+
+            Socket newSocket;
+            lock (exchangeGate)
+            {
+                if (ex.ended) return;
+                newSocket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
+                {
+                    NoDelay = true,
+                    ReceiveTimeout = IdleLimit,
+                    SendTimeout = IdleLimit,
+                };
+                ex.socket = newSocket;
+            }
+            Touch(ex);
+            await ConnectSocket(newSocket, new IPEndPoint(address, port)).ConfigureAwait(false);
             if (!Advance(ex, NetworkState.CONNECTED)) return;
             Touch(ex);
-            StartRead(ex);
+            _ = StartRead(ex);
             callback?.Invoke();
         }
         catch (Exception e)
@@ -154,8 +138,17 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
         }
         finally
         {
-            timeoutEvent.Set();
+            ex.connectDone.Set();
         }
+    }
+
+    private static IPAddress FirstIPv4(IPAddress[] addresses, string host)
+    {
+        foreach (var address in addresses)
+        {
+            if (address.AddressFamily == AddressFamily.InterNetwork) return address;
+        }
+        throw new SocketException((int)SocketError.HostNotFound, "can not parse host : " + host);
     }
 
     /// <summary>Ends the running exchange as a normal end (state DISCONNECTED).</summary>
@@ -170,7 +163,7 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
     {
         stateObject.currentOffset = 0;
         var ex = exchange;
-        if (ex == null || ex.ended) return null;
+        if (ex?.socket == null || ex.ended) return null;
         var sending = SendAll(ex.socket, data);
         sending.ContinueWith(t => OnSend(ex, t), CancellationToken.None,
             TaskContinuationOptions.None, TaskScheduler.Default);
@@ -207,7 +200,7 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
 
     private Task<int>? StartRead(Exchange ex)
     {
-        if (ex.ended) return null;
+        if (ex.ended || ex.socket == null) return null;
         var reading = ex.socket.ReceiveAsync(new ArraySegment<byte>(stateObject.tmpBuffer), SocketFlags.None);
         reading.ContinueWith(t => OnRead(ex, t), CancellationToken.None,
             TaskContinuationOptions.None, TaskScheduler.Default);
@@ -222,14 +215,20 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
             var n = reading.GetAwaiter().GetResult();
             if (n > 0)
             {
-                // A reply that would pass the end of the total buffer is refused, not cut short.
-                if (n > StateObject.BUFFER_SIZE_TOTAL - stateObject.currentOffset)
+                // The buffers are the connection's: bytes are copied only while their exchange still
+                // runs, so a dying exchange's last read never lands in the next one's reply.
+                lock (exchangeGate)
                 {
-                    throw new InvalidDataException(
-                        "reply longer than " + StateObject.BUFFER_SIZE_TOTAL + " bytes");
+                    if (ex.ended) return;
+                    // A reply that would pass the end of the total buffer is refused, not cut short.
+                    if (n > StateObject.BUFFER_SIZE_TOTAL - stateObject.currentOffset)
+                    {
+                        throw new InvalidDataException(
+                            "reply longer than " + StateObject.BUFFER_SIZE_TOTAL + " bytes");
+                    }
+                    Buffer.BlockCopy(stateObject.tmpBuffer, 0, stateObject.totalBuffer, stateObject.currentOffset, n);
+                    stateObject.currentOffset += n;
                 }
-                Buffer.BlockCopy(stateObject.tmpBuffer, 0, stateObject.totalBuffer, stateObject.currentOffset, n);
-                stateObject.currentOffset += n;
                 Touch(ex);
                 StartRead(ex);
                 return;
@@ -288,9 +287,27 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
             ex.ended = true;
             if (errorText != null) Dev.Log.E(errorText);
             ex.Close();
+            // An exchange that ends before its connect completed releases the wait of its own Connect.
+            ex.connectDone.Set();
             if (exchange == ex) exchange = null;
             NetWorkChanged(end);
             return true;
+        }
+    }
+
+    /// <summary>
+    /// Ends the exchange as a normal end and gives the bytes it collected, taken in the same step, so
+    /// the next exchange's bytes are never among them. None when the exchange had already ended.
+    /// </summary>
+    protected byte[]? EndWithReply(Exchange ex)
+    {
+        lock (exchangeGate)
+        {
+            if (ex.ended) return null;
+            var reply = stateObject.totalBuffer.AsSpan(0, stateObject.currentOffset).ToArray();
+            stateObject.currentOffset = 0;
+            EndExchange(ex, NetworkState.DISCONNECTED, null);
+            return reply;
         }
     }
 

@@ -6,9 +6,14 @@ public class VelkorClient : ProtocolSocketClient
     /// <summary>Base of the download addresses of mission packs and weapon models.</summary>
     public const string DOWNLOAD_ADDRESS = "https://files.zorvane.com/velkor/";
 
-    /// <summary>Host of every pooled connection.</summary>
-    public const string SERVER_ADDRESS = "gameserver.zorvane.com";
+    /// <summary>
+    /// The game server every pooled connection talks to. There is no public server, so there is none
+    /// until the player names one (the desktop program's --server); without one every request fails at
+    /// once, as it would against a server that cannot be reached. Read when the pool is made.
+    /// </summary>
+    public static GameServerAddress? SERVER_ADDRESS { get; set; }
 
+    /// <summary>The game server's port when its address names none.</summary>
     public const int SERVER_PORT = 1990;
 
     public const byte SERVER_VERSION = 1;

@@ -8,16 +8,30 @@ using kW.Net;
 ///
 /// The waiting queue moves on whenever a connection ends an exchange, however it ended
 /// (DISCONNECTED, TIMEOUT or ERROR), so a request never waits on an unrelated answer. A request that
-/// cannot be sent comes back to the listeners as <see cref="ErrorResponse"/> with its own session.
+/// cannot be sent comes back to the listeners as <see cref="ErrorResponse"/> with its own session; so
+/// does every request of a pool that has no server to talk to, without a connection or a host lookup.
 /// </summary>
 public partial class VelkorClientPool : AbsSocketClientPool
 {
     public const int POOL_COUNT = 5;
 
-    private static readonly Lazy<VelkorClientPool> sInstance = new(() => new VelkorClientPool());
+    private static readonly object instanceLock = new();
+    private static VelkorClientPool? sInstance;
 
-    /// <summary>The one pool of the process, made on first use.</summary>
-    public static VelkorClientPool Instance => sInstance.Value;
+    /// <summary>The one pool of the process, made on first use for <see cref="VelkorClient.SERVER_ADDRESS"/>.</summary>
+    public static VelkorClientPool Instance
+    {
+        get
+        {
+            lock (instanceLock) return sInstance ??= new VelkorClientPool();
+        }
+    }
+
+    /// <summary>Puts another pool in the process's place (tests: one on a loopback peer); none makes the next use build the game's own again.</summary>
+    internal static void SetInstance(VelkorClientPool? pool)
+    {
+        lock (instanceLock) sInstance = pool;
+    }
 
     /// <summary>Encodes frames only; it never connects.</summary>
     public readonly VelkorClient codecClient;
@@ -30,23 +44,26 @@ public partial class VelkorClientPool : AbsSocketClientPool
 
     private readonly Queue<VelkorRequest> waitingRequests = new();
     private readonly IVelkorPoolServices services;
-    private readonly string host;
+    /// <summary>The server's host; none when the game has no server to talk to.</summary>
+    private readonly string? host;
     private readonly int port;
     private readonly Func<Action, IIdleTimer>? idleTimers;
 
     /// <summary>Freed connections not yet looked at by the queue pump; the pump runs while this is above 0.</summary>
     private int queueMoves;
 
-    private VelkorClientPool() : this(new VelkorPoolServices(), VelkorClient.SERVER_ADDRESS, VelkorClient.SERVER_PORT) { }
+    private VelkorClientPool()
+        : this(new VelkorPoolServices(), VelkorClient.SERVER_ADDRESS?.Host, VelkorClient.SERVER_ADDRESS?.Port ?? VelkorClient.SERVER_PORT) { }
 
+    /// <param name="host">The server's host; none for a game without a server.</param>
     /// <param name="idleTimers">Replaces the connections' idle limits (tests).</param>
-    internal VelkorClientPool(IVelkorPoolServices services, string host, int port, Func<Action, IIdleTimer>? idleTimers = null)
+    internal VelkorClientPool(IVelkorPoolServices services, string? host, int port, Func<Action, IIdleTimer>? idleTimers = null)
     {
         this.services = services;
-        this.host = host;
+        this.host = string.IsNullOrWhiteSpace(host) ? null : host;
         this.port = port;
         this.idleTimers = idleTimers;
-        codecClient = new VelkorClient("", host, port, SocketClient.TIMEOUT_MSEC);
+        codecClient = new VelkorClient("", this.host ?? "", port, SocketClient.TIMEOUT_MSEC);
         MakeClients();
     }
 
@@ -54,7 +71,7 @@ public partial class VelkorClientPool : AbsSocketClientPool
 
     protected override SocketClient NewClient(string key)
     {
-        var client = new VelkorClient(key, host, port, SocketClient.TIMEOUT_MSEC);
+        var client = new VelkorClient(key, host ?? "", port, SocketClient.TIMEOUT_MSEC);
         if (idleTimers != null) client.NewIdleTimer = idleTimers;
         client.postDecode += OnRecv;
         return client;
@@ -71,6 +88,12 @@ public partial class VelkorClientPool : AbsSocketClientPool
     /// </summary>
     public virtual void SendRequest(VelkorRequest request)
     {
+        if (host == null)
+        {
+            // No server: the request fails at once, as against one that cannot be reached.
+            OnRecv(null, ErrorResponse(request?.Session));
+            return;
+        }
         try
         {
             StartOnFreeClient(() => codecClient.Encode(request), () => waitingRequests.Enqueue(request));
