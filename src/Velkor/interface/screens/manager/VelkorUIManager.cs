@@ -18,4 +18,11 @@ public sealed partial class VelkorUIManager : AbsUIManager<VelkorUIManager>
         uiStates = new Dictionary<string, AbsUIState>(StringComparer.Ordinal);
         foreach (var state in Registry()) uiStates[state.Key()] = state;
     }
+
+    /// <summary>States that listen to something longer-lived than the scene (the game-server link) let go of it with the scene.</summary>
+    protected override void OnDestroyed()
+    {
+        foreach (var state in uiStates.Values) (state as IDisposable)?.Dispose();
+        base.OnDestroyed();
+    }
 }

@@ -1,20 +1,23 @@
 using Kw.UI;
 
 /// <summary>
-/// The PvP screen, a main-menu panel. Stand-in until the menus land: it has the key, scene object and
-/// back rule the screen machine needs; the full class fills and drives its content.
+/// The PvP screen "STATE_PVP": the player's ranking card and the opponents the server offers. Its data never
+/// comes from a request of its own: its two lists follow the server's answers to the requests that open it
+/// (the PvP entry, the refresh, a rename, the collected prize, the way back from a duel). Backing out of it
+/// never returns to the network dialog, the prize popup or the screen itself: those lead to the main menu.
 /// </summary>
 public sealed class PvpState : AbsVelkorMainRoutineUIState
 {
+    public const string PANEL = "pvppanel";
+
     public override string Key() => VelkorUIManager.STATE_PVP;
 
-    public override string NodeName => "pvppanel";
+    public override string NodeName => PANEL;
 
     public override void Reset(AbsUIState? fromState, object?[] messages)
     {
     }
 
-    /// <summary>The main-panel rule, where a way back to the PvP screens themselves leads to the main menu.</summary>
     public override AbsUIState? LastState
     {
         get

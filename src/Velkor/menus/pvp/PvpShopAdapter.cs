@@ -1,0 +1,107 @@
+using com.zorvane.gameserver.velkor;
+using Kw.Excel;
+using Kw.UI;
+using Velkor.Engine;
+using ShopItem = com.zorvane.gameserver.velkor.VelkorResponse.Types.ShopItem;
+
+/// <summary>
+/// The medal shop's offer on "PvpShopAdapter": the items the server last offered, in its order, each with
+/// its title, amount, icon and medal price, and a buy button. A purchase is one consume request through the
+/// network dialog; the medals are the server's to take. When the server reports the purchase done, the
+/// item is credited here and shown in the single-reward chest popup; otherwise "Medal not enough".
+/// </summary>
+public sealed class PvpShopAdapter : AbsListAdapter<ShopItem>
+{
+    public const string MEDAL_NOT_ENOUGH = "Medal not enough";
+
+    /// <summary>Within this much game time of the click a purchase finishes 0.3 s after its answer, so the dialog has closed.</summary>
+    public const float QUICK_ANSWER = 1f;
+    public const float FINISH_DELAY = 0.3f;
+
+    public WidgetTable? table;
+
+    private VelkorClientPool? pool;
+
+    protected override void OnStarted()
+    {
+        pool = VelkorClientPool.Instance;
+        pool.onRecv += OnRecv;
+        foreach (var view in views) ScreenObjects.SetActiveRecursively(view, false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (pool != null) pool.onRecv -= OnRecv;
+    }
+
+    public override Transform GetTransform() => MenuRows.Parent(views, Transform);
+
+    public override SceneObject NewView() => MenuRows.Copy(views) ?? base.NewView();
+
+    public void OnRecv(VelkorResponse? response) => Reset(response);
+
+    /// <summary>Takes the offer of a user add, update or refresh answer or a shop answer; the rows are bound when the shop opens.</summary>
+    public void Reset(VelkorResponse? response)
+    {
+        if (response == null || response.Code is not (VelkorClient.VELKOR_ADD_USER or VelkorClient.VELKOR_UPDATE_USER
+                or VelkorClient.VELKOR_REFRESH_USER or VelkorClient.VELKOR_SHOP_ITEMS)) return;
+        items = response.ShopItems?.ShopItem.ToList() ?? new List<ShopItem>();
+    }
+
+    public override void Reset()
+    {
+        base.Reset();
+        MenuRows.Lay(table);
+    }
+
+    public override void ResetView(int index, SceneObject view)
+    {
+        var item = GetItem(index);
+        if (item == null) return;
+        WidgetRes.SetText(GetViewComponent<WidgetLabel>(view, "pvpshop_01_gunname01"), item.ItemTitle);
+        WidgetRes.SetText(GetViewComponent<WidgetLabel>(view, "pvpshop_01_gunname02"), "x" + PvpTexts.Number(item.ItemCount));
+        WidgetRes.SetIcon(GetViewComponent<WidgetSprite>(view, "pvpshop_01_gunimage01"), item.ItemIcon, true);
+        WidgetRes.SetText(GetViewComponent<WidgetLabel>(view, "pvpshop_01_nub11"), PvpTexts.Number(item.PriceCount));
+        var buy = GetViewComponent<WidgetClick>(view, "pvpshop_01_btn10")!;
+        buy.ClearListener();
+        buy.obj = item;
+        buy.onClick += OnBuyClick;
+    }
+
+    /// <summary>Sends the purchase through the network dialog; its answer finishes it.</summary>
+    public void OnBuyClick(SceneObject node, object? payload)
+    {
+        if (payload is not ShopItem item) return;
+        var clicked = World.Clock.TimeSinceStart;
+        Action<VelkorResponse> onResponse = response =>
+        {
+            if (World.Clock.TimeSinceStart - clicked > QUICK_ANSWER) Last(item, response);
+            else Handler.Instance.HandleDelay(_ => Last(item, response), FINISH_DELAY);
+        };
+        ScreenMoves.ChangeState(VelkorUIManager.STATE_NET, [VelkorClientPool.Instance.Consume(item.ItemId), onResponse]);
+    }
+
+    /// <summary>
+    /// Finishes a purchase on its answer: the shop closes; a purchase the server did not take says so and
+    /// credits nothing; a done one shows the item in the chest popup and credits it, within its cap.
+    /// </summary>
+    public void Last(ShopItem item, VelkorResponse? response)
+    {
+        if (response == null) return;
+        ScreenMoves.BackState();
+        if (response.Consume is not { Done: true })
+        {
+            UIToaster.Instance.Toast(MEDAL_NOT_ENOUGH);
+            return;
+        }
+        var chest = ScreenObjects.Get<ChestRewardAdapter>("ChestRewardAdapter1");
+        chest.Items = [new RewardInfo { ItemInfo_ID = item.ItemId, rewardCount = item.ItemCount }];
+        chest.Reset();
+        var screens = VelkorUIManager.Instance;
+        if (screens.currentState != null) screens.currentState.IsAvailable = true;
+        ScreenMoves.ChangeState(VelkorUIManager.STATE_CHEST_REWARD1, []);
+        var data = VelkorData.Instance;
+        data.UpdateItemInfo(VelkorData.TYPE_BUY, data.GetItemInfo(item.ItemId), item.ItemCount, true, true);
+        AnalyticsLogger.Instance.PVP_Shop_Consume(item.ItemId);
+    }
+}
