@@ -32,7 +32,7 @@ public sealed class GameServerModel
         new() { ItemId = "item02", ItemTitle = "Golds", ItemIcon = "UI/All0.gold_02", ItemCount = 10, PriceType = "medal", PriceCount = 10, IsConsumables = true },
         new() { ItemId = "item01", ItemTitle = "Bucks", ItemIcon = "UI/All0.money_02", ItemCount = 500, PriceType = "medal", PriceCount = 15, IsConsumables = true },
         new() { ItemId = "item03", ItemTitle = "Energy", ItemIcon = "UI/All0.power_02", ItemCount = 10, PriceType = "medal", PriceCount = 20, IsConsumables = true },
-        new() { ItemId = "item02", ItemTitle = "Gold Chest", ItemIcon = "UI/All0.gold_02", ItemCount = 60, PriceType = "medal", PriceCount = 50, IsConsumables = true },
+        new() { ItemId = "free_roll", ItemTitle = "Free Spins", ItemIcon = "UI/All0.gold_02", ItemCount = 3, PriceType = "medal", PriceCount = 50, IsConsumables = true },
     ];
 
     public readonly List<RewardInfo> Tiers =

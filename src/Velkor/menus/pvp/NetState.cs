@@ -90,7 +90,7 @@ public sealed class NetState : AbsVelkorDialogRoutineUIState, IDisposable
         if (!Platform.IsNetworkOk())
         {
             Toast(CHECK_NETWORK);
-            if (IsCurrent) VelkorUIManager.Instance.Last([]);
+            if (IsCurrent) CloseThen(null);
             Run(onFailure);
             yield break;
         }
@@ -132,14 +132,19 @@ public sealed class NetState : AbsVelkorDialogRoutineUIState, IDisposable
         if (!matches)
         {
             if (!IsCurrent) return;
-            Back();
-            Toast(CONNECT_FAILED);
+            // Closed on another answer: its own, coming later, is ignored.
+            canRecv = false;
+            CloseThen(() => Toast(CONNECT_FAILED));
             return;
         }
-        // The callback runs at most once per entry, even when the dialog is no longer the current screen.
+        // The callback runs at most once per entry.
         canRecv = false;
-        if (IsCurrent) Back();
-        switch (response!.Code)
+        CloseThen(() => Deliver(response!));
+    }
+
+    private void Deliver(VelkorResponse response)
+    {
+        switch (response.Code)
         {
             case VelkorClient.VELKOR_BUSY:
                 Toast(RANKING_BUSY);
@@ -174,8 +179,28 @@ public sealed class NetState : AbsVelkorDialogRoutineUIState, IDisposable
             default:
                 return;
         }
-        if (IsCurrent) Back();
+        if (IsCurrent)
+        {
+            canRecv = false;
+            CloseThen(null);
+        }
         FailAllPending();
+    }
+
+    /// <summary>
+    /// Goes back from the dialog when it is the current screen, then runs <paramref name="then"/>. The
+    /// screen below may still be in its own move (a popup slides out as the dialog appears, and a fast
+    /// answer comes within that time): the dialog then closes as soon as that screen can be returned to,
+    /// instead of having its way back refused and staying open.
+    /// </summary>
+    private static void CloseThen(Action? then) => Handler.Instance.StartRoutine(Closing(then));
+
+    private static IEnumerator Closing(Action? then)
+    {
+        var screens = VelkorUIManager.Instance;
+        while (IsCurrent && screens.currentState?.LastState is { IsAvailable: false }) yield return null;
+        if (IsCurrent) Back();
+        then?.Invoke();
     }
 
     // The answer to a paid request decides its failure action: the server's busy or error code runs it,

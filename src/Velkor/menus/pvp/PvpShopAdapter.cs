@@ -76,9 +76,22 @@ public sealed class PvpShopAdapter : AbsListAdapter<ShopItem>
         Action<VelkorResponse> onResponse = response =>
         {
             if (World.Clock.TimeSinceStart - clicked > QUICK_ANSWER) Last(item, response);
-            else Handler.Instance.HandleDelay(_ => Last(item, response), FINISH_DELAY);
+            else Handler.Instance.HandleDelay(_ => Finish(item, response), FINISH_DELAY);
         };
         ScreenMoves.ChangeState(VelkorUIManager.STATE_NET, [VelkorClientPool.Instance.Consume(item.ItemId), onResponse]);
+    }
+
+    // The delayed finish runs where failures are dropped, so it logs its own.
+    private void Finish(ShopItem item, VelkorResponse response)
+    {
+        try
+        {
+            Last(item, response);
+        }
+        catch (Exception e)
+        {
+            Dev.Log.E(e);
+        }
     }
 
     /// <summary>
@@ -88,6 +101,9 @@ public sealed class PvpShopAdapter : AbsListAdapter<ShopItem>
     public void Last(ShopItem item, VelkorResponse? response)
     {
         if (response == null) return;
+        var screens = VelkorUIManager.Instance;
+        // The shop may still be sliding back in behind the closed network dialog: it closes all the same.
+        if (screens.currentState != null) screens.currentState.IsAvailable = true;
         ScreenMoves.BackState();
         if (response.Consume is not { Done: true })
         {
@@ -97,7 +113,6 @@ public sealed class PvpShopAdapter : AbsListAdapter<ShopItem>
         var chest = ScreenObjects.Get<ChestRewardAdapter>("ChestRewardAdapter1");
         chest.Items = [new RewardInfo { ItemInfo_ID = item.ItemId, rewardCount = item.ItemCount }];
         chest.Reset();
-        var screens = VelkorUIManager.Instance;
         if (screens.currentState != null) screens.currentState.IsAvailable = true;
         ScreenMoves.ChangeState(VelkorUIManager.STATE_CHEST_REWARD1, []);
         var data = VelkorData.Instance;

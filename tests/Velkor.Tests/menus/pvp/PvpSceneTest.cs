@@ -127,6 +127,15 @@ public abstract class PvpSceneTest : VelkorDataTest
         toaster.toastLabel = toaster.SceneObject.AddComponent<WidgetLabel>();
     }
 
+    /// <summary>The first entry with the proposed name, answered: the player is registered and on the PvP screen.</summary>
+    protected void Register()
+    {
+        Press("mainmenu_01_btn06");
+        Tap("pvp_name_btn01");
+        Answered(1);
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+    }
+
     /// <summary>The last request of that code the server read.</summary>
     protected VelkorRequest Last(uint code) => Server!.Requests.Last(r => r.Code == code);
 }

@@ -1,0 +1,144 @@
+using com.zorvane.gameserver.velkor;
+using Velkor.PvpPeer;
+
+namespace Velkor.Tests.menus.pvp;
+
+/// <summary>The weekly prize table and the won prize, against the stand-in server.</summary>
+public sealed class PvpPrizeTests : PvpSceneTest
+{
+    private const string POPUP = "_UI/Pvp/pvpreward3_dialogpanel";
+    private const string COLLECT = POPUP + "/PvpRewardedTipsDialog/pvpreward3_dialog_btn01";
+
+    public PvpPrizeTests() => WatchToasts();
+
+    /// <summary>Registers without a prize (the first name's answer is not checked for one), then gives one and enters again.</summary>
+    private void EnterWithPrize()
+    {
+        Register();
+        Screens.Last([]);
+        Frames(40);
+        GivePrize();
+        Press("mainmenu_01_btn06");
+        Answered(2);
+    }
+
+    private void GivePrize() => Model.GivePrize(3,
+        PeerPlayer.Reward("item02", "Golds", GameServerModel.Icon("item02"), 100),
+        PeerPlayer.Reward("medal", "Medals", GameServerModel.Icon("medal"), 30));
+
+    [Fact]
+    public void The_prize_table_lists_the_tiers_by_rank_with_the_time_left()
+    {
+        Register();
+        Press("pvp_pvprewardButton");
+        Frames(30);
+
+        Assert.Equal(VelkorUIManager.STATE_PVP_PRIZE, Current);
+        const string table = "_UI/Pvp/weeklyprize_01panel/weeklyprize_01_scroll/weeklyprize_01_table";
+        var titles = Enumerable.Range(0, 3).Select(i => Text($"{table}/RewardInfo{i:000}/weeklyprize_01_label01/weeklyprize_01_txt02"));
+        Assert.Equal(new[] { "TOP 10", "TOP 50", "TOP 100" }, titles);
+        Assert.Equal("5000", Text($"{table}/RewardInfo000/weeklyprize_01_panelprizeinof02/weeklyprize_01_prizenub01"));
+        Assert.StartsWith("ENDS IN: 6d 23h", Text("_UI/Pvp/weeklyprize_01panel/weeklyprize_01_time01"));
+        Log.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_won_prize_is_shown_and_claimed_once_and_credited_when_the_server_took_the_claim()
+    {
+        var golds = Count("item02");
+        EnterWithPrize();
+
+        Assert.Equal(VelkorClient.VELKOR_UPDATE_USER, Codes[^1]);
+        Assert.Equal(VelkorUIManager.STATE_PVP_REWARDED, Current);
+        Assert.Equal("Weekly Prize Winner\n[00ff00]Rank:  #4[-]", Text(POPUP + "/PvpRewardedTipsDialog/pvpreward3_dialog_title"));
+        Assert.Equal("x100", Text(POPUP + "/pvpreward3_rows/Reward000/chestreward1_dialog_reward_count"));
+        Assert.Equal("x30", Text(POPUP + "/pvpreward3_rows/Reward001/chestreward1_dialog_reward_count"));
+        Assert.Equal(golds, Count("item02"));
+
+        Tap(COLLECT);
+        Answered(3);
+
+        Assert.Equal(VelkorClient.VELKOR_REWARDED, Codes[^1]);
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+        Assert.Equal(golds + 100, Count("item02"));
+        Assert.Null(Model.PendingPrize);
+
+        Press("pvp_pvprefreshButton");
+        Answered(4);
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+        Assert.Equal(golds + 100, Count("item02"));
+        Assert.Single(Codes, VelkorClient.VELKOR_REWARDED);
+        Log.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_claim_the_server_refuses_credits_nothing_and_the_prize_waits_for_the_next_answer()
+    {
+        var golds = Count("item02");
+        var refuse = true;
+        Server!.Answering = request => refuse && request.Code == VelkorClient.VELKOR_REWARDED
+            ? new VelkorResponse { Session = request.Session, Code = VelkorClient.VELKOR_ERROR }
+            : Model.Answer(request);
+        EnterWithPrize();
+
+        Tap(COLLECT);
+        Answered(3);
+        Assert.Equal(NetState.CONNECT_FAILED, Toast);
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+        Assert.Equal(golds, Count("item02"));
+
+        refuse = false;
+        Press("pvp_pvprefreshButton");
+        Answered(4);
+        Assert.Equal(VelkorUIManager.STATE_PVP_REWARDED, Current);
+        Tap(COLLECT);
+        Answered(5);
+
+        Assert.Equal(golds + 100, Count("item02"));
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+        Log.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_prize_credited_once_is_not_shown_or_credited_again_when_an_answer_still_carries_it()
+    {
+        var golds = Count("item02");
+        EnterWithPrize();
+        var prize = Model.PendingPrize!;
+        Tap(COLLECT);
+        Answered(3);
+        Assert.Equal(golds + 100, Count("item02"));
+
+        Model.GivePrize(3, prize.ToArray());
+        Press("pvp_pvprefreshButton");
+        Answered(4);
+
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+        Assert.Equal(golds + 100, Count("item02"));
+        Log.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_end_of_the_period_asks_the_server_again_once_while_the_pvp_screen_shows()
+    {
+        var serverNow = 1_800_000_000_000L;
+        Model.Clock = () => serverNow;
+        Model.PeriodStart = serverNow - 1000;
+        Model.PeriodEnd = serverNow + 1000;
+        Register();
+        var requests = Server!.Requests.Count;
+        // The server's clock has moved on by the next answer, whose period is then over too.
+        serverNow += 5000;
+
+        Frames(90);
+        Assert.True(requests + 1 == Server.Requests.Count, string.Join(",", Codes));
+        Answered(2);
+
+        Assert.Equal(requests + 1, Server.Requests.Count);
+        Assert.Equal(VelkorClient.VELKOR_UPDATE_USER, Codes[^1]);
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+        Frames(120);
+        Assert.Equal(requests + 1, Server.Requests.Count);
+        Log.AssertNoErrors();
+    }
+}

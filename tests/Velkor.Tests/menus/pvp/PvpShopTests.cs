@@ -1,0 +1,65 @@
+namespace Velkor.Tests.menus.pvp;
+
+/// <summary>The medal shop, against the stand-in server: the player starts with 20 medals.</summary>
+public sealed class PvpShopTests : PvpSceneTest
+{
+    private const string SHOP = "_UI/Pvp/pvpshop_01panel";
+
+    private static string Row(int index, string part) => $"{SHOP}/pvpshop_01_scroll/pvpshop_01_table/ShopItem{index:000}/{part}";
+
+    public PvpShopTests()
+    {
+        WatchToasts();
+        Register();
+        Press("pvp_pvpshopButton");
+        Frames(30);
+        Assert.Equal(VelkorUIManager.STATE_PVP_SHOP, Current);
+    }
+
+    [Fact]
+    public void The_shop_shows_the_servers_offer_and_the_players_medals()
+    {
+        Assert.Equal("Golds", Text(Row(0, "pvpshop_01_gunname01")));
+        Assert.Equal("x10", Text(Row(0, "pvpshop_01_gunname02")));
+        Assert.Equal("10", Text(Row(0, "pvpshop_01_nub11")));
+        Assert.Equal("50", Text(Row(3, "pvpshop_01_nub11")));
+        Assert.Equal("20", Text(SHOP + "/pvpshop_01_medal"));
+        Log.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_purchase_with_too_few_medals_says_so_and_spends_and_credits_nothing()
+    {
+        var spins = Count("free_roll");
+
+        Tap(Row(3, "pvpshop_01_btn10"));
+        Assert.Equal(VelkorUIManager.STATE_NET, Current);
+        Answered(2);
+
+        var sent = Last(VelkorClient.VELKOR_SHOP_CONSUME);
+        Assert.Equal("free_roll", sent.Consume.ItemId);
+        Assert.Equal(1, sent.Consume.ItemCount);
+        Assert.Equal(PvpShopAdapter.MEDAL_NOT_ENOUGH, Toast);
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+        Assert.Equal(spins, Count("free_roll"));
+        Assert.Equal(20, Model.Player(sent.Player.PrivateId)!.Medal);
+        Log.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_purchase_the_server_takes_credits_the_item_once_and_shows_it()
+    {
+        var golds = Count("item02");
+
+        Tap(Row(0, "pvpshop_01_btn10"));
+        Answered(2);
+
+        Assert.Equal(VelkorUIManager.STATE_CHEST_REWARD1, Current);
+        Assert.Equal(golds + 10, Count("item02"));
+        Assert.Equal("x10", Text("_UI/Shop/chestreward1_dialogpanel/RewardInfo000/chestreward1_dialog_reward_count"));
+        Assert.Equal("10", Text(SHOP.Replace("_UI/Pvp/pvpshop_01panel", PANEL) + "/pvp_01_card/pvp_playermedal"));
+        Frames(60);
+        Assert.Equal(golds + 10, Count("item02"));
+        Log.AssertNoErrors();
+    }
+}
