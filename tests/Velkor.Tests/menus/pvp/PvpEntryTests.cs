@@ -10,7 +10,7 @@ public sealed class PvpEntryTests : PvpSceneTest
     [Fact]
     public void The_first_entry_asks_a_name_registers_the_player_and_shows_the_opponents_of_the_answer()
     {
-        Press("mainmenu_01_btn06");
+        Press(ENTRY);
         Assert.Equal(VelkorUIManager.STATE_NAME_INPUT, Current);
         var proposed = Text("pvp_name_txt104");
         Assert.Matches("^Player[1-9][0-9]{3}$", proposed);
@@ -36,21 +36,21 @@ public sealed class PvpEntryTests : PvpSceneTest
     [Fact]
     public void With_a_name_the_entry_goes_straight_to_the_server_and_a_refresh_replaces_the_opponents()
     {
-        Press("mainmenu_01_btn06");
+        Press(ENTRY);
         Tap("pvp_name_btn01");
         Answered(1);
         Screens.Last([]);
         Frames(40);
         Assert.Equal(VelkorUIManager.STATE_MAIN, Current);
 
-        Press("mainmenu_01_btn06");
+        Press(ENTRY);
         Answered(2);
         Assert.Equal(VelkorClient.VELKOR_UPDATE_USER, Codes[^1]);
         Assert.Equal(Context.st_pb_id, Last(VelkorClient.VELKOR_UPDATE_USER).Player.PublicId);
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
         var before = OpponentNames();
 
-        Press("pvp_pvprefreshButton");
+        Press(REFRESH);
         Answered(3);
 
         Assert.Equal(VelkorClient.VELKOR_REFRESH_USER, Codes[^1]);

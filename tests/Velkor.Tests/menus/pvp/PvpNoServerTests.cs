@@ -23,7 +23,7 @@ public sealed class PvpNoServerTests : PvpSceneTest
     public void The_first_entry_is_told_the_server_cannot_be_reached_and_is_back_on_the_main_menu()
     {
         var bucks = Count("item01");
-        Press("mainmenu_01_btn06");
+        Press(ENTRY);
         Tap("pvp_name_btn01");
 
         Failed(VelkorUIManager.STATE_MAIN);
@@ -36,12 +36,12 @@ public sealed class PvpNoServerTests : PvpSceneTest
     public void A_named_entry_and_a_refresh_end_in_the_failure_toast()
     {
         Context.player_name = "Solo";
-        Press("mainmenu_01_btn06");
+        Press(ENTRY);
         Failed(VelkorUIManager.STATE_MAIN);
 
         Screens.Next(VelkorUIManager.STATE_PVP, []);
         Frames(40);
-        Press("pvp_pvprefreshButton");
+        Press(REFRESH);
         Answered(2);
         Assert.Equal(NetState.CONNECT_FAILED, Toast);
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
@@ -55,7 +55,7 @@ public sealed class PvpNoServerTests : PvpSceneTest
         Context.st_name = "Solo";
         Screens.Next(VelkorUIManager.STATE_PVP, []);
         Frames(40);
-        Press("pvp_rename");
+        Press(RENAME);
         Host.TypeText("Duo");
         Frames(10);
         Tap("pvp_name_btn02");
@@ -79,7 +79,7 @@ public sealed class PvpNoServerTests : PvpSceneTest
         Screens.Next(VelkorUIManager.STATE_PVP, []);
         Frames(40);
 
-        Press("pvp_pvpshopButton");
+        Press(SHOP);
         Frames(30);
         Tap("_UI/Pvp/pvpshop_01panel/pvpshop_01_scroll/pvpshop_01_table/ShopItem000/pvpshop_01_btn10");
         Failed(VelkorUIManager.STATE_PVP_SHOP);
@@ -100,12 +100,12 @@ public sealed class PvpNoServerTests : PvpSceneTest
     public void Without_a_network_the_entry_says_so_and_sends_nothing()
     {
         NetworkOk = false;
-        Press("mainmenu_01_btn06");
+        Press(ENTRY);
         Assert.Equal(NetState.CHECK_NETWORK, Toast);
         Assert.Equal(VelkorUIManager.STATE_MAIN, Current);
 
         Context.player_name = "Solo";
-        Press("mainmenu_01_btn06");
+        Press(ENTRY);
         Frames(10);
         Assert.Equal(NetState.CHECK_NETWORK, Toast);
         Assert.Equal(VelkorUIManager.STATE_MAIN, Current);

@@ -18,7 +18,7 @@ public sealed class PvpPrizeTests : PvpSceneTest
         Screens.Last([]);
         Frames(40);
         GivePrize();
-        Press("mainmenu_01_btn06");
+        Press(ENTRY);
         Answered(2);
     }
 
@@ -30,7 +30,7 @@ public sealed class PvpPrizeTests : PvpSceneTest
     public void The_prize_table_lists_the_tiers_by_rank_with_the_time_left()
     {
         Register();
-        Press("pvp_pvprewardButton");
+        Press(PRIZE);
         Frames(30);
 
         Assert.Equal(VelkorUIManager.STATE_PVP_PRIZE, Current);
@@ -63,7 +63,7 @@ public sealed class PvpPrizeTests : PvpSceneTest
         Assert.Equal(golds + 100, Count("item02"));
         Assert.Null(Model.PendingPrize);
 
-        Press("pvp_pvprefreshButton");
+        Press(REFRESH);
         Answered(4);
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
         Assert.Equal(golds + 100, Count("item02"));
@@ -88,7 +88,7 @@ public sealed class PvpPrizeTests : PvpSceneTest
         Assert.Equal(golds, Count("item02"));
 
         refuse = false;
-        Press("pvp_pvprefreshButton");
+        Press(REFRESH);
         Answered(4);
         Assert.Equal(VelkorUIManager.STATE_PVP_REWARDED, Current);
         Tap(COLLECT);
@@ -110,7 +110,7 @@ public sealed class PvpPrizeTests : PvpSceneTest
         Assert.Equal(golds + 100, Count("item02"));
 
         Model.GivePrize(3, prize.ToArray());
-        Press("pvp_pvprefreshButton");
+        Press(REFRESH);
         Answered(4);
 
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);

@@ -16,7 +16,7 @@ public sealed class PvpRenameTests : PvpSceneTest
 
     private void OpenRename(string typed)
     {
-        Press("pvp_rename");
+        Press(RENAME);
         Assert.Equal(VelkorUIManager.STATE_NAME_COST, Current);
         Host.TypeText(typed);
         Frames(10);

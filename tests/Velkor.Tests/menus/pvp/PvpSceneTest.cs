@@ -70,12 +70,18 @@ public abstract class PvpSceneTest : VelkorDataTest
         Host.Step(8);
     }
 
-    /// <summary>The main scene's handler takes this widget's click (by name, as a tap on it would).</summary>
+    /// <summary>Taps a button of the main scene's handler by name or path, and steps past its half-second debounce.</summary>
     protected void Press(string name)
     {
-        Assert.True(PvpActions.Handle(name), name + " is no PvP action");
-        Host.Step(8);
+        Host.TapWidget(name);
+        Host.Step(32);
     }
+
+    public const string ENTRY = "_UI/MainMenu/mainmenu_01panel/mainmenu_01_btn06";
+    public const string REFRESH = PANEL + "/pvp_pvprefreshButton";
+    public const string RENAME = PANEL + "/pvp_01_card/pvp_rename";
+    public const string SHOP = PANEL + "/pvp_pvpshopButton";
+    public const string PRIZE = PANEL + "/pvp_pvprewardButton";
 
     /// <summary>
     /// Steps frames until the game has been handed that many responses in all (the server's answers and the

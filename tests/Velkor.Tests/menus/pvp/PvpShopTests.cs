@@ -3,15 +3,15 @@ namespace Velkor.Tests.menus.pvp;
 /// <summary>The medal shop, against the stand-in server: the player starts with 20 medals.</summary>
 public sealed class PvpShopTests : PvpSceneTest
 {
-    private const string SHOP = "_UI/Pvp/pvpshop_01panel";
+    private const string SHOP_PANEL = "_UI/Pvp/pvpshop_01panel";
 
-    private static string Row(int index, string part) => $"{SHOP}/pvpshop_01_scroll/pvpshop_01_table/ShopItem{index:000}/{part}";
+    private static string Row(int index, string part) => $"{SHOP_PANEL}/pvpshop_01_scroll/pvpshop_01_table/ShopItem{index:000}/{part}";
 
     public PvpShopTests()
     {
         WatchToasts();
         Register();
-        Press("pvp_pvpshopButton");
+        Press(SHOP);
         Frames(30);
         Assert.Equal(VelkorUIManager.STATE_PVP_SHOP, Current);
     }
@@ -23,7 +23,7 @@ public sealed class PvpShopTests : PvpSceneTest
         Assert.Equal("x10", Text(Row(0, "pvpshop_01_gunname02")));
         Assert.Equal("10", Text(Row(0, "pvpshop_01_nub11")));
         Assert.Equal("50", Text(Row(3, "pvpshop_01_nub11")));
-        Assert.Equal("20", Text(SHOP + "/pvpshop_01_medal"));
+        Assert.Equal("20", Text(SHOP_PANEL + "/pvpshop_01_medal"));
         Log.AssertNoErrors();
     }
 
@@ -57,7 +57,7 @@ public sealed class PvpShopTests : PvpSceneTest
         Assert.Equal(VelkorUIManager.STATE_CHEST_REWARD1, Current);
         Assert.Equal(golds + 10, Count("item02"));
         Assert.Equal("x10", Text("_UI/Shop/chestreward1_dialogpanel/RewardInfo000/chestreward1_dialog_reward_count"));
-        Assert.Equal("10", Text(SHOP.Replace("_UI/Pvp/pvpshop_01panel", PANEL) + "/pvp_01_card/pvp_playermedal"));
+        Assert.Equal("10", Text(SHOP_PANEL + "/pvpshop_01_medal"));
         Frames(60);
         Assert.Equal(golds + 10, Count("item02"));
         Log.AssertNoErrors();
