@@ -1,6 +1,5 @@
 using com.zorvane.gameserver.velkor;
 using Kw.Excel;
-using Kw.UI;
 using Velkor.Engine;
 using VelkorUser = com.zorvane.gameserver.velkor.VelkorResponse.Types.VelkorUser;
 
@@ -10,47 +9,22 @@ using VelkorUser = com.zorvane.gameserver.velkor.VelkorResponse.Types.VelkorUser
 /// badge, a revenge tag when he attacked the player, and the attack button that builds the duel and opens
 /// the ready screen. The list is replaced by every such answer that comes while the PvP screens are about.
 /// </summary>
-public sealed partial class PvpEnemiesAdapter : AbsListAdapter<VelkorUser>
+public sealed partial class PvpEnemiesAdapter : AbsPvpListAdapter<VelkorUser>
 {
     /// <summary>The payload of a row's attack button.</summary>
     public sealed record Info(int index, VelkorUser enemy);
 
-    /// <summary>The table the rows stand in, laid out again after each rebind; none when the layout places them itself.</summary>
-    public WidgetTable? table;
-
     /// <summary>The player's record of the last accepted answer.</summary>
     public VelkorUser? playerInfo;
 
-    private VelkorClientPool? pool;
-
-    protected override void OnStarted()
-    {
-        pool = VelkorClientPool.Instance;
-        pool.onRecv += OnRecv;
-        foreach (var view in views) ScreenObjects.SetActiveRecursively(view, false);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (pool != null) pool.onRecv -= OnRecv;
-    }
-
-    public override Transform GetTransform() => MenuRows.Parent(views, Transform);
-
-    public override SceneObject NewView() => MenuRows.Copy(views) ?? base.NewView();
-
-    public void OnRecv(VelkorResponse? response) => Reset(response);
-
     /// <summary>Takes the opponents of a user add, update or refresh answer while the PvP screens are about; ignores any other.</summary>
-    public void Reset(VelkorResponse? response)
+    public override void Reset(VelkorResponse? response)
     {
-        if (response == null || response.Code is not (VelkorClient.VELKOR_ADD_USER or VelkorClient.VELKOR_UPDATE_USER or VelkorClient.VELKOR_REFRESH_USER)) return;
-        if (!PvpScreensAbout()) return;
-        playerInfo = response.Player;
+        if (!IsUserAnswer(response) || !PvpScreensAbout()) return;
+        playerInfo = response!.Player;
         items = response.Enemies?.Enemies.ToList() ?? new List<VelkorUser>();
         items.Sort(CompareRanks);
         Reset();
-        MenuRows.Lay(table);
     }
 
     private static bool PvpScreensAbout()

@@ -9,7 +9,7 @@ using RewardInfo = com.zorvane.gameserver.velkor.VelkorResponse.Types.RewardInfo
 /// its answer may carry the prize won; data that came without a running period asks for nothing. The
 /// rows show only while the table is open.
 /// </summary>
-public sealed class PvpRewardAdapter : AbsUITableListAdapter<RewardInfo>
+public sealed class PvpRewardAdapter : AbsPvpListAdapter<RewardInfo>
 {
     public const int SHOWN_REWARDS = 3;
 
@@ -26,32 +26,11 @@ public sealed class PvpRewardAdapter : AbsUITableListAdapter<RewardInfo>
     /// <summary>The period-end request was made for the data at hand.</summary>
     public bool send;
 
-    private VelkorClientPool? pool;
-
-    protected override void OnStarted()
-    {
-        pool = VelkorClientPool.Instance;
-        pool.onRecv += OnRecv;
-        HideRows();
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (pool != null) pool.onRecv -= OnRecv;
-    }
-
-    public override Transform GetTransform() => MenuRows.Parent(views, Transform);
-
-    public override SceneObject NewView() => MenuRows.Copy(views) ?? base.NewView();
-
-    public void OnRecv(VelkorResponse? response) => Reset(response);
-
     /// <summary>Takes the table and times of a user add, update or refresh answer or a prize-table answer.</summary>
-    public void Reset(VelkorResponse? response)
+    public override void Reset(VelkorResponse? response)
     {
-        if (response == null || response.Code is not (VelkorClient.VELKOR_ADD_USER or VelkorClient.VELKOR_UPDATE_USER
-                or VelkorClient.VELKOR_REFRESH_USER or VelkorClient.VELKOR_REWARD_INFOS)) return;
-        var infos = response.RewardInfos;
+        if (!IsUserAnswer(response, VelkorClient.VELKOR_REWARD_INFOS)) return;
+        var infos = response!.RewardInfos;
         items = infos?.RewardInfo.OrderBy(r => r.RankMax).ToList() ?? new List<RewardInfo>();
         startTime = infos?.StartTime ?? 0;
         endTime = infos?.EndTime ?? 0;
@@ -60,11 +39,6 @@ public sealed class PvpRewardAdapter : AbsUITableListAdapter<RewardInfo>
         send = false;
         Reset();
         if (VelkorUIManager.Instance.currentStateName != VelkorUIManager.STATE_PVP_PRIZE) HideRows();
-    }
-
-    private void HideRows()
-    {
-        foreach (var view in views) ScreenObjects.SetActiveRecursively(view, false);
     }
 
     public override void ResetView(int index, SceneObject view)

@@ -1,6 +1,5 @@
 using com.zorvane.gameserver.velkor;
 using Kw.Excel;
-using Kw.UI;
 using Velkor.Engine;
 using ShopItem = com.zorvane.gameserver.velkor.VelkorResponse.Types.ShopItem;
 
@@ -10,7 +9,7 @@ using ShopItem = com.zorvane.gameserver.velkor.VelkorResponse.Types.ShopItem;
 /// network dialog; the medals are the server's to take. When the server reports the purchase done, the
 /// item is credited here and shown in the single-reward chest popup; otherwise "Medal not enough".
 /// </summary>
-public sealed class PvpShopAdapter : AbsListAdapter<ShopItem>
+public sealed class PvpShopAdapter : AbsPvpListAdapter<ShopItem>
 {
     public const string MEDAL_NOT_ENOUGH = "Medal not enough";
 
@@ -18,40 +17,11 @@ public sealed class PvpShopAdapter : AbsListAdapter<ShopItem>
     public const float QUICK_ANSWER = 1f;
     public const float FINISH_DELAY = 0.3f;
 
-    public WidgetTable? table;
-
-    private VelkorClientPool? pool;
-
-    protected override void OnStarted()
-    {
-        pool = VelkorClientPool.Instance;
-        pool.onRecv += OnRecv;
-        foreach (var view in views) ScreenObjects.SetActiveRecursively(view, false);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (pool != null) pool.onRecv -= OnRecv;
-    }
-
-    public override Transform GetTransform() => MenuRows.Parent(views, Transform);
-
-    public override SceneObject NewView() => MenuRows.Copy(views) ?? base.NewView();
-
-    public void OnRecv(VelkorResponse? response) => Reset(response);
-
     /// <summary>Takes the offer of a user add, update or refresh answer or a shop answer; the rows are bound when the shop opens.</summary>
-    public void Reset(VelkorResponse? response)
+    public override void Reset(VelkorResponse? response)
     {
-        if (response == null || response.Code is not (VelkorClient.VELKOR_ADD_USER or VelkorClient.VELKOR_UPDATE_USER
-                or VelkorClient.VELKOR_REFRESH_USER or VelkorClient.VELKOR_SHOP_ITEMS)) return;
-        items = response.ShopItems?.ShopItem.ToList() ?? new List<ShopItem>();
-    }
-
-    public override void Reset()
-    {
-        base.Reset();
-        MenuRows.Lay(table);
+        if (!IsUserAnswer(response, VelkorClient.VELKOR_SHOP_ITEMS)) return;
+        items = response!.ShopItems?.ShopItem.ToList() ?? new List<ShopItem>();
     }
 
     public override void ResetView(int index, SceneObject view)
