@@ -31,6 +31,7 @@ public abstract class ShippedSceneTest : VelkorDataTest
             // The server time is not sent: a returning player's daily-reward popup would open over the main menu.
             return method == "getTime" ? null : World.Host.Call(method, args);
         };
+        BeforeLoading();
         World.Scenes.Load("VelkorLoading");
         // A returning player's screens, which no main-menu lesson covers.
         GameContext.Instance.tutorials_mission = true;
@@ -39,6 +40,11 @@ public abstract class ShippedSceneTest : VelkorDataTest
         Settle(5);
         Host.Step(60);
         Assert.Equal("VelkorMain", World.Scenes.CurrentSceneName);
+    }
+
+    /// <summary>What a test sets up before the game starts (it runs inside this constructor, before the derived one's body).</summary>
+    protected virtual void BeforeLoading()
+    {
     }
 
     /// <summary>The host methods the game called, in order.</summary>

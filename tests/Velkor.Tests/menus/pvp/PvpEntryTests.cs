@@ -10,7 +10,7 @@ public sealed class PvpEntryTests : PvpSceneTest
     [Fact]
     public void The_first_entry_asks_a_name_registers_the_player_and_shows_the_opponents_of_the_answer()
     {
-        Press(ENTRY);
+        Tap(ENTRY);
         Assert.Equal(VelkorUIManager.STATE_NAME_INPUT, Current);
         var proposed = Text("pvp_name_txt104");
         Assert.Matches("^Player[1-9][0-9]{3}$", proposed);
@@ -30,33 +30,33 @@ public sealed class PvpEntryTests : PvpSceneTest
         Assert.Equal(new[] { "Name:Raven", "Name:Kestrel", "Name:Bastion", "Name:Vortex", "Name:Nomad" }, OpponentNames());
         Assert.Equal("#1", Text(Opponent(0, "pvp_enemylv1")));
         Assert.Equal("+10", Text(Opponent(0, "pvp_enemyreward1/pvp_enemyreward1Text")));
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
     public void With_a_name_the_entry_goes_straight_to_the_server_and_a_refresh_replaces_the_opponents()
     {
-        Press(ENTRY);
+        Tap(ENTRY);
         Tap("pvp_name_btn01");
         Answered(1);
         Screens.Last([]);
         Frames(40);
         Assert.Equal(VelkorUIManager.STATE_MAIN, Current);
 
-        Press(ENTRY);
+        Tap(ENTRY);
         Answered(2);
         Assert.Equal(VelkorClient.VELKOR_UPDATE_USER, Codes[^1]);
         Assert.Equal(Context.st_pb_id, Last(VelkorClient.VELKOR_UPDATE_USER).Player.PublicId);
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
         var before = OpponentNames();
 
-        Press(REFRESH);
+        Tap(REFRESH);
         Answered(3);
 
         Assert.Equal(VelkorClient.VELKOR_REFRESH_USER, Codes[^1]);
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
         Assert.Equal(new[] { "Name:Raven", "Name:Kestrel", "Name:Falcon", "Name:Warden", "Name:Ghost" }, OpponentNames());
         Assert.NotEqual(before, OpponentNames());
-        Log.AssertNoErrors();
+        NoErrors();
     }
 }

@@ -10,7 +10,7 @@ namespace Velkor.Tests.menus.pvp;
 /// </summary>
 public sealed class PvpNoServerTests : PvpSceneTest
 {
-    public PvpNoServerTests() : base(withServer: false) => WatchToasts();
+    protected override bool WithServer => false;
 
     private void Failed(string backOn)
     {
@@ -23,29 +23,29 @@ public sealed class PvpNoServerTests : PvpSceneTest
     public void The_first_entry_is_told_the_server_cannot_be_reached_and_is_back_on_the_main_menu()
     {
         var bucks = Count("item01");
-        Press(ENTRY);
+        Tap(ENTRY);
         Tap("pvp_name_btn01");
 
         Failed(VelkorUIManager.STATE_MAIN);
         Assert.Equal(bucks, Count("item01"));
         Assert.Equal("", Context.st_pb_id);
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
     public void A_named_entry_and_a_refresh_end_in_the_failure_toast()
     {
         Context.player_name = "Solo";
-        Press(ENTRY);
+        Tap(ENTRY);
         Failed(VelkorUIManager.STATE_MAIN);
 
         Screens.Next(VelkorUIManager.STATE_PVP, []);
         Frames(40);
-        Press(REFRESH);
+        Tap(REFRESH);
         Answered(2);
         Assert.Equal(NetState.CONNECT_FAILED, Toast);
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class PvpNoServerTests : PvpSceneTest
         Context.st_name = "Solo";
         Screens.Next(VelkorUIManager.STATE_PVP, []);
         Frames(40);
-        Press(RENAME);
+        Tap(RENAME);
         Host.TypeText("Duo");
         Frames(10);
         Tap("pvp_name_btn02");
@@ -64,7 +64,7 @@ public sealed class PvpNoServerTests : PvpSceneTest
         Assert.Equal(500, Count("item01"));
         Assert.Equal("Solo", Context.player_name);
         Assert.Equal("Solo", Context.st_name);
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class PvpNoServerTests : PvpSceneTest
         Screens.Next(VelkorUIManager.STATE_PVP, []);
         Frames(40);
 
-        Press(SHOP);
+        Tap(SHOP);
         Frames(30);
         Tap("_UI/Pvp/pvpshop_01panel/pvpshop_01_scroll/pvpshop_01_table/ShopItem000/pvpshop_01_btn10");
         Failed(VelkorUIManager.STATE_PVP_SHOP);
@@ -93,22 +93,22 @@ public sealed class PvpNoServerTests : PvpSceneTest
         Assert.Equal(NetState.CONNECT_FAILED, Toast);
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
         Assert.Equal(golds, Count("item02"));
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
     public void Without_a_network_the_entry_says_so_and_sends_nothing()
     {
         NetworkOk = false;
-        Press(ENTRY);
+        Tap(ENTRY);
         Assert.Equal(NetState.CHECK_NETWORK, Toast);
         Assert.Equal(VelkorUIManager.STATE_MAIN, Current);
 
         Context.player_name = "Solo";
-        Press(ENTRY);
+        Tap(ENTRY);
         Frames(10);
         Assert.Equal(NetState.CHECK_NETWORK, Toast);
         Assert.Equal(VelkorUIManager.STATE_MAIN, Current);
-        Log.AssertNoErrors();
+        NoErrors();
     }
 }

@@ -9,8 +9,6 @@ public sealed class PvpPrizeTests : PvpSceneTest
     private const string POPUP = "_UI/Pvp/pvpreward3_dialogpanel";
     private const string COLLECT = POPUP + "/PvpRewardedTipsDialog/pvpreward3_dialog_btn01";
 
-    public PvpPrizeTests() => WatchToasts();
-
     /// <summary>Registers without a prize (the first name's answer is not checked for one), then gives one and enters again.</summary>
     private void EnterWithPrize()
     {
@@ -18,7 +16,7 @@ public sealed class PvpPrizeTests : PvpSceneTest
         Screens.Last([]);
         Frames(40);
         GivePrize();
-        Press(ENTRY);
+        Tap(ENTRY);
         Answered(2);
     }
 
@@ -30,7 +28,7 @@ public sealed class PvpPrizeTests : PvpSceneTest
     public void The_prize_table_lists_the_tiers_by_rank_with_the_time_left()
     {
         Register();
-        Press(PRIZE);
+        Tap(PRIZE);
         Frames(30);
 
         Assert.Equal(VelkorUIManager.STATE_PVP_PRIZE, Current);
@@ -39,7 +37,7 @@ public sealed class PvpPrizeTests : PvpSceneTest
         Assert.Equal(new[] { "TOP 10", "TOP 50", "TOP 100" }, titles);
         Assert.Equal("5000", Text($"{table}/RewardInfo000/weeklyprize_01_panelprizeinof02/weeklyprize_01_prizenub01"));
         Assert.StartsWith("ENDS IN: 6d 23h", Text("_UI/Pvp/weeklyprize_01panel/weeklyprize_01_time01"));
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
@@ -63,12 +61,12 @@ public sealed class PvpPrizeTests : PvpSceneTest
         Assert.Equal(golds + 100, Count("item02"));
         Assert.Null(Model.PendingPrize);
 
-        Press(REFRESH);
+        Tap(REFRESH);
         Answered(4);
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
         Assert.Equal(golds + 100, Count("item02"));
         Assert.Single(Codes, VelkorClient.VELKOR_REWARDED);
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
@@ -88,7 +86,7 @@ public sealed class PvpPrizeTests : PvpSceneTest
         Assert.Equal(golds, Count("item02"));
 
         refuse = false;
-        Press(REFRESH);
+        Tap(REFRESH);
         Answered(4);
         Assert.Equal(VelkorUIManager.STATE_PVP_REWARDED, Current);
         Tap(COLLECT);
@@ -96,7 +94,7 @@ public sealed class PvpPrizeTests : PvpSceneTest
 
         Assert.Equal(golds + 100, Count("item02"));
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
@@ -110,12 +108,12 @@ public sealed class PvpPrizeTests : PvpSceneTest
         Assert.Equal(golds + 100, Count("item02"));
 
         Model.GivePrize(3, prize.ToArray());
-        Press(REFRESH);
+        Tap(REFRESH);
         Answered(4);
 
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
         Assert.Equal(golds + 100, Count("item02"));
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
@@ -139,6 +137,6 @@ public sealed class PvpPrizeTests : PvpSceneTest
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
         Frames(120);
         Assert.Equal(requests + 1, Server.Requests.Count);
-        Log.AssertNoErrors();
+        NoErrors();
     }
 }

@@ -10,13 +10,12 @@ public sealed class PvpRenameTests : PvpSceneTest
 
     public PvpRenameTests()
     {
-        WatchToasts();
         Register();
     }
 
     private void OpenRename(string typed)
     {
-        Press(RENAME);
+        Tap(RENAME);
         Assert.Equal(VelkorUIManager.STATE_NAME_COST, Current);
         Host.TypeText(typed);
         Frames(10);
@@ -50,7 +49,7 @@ public sealed class PvpRenameTests : PvpSceneTest
         Assert.Equal("Ace Sniper", Context.player_name);
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
         Assert.Equal("Ace Sniper", Text(PANEL + "/pvp_01_card/pvp_playername"));
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
@@ -61,7 +60,7 @@ public sealed class PvpRenameTests : PvpSceneTest
         Tap("pvp_name_btn02");
         Answered(2);
         Assert.Equal(new string('B', 20), Last(VelkorClient.VELKOR_UPDATE_USER).Player.Name);
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Theory]
@@ -84,7 +83,7 @@ public sealed class PvpRenameTests : PvpSceneTest
         Assert.Equal(oldName, Context.player_name);
         Assert.Equal(oldName, Context.st_name);
         Assert.Equal(oldName, Model.Player(Last(VelkorClient.VELKOR_UPDATE_USER).Player.PrivateId)!.Name);
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
@@ -102,6 +101,6 @@ public sealed class PvpRenameTests : PvpSceneTest
         Assert.Equal(499, Count("item01"));
         Assert.Equal(VelkorUIManager.STATE_NAME_COST, Current);
         Assert.Equal(requests, Server.Requests.Count);
-        Log.AssertNoErrors();
+        NoErrors();
     }
 }

@@ -9,9 +9,8 @@ public sealed class PvpShopTests : PvpSceneTest
 
     public PvpShopTests()
     {
-        WatchToasts();
         Register();
-        Press(SHOP);
+        Tap(SHOP);
         Frames(30);
         Assert.Equal(VelkorUIManager.STATE_PVP_SHOP, Current);
     }
@@ -24,7 +23,7 @@ public sealed class PvpShopTests : PvpSceneTest
         Assert.Equal("10", Text(Row(0, "pvpshop_01_nub11")));
         Assert.Equal("50", Text(Row(3, "pvpshop_01_nub11")));
         Assert.Equal("20", Text(SHOP_PANEL + "/pvpshop_01_medal"));
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
@@ -32,7 +31,7 @@ public sealed class PvpShopTests : PvpSceneTest
     {
         var spins = Count("free_roll");
 
-        Tap(Row(3, "pvpshop_01_btn10"));
+        Tap(Row(3, "pvpshop_01_btn10"), 2);
         Assert.Equal(VelkorUIManager.STATE_NET, Current);
         Answered(2);
 
@@ -43,7 +42,7 @@ public sealed class PvpShopTests : PvpSceneTest
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
         Assert.Equal(spins, Count("free_roll"));
         Assert.Equal(20, Model.Player(sent.Player.PrivateId)!.Medal);
-        Log.AssertNoErrors();
+        NoErrors();
     }
 
     [Fact]
@@ -57,9 +56,10 @@ public sealed class PvpShopTests : PvpSceneTest
         Assert.Equal(VelkorUIManager.STATE_CHEST_REWARD1, Current);
         Assert.Equal(golds + 10, Count("item02"));
         Assert.Equal("x10", Text("_UI/Shop/chestreward1_dialogpanel/RewardInfo000/chestreward1_dialog_reward_count"));
-        Assert.Equal("10", Text(SHOP_PANEL + "/pvpshop_01_medal"));
+        // The shop has closed behind the chest popup; its medal count took the answer's record.
+        Assert.Equal("10", SceneObjectPool.Instance.Find("pvpshop_01_medal")!.GetComponent<Velkor.Engine.WidgetLabel>()!.Text);
         Frames(60);
         Assert.Equal(golds + 10, Count("item02"));
-        Log.AssertNoErrors();
+        NoErrors();
     }
 }
