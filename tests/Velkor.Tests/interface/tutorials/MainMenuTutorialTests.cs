@@ -37,9 +37,29 @@ public sealed class MainMenuTutorialTests : ShippedGameTest
         Assert.Equal("MissionInfo001", Guider.currentGuide!.Name);
         Assert.Same(Guider.arrowBottomRight, Guider.currentArrow);
         Assert.Equal("MissionInfo_01", ((MainMenuTutorialManager.LevelButton)lessons.currentTutorial!).mi!.ID);
-        Assert.Equal(["Tutorial_start MissionButton", "Tutorial_Complete MissionButton", "Tutorial_start LevelButton"],
-            Analytics.Where(a => a.StartsWith("Tutorial", StringComparison.Ordinal)));
+
+        Tap("missioninfo_01_btn201");
+        Host.Step(30);
+        Assert.Equal("STATE_READY", Screens.currentStateName);
+        Assert.Equal("MissionInfo_01", VelkorSceneParam.GetSceneParam<PlayingSceneParam>(VelkorSceneParam.SCENE_PLAYING)!.missionInfo!.ID);
+        Assert.IsType<MainMenuTutorialManager.StartButton>(lessons.currentTutorial);
+        Assert.Equal("Ready for the battle, Soldier!", Guider.guideContent.Text);
+        Assert.Equal("ready_01_start01_guide", Guider.currentGuide!.Name);
+        Assert.Same(Guider.arrowTopLeft, Guider.currentArrow);
         Assert.False(GameContext.Instance.tutorials_mission);
+
+        Tap("ready_01_start01_guide");
+        Assert.True(GameContext.Instance.tutorials_mission);
+        Assert.Equal(1, GameContext.Instance.st_finish_totourial);
+        Assert.Null(lessons.currentTutorial);
+        // The overlay stays up while the mission loads.
+        Assert.True(Dimmed);
+        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == "VelkorLoadingMission" || World.Find("MissionDialog") != null, 600), "the mission did not load");
+        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName?.StartsWith("Terrain", StringComparison.Ordinal) == true, 900), "the mission's terrain did not load");
+        Assert.Equal(
+            ["Tutorial_start MissionButton", "Tutorial_Complete MissionButton", "Tutorial_start LevelButton", "Tutorial_Complete LevelButton",
+             "Tutorial_start StartButton", "Tutorial_Complete StartButton"],
+            Analytics.Where(a => a.StartsWith("Tutorial", StringComparison.Ordinal)));
         log.AssertNoErrors();
     }
 

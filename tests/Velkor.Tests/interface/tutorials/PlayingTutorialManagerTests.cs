@@ -202,4 +202,82 @@ public sealed class PlayingTutorialManagerTests : HudTest
         Assert.Empty(PlayingTutorialManager.sInstance!.tutorials);
         Assert.False(Guider.blackBg!.ActiveSelf);
     }
+
+    /// <summary>The vehicle shows its shield button, as the player's vehicle does when it takes its seat.</summary>
+    private static void ShieldUp() => Part<WidgetSprite>("war_01_shield_01").Enabled = true;
+
+    private ThrowingEnemy Thrower(string name, float rage)
+    {
+        var enemy = World.CreateObject(name).AddComponent<ThrowingEnemy>();
+        enemy.characterInfo = new CharacterInfo { rage = rage, power = 40, hp = 10, currentHp = 10 };
+        enemy.AddSkill(new GrenadeSkill());
+        Node("_GameCommander").GetComponent<AICampCommander>()!.AddCombatant(enemy);
+        return enemy;
+    }
+
+    [Fact]
+    public void The_vehicle_gun_lesson_turns_the_view_by_the_dim_layer_fires_while_held_and_stands_the_game_still_until_the_shield_is_up()
+    {
+        PlayMission(MissionInfo.TYPE_CARRIER, 300f, [Mission(3, 1, false)]);
+        AddGame();
+        var enemy = Thrower("AIInfo_01", 0.4f);
+        ShieldUp();
+        Host.Step(2);
+        var manager = PlayingTutorialManager.sInstance!;
+        Assert.IsType<PlayingTutorialManager.GatlingDrag>(manager.currentTutorial);
+        Assert.Equal("Touch & Drag the screen to move the camera", Guider.guideContent!.Text);
+        Assert.Equal(0.01f, Guider.blackBg!.GetComponent<Widget>()!.Alpha);
+        Assert.True(Part<WidgetSprite>("finger").Enabled && Part<TweenAnchor>("finger_right").Enabled);
+        Host.DragWidget("guide_01_black", new System.Numerics.Vector2(60f, 0f));
+        Wait(1.9f);
+        Assert.IsType<PlayingTutorialManager.GatlingDrag>(manager.currentTutorial);
+        Wait(0.2f);
+        Assert.IsType<PlayingTutorialManager.GatlingFire>(manager.currentTutorial);
+        Assert.False(Part<WidgetSprite>("finger").Enabled);
+        Assert.Equal("war_01_fire_01_guide", Guider.currentGuide!.Name);
+
+        Host.PressWidget("war_01_fire_01_guide");
+        Host.Step(2);
+        Host.ReleaseWidget();
+        Host.Step(2);
+        Wait(3f);
+        Assert.IsType<PlayingTutorialManager.GatlingShield>(manager.currentTutorial);
+        Assert.Null(Guider.currentGuide);
+        Wait(2f);
+        Assert.Equal("war_01_shield_01_guide", Guider.currentGuide!.Name);
+        Assert.Equal(CombatantStateType.UseSkill, enemy.interrupts[0].State);
+        Assert.Equal(2.9f, enemy.characterInfo!.rage);
+        Wait(0.6f);
+        Assert.Equal(2, enemy.interrupts.Count);
+        Assert.Equal(0f, VelkorGameTricker.Instance.timeScale);
+        Host.TapWidget("war_01_shield_01_guide");
+        Host.Step(2);
+        Assert.Equal(1f, VelkorGameTricker.Instance.timeScale);
+        // Both picks were the one enemy: the rage put back is the one the second throw found.
+        Assert.Equal(2.9f, enemy.characterInfo.rage);
+        Assert.IsType<PlayingTutorialManager.GatlingDone>(manager.currentTutorial);
+        Assert.Equal("Well done! Kill them all!", Guider.guideContent.Text);
+        Wait(2.1f);
+        Assert.True(C.tutorials_playing_gatling);
+        Assert.False(manager.IsRunning());
+        Assert.False(Guider.blackBg.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_shield_raised_before_the_freeze_leaves_the_game_running()
+    {
+        PlayMission(MissionInfo.TYPE_CARRIER, 300f, [Mission(3, 1, false)]);
+        AddGame();
+        Thrower("AIInfo_01", 0.4f);
+        ShieldUp();
+        Host.Step(2);
+        var manager = PlayingTutorialManager.sInstance!;
+        manager.currentTutorial!.EndTutorial();
+        manager.currentTutorial!.EndTutorial();
+        Wait(2.1f);
+        Host.TapWidget("war_01_shield_01_guide");
+        Wait(1f);
+        Assert.Equal(1f, VelkorGameTricker.Instance.timeScale);
+        Assert.IsType<PlayingTutorialManager.GatlingDone>(manager.currentTutorial);
+    }
 }

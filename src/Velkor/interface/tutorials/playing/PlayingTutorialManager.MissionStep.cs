@@ -58,6 +58,21 @@ public sealed partial class PlayingTutorialManager
 
         public static void SetTimeScale(float scale) => VelkorGameTricker.Instance.timeScale = scale;
 
+        public static readonly string[] FINGERS = ["finger", "finger_left", "finger_right"];
+
+        /// <summary>Shows the drag lessons' hands, their slides started again, or hides them.</summary>
+        public static void ShowFingers(bool shown)
+        {
+            foreach (var name in FINGERS)
+            {
+                if (SceneObjectPool.Instance.Find(name) is not { } finger) continue;
+                if (finger.GetComponent<WidgetSprite>() is { } sprite) sprite.Enabled = shown;
+                if (finger.GetComponent<TweenAnchor>() is not { } slide) continue;
+                if (shown) slide.ResetToBeginning();
+                slide.Enabled = shown;
+            }
+        }
+
         /// <summary>The widget component of the HUD's drag area, which the lessons switch off while they hold the view.</summary>
         public static void EnablePlayerDrag(bool enabled)
         {

@@ -61,6 +61,7 @@ public sealed partial class PlayingTutorialManager : AbsTutorialManager
     /// <summary>New step objects of the mission's chain, in order; none for a mission without a lesson.</summary>
     public static IEnumerable<AbsTutorial> Chain(string? missionId) => missionId switch
     {
+        MISSION_GATLING => [new GatlingDrag(), new GatlingFire(), new GatlingShield(), new GatlingDone()],
         MISSION_OILDRUM => [new WaitStartOilDrum(), new OilDrum()],
         MISSION_HOSTAGE => [new WaitStartHostage(), new HostageCamera()],
         MISSION_TNT => [new WaitStartTnt(), new TntCamera()],
