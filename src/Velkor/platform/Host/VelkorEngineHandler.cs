@@ -16,11 +16,19 @@ public sealed class VelkorEngineHandler : Behaviour
     public const string STATE_DAILYREWARD = "STATE_DAILYREWARD";
     public const string REWARD = "Reward";
 
-    /// <summary>Every distinct claim text received, in arrival order: a claim text is honoured once.</summary>
+    /// <summary>The preference key of the claims honoured on this install.</summary>
+    public const string KEY_REWARDED = "VelkorEngineHandler_rewarded";
+
+    /// <summary>
+    /// Every distinct claim text honoured on this install, in arrival order: a claim text is honoured once.
+    /// The list lives in the preference store, not in the receiver, so a claim that the host sends again after
+    /// a scene load (to the next scene's receiver) or after a restart is not credited twice.
+    /// </summary>
     public List<string> rewarded = new();
 
     protected override void OnCreated()
     {
+        rewarded = ReadRewarded();
         var handler = EngineHandler.Instance;
         handler.onHandle += OnHandle;
         handler.onGetServerTime += OnGetServerTime;
@@ -79,8 +87,10 @@ public sealed class VelkorEngineHandler : Behaviour
     {
         try
         {
+            rewarded = ReadRewarded();
             if (rewarded.Contains(data)) return;
             rewarded.Add(data);
+            World.Preferences.SetString(KEY_REWARDED, JsonSerializer.Serialize(rewarded));
             if (data.Length == 0) return;
             var counts = ReadClaim(data);
             var toast = new StringBuilder(REWARD + " ");
@@ -99,6 +109,22 @@ public sealed class VelkorEngineHandler : Behaviour
         catch (Exception e)
         {
             Dev.Log.E(e.ToString());
+        }
+    }
+
+    /// <summary>The claims honoured so far on this install; a stored list that cannot be read counts as none, and is logged.</summary>
+    private List<string> ReadRewarded()
+    {
+        var stored = World.Preferences.GetString(KEY_REWARDED, "");
+        if (stored.Length == 0) return new List<string>();
+        try
+        {
+            return JsonSerializer.Deserialize<List<string>>(stored) ?? new List<string>();
+        }
+        catch (JsonException e)
+        {
+            Dev.Log.E($"The honoured claims under {KEY_REWARDED} cannot be read: {e.Message}");
+            return new List<string>();
         }
     }
 

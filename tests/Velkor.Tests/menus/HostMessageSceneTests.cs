@@ -1,0 +1,42 @@
+using Velkor.Engine;
+
+namespace Velkor.Tests.menus;
+
+/// <summary>The host's messages in the shipped main scene: its receiver is in place, and a claim is honoured once per install.</summary>
+public sealed class HostMessageSceneTests : ShippedSceneTest
+{
+    private const string Claim = "{\"item01\": 300, \"item02\": \"2\"}";
+
+    private void Send(string method, string argument)
+    {
+        World.Host.SendMessage(nameof(EngineHandler), method, argument);
+        Host.Step(3);
+    }
+
+    [Fact]
+    public void A_claim_reaches_the_main_scene_credits_once_and_a_claim_resent_after_a_scene_load_credits_nothing()
+    {
+        var (bucks, golds) = (Count("item01"), Count("item02"));
+        Send("Claim", Claim);
+        Assert.Equal((bucks + 300, golds + 2), (Count("item01"), Count("item02")));
+        Assert.StartsWith("Reward Bucks x300 Golds x2", Node("_UIToaster").GetComponent<UIToaster>()!.toastLabel!.Text, StringComparison.Ordinal);
+
+        World.Scenes.Load(VelkorSceneParam.SCENE_MAIN);
+        Host.Step(30);
+        Send("Claim", Claim);
+        Assert.Equal((bucks + 300, golds + 2), (Count("item01"), Count("item02")));
+
+        Send("Claim", "{\"item01\": 5}");
+        Assert.Equal(bucks + 305, Count("item01"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("no active object", StringComparison.Ordinal));
+        NoErrors();
+    }
+
+    [Fact]
+    public void A_new_quest_from_the_host_lights_the_quest_key()
+    {
+        Send("NewQuest", "quest-1");
+        Assert.True(GameContext.Instance.newquest);
+        NoErrors();
+    }
+}
