@@ -15,6 +15,12 @@ public static class MenuRows
     public static SceneObject? Copy(List<SceneObject> views) =>
         views.Count > 0 && views[0].Exists() ? views[0].World.Instantiate(views[0], views[0].Transform.Parent) : null;
 
+    /// <summary>
+    /// Whether the list's screen is already the current one: the main scene opened on it, so its enter ran
+    /// before the list started. Such a list binds its rows at once instead of hiding them.
+    /// </summary>
+    public static bool Showing(string screen) => VelkorUIManager.HasInstance && VelkorUIManager.Instance.currentStateName == screen;
+
     public static void Lay(WidgetTable? table)
     {
         if (table.Exists()) table.Reposition();

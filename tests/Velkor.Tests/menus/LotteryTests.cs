@@ -65,7 +65,7 @@ public sealed class LotteryTests : MenuTest
         panel.freePlay = Label("slyder_01_txt04", screen);
         panel.freePlay.SceneObject.AddComponent<TweenScale>();
         panel.collectionPlay = Label("slyder_01_txt05", screen);
-        panel.payRollBtn = Button("slyder_01_btn01", screen, -200);
+        panel.payRollBtn = Button("slyder_01_btn00", screen, -200);
         panel.freeRollBtn = Button("slyder_01_btn02", screen, 0);
         panel.collectionRollBtn = Button("slyder_01_btn03", screen, 200);
         for (var i = 0; i < 4; i++) panel.collectionRollViews.Add(new SlyderAdapter.CollectionRollView { icon = Sprite("card_icon" + i, screen), label = Label("card_count" + i, screen) });
@@ -112,7 +112,7 @@ public sealed class LotteryTests : MenuTest
     public void A_paid_spin_pays_grants_first_turns_onto_the_sector_and_shows_the_reward_with_its_balloon()
     {
         OpenLottery(only: 2);
-        Tap("slyder_01_btn01");
+        Tap("slyder_01_btn00");
         Assert.Equal((990, 1, 2500), (Count("item02"), Count("gold_roll"), Count("item01")));
         Assert.True(panel.isRunning);
         Assert.True(SceneObjectPool.Instance.Find("slyder_black")!.ActiveSelf);
@@ -141,7 +141,7 @@ public sealed class LotteryTests : MenuTest
     public void A_paid_spin_short_of_golds_only_says_so()
     {
         OpenLottery(golds: 9);
-        Tap("slyder_01_btn01");
+        Tap("slyder_01_btn00");
         Assert.Equal((9, 0), (Count("item02"), Count("gold_roll")));
         Assert.False(panel.isRunning);
         Assert.Equal("gold_roll", Assert.Single(shortOf).itemInfo.ID);
@@ -173,7 +173,7 @@ public sealed class LotteryTests : MenuTest
     public void Energy_from_the_wheel_passes_its_cap_and_golds_stay_within_theirs()
     {
         OpenLottery(golds: 99995, only: 0, energy: 18);
-        Tap("slyder_01_btn01");
+        Tap("slyder_01_btn00");
         Assert.Equal(28, Count("item03"));
         SpinToTheEnd();
         Screens.Last([]);

@@ -32,9 +32,62 @@ internal static class ShapeDistance
             SpriteShape.Plus => MathF.Min(
                 Stroke(p, [new(-half.X * 0.7f, 0), new(half.X * 0.7f, 0)], stroke),
                 Stroke(p, [new(0, -half.Y * 0.7f), new(0, half.Y * 0.7f)], stroke)),
+            SpriteShape.Rifle => Rifle(p, half),
+            SpriteShape.SniperRifle => SniperRifle(p, half),
+            SpriteShape.Chest => Chest(p, half),
+            SpriteShape.Gift => Gift(p, half),
             _ => float.MaxValue,
         };
     }
+
+    // The pictures are unions of boxes and polygons placed in fractions of the half extents (x right, y up);
+    // a seam is a thin box cut out of the union, so the pieces read apart.
+    private static float Box(Vector2 p, Vector2 half, float cx, float cy, float hx, float hy, float radius = 0f) =>
+        RoundBox(p - new Vector2(cx * half.X, cy * half.Y), new Vector2(hx * half.X, hy * half.Y), radius);
+
+    private static float Poly(Vector2 p, Vector2 half, params (float X, float Y)[] points) =>
+        Polygon(p, points.Select(q => new Vector2(q.X * half.X, q.Y * half.Y)).ToArray());
+
+    private static float Union(params float[] distances) => distances.Min();
+
+    private static float Cut(float shape, float hole) => MathF.Max(shape, -hole);
+
+    private static float Rifle(Vector2 p, Vector2 half) => Union(
+        Box(p, half, -0.02f, 0.12f, 0.42f, 0.2f, 1f),
+        Box(p, half, 0.62f, 0.2f, 0.34f, 0.06f),
+        Box(p, half, 0.36f, 0.1f, 0.18f, 0.15f, 1f),
+        Box(p, half, -0.05f, 0.4f, 0.07f, 0.09f),
+        Poly(p, half, (-0.42f, 0.3f), (-0.97f, 0.18f), (-0.97f, -0.38f), (-0.8f, -0.38f), (-0.5f, -0.06f), (-0.42f, -0.06f)),
+        Poly(p, half, (0.04f, -0.06f), (0.22f, -0.06f), (0.32f, -0.78f), (0.13f, -0.84f)),
+        Poly(p, half, (-0.3f, -0.06f), (-0.16f, -0.06f), (-0.22f, -0.68f), (-0.37f, -0.64f)));
+
+    private static float SniperRifle(Vector2 p, Vector2 half) => Union(
+        Box(p, half, 0.02f, 0.0f, 0.36f, 0.14f, 1f),
+        Box(p, half, 0.68f, 0.06f, 0.31f, 0.045f),
+        Box(p, half, 0.02f, 0.42f, 0.3f, 0.12f, 2f),
+        Box(p, half, -0.08f, 0.24f, 0.04f, 0.08f),
+        Box(p, half, 0.12f, 0.24f, 0.04f, 0.08f),
+        Poly(p, half, (-0.34f, 0.12f), (-0.98f, 0.06f), (-0.98f, -0.32f), (-0.84f, -0.36f), (-0.5f, -0.14f), (-0.34f, -0.14f)),
+        Box(p, half, 0.16f, -0.26f, 0.07f, 0.14f),
+        Poly(p, half, (-0.26f, -0.12f), (-0.13f, -0.12f), (-0.18f, -0.62f), (-0.32f, -0.58f)));
+
+    private static float Chest(Vector2 p, Vector2 half) => Cut(Union(
+            Box(p, half, 0f, -0.28f, 0.9f, 0.5f, 2f),
+            Box(p, half, 0f, 0.42f, 0.9f, 0.3f, 0.35f * half.Y)),
+        Union(
+            Box(p, half, 0f, 0.1f, 0.95f, 0.035f),
+            Box(p, half, 0f, -0.1f, 0.12f, 0.15f, 2f)));
+
+    private static float Gift(Vector2 p, Vector2 half) => Union(
+        Cut(Union(
+                Box(p, half, 0f, -0.3f, 0.78f, 0.52f, 1f),
+                Box(p, half, 0f, 0.34f, 0.9f, 0.14f, 1f)),
+            Union(
+                Box(p, half, 0f, 0.18f, 0.95f, 0.03f),
+                Box(p, half, -0.14f, -0.1f, 0.03f, 0.9f),
+                Box(p, half, 0.14f, -0.1f, 0.03f, 0.9f))),
+        Poly(p, half, (0f, 0.5f), (-0.5f, 0.9f), (-0.56f, 0.56f)),
+        Poly(p, half, (0f, 0.5f), (0.5f, 0.9f), (0.56f, 0.56f)));
 
     private static float Thickness(AtlasSprite s, float small) => s.Radius > 0 ? s.Radius : MathF.Max(2f, small * 0.25f);
 

@@ -33,6 +33,7 @@ public sealed class AchievementAdapter : AbsListAdapter<AchievementInfo>
     protected override void OnStarted()
     {
         Reset();
+        if (MenuRows.Showing(VelkorUIManager.STATE_ACHIEVEMENT)) return;
         foreach (var view in views) ScreenObjects.SetActiveRecursively(view, false);
     }
 

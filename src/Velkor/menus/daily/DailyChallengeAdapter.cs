@@ -12,6 +12,7 @@ public sealed class DailyChallengeAdapter : AbsListAdapter<DailyChallengeInfo>
     {
         items = DailyChallengeManager.Instance.GetTodayChallenges();
         Reset();
+        if (MenuRows.Showing(VelkorUIManager.STATE_DAILYCHALLENGE)) return;
         foreach (var view in views) ScreenObjects.SetActiveRecursively(view, false);
     }
 

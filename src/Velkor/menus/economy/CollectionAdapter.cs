@@ -12,7 +12,8 @@ public sealed class CollectionAdapter : AbsUITableListAdapter<CollectionInfo>
     protected override void OnStarted()
     {
         items = VelkorData.Instance.SelectAll<CollectionInfo>();
-        if (uiTable.Exists()) ScreenObjects.SetActiveRecursively(uiTable.SceneObject, false);
+        if (MenuRows.Showing(VelkorUIManager.STATE_CARD)) Reset();
+        else if (uiTable.Exists()) ScreenObjects.SetActiveRecursively(uiTable.SceneObject, false);
     }
 
     public override void ResetView(int index, SceneObject view)
