@@ -61,6 +61,7 @@ public sealed class MainActionTableTests : ShippedSceneTest
         new("quitgame_01_btn02", VelkorUIManager.STATE_QUIT, Main, Then: t => Assert.Contains("moreGames", t.HostCalls)),
 
         // The lottery, energy, daily and card screens.
+        new("slyder_01_frame20", VelkorUIManager.STATE_SLYDER, VelkorUIManager.STATE_ENERGY, t => t.SpendEnergy()),
         new("slyder_01_btn01", VelkorUIManager.STATE_SLYDER, Main),
         new("energy_01_close01", VelkorUIManager.STATE_ENERGY, Main),
         new("dailyreward_01_close01", VelkorUIManager.STATE_DAILYREWARD, Main),
@@ -74,7 +75,27 @@ public sealed class MainActionTableTests : ShippedSceneTest
         new("special_01_btnshop", VelkorUIManager.STATE_SHOP, VelkorUIManager.STATE_SHOP, Then: t => t.TabShown("special_01_scroll01")),
         new("special_01_btnassualt", VelkorUIManager.STATE_SHOP, VelkorUIManager.STATE_SHOP, Then: t => t.TabShown("special_01_scroll03")),
         new("special_01_frame20", VelkorUIManager.STATE_SHOP, VelkorUIManager.STATE_SHOP, t => t.FillEnergy(), t => Assert.Equal("Full Of Energy", t.Toast)),
+        new("chestreward1_dialog_btn01", VelkorUIManager.STATE_SHOP, VelkorUIManager.STATE_SHOP, t => t.Open(VelkorUIManager.STATE_CHEST_REWARD1)),
+        new("chestreward5_dialog_btn01", VelkorUIManager.STATE_SHOP, VelkorUIManager.STATE_SHOP, t => t.Open(VelkorUIManager.STATE_CHEST_REWARD5)),
         new("special_01_btn01", VelkorUIManager.STATE_SHOP, Main),
+        new("shop_01_close01", VelkorUIManager.STATE_SHOP, Main),
+
+        // The special sale the main menu shows while it runs.
+        new("mainmenu_01_special_01", Main, VelkorUIManager.STATE_SPECIALSALE, t => t.StartSale(), t => Assert.Equal("SG552", t.Text("specialsale_01_txt01"))),
+        new("mainmenu_01_special_txt01", Main, VelkorUIManager.STATE_SPECIALSALE, t => t.StartSale()),
+
+        // The ready screen of the first mission.
+        new("ready_01_frame20", VelkorUIManager.STATE_READY, VelkorUIManager.STATE_READY, t => t.FillEnergy(), t => Assert.Equal("Full Of Energy", t.Toast)),
+        new("ready_01_change01", VelkorUIManager.STATE_READY, VelkorUIManager.STATE_READY, t => t.slots = t.Slots, t => Assert.Equal((t.slots.Item2, t.slots.Item1), t.Slots)),
+        new(Ready + "ready_01_weapon01/ready_01_btn05", VelkorUIManager.STATE_READY, VelkorUIManager.STATE_WEAPON, Then: t => Assert.Same(VelkorData.Instance.Weapon1(), t.Showroom.GetCurrent())),
+        new(Ready + "ready_01_weapon02/ready_01_btn05", VelkorUIManager.STATE_READY, VelkorUIManager.STATE_WEAPON, Then: t => Assert.Same(VelkorData.Instance.Weapon2(), t.Showroom.GetCurrent())),
+        new(Ready + "ready_01_gun01/ready_01_gunneed02", VelkorUIManager.STATE_READY, VelkorUIManager.STATE_WEAPON, t => t.Require(0.8f, 1f), t => Assert.Equal(WeaponInfo.TYPE_MACHINEGUN, t.Showroom.GetCurrent()!.type)),
+        new(Ready + "ready_01_gun02/ready_01_gunneed03", VelkorUIManager.STATE_READY, VelkorUIManager.STATE_WEAPON, t => t.Require(1f, 0.5f), t => Assert.Equal(WeaponInfo.TYPE_SNIPER, t.Showroom.GetCurrent()!.type)),
+        new(Ready + "ready_01_start01", VelkorUIManager.STATE_READY, VelkorUIManager.STATE_TRY, t => t.Require(1f, 1f)),
+        new(Ready + "ready_01_btn01", VelkorUIManager.STATE_READY, Main),
+
+        // The part-fragment dialog, opened by an upgrade short of its fragment.
+        new("missiondialog_close01", VelkorUIManager.STATE_WEAPON, VelkorUIManager.STATE_WEAPON, t => t.Open(VelkorUIManager.STATE_PARTFRAG)),
 
         // The chapter screen.
         new("level_01_btn51", VelkorUIManager.STATE_LEVEL, VelkorUIManager.STATE_LEVEL, Then: t => Assert.Equal(1, t.Pager.currentIndex)),
@@ -96,6 +117,31 @@ public sealed class MainActionTableTests : ShippedSceneTest
         // Last, as it ends the game: the quit dialog's quit button fades the cover out and then quits.
         new("quitgame_01_btn03", VelkorUIManager.STATE_QUIT, null, Then: t => Assert.True(t.World.QuitRequested)),
     ];
+
+    private const string Ready = "_UI/ReadyLayout/ready_01panel/";
+
+    private (string, string) slots;
+
+    private (string, string) Slots => (GameContext.Instance.player_weapon1, GameContext.Instance.player_weapon2);
+
+    private static MissionInfo FirstMission => VelkorData.Instance.GetDataItem<MissionInfo>("MissionInfo_01")!;
+
+    /// <summary>The first mission asks these shares of the equipped assault and sniper weapons' power.</summary>
+    private void Require(float assault, float sniper)
+    {
+        var data = VelkorData.Instance;
+        var (a, s) = data.Weapon1()!.type == WeaponInfo.TYPE_MACHINEGUN ? (data.Weapon1()!, data.Weapon2()!) : (data.Weapon2()!, data.Weapon1()!);
+        FirstMission.machine_gun_power = (int)(a.power / assault);
+        FirstMission.sniper_power = (int)(s.power / sniper);
+        Node("_UI").GetComponent<ReadyAdapter>()!.Reset();
+    }
+
+    private void StartSale()
+    {
+        WeaponAssembler.Instance.AddSpecialSale(VelkorData.Instance.GetWeaponInfo("WeaponInfo_101"));
+        Node("SpecialSaleTime").GetComponent<SpecialSaleTime>()!.Reset();
+        Host.Step(2);
+    }
 
     private WeaponNodeList Showroom => Node("_UI").GetComponent<WeaponNodeList>()!;
 
@@ -121,12 +167,24 @@ public sealed class MainActionTableTests : ShippedSceneTest
         }
         Assert.Equal(Main, Current);
         if (screen == Main) return;
+        if (screen == VelkorUIManager.STATE_READY)
+        {
+            MissionChoice.Store(FirstMission);
+            Open(screen, FirstMission);
+            return;
+        }
         Open(screen, screen == VelkorUIManager.STATE_WEAPON ? [VelkorData.Instance.Weapon1()] : []);
     }
+
+    /// <summary>The table's names that belong to the PvP screens, which come with their own layouts.</summary>
+    private static readonly string[] PvpNames = ["pvp_01_frame20", "pvp_01_btn01", "weeklyprize_01_close01", "pvpshop_01_close01"];
 
     [Fact]
     public void Every_named_widget_of_the_main_scene_does_its_action()
     {
+        var tapped = Rows.Select(r => r.Widget.Split('/')[^1]).ToHashSet(StringComparer.Ordinal);
+        var untapped = MainUIHandler.Actions.Keys.Where(n => !PvpNames.Contains(n) && !tapped.Contains(n)).ToList();
+        Assert.True(untapped.Count == 0, "no row taps " + string.Join(", ", untapped));
         foreach (var row in Rows)
         {
             Reach(row.From);

@@ -123,7 +123,8 @@ public abstract class MainSceneTest : VelkorDataTest
     public override void Dispose()
     {
         log.Dispose();
-        WeaponNodeList.downloadHost = NoHost;
+        // The shipped game sets no file host.
+        WeaponNodeList.downloadHost = "";
         HostBridge.Override = null;
         Kw.Scenes.SceneManager.Reset();
         SysInfoManager.Reset();

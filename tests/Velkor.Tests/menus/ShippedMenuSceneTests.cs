@@ -66,4 +66,20 @@ public sealed class ShippedMenuSceneTests : ShippedSceneTest
         Assert.StartsWith("11:59:", Text("_UI/slyder_01panel/UISlyder/slyder_01_txt03"), StringComparison.Ordinal);
         NoErrors();
     }
+
+    [Fact]
+    public void The_showroom_shows_a_downloadable_weapons_own_model_and_fetches_nothing()
+    {
+        WeaponNodeList.downloadHost = "";
+        var weapon = VelkorData.Instance.GetWeaponInfo("WeaponInfo_14")!;
+        Assert.NotEmpty(weapon.download_url);
+        Open(VelkorUIManager.STATE_WEAPON, weapon);
+
+        var showroom = World.Find("_UI")!.GetComponent<WeaponNodeList>()!;
+        Assert.Same(weapon, showroom.GetCurrent());
+        Assert.Null(Kw.Net.DownloadManager.Instance.GetDownloader(weapon.ID));
+        var model = showroom.sceneObjects![showroom.currentIndex];
+        Assert.Contains(model.GetComponentsInChildren<ProceduralModel>(), m => m.Model == "Weapon/WP_sniper_07");
+        NoErrors();
+    }
 }

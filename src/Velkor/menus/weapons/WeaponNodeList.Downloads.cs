@@ -4,8 +4,18 @@ using Velkor.Engine;
 
 public sealed partial class WeaponNodeList
 {
-    /// <summary>The remote file host; a row's download address (a path from "/") is appended to it as it stands.</summary>
-    public static string downloadHost = "https://files.zorvane.com/velkor";
+    /// <summary>
+    /// The remote file host; a row's download address (a path from "/") is appended to it as it stands. None is
+    /// set in the shipped game: every weapon model is built in, so no model is fetched until a real host is set.
+    /// </summary>
+    public static string downloadHost = "";
+
+    /// <summary>Whether weapon models are fetched at all: only from a file host that is set.</summary>
+    public static bool DownloadsOn => !string.IsNullOrEmpty(downloadHost);
+
+    /// <summary>Whether the showroom shows a stand-in for the weapon while its model file is fetched.</summary>
+    public static bool NeedsDownload(WeaponInfo weapon) =>
+        DownloadsOn && SysInfoManager.IsSysLevelHigh && !string.IsNullOrEmpty(weapon.download_url) && !DownloadManager.Exists(weapon.download_url);
 
     /// <summary>Shows the size and share received of the shown weapon's download.</summary>
     public WidgetLabel? downloadProgressLabel;
@@ -22,15 +32,14 @@ public sealed partial class WeaponNodeList
     public const float RESET_INTERVAL = 2f;
 
     /// <summary>
-    /// On a high-tier device a weapon whose model is a download, and whose file is not in the download folder
-    /// yet, is fetched; the showroom is then built again around it (showing the stand-in model meanwhile).
-    /// Low-tier devices never download weapon models.
+    /// On a high-tier device with a file host set, a weapon whose model is a download, and whose file is not in
+    /// the download folder yet, is fetched; the showroom is then built again around it (showing the stand-in
+    /// model meanwhile). Low-tier devices never download weapon models.
     /// </summary>
     private void StartDownload()
     {
         var weapon = weaponInfo;
-        if (weapon == null || !SysInfoManager.IsSysLevelHigh || string.IsNullOrEmpty(weapon.download_url)) return;
-        if (DownloadManager.Exists(weapon.download_url)) return;
+        if (weapon == null || !NeedsDownload(weapon)) return;
         DownloadManager.Instance.Download(weapon.ID, downloadHost + weapon.download_url, "", "", false, null, null);
         Reset(weapon);
     }

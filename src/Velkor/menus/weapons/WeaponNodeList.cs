@@ -91,11 +91,16 @@ public sealed partial class WeaponNodeList : AbsSceneObjectList<WeaponInfo>
         }
     }
 
-    /// <summary>One model made at once by the plain weapon factory (a placeholder for a weapon that is downloaded); its turning point.</summary>
+    /// <summary>
+    /// One model made at once, its turning point: the weapon's own model, or the plain factory's stand-in while
+    /// the model of a downloadable weapon is still to be fetched.
+    /// </summary>
     public override SceneObject Load(WeaponInfo item)
     {
-        var weapon = AbsWeapon.CreateWeapon(item.ID) ?? throw new InvalidOperationException($"No model for the weapon {item.ID}.");
-        return Place(weapon.SceneObject);
+        AbsWeapon? weapon = null;
+        if (NeedsDownload(item)) weapon = AbsWeapon.CreateWeapon(item.ID);
+        else AbsWeapon.CreateWeapon(item.ID, made => weapon = made);
+        return Place((weapon ?? throw new InvalidOperationException($"No model for the weapon {item.ID}.")).SceneObject);
     }
 
     public override void Goto(int index)
