@@ -35,10 +35,13 @@ public abstract class AbsPvpListAdapter<T> : AbsListAdapter<T>
     /// <summary>Takes from a server answer what the list shows, or ignores the answer.</summary>
     public abstract void Reset(VelkorResponse? response);
 
+    /// <summary>Rebinds the rows and lays the table out; a table that is hidden now (answers come while their screen is) is laid out when it shows.</summary>
     public override void Reset()
     {
         base.Reset();
-        MenuRows.Lay(table);
+        if (!table.Exists()) return;
+        if (table.SceneObject.ActiveInHierarchy) table.Reposition();
+        else table.RepositionNow = true;
     }
 
     protected void HideRows()
