@@ -122,8 +122,12 @@ public sealed class LoopbackGameServer : IDisposable
         return buffer;
     }
 
+    private int disposed;
+
+    /// <summary>Stops serving and waits (bounded) for the open connections; a second call does nothing.</summary>
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref disposed, 1) == 1) return;
         life.Cancel();
         listener.Stop();
         Task[] running;
