@@ -171,6 +171,21 @@ public sealed class ContentQueryTests : VelkorDataTest
     [InlineData(-1, "UI/weapons.militaryrank_01")]
     public void Rank_badges(long rank, string sprite) => Assert.Equal(sprite, VelkorData.GetMilitaryIcon(rank));
 
+    [Fact]
+    public void The_rank_badges_brighten_from_the_lowest_band_to_the_best_ten()
+    {
+        float Brightness(long rank)
+        {
+            var path = VelkorData.GetMilitaryIcon(rank);
+            var color = WidgetRes.GetAtlas(path)!.Find(WidgetRes.GetSpriteName(path))!.Color;
+            return color.r + color.g + color.b;
+        }
+
+        var bands = new long[] { 500, 300, 100, 50, 10, 0 }.Select(Brightness).ToList();
+        Assert.Equal(bands.Order(), bands);
+        Assert.Equal(bands.Count, bands.Distinct().Count());
+    }
+
     [Theory]
     [InlineData("UI/All0.money_02", "(money)")]
     [InlineData("UI/All0.gold_02", "(gold)")]
