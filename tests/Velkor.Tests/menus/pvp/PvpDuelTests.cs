@@ -61,11 +61,7 @@ public sealed class PvpDuelTests : PvpSceneTest
         Assert.Equal(bucks + 200, Count("item01"));
         Assert.True(Context.og_win);
 
-        Host.Step(900);
-        Settle(3);
-        Assert.Single(Server.Requests, r => r.Code == VelkorClient.VELKOR_FIGHT);
-        Assert.Equal(bucks + 200, Count("item01"));
-
+        NothingMoreAfterTheEnd(bucks + 200);
         BackToThePvpScreen("pvpwin_01_btn01");
         Assert.Equal("30", Text(PANEL + "/pvp_01_card/pvp_playermedal"));
         NoErrors();
@@ -92,13 +88,19 @@ public sealed class PvpDuelTests : PvpSceneTest
         Assert.False(Context.og_win);
         Assert.Equal(1, Context.tmp_failed);
 
-        Host.Step(900);
-        Settle(3);
-        Assert.Single(Server.Requests, r => r.Code == VelkorClient.VELKOR_FIGHT);
-        Assert.Equal(bucks + 100, Count("item01"));
+        NothingMoreAfterTheEnd(bucks + 100);
         BackToThePvpScreen("pvplose_01_btn01");
         Assert.Equal("20", Text(PANEL + "/pvp_01_card/pvp_playermedal"));
         NoErrors();
+    }
+
+    /// <summary>Long after the end (past the mission's ten-second end guard), the fight is still reported once and the reward credited once.</summary>
+    private void NothingMoreAfterTheEnd(int bucks)
+    {
+        Host.Step(900);
+        Settle(3);
+        Assert.Single(Server!.Requests, r => r.Code == VelkorClient.VELKOR_FIGHT);
+        Assert.Equal(bucks, Count("item01"));
     }
 
     /// <summary>The result panel's button: the main scene opens on the network dialog, whose refresh opens the PvP screen.</summary>
