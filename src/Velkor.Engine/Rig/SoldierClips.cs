@@ -82,6 +82,12 @@ internal static class SoldierClips
         yield return Loop("TNT_idle_left", 2f, Carry(Stand), Breathe(Carry(Stand), 1f));
         yield return RigClipBuilder.Full("gatlinggun_01", 1f, loop, (0f, Gatling(Stand)), (0.5f, Gatling(Stand).Add("Spine1", -2, 0, 0)), (1f, Gatling(Stand)));
 
+        // The player's end of a mission: the rifle raised high, held; or down on the knees and over, held.
+        var raised = Hold(Stand).Set("R UpperArm", 0, -20, 80).Set("R Forearm", 0, -30, 0).Add("Head", -8, 0, 0);
+        yield return RigClipBuilder.Full("win_01", 1.2f, hold, (0f, Hold(Stand)), (0.4f, raised), (0.8f, raised.Set("R Forearm", 0, -60, 0)), (1.2f, raised));
+        var kneel = ArmsDown(Crouch).WithPelvis(new Vector3(0, 0.45f, 0)).Add("Spine", 20, 0, 0).Add("Head", 15, 0, 0);
+        yield return RigClipBuilder.Full("lose_01", 1.8f, hold, (0f, Hold(Stand)), (0.7f, kneel), (1.8f, Fallen(RigPose.Rest, new Vector3(90, 0, 0))));
+
         yield return Death("special_crouch2dead_back", Hold(Crouch), new Vector3(-90, 0, 0));
         yield return Death("special_stand2dead_back", Aim(Stand), new Vector3(-90, 0, 0));
         yield return Death("special_stand2dead_back02", Aim(Stand), new Vector3(-90, 25, 0));

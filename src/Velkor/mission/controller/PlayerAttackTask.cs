@@ -1,8 +1,8 @@
 /// <summary>
-/// Switches the player's fire on or off. Stand-in until the player's commands land: it sets the fire
-/// switch of the fighter on "player" when there is one; the full command is one of the player tasks.
+/// The fire button pressed or let go: the fire switch follows it, and a press asks the vehicle for its
+/// attack, the soldier for its attack when it aims already, else for the aim (unguarded: the tree decides).
 /// </summary>
-public class PlayerAttackTask : AbsVelkorNormalTask
+public class PlayerAttackTask : PlayerTask
 {
     public readonly bool attacking;
 
@@ -10,7 +10,11 @@ public class PlayerAttackTask : AbsVelkorNormalTask
 
     protected override void OnProccess()
     {
-        var player = pool.Find("player");
-        if (player?.GetComponent<IInputController>() is { } fighter) fighter.Attacking = attacking;
+        var player = pool.Find(PLAYER);
+        if (player?.GetComponent<IInputController>() is not { } input) return;
+        input.Attacking = attacking;
+        if (!attacking || input is not AbsCombatantController fighter) return;
+        var wanted = fighter is InputCarrierController || fighter.CurrentEnum == CombatantStateType.Aim ? CombatantStateType.Attack : CombatantStateType.Aim;
+        fighter.ChangeState(wanted, []);
     }
 }

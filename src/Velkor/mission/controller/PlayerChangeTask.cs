@@ -1,4 +1,4 @@
-/// <summary>Swap to the other weapon (guarded). Stand-in until the player's commands land.</summary>
+/// <summary>Swap to the other weapon (guarded).</summary>
 public class PlayerChangeTask : PlayerTask
 {
     protected override void OnProccess() => ChangeState(CombatantStateType.Change, []);

@@ -1,4 +1,4 @@
-/// <summary>Back into cover (guarded). Stand-in until the player's commands land.</summary>
+/// <summary>Back into cover (guarded).</summary>
 public class PlayerCrouchTask : PlayerTask
 {
     protected override void OnProccess() => ChangeState(CombatantStateType.Crouch, []);

@@ -1,9 +1,5 @@
-/// <summary>Reload the weapon in hand (guarded). Stand-in until the player's commands land.</summary>
+/// <summary>Reload the weapon in hand (guarded).</summary>
 public class PlayerReloadTask : PlayerTask
 {
-    protected override void OnProccess()
-    {
-        var weapon = (Fighter() as AbsCombatantController)?.weapon;
-        ChangeState(CombatantStateType.Reload, [weapon]);
-    }
+    protected override void OnProccess() => ChangeState(CombatantStateType.Reload, [Fighter()?.weapon]);
 }

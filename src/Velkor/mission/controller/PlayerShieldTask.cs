@@ -1,13 +1,10 @@
-/// <summary>The vehicle raises its shield; the soldier goes back into cover (guarded). Stand-in until the player's commands land.</summary>
+/// <summary>The shield button: the vehicle raises its shield; the soldier goes back into cover (guarded).</summary>
 public class PlayerShieldTask : PlayerTask
 {
     protected override void OnProccess()
     {
-        if (pool.Find(PLAYER)?.GetComponent<InputCarrierController>() is { } carrier)
-        {
-            carrier.Shield();
-            return;
-        }
-        ChangeState(CombatantStateType.Crouch, []);
+        var fighter = Fighter();
+        if (fighter is InputSoldierController) ChangeState(CombatantStateType.Crouch, []);
+        else if (fighter is InputCarrierController carrier) carrier.Shield();
     }
 }

@@ -1,14 +1,14 @@
 /// <summary>
 /// Base of the player's commands: each finds the fighter on "player" and asks it for a state. A guarded
-/// request is taken only while the fighter aims, crouches or reloads; an unguarded one interrupts whatever
-/// runs. Stand-in until the player's commands land: the guard and the two requests, on any enum-state
-/// fighter on "player"; the full base is the one the command Parts describe.
+/// request is taken only while the fighter is switched on and aims, crouches or reloads; an unguarded one
+/// breaks off whatever runs.
 /// </summary>
 public abstract class PlayerTask : AbsVelkorNormalTask
 {
     public const string PLAYER = "player";
 
-    protected AbsItemController<CombatantStateType>? Fighter() => pool.Find(PLAYER)?.GetComponent<AbsItemController<CombatantStateType>>();
+    /// <summary>The fighter on "player", or none while there is no such fighter.</summary>
+    protected AbsCombatantController? Fighter() => pool.Find(PLAYER)?.GetComponent<AbsCombatantController>();
 
     public virtual void ChangeState(CombatantStateType itemStateType, object?[]? messages)
     {

@@ -1,6 +1,8 @@
+using Kw.Velkor.Skills;
+
 /// <summary>
-/// Use the skill of one of the three slots. Stand-in until the player's commands and skills land: it keeps
-/// the slot and does nothing; the full command asks the fighter's skill user for the slot's skill.
+/// Use the skill of one of the three slots: when the player's fighter says the slot is ready, the skill
+/// state is asked for (guarded) with the slot's skill, and the use of a support counts.
 /// </summary>
 public class PlayerUseSkillTask : PlayerTask
 {
@@ -14,5 +16,8 @@ public class PlayerUseSkillTask : PlayerTask
 
     protected override void OnProccess()
     {
+        if (!GameManager.HasInstance || GameManager.Instance.inputController is not ISkillUser user || !user.IsSkillAvailable(skillIndex)) return;
+        ChangeState(CombatantStateType.UseSkill, [user.GetSkill(skillIndex)]);
+        GameContext.Instance.st_support_used += 1;
     }
 }

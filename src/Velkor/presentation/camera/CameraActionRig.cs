@@ -4,8 +4,9 @@ using Velkor.Engine;
 /// The player rig's side of the camera wiring. The views live on "_CameraAction" in the mission template,
 /// while the rig with the player camera is made only when the mission starts; when the rig is created this
 /// hands every listed view the camera it poses, the pivot the orbiting views turn about and look at, the
-/// frame their angles are measured in, and the vehicle gun's bones. The fighter's own bones reach the aim
-/// view later, through the switcher's animation set.
+/// frame their angles are measured in, the soldier's bones the aim view turns and the vehicle gun's bones.
+/// The camera and hand bones of the soldier's clip set reach the aim view later, through the switcher's
+/// animation set.
 /// </summary>
 public class CameraActionRig : Behaviour
 {
@@ -20,6 +21,12 @@ public class CameraActionRig : Behaviour
 
     /// <summary>The frame in which every view measures its angles.</summary>
     public Transform? reference;
+
+    /// <summary>The soldier's bone that the aim view turns so that the camera bone below it looks along the aim.</summary>
+    public Transform? aimBone;
+
+    /// <summary>The soldier's bone that the aim view turns so that the weapon hand below it points where the camera looks.</summary>
+    public Transform? handBone;
 
     /// <summary>The vehicle gun's bone that turns to aim it.</summary>
     public Transform? gunBone;
@@ -57,9 +64,15 @@ public class CameraActionRig : Behaviour
                 if (gunBone.Exists()) gun.ikParentTrans = gunBone;
                 if (gunCamera.Exists()) gun.ikChildTrans = gun.ftTargetTransform = gunCamera;
                 break;
-            case AbsIkCameraAction aim:
+            case AimAction aim:
                 aim.theTransform = camera;
                 if (reference.Exists()) aim.SetReferenceTrans(reference);
+                if (aimBone.Exists()) aim.ikParentTrans = aimBone;
+                if (handBone.Exists()) aim.dlaParentTrans = handBone;
+                break;
+            case AbsIkCameraAction other:
+                other.theTransform = camera;
+                if (reference.Exists()) other.SetReferenceTrans(reference);
                 break;
         }
     }

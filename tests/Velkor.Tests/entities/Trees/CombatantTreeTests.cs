@@ -9,34 +9,6 @@ namespace Velkor.Tests.entities.Trees;
 /// <summary>The fighters' state evaluater with its priority table, and the player's tree with its follow-ups.</summary>
 public sealed class CombatantTreeTests : FighterTest
 {
-    /// <summary>A player's soldier that holds a weapon, as the real one will.</summary>
-    private sealed class ArmedPlayer : InputSoldierController, IWeaponHolder
-    {
-        public IWeapon? held;
-
-        public IWeapon? CurrentWeapon() => held;
-
-        public void ChangeWeapon(IWeapon? weapon) => held = weapon;
-
-        public void Recoil(IWeapon? weapon)
-        {
-        }
-
-        public void Damage(IWeapon? weapon)
-        {
-        }
-
-        public void Reload(IWeapon? weapon)
-        {
-        }
-
-        public Vector3 GetAimPosition() => Vector3.Zero;
-
-        public bool IsShowFire() => true;
-
-        public bool IsShowTrajectory() => true;
-    }
-
     public static TheoryData<S, S, S, bool> Evaluations => new()
     {
         // node's state, requested, running, answer
@@ -87,13 +59,13 @@ public sealed class CombatantTreeTests : FighterTest
         Assert.All(Enum.GetValues<S>(), s => Assert.True(SoldierBehaviorTree.SoldierEvaluater.sPriorityDict.ContainsKey(s), s.ToString()));
     }
 
-    private ArmedPlayer Player()
+    private InputSoldierController Player()
     {
         var obj = World.CreateObject("player");
-        ArmedPlayer player;
+        InputSoldierController player;
         using (World.DeferCreation())
         {
-            player = obj.AddComponent<ArmedPlayer>();
+            player = obj.AddComponent<InputSoldierController>();
             obj.AddComponent<InputBehaviorTree>();
         }
         return player;
@@ -134,7 +106,7 @@ public sealed class CombatantTreeTests : FighterTest
     public void Aiming_an_assault_weapon_with_the_fire_button_held_goes_on_to_the_attack(int type, bool pressed, S next)
     {
         var player = Player();
-        player.held = Gun(type: type);
+        player.weapon = Gun(type: type);
         World.CreateObject(InputBehaviorTree.FIRE_BUTTON).AddComponent<UIStateInfo>().isPressed = pressed;
         Assert.Equal(next, new InputBehaviorTree.AimTicker().NextEnum(new ItemInput<S> { itemController = player }));
     }
@@ -143,10 +115,15 @@ public sealed class CombatantTreeTests : FighterTest
     public void The_players_tree_runs_a_requested_state_then_its_follow_up()
     {
         var player = Player();
+        // Without a gun in hand the soldier's routines leave the camera and the HUD alone (this world has neither).
+        player.weapon = null;
         Host.Step(4);
         player.ChangeState(S.Stand, []);
-        // Stand runs a frame, its follow-up is asked for, Stand's transition takes a frame, then Crouch starts.
-        Host.Step(5);
+        // Stand runs a frame and asks for its follow-up; the next pass leaves Stand (the player's transitions go
+        // on in the same frame) and starts Crouch, whose hide ends at once.
+        Host.Step(2);
+        Assert.Equal(S.Stand, player.CurrentEnum);
+        Host.Step();
         Assert.Equal(S.Crouch, player.CurrentEnum);
         Assert.Equal(S.Stand, player.LastEnum);
     }

@@ -9,7 +9,7 @@ public sealed class HudTagTests : HudTest
 {
     private InputSoldierController Soldier => (InputSoldierController)GameManager.Instance.inputController!;
 
-    private PlayerTag PlayerPlate() => new(Soldier, Soldier.characterInfo) { Enabled = true };
+    private PlayerTag PlayerPlate() => new(Soldier, Soldier.characterInfo!) { Enabled = true };
 
     private EnemyTag EnemyPlate(HudFighter enemy, bool scannable = false, bool target = false, AIInfo? ai = null)
     {
@@ -37,7 +37,7 @@ public sealed class HudTagTests : HudTest
     {
         StartMission();
         var tag = PlayerPlate();
-        Soldier.characterInfo.currentHp = hp;
+        Soldier.characterInfo!.currentHp = hp;
         tag.Update();
         Assert.Equal(hp.ToString(System.Globalization.CultureInfo.InvariantCulture), Label("war_01_healthnub01").Text);
         Assert.Equal(hp / 1000f, Part<WidgetSprite>("war_01_health_01").FillAmount, 4);
@@ -54,12 +54,12 @@ public sealed class HudTagTests : HudTest
         var tag = PlayerPlate();
         var lag = Part<WidgetSprite>("war_01_health_03");
         lag.FillAmount = 1f;
-        Soldier.characterInfo.currentHp = 0;
+        Soldier.characterInfo!.currentHp = 0;
         tag.Update();
         Assert.Equal(0.95f, lag.FillAmount, 4);
         tag.Update();
         Assert.Equal(0.9025f, lag.FillAmount, 4);
-        Soldier.characterInfo.currentHp = -40;
+        Soldier.characterInfo!.currentHp = -40;
         tag.Update();
         Assert.Equal("0", Label("war_01_healthnub01").Text);
     }

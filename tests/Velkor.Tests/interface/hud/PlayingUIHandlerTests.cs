@@ -23,6 +23,20 @@ public sealed class DragSpy : IInputController
     {
     }
 
+    public T Handle<T>(IMessageHandler? source, MessageType messageType, object?[]? messages) => default!;
+
+    public bool IsSkillAvailable(int skillIndex) => false;
+
+    public Kw.Velkor.Skills.AbsSkill? GetSkill(int skillIndex) => null;
+
+    public void AddSkill(Kw.Velkor.Skills.AbsSkill? skill)
+    {
+    }
+
+    public void RemoveSkill(Kw.Velkor.Skills.AbsSkill? skill)
+    {
+    }
+
     public void OnDrag(SceneObject? dragged, Vector2 delta) => drags.Add(delta);
 }
 
@@ -81,7 +95,7 @@ public sealed class PlayingUIHandlerTests : HudTest
         var carrier = (InputCarrierController)GameManager.Instance.inputController!;
         Handler.OnPressed(Node("war_01_shield_01"), true);
         Handler.OnPressed(Node("war_01_shield_01"), false);
-        Assert.Equal(1, carrier.shields);
+        Assert.True(carrier.isShield);
     }
 
     [Fact]

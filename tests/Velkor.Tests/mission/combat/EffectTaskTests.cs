@@ -220,7 +220,8 @@ public sealed class EffectTaskTests : SkillTest
             probe,
             new ValueOperatorTask(new IntOperator(ValueDict.CURRENT_HP, -100, ValueType.Value, null), ValueOperatorTask.SourceType.AllCamp, source));
         Assert.Empty((List<AbsItem>)probe.seen[TaskKey.ITEMS]!);
-        Assert.Equal(new[] { MessageType.Explode }, player.heard);
+        // The player's soldier is a member of the warned side too.
+        Assert.Equal(new[] { MessageType.Explode, MessageType.Warning }, player.heard);
         Assert.Equal(1000, Hp(source));
         Assert.Equal(new[] { MessageType.Warning }, warned.Heard);
         Assert.Empty(mate.heard);

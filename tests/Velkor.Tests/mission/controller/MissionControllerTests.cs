@@ -89,7 +89,9 @@ public sealed class MissionControllerTests : MissionTest
         Assert.Equal(["play fx_double", "play fx_triple"], Sounds.Where(s => s.StartsWith("play fx_", StringComparison.Ordinal)));
         Assert.Equal(3, Context.og_combo_count_max);
         Assert.Equal(3, Context.st_enemy_killed_total);
-        Assert.Equal(3, ((InputSoldierController)game.inputController!).comboTriggers);
+        // The third kill's burst lights three of the six kill icons on the player's plate.
+        Assert.True(SceneObjectPool.Instance.Find("combo_03")!.GetComponent<WidgetSprite>()!.Enabled);
+        Assert.False(SceneObjectPool.Instance.Find("combo_04")!.GetComponent<WidgetSprite>()!.Enabled);
         Wait(7f);
         Assert.Equal(0, Context.og_combo_count);
         Context.og_enemy_killed = 4;

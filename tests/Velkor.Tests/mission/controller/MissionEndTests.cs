@@ -152,7 +152,7 @@ public sealed class MissionEndTests : MissionTest
     {
         Play(MissionInfo.TYPE_NORMAL, 300f);
         var game = AddGame();
-        ((InputSoldierController)game.inputController!).characterInfo.currentHp = 250;
+        ((InputSoldierController)game.inputController!).characterInfo!.currentHp = 250;
         Over("STATE_LOSE");
         Wait(3.1f);
         Assert.Equal(0.25f, Context.og_hp_left);

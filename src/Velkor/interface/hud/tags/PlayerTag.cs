@@ -73,7 +73,8 @@ public partial class PlayerTag : AbsUITag
         {
             HudParts.Switch(lowHpWidget, false);
             HudParts.Switch(lowHpTween, false);
-            if (SysInfoManager.IsSysLevelHigh) sound.StopEffect("fx_heart");
+            // Only a heartbeat that plays is stopped, so the healthy player's frames ask the sounds for nothing.
+            if (SysInfoManager.IsSysLevelHigh && sound.IsPlaying("fx_heart")) sound.StopEffect("fx_heart");
             HudParts.Switch(health, false);
         }
         combo.Update();
