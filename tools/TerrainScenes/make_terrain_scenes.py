@@ -6,7 +6,8 @@ the LoadPlaying assembler naming the scene's pieces (static, dynamic, cover and 
 them), the registry of mission points laid out in lettered lines (A nearest the player, H furthest back,
 numbered 0 to 8; Cargo and Desert have no A line, City and Station all eight, so that a low-tier device,
 which plays the Station terrains on the City ones, finds every point), covers on the points that carry one,
-the hostages' escape points as bare digits, and the player's cover. The enemies' covers face the player and
+the hostages' escape points as bare digits, and the player's cover group (three covers with their neighbours,
+stand points, view ranges and props, and the player's start). The enemies' covers face the player and
 stand their fighters up to shoot; on the front lines a breakable pile of sandbags of the enemy side shields
 each of them, further back the terrain's cover pieces do. Every scene has the bosses' covers and the walkable
 area; the scenes in TEAMMATE_SCENES add an allied soldier and its covers. The static, dynamic and cover pieces
@@ -192,24 +193,66 @@ def write_scene(scene, row):
     for d in range(9):
         # A hostage runs for its escape point's cover and leaves the mission from there.
         out += enemy_point_lines(str(d), "_MissionTerrain/escape_" + str(d), ((d - 4) * 6.0, 0.0, 100.0), True, False, "escape_" + str(d))
-    out += [
-        "  - name: _PlayerBlindageGroup",
-        "    components:",
-        "      - type: PlayerBlindageGroup",
-        "        name: player",
-        "        defaultBlindage: {ref: _PlayerBlindageGroup/PlayerCover}",
-        "        playerStart: {ref: _PlayerBlindageGroup/PlayerCover}",
-        "    children:",
-        "      - name: PlayerCover",
-        "        components:",
-        "          - type: BaseBlindage",
-    ]
+    out += player_cover_group(area)
     out += navigation_lines()
     out += boss_group_lines()
     if scene in TEAMMATE_SCENES:
         out += teammate_lines()
     with open(os.path.join(SCENES, scene + ".yaml"), "w") as f:
         f.write("\n".join(out) + "\n")
+
+
+# The player's covers: a line of three facing the enemy lines (+z), the middle one the player's first, each
+# linked to its neighbours so the move buttons have somewhere to go. A cover's own place is where the gun
+# truck of a vehicle mission parks; the soldier stands near the front of it, right behind the prop that
+# hides a crouching soldier, and fights over it standing.
+PLAYER_COVERS = [(-6.0, "Crouch"), (0.0, "Crouch"), (6.0, "Crouch")]
+PLAYER_COVER_PROP = "Sandbags_High"
+PLAYER_STAND = (0.0, 0.0, 2.4)
+PLAYER_PROP = (0.0, 0.0, 3.1)
+PLAYER_START = (0.0, 0.0, -4.0)
+# Camera limits at a cover, in degrees against the soldier's facing: (pitch min, max), (yaw min, max) of
+# the idle view, the aim view and the scope. A positive pitch looks down.
+PLAYER_VIEW = {"idle": ((-12, 16), (-40, 40)), "aim": ((-18, 14), (-50, 50)), "sniper": ((-16, 12), (-50, 50))}
+
+
+def player_cover_group(area):
+    """The player's cover group of a terrain scene: its covers, their stand points, neighbours, view ranges and props, and the start."""
+    ref = "_PlayerBlindageGroup/"
+    names = ["PlayerCover_" + str(i + 1) for i in range(len(PLAYER_COVERS))]
+    default = names[len(names) // 2]
+    out = [
+        "  - name: _PlayerBlindageGroup",
+        "    components:",
+        "      - type: PlayerBlindageGroup",
+        "        name: player",
+        "        defaultBlindage: {ref: " + ref + default + "}",
+        "        playerStart: {ref: " + ref + "PlayerStart}",
+        "    children:",
+        "      - name: PlayerStart",
+        "        position: " + fmt(PLAYER_START),
+    ]
+    view = PLAYER_VIEW
+    info = ("{idleEulerXRange: %s, idleEulerYRange: %s, aimEulerXRange: %s, aimEulerYRange: %s, sniperEulerXRange: %s, sniperEulerYRange: %s, animType: %%s}"
+            % (fmt(view["idle"][0]), fmt(view["idle"][1]), fmt(view["aim"][0]), fmt(view["aim"][1]), fmt(view["sniper"][0]), fmt(view["sniper"][1])))
+    for i, (x, stance) in enumerate(PLAYER_COVERS):
+        name = names[i]
+        out += ["      - name: " + name, "        position: " + fmt((x, 0.0, 0.0)), "        components:", "          - type: BaseBlindage"]
+        if i > 0:
+            out.append("            lastBlindage: {ref: " + ref + names[i - 1] + "}")
+        if i + 1 < len(names):
+            out.append("            nextBlindage: {ref: " + ref + names[i + 1] + "}")
+        out += ["            shirkerPosition: {ref: " + ref + name + "/Stand}",
+                "            blindageInfo: " + info % stance,
+                "        children:",
+                "          - name: Stand",
+                "            position: " + fmt(PLAYER_STAND),
+                "          - name: Cover",
+                "            position: " + fmt(PLAYER_PROP),
+                "            static: true",
+                "            components:",
+                "              - {type: ProceduralModel, Model: Props/" + PLAYER_COVER_PROP + "}"]
+    return out
 
 
 def write_piece(path, area, names, kind, cover_points=None):

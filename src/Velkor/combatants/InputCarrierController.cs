@@ -73,7 +73,7 @@ public partial class InputCarrierController : AbsCarrierController, IInputContro
     {
         characterInfo ??= new Kw.Excel.CharacterInfo { ID = "player", name = "player" };
         base.OnCreated();
-        StartBooster();
+        extraSkill = PlayerBooster.Start(this);
         var context = GameContext.Instance;
         characterInfo.hp = context.player_hp;
         characterInfo.currentHp = Get<int>(ValueDict.HP);
@@ -87,24 +87,6 @@ public partial class InputCarrierController : AbsCarrierController, IInputContro
         PrepareShield();
         SwitchButtons();
         dpi = InputSoldierController.ScreenDpi;
-    }
-
-    private void StartBooster()
-    {
-        try
-        {
-            var id = GameContext.Instance.player_skill_extra;
-            if (string.IsNullOrEmpty(id)) return;
-            extraSkill = AbsSkill.CreateSkill(id);
-            if (extraSkill == null) return;
-            extraSkill.user = this;
-            extraSkill.Start();
-        }
-        catch (Exception e)
-        {
-            Dev.Log.D(e);
-            extraSkill = null;
-        }
     }
 
     /// <summary>The crouch button gives way to the shield button, whose ring shows the shield's cooldown.</summary>
@@ -164,23 +146,7 @@ public partial class InputCarrierController : AbsCarrierController, IInputContro
     }
 
     /// <summary>What the gun's view is on: the same shared aim test as the soldier's.</summary>
-    private void TrackAim()
-    {
-        var manager = GameManager.HasInstance ? GameManager.Instance : null;
-        var tasks = TaskManager.Instance;
-        if (!InputSoldierController.GetAimHit(out aimHit) || aimHit == null || !aimHit.sceneObject.GetComponent<AbsItem>().Exists())
-        {
-            tasks.Submit(new PlayerAimedTask(false));
-            return;
-        }
-        var entity = aimHit.sceneObject.GetComponent<AbsItem>()!;
-        var aimed = aimHit.extraHit == null
-            ? manager != null && manager.Handle<bool>(this, entity, MessageType.Aimed)
-            : manager != null && manager.Handle<bool>(this, aimHit.extraHit.sceneObject.GetComponent<AbsItem>(), MessageType.AimedExtra);
-        tasks.Submit(new PlayerAimedTask(aimed));
-        if (!ReferenceEquals(oldAimItem.Exists() ? oldAimItem : null, entity)) manager?.Handle<bool>(this, oldAimItem, MessageType.UnAimed);
-        oldAimItem = entity;
-    }
+    private void TrackAim() => InputSoldierController.TrackAim(this, ref oldAimItem, out aimHit);
 
     /// <summary>A drag turns the gun's view by pixels over 1.5 times the dots per inch (200 without them); nothing while paused or without look control.</summary>
     public virtual void OnDrag(SceneObject? dragged, Vector2 delta)
@@ -325,16 +291,5 @@ public partial class InputCarrierController : AbsCarrierController, IInputContro
     }
 
     /// <summary>The booster is spent with the mission.</summary>
-    protected override void OnDestroyed()
-    {
-        try
-        {
-            GameContext.Instance.player_skill_extra = "";
-            extraSkill?.Stop();
-        }
-        catch (Exception e)
-        {
-            Dev.Log.D(e);
-        }
-    }
+    protected override void OnDestroyed() => PlayerBooster.Spend(extraSkill);
 }

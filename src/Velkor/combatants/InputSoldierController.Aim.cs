@@ -35,13 +35,15 @@ public partial class InputSoldierController
             hit = sHit;
             return true;
         }
-        var now = World.Current.Clock.RealTimeSinceStartUp;
-        // A new world starts its real time again, so a last test "in the future" is stale too.
-        if (now - sLastHitTime > AIM_INTERVAL || now < sLastHitTime || (sHit != null && !sHit.sceneObject.Exists()))
+        var world = World.Current;
+        var now = world.Clock.RealTimeSinceStartUp;
+        // A new world starts its real time again, so a last test "in the future" is stale too, and so is a
+        // record of an object that is gone or of another world.
+        if (now - sLastHitTime > AIM_INTERVAL || now < sLastHitTime || (sHit != null && (!sHit.sceneObject.Exists() || sHit.sceneObject.World != world)))
         {
             sLastHitTime = now;
             if (layerMask == -1) layerMask = LayerHelper.ExceptLayer("Player", "DummyLookAt", "IK");
-            if (!aimCamera.Exists()) aimCamera = SceneObjectPool.Instance.Find(AIM_CAMERA)?.GetComponent<Camera>();
+            if (!aimCamera.Exists() || aimCamera.World != world) aimCamera = SceneObjectPool.Instance.Find(AIM_CAMERA)?.GetComponent<Camera>();
             if (!aimCamera.Exists())
             {
                 sHit = null;
@@ -119,30 +121,31 @@ public partial class InputSoldierController
     /// </summary>
     private void TrackAim()
     {
-        var manager = GameManager.HasInstance ? GameManager.Instance : null;
-        if (!GetAimHit(out aimHit) || aimHit == null)
-        {
-            Aimed(null, false);
-            return;
-        }
-        var entity = aimHit.sceneObject.GetComponent<AbsItem>();
-        if (!entity.Exists())
-        {
-            Aimed(null, false);
-            return;
-        }
-        bool aimed;
-        if (aimHit.extraHit == null) aimed = manager != null && manager.Handle<bool>(this, entity, MessageType.Aimed);
-        else aimed = manager != null && manager.Handle<bool>(this, aimHit.extraHit.sceneObject.GetComponent<AbsItem>(), MessageType.AimedExtra);
-        TaskManager.Instance.Submit(new PlayerAimedTask(aimed));
-        if (!ReferenceEquals(oldAimItem.Exists() ? oldAimItem : null, entity)) manager?.Handle<bool>(this, oldAimItem, MessageType.UnAimed);
-        oldAimItem = entity;
+        var (entity, aimed) = TrackAim(this, ref oldAimItem, out aimHit);
         onAimedTarget?.Invoke(entity, aimed);
     }
 
-    private void Aimed(AbsItem? entity, bool aimed)
+    /// <summary>
+    /// The aim test of this frame for the player's fighter <paramref name="self"/> (the soldier or the
+    /// vehicle): the entity under the crosshair (none on a wall, the ground or nothing) and its answer to
+    /// being aimed at (through the extra hit's entity when a plain collider lies behind a mesh), the
+    /// crosshair's colour, and the <c>UnAimed</c> of the entity aimed at before once another is.
+    /// </summary>
+    internal static (AbsItem? entity, bool aimed) TrackAim(AbsItem self, ref AbsItem? oldAimItem, out AbsVelkorHit? aimHit)
     {
+        var manager = GameManager.HasInstance ? GameManager.Instance : null;
+        var entity = GetAimHit(out aimHit) && aimHit != null ? aimHit.sceneObject.GetComponent<AbsItem>() : null;
+        if (!entity.Exists())
+        {
+            TaskManager.Instance.Submit(new PlayerAimedTask(false));
+            return (null, false);
+        }
+        bool aimed;
+        if (aimHit!.extraHit == null) aimed = manager != null && manager.Handle<bool>(self, entity, MessageType.Aimed);
+        else aimed = manager != null && manager.Handle<bool>(self, aimHit.extraHit.sceneObject.GetComponent<AbsItem>(), MessageType.AimedExtra);
         TaskManager.Instance.Submit(new PlayerAimedTask(aimed));
-        onAimedTarget?.Invoke(entity, aimed);
+        if (!ReferenceEquals(oldAimItem.Exists() ? oldAimItem : null, entity)) manager?.Handle<bool>(self, oldAimItem, MessageType.UnAimed);
+        oldAimItem = entity;
+        return (entity, aimed);
     }
 }

@@ -20,16 +20,5 @@ public partial class InputSoldierController
     }
 
     /// <summary>The booster is spent with the mission; the skills' own teardown does not run for the player.</summary>
-    protected override void OnDestroyed()
-    {
-        try
-        {
-            GameContext.Instance.player_skill_extra = "";
-            extraSkill?.Stop();
-        }
-        catch (Exception e)
-        {
-            Dev.Log.D(e);
-        }
-    }
+    protected override void OnDestroyed() => PlayerBooster.Spend(extraSkill);
 }

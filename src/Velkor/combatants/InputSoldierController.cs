@@ -143,7 +143,7 @@ public partial class InputSoldierController : AbsSoldierController, IInputContro
         SetSkill(context.player_skill1, SKILL_ICONS[0], SKILL_RINGS[0], SkillSlotKeys[0]);
         SetSkill(context.player_skill2, SKILL_ICONS[1], SKILL_RINGS[1], SkillSlotKeys[1]);
         SetSkill(context.player_skill3, SKILL_ICONS[2], SKILL_RINGS[2], SkillSlotKeys[2]);
-        StartBooster();
+        extraSkill = PlayerBooster.Start(this);
         characterInfo!.hp = context.player_hp;
         characterInfo.currentHp = Get<int>(HP);
         playerTag = new PlayerTag(this, characterInfo) { Enabled = true };
@@ -151,25 +151,6 @@ public partial class InputSoldierController : AbsSoldierController, IInputContro
         TaskManager.Instance.Submit(new UIPlayerUpdateGun(weapon1?.weaponInfo?.icon_id, weapon2?.weaponInfo?.icon_id));
         UpdateCart();
         valueDict.Register(ValueDict.POWER, () => (weapon1?.weaponInfo?.power ?? 0) + (weapon2?.weaponInfo?.power ?? 0));
-    }
-
-    /// <summary>The booster of this mission, started now; one that cannot be made or started is dropped.</summary>
-    private void StartBooster()
-    {
-        var id = GameContext.Instance.player_skill_extra;
-        if (string.IsNullOrEmpty(id)) return;
-        try
-        {
-            extraSkill = AbsSkill.CreateSkill(id);
-            if (extraSkill == null) return;
-            extraSkill.user = this;
-            extraSkill.Start();
-        }
-        catch (Exception e)
-        {
-            Dev.Log.D(e);
-            extraSkill = null;
-        }
     }
 
     /// <summary>Joins the player's side, stands at the player's start and walks to the first cover.</summary>

@@ -27,6 +27,8 @@ internal static partial class PropModels
         yield return (Oildrum, () => Solid(Oildrum, s => Drum(s, Vector3.Zero, DrumRed, hazard: true)));
         yield return Prop("Sandbags", s => Sandbags(s, 6, 4));
         yield return Prop("Sandbags_Low", s => Sandbags(s, 4, 3));
+        // The player's covers: high enough to hide a crouching soldier, low enough to fight over standing.
+        yield return Prop("Sandbags_High", s => Sandbags(s, 6, 6));
         yield return Prop("Sandbags_Corner", SandbagCorner);
         yield return Prop("Crate", s => Crate(s, Vector3.Zero, 1.1f, 0f));
         yield return Prop("Crate_Stack", CrateStack);

@@ -87,6 +87,7 @@ public sealed partial class GameManager
         {
             tuner.timeScale = 1f;
             Kill(victim, shooter, hit, damage);
+            if (bulletTime.particleTimers is { Length: > 0 } timers && timers[0].Exists()) timers[0]!.SceneObject.SetActive(false);
             bulletTime.bulletTrans?.SceneObject.SetActive(false);
             sound.StopEffect("fx_bullettime1");
         }, () =>

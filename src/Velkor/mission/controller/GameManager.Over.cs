@@ -10,14 +10,17 @@ public sealed partial class GameManager
     internal static Action<com.zorvane.gameserver.velkor.VelkorRequest>? requestSender;
 
     /// <summary>
-    /// The end of the mission. The first end is accepted and every further one within ten real seconds is
-    /// ignored, whatever its key. Play stops, the result goes into the game context, a short cinematic of
-    /// the player's soldier plays, and the result screen opens a moment later.
+    /// The end of the mission. The first end is accepted and every further one is ignored, whatever its
+    /// key and however late it comes: a grenade still in flight can kill the player long after the win, and
+    /// a second end would count the mission, credit its drops and open a result screen again. Play stops,
+    /// the result goes into the game context, a short cinematic of the player's soldier plays, and the
+    /// result screen opens a moment later.
     /// </summary>
     public void GameOver(object?[] messages)
     {
         var now = World.Clock.RealTimeSinceStartUp;
-        if (now - lastOver < OVER_GUARD) return;
+        if (over) return;
+        over = true;
         var sound = VelkorSoundManager.Instance;
         sound.StopEffect("fx_vehicle");
         sound.StopEffect("fx_uav");
@@ -109,6 +112,13 @@ public sealed partial class GameManager
         SetBlur(false);
         if (CameraAction.HasInstance && CameraAction.Instance.currentAction is { } view) view.Enabled = false;
         PutUnder(over, camera);
+        // The rifle goes to the right hand, which the victory clip raises.
+        if (inputController is AbsSoldierController { weapon: { } held, rightInfo.handTrans: { } hand } && hand.Exists())
+        {
+            held.Transform.SetParent(hand, false);
+            held.Transform.LocalPosition = Vector3.Zero;
+            held.Transform.LocalRotation = Quaternion.Identity;
+        }
         Play(Fighter, "win_01");
         Play(camera, "camera_win_01");
         Handler.Instance.HandleDelay(_ =>

@@ -143,6 +143,12 @@ public sealed partial class GameManager
             black.SetActive(true);
             if (black.GetComponent<WidgetSprite>() is { } sprite) sprite.Enabled = true;
         }
-        if (black.GetComponent<TweenAlpha>() is { } tween) UIHelper.Begin(tween, from, to, 0.15f, TweenStyle.Once, null);
+        // Faded out, the cover goes away: left up at no alpha its touch shield would swallow every touch of the HUD.
+        Action? gone = show ? null : () =>
+        {
+            if (black.Exists()) black.SetActive(false);
+        };
+        if (black.GetComponent<TweenAlpha>() is { } tween) UIHelper.Begin(tween, from, to, 0.15f, TweenStyle.Once, gone);
+        else gone?.Invoke();
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class GameManager : SingletonScript<GameManager>
     public const string MISSION_DIALOG = "MissionDialog";
     public const string MUSIC = "m_startmenu2";
 
-    /// <summary>Every further end within this many real seconds of an accepted one is ignored.</summary>
+    /// <summary>The real seconds before the first end that the time of the last end starts at.</summary>
     public const float OVER_GUARD = 10f;
 
     /// <summary>The type of the last game event handled; none (-1) before the first.</summary>
@@ -38,8 +38,11 @@ public sealed partial class GameManager : SingletonScript<GameManager>
     /// <summary>The whole second last published.</summary>
     public int lastTime;
 
-    /// <summary>Real time of the last accepted end of mission.</summary>
+    /// <summary>Real time of the accepted end of mission.</summary>
     public float lastOver = -OVER_GUARD;
+
+    /// <summary>Set by the one accepted end of the mission; every later end is ignored.</summary>
+    public bool over;
 
     /// <summary>Set once a last shot was resolved by a finishing branch; blocks all further damage.</summary>
     public bool bulleted;

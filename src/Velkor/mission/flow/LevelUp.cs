@@ -6,7 +6,8 @@ using Velkor.Engine;
 /// The results of a mission on the victory or defeat panel: the experience credited at once, the money on
 /// a worker thread, the mission's stars shown one by one, the amounts counted up, the level bar filled, and
 /// the new level worked out on a second worker thread before the level-up popup or the rating prompt.
-/// The victory buttons stay disabled, and the cover up, until the level is known.
+/// The victory buttons stay disabled, and the cover up, until the level is known, or until working it out
+/// has failed.
 /// </summary>
 public class LevelUp : AbsVelkorRoutineTask
 {
@@ -115,11 +116,38 @@ public class LevelUp : AbsVelkorRoutineTask
         levelOld = context.player_level;
         var exp = context.player_exp;
         RaiseCover(true);
-        ThreadHandler.Instance.Run(() =>
+        // A worker that fails hands its failure back instead of nothing, so the panel can recover: the
+        // cover comes down and the buttons come on, and the player leaves with the level unchanged.
+        ThreadHandler.Instance.Run<(int level, Levelup? row, Exception? failure)>(() =>
         {
-            var level = VelkorData.Instance.CalcPlayerInfo(exp, out var row);
-            return (level, row);
-        }, result => LevelStep(result.level, result.row));
+            try
+            {
+                var level = (computeLevel ?? ComputeLevel)(exp, out var row);
+                return (level, row, null);
+            }
+            catch (Exception e)
+            {
+                return (0, null, e);
+            }
+        }, result =>
+        {
+            if (result.failure != null) Recover(result.failure);
+            else LevelStep(result.level, result.row);
+        });
+    }
+
+    /// <summary>Works out the level on the worker thread; tests put a failing one in its place.</summary>
+    internal delegate int LevelComputation(int exp, out Levelup? row);
+
+    internal static LevelComputation? computeLevel;
+
+    private static int ComputeLevel(int exp, out Levelup? row) => VelkorData.Instance.CalcPlayerInfo(exp, out row);
+
+    private static void Recover(Exception failure)
+    {
+        Dev.Log.E("LevelUp: the new level could not be worked out: " + failure.Message);
+        RaiseCover(false);
+        EnableButtons();
     }
 
     private void LevelStep(int level, Levelup? row)

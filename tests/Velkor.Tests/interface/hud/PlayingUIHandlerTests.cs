@@ -144,6 +144,28 @@ public sealed class PlayingUIHandlerTests : HudTest
         Assert.Equal("STATE_READY", MissionExitScreen());
     }
 
+    [Fact]
+    public void A_level_that_cannot_be_worked_out_still_leaves_the_victory_panel_usable()
+    {
+        StartMission();
+        Context.tutorials_all = false;
+        Context.st_rated = true;
+        LevelUp.computeLevel = (int _, out Kw.Excel.Levelup? _) => throw new InvalidOperationException("the ladder is unreadable");
+        try
+        {
+            using var log = new Velkor.Tests.data.LogCapture();
+            WinPanel();
+            Assert.False(Node("black").ActiveSelf);
+            Assert.True(log.Has("LevelUp: the new level could not be worked out: the ladder is unreadable"));
+            Host.TapWidget("win_01_btn02");
+            Assert.Equal("STATE_MAIN", MissionExitScreen());
+        }
+        finally
+        {
+            LevelUp.computeLevel = null;
+        }
+    }
+
     private string? MissionExitScreen()
     {
         Wait(0.4f);

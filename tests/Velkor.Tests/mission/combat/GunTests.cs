@@ -115,14 +115,26 @@ public sealed class GunTests : FighterTest
     }
 
     [Fact]
-    public void A_magazine_that_runs_dry_asks_for_the_reload_at_once_and_a_burst_longer_than_it_counts_below_zero()
+    public void A_magazine_that_runs_dry_asks_for_the_reload_at_once_and_a_burst_longer_than_it_ends_with_its_last_round()
     {
         var gun = Armed<TracingGun>(Row(auto: 3, autoDmg: 3, spe: 30, cart: 2));
         var holder = NewHolder();
+        var burst = Fire(gun, holder);
+        Host.Step(60);
+        Assert.Equal(new[] { "recoil", "damage", "recoil", "damage", "reload" }, holder.log.Select(l => l.What));
+        Assert.Equal(0, gun.weaponInfo!.currentCart);
+        Assert.True(burst.IsDone);
+    }
+
+    [Fact]
+    public void Damage_steps_past_the_shots_of_a_burst_still_land_after_the_last_round()
+    {
+        var gun = Armed<TracingGun>(Row(auto: 1, autoDmg: 3, spe: 30, cart: 1));
+        var holder = NewHolder();
         Fire(gun, holder);
         Host.Step(60);
-        Assert.Equal(new[] { "recoil", "damage", "recoil", "damage", "reload", "recoil", "damage", "reload" }, holder.log.Select(l => l.What));
-        Assert.Equal(-1, gun.weaponInfo!.currentCart);
+        Assert.Equal(new[] { "recoil", "damage", "reload", "damage", "reload", "damage", "reload" }, holder.log.Select(l => l.What));
+        Assert.Equal(0, gun.weaponInfo!.currentCart);
     }
 
     [Theory]

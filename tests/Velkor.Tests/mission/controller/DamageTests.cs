@@ -79,14 +79,18 @@ public sealed class DamageTests : MissionTest
         World.Find("_GameCommander")!.GetComponent<AICampCommander>()!.AddCombatant(enemy);
         game.Attack(enemy.SceneObject, soldier.SceneObject, null);
         Assert.True(game.bulleted);
+        var particle = World.FindComponent<BulletTime>()!.particleTimers[0]!.SceneObject;
         // The flight starts three frame ends later and reaches the target some 4.3 real seconds after.
         Host.Step(3);
         Assert.Contains("play fx_bullettime", Sounds);
         Assert.Equal(0.03f, VelkorGameTricker.Instance.timeScale, 3);
         Wait(0.4f);
         Assert.Equal(0.01f, VelkorGameTricker.Instance.timeScale, 3);
+        Assert.True(particle.ActiveSelf);
         Wait(4f);
         Assert.Equal(1f, VelkorGameTricker.Instance.timeScale);
+        // The hit puts out the bullet's trail with the bullet.
+        Assert.False(particle.ActiveSelf);
         Assert.DoesNotContain("STATE_WIN", Overs);
         Wait(0.6f);
         Assert.Contains("STATE_WIN", Overs);

@@ -90,7 +90,7 @@ public sealed class MissionEndTests : MissionTest
     }
 
     [Fact]
-    public void A_second_end_is_taken_once_ten_real_seconds_have_passed()
+    public void A_mission_ends_once_however_late_a_second_end_comes()
     {
         Play(0, 300f);
         AddGame();
@@ -100,7 +100,14 @@ public sealed class MissionEndTests : MissionTest
         Assert.Equal(1, Context.tmp_played);
         Wait(0.2f);
         Over("STATE_WIN");
-        Assert.Equal(2, Context.tmp_played);
+        Wait(20f);
+        Over("STATE_WIN");
+        Wait(2f);
+        Assert.Equal(1, Context.tmp_played);
+        Assert.Equal(0, Context.st_mission_complete);
+        Assert.False(Context.og_win);
+        Assert.True(SceneObjectPool.Instance.Find("lose_01panel")!.ActiveInHierarchy);
+        Assert.False(SceneObjectPool.Instance.Find("win_01panel")!.ActiveInHierarchy);
     }
 
     [Theory]

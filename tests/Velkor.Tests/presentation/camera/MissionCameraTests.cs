@@ -26,10 +26,10 @@ public sealed class MissionCameraTests : MissionTest
         var idle = (IdleAction)switcher.currentAction!;
         Assert.Same(PlayerCamera, idle.theTransform);
         Assert.Equal("CameraLever", idle.leverTransform!.Name);
-        // The tuner's idle view: ten behind the pivot, a field of view of 30.
-        AssertNear(idle.leverTransform.Position + new Vector3(0f, 0f, -10f), PlayerCamera.Position);
+        // The mission's idle view: 2.6 behind the pivot over the shoulder, a field of view of 45.
+        AssertNear(idle.leverTransform.Position + new Vector3(0f, 0f, -2.6f), PlayerCamera.Position);
         AssertNear(Vector3.UnitZ, PlayerCamera.Forward);
-        Assert.Equal(30f, PlayerCamera.SceneObject.GetComponent<Velkor.Engine.Camera>()!.FieldOfView, 3);
+        Assert.Equal(45f, PlayerCamera.SceneObject.GetComponent<Velkor.Engine.Camera>()!.FieldOfView, 3);
     }
 
     [Fact]

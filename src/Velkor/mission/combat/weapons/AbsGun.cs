@@ -70,8 +70,9 @@ public abstract class AbsGun : AbsWeapon
     /// <summary>
     /// One burst: the sound once, then for each step a shot (one round, a turn to the aim, the visuals, the
     /// recoil) while shots are left and a damage application while those are left, the interval after each
-    /// step, and the reload request whenever the magazine has run dry. The magazine is not tested before a
-    /// shot: a burst longer than what is left counts below zero unless the holder's reload cuts it off.
+    /// step, and the reload request whenever the magazine has run dry. No round is fired from an empty
+    /// magazine: a burst longer than what is left ends with the last round, whether or not the holder's
+    /// reload has cut it off already.
     /// </summary>
     public override IEnumerator Use(IWeaponHolder? holder)
     {
@@ -91,6 +92,7 @@ public abstract class AbsGun : AbsWeapon
         for (var i = 0; i < Math.Max(row.auto, row.auto_dmg); i++)
         {
             yield return WaitForEndOfFrame.Instance;
+            if (i < row.auto && row.currentCart <= 0) break;
             if (i < row.auto)
             {
                 row.currentCart--;

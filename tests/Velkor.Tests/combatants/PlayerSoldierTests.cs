@@ -1,0 +1,345 @@
+using System.Numerics;
+using Kw.Excel;
+using Velkor.Engine;
+using Velkor.Tests.combatants.Support;
+
+namespace Velkor.Tests.combatants;
+
+/// <summary>
+/// The player's soldier on the shipped rig in a shipped mission on its terrain, played through the HUD's
+/// widgets: fire, reload, weapon change, cover moves and the scope, against an enemy of the mission's own.
+/// </summary>
+public sealed class PlayerSoldierTests : PlayerMissionTest
+{
+    private const string Mission = "MissionInfo_02";
+
+    private InputSoldierController Player => (InputSoldierController)Game.inputController!;
+
+    private WeaponInfo Held => Player.weapon!.weaponInfo!;
+
+    /// <summary>The gun in hand deals exactly its damage (with the mission's attack scale): no spread, no critical hit.</summary>
+    private int SteadyGun()
+    {
+        Held.cri_list = "0";
+        Held.dmg_range = 0f;
+        Held.Init();
+        return Player.Get<int>(ValueDict.ATK);
+    }
+
+    [Theory]
+    [InlineData("Head", 1.5f)]
+    [InlineData("Body", 1f)]
+    [InlineData("Legs", 0.5f)]
+    public void A_shot_hurts_the_enemy_under_the_crosshair_by_the_region_it_strikes(string region, float factor)
+    {
+        StartShipped(Mission);
+        var damage = SteadyGun();
+        TakeAim();
+        var enemy = Enemy();
+        PutOnCrosshair(enemy, region);
+        var hp = enemy.characterInfo!.currentHp;
+        var cart = Held.currentCart;
+        Assert.True(InputSoldierController.GetAimHit(out var hit));
+        Assert.Equal(region, Assert.IsType<VelkorSkinnedMeshHit>(hit).hitTag);
+        Shoot(1);
+        Assert.Equal(cart - 1, Held.currentCart);
+        Assert.Equal(1, Context.og_shot_count);
+        Assert.True(Context.og_assault_used);
+        Assert.Equal((int)(damage * factor), hp - enemy.characterInfo.currentHp);
+        Assert.Equal(cart - 1, Context.GetKv<int>("og_cart_current"));
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void Holding_fire_spends_a_round_a_shot_until_it_is_let_go()
+    {
+        StartShipped(Mission);
+        TakeAim();
+        var cart = Held.currentCart;
+        Host.PressWidget("war_01_fire_01");
+        Wait(0.5f);
+        Assert.Equal(CombatantStateType.Attack, Player.CurrentEnum);
+        var spent = cart - Held.currentCart;
+        Assert.InRange(spent, 3, cart - 1);
+        Host.ReleaseWidget();
+        Wait(0.3f);
+        var after = Held.currentCart;
+        Wait(0.5f);
+        Assert.Equal(after, Held.currentCart);
+        Assert.Equal(CombatantStateType.Aim, Player.CurrentEnum);
+        Assert.False(Player.Attacking);
+        Assert.Equal(cart - after, Context.og_shot_count);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void Reload_refills_the_magazine_after_the_reload_time_with_the_ring_shown()
+    {
+        StartShipped(Mission);
+        TakeAim();
+        Shoot(3);
+        var spent = Held.currentCart;
+        Assert.True(spent < Held.cart);
+        Host.TapWidget("war_01_reload_01");
+        Host.Step(2);
+        Assert.Equal(CombatantStateType.Reload, Player.CurrentEnum);
+        Assert.True(On("war_01_ring_02"));
+        Wait(Held.rld - 0.2f);
+        Assert.Equal(spent, Held.currentCart);
+        Wait(0.4f);
+        Assert.Equal(Held.cart, Held.currentCart);
+        Assert.Equal(Held.cart, Context.GetKv<int>("og_cart_current"));
+        Wait(0.3f);
+        Assert.False(On("war_01_ring_02"));
+        Assert.Equal(CombatantStateType.Crouch, Player.CurrentEnum);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_weapon_change_swaps_the_guns_between_hand_and_back_and_their_icons()
+    {
+        StartShipped(Mission);
+        var first = Player.weapons[0];
+        var second = Player.weapons[1];
+        Assert.Same(first, Player.weapon);
+        Assert.Same(Player.weaponBack, second.Transform.Parent);
+        Host.TapWidget("war_01_change_01");
+        Wait(1.5f);
+        Assert.Same(second, Player.weapon);
+        Assert.Equal(1, Player.weaponIndex);
+        Assert.Same(Player.currentAnimInfo!.handTrans, second.Transform.Parent);
+        Assert.Same(Player.weaponBack, first.Transform.Parent);
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.Equal(Icon(second.weaponInfo!.icon_id), Part<WidgetSprite>("war_01_gun2D_02").SpriteName);
+        Assert.Equal(Icon(first.weaponInfo!.icon_id), Part<WidgetSprite>("war_01_gun2D_01").SpriteName);
+        Assert.Equal(second.weaponInfo.cart, Context.GetKv<int>("og_cart"));
+        Assert.Equal(CombatantStateType.Crouch, Player.CurrentEnum);
+        AssertNoErrors();
+    }
+
+    private static string Icon(string path) => path[(path.IndexOf('.') + 1)..];
+
+    [Fact]
+    public void The_move_buttons_take_the_soldier_to_the_neighbour_covers_and_show_where_it_can_go()
+    {
+        StartShipped(Mission);
+        var start = Player.blindage!;
+        Assert.Equal("PlayerCover_2", start.Name);
+        Assert.True(On("war_01_btn51") && On("war_01_btn52"));
+        Host.TapWidget("war_01_btn51");
+        Host.Step(5);
+        Assert.Equal(CombatantStateType.Goto, Player.CurrentEnum);
+        Assert.False(On("war_01_btn51") || On("war_01_btn52"));
+        Wait(1.5f);
+        Assert.Same(start.nextBlindage, Player.blindage);
+        Assert.InRange(Vector3.Distance(Player.Transform.Position, Player.blindage!.shirkerPosition!.Position), 0f, 0.01f);
+        Assert.False(Player.blindage.IsAvailable);
+        Assert.True(start.IsAvailable);
+        Assert.False(On("war_01_btn51"));
+        Assert.True(On("war_01_btn52"));
+        Assert.Equal(CombatantStateType.Crouch, Player.CurrentEnum);
+        Host.TapWidget("war_01_btn52");
+        Wait(1.5f);
+        Host.TapWidget("war_01_btn52");
+        Wait(1.5f);
+        Assert.Same(start.lastBlindage, Player.blindage);
+        Assert.False(On("war_01_btn52"));
+        Assert.True(On("war_01_btn51"));
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_sniper_rifle_comes_up_in_the_scope_and_goes_back_to_the_idle_view_in_cover()
+    {
+        StartShipped(Mission);
+        Host.TapWidget("war_01_change_01");
+        Wait(1.5f);
+        Assert.IsType<SniperGun>(Player.weapon);
+        Assert.Null(((SniperGun)Player.weapon!).laserLine);
+        Host.PressWidget("war_01_fire_01");
+        Host.ReleaseWidget();
+        Wait(0.6f);
+        Assert.True(CameraAction.Instance.IsCameraAction(typeof(SniperAction)));
+        Assert.True(On("reticle_01"));
+        Assert.False(On("crosshair"));
+        Assert.Contains("play fx_zoomin", Sounds);
+        Host.TapWidget("war_01_crouch_01");
+        Wait(0.6f);
+        Assert.True(CameraAction.Instance.IsCameraAction(typeof(IdleAction)));
+        Assert.False(On("reticle_01"));
+        Assert.True(On("crosshair_point_normal"));
+        Assert.Contains("play fx_zoomout", Sounds);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_drag_of_the_aim_area_turns_the_view_within_the_covers_range()
+    {
+        StartShipped(Mission);
+        var idle = (IdleAction)CameraAction.Instance.currentAction!;
+        var before = idle.euler;
+        Host.DragWidget("war_01_drag01", new Vector2(60f, 0f));
+        Assert.True(idle.euler.Y > before.Y);
+        for (var i = 0; i < 20; i++) Host.DragWidget("war_01_drag01", new Vector2(200f, 0f));
+        Assert.Equal(Player.blindage!.blindageInfo.idleEulerYRange.Y, idle.euler.Y, 3);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_skill_slot_throws_its_grenade_pays_one_stock_item_and_cools_down()
+    {
+        StartShipped(Mission);
+        var stock = VelkorData.Instance.GetItemInfo("SkillInfo_02")!;
+        stock.count = 2;
+        Context.player_skill2_extra = 0;
+        var grenade = Assert.IsType<Kw.Velkor.Skills.GrenadeSkill>(Player.GetSkill(1));
+        Assert.True(Player.IsSkillAvailable(1));
+        Host.TapWidget("war_01_item_bg_02");
+        Host.Step(5);
+        Assert.Equal(CombatantStateType.UseSkill, Player.CurrentEnum);
+        Assert.Same(grenade, Player.runningSkill);
+        Wait(1.3f);
+        Assert.Equal(1, Context.og_grenade_used);
+        Assert.Equal(1, Context.st_support_used);
+        Assert.Equal(1, stock.count);
+        Assert.Equal(1, Stored<ItemInfo>("SkillInfo_02").count);
+        Assert.False(Player.IsSkillAvailable(1));
+        Assert.InRange(Part<WidgetSprite>("war_01_item_ring_02").FillAmount, 0f, 0.2f);
+        Assert.Equal(0.5f, Part<WidgetSprite>("war_01_item_02").Alpha);
+        Assert.Equal(CombatantStateType.Crouch, Player.CurrentEnum);
+        Wait(15f);
+        Assert.True(Player.IsSkillAvailable(1));
+        Assert.Equal(1f, Part<WidgetSprite>("war_01_item_ring_02").FillAmount);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void Hits_lower_the_health_on_the_HUD_and_death_ends_the_mission_on_the_defeat_panel()
+    {
+        StartShipped(Mission);
+        var enemy = Enemy();
+        var hit = new VelkorSceneObjectHit(Player.SceneObject);
+        var full = Player.characterInfo!.currentHp;
+        Game.Attack(Player.SceneObject, enemy.SceneObject, hit);
+        Host.Step();
+        var hurt = Player.characterInfo.currentHp;
+        Assert.True(hurt < full);
+        Assert.Equal(hurt.ToString(System.Globalization.CultureInfo.InvariantCulture), Part<WidgetLabel>("war_01_healthnub01").Text);
+        Player.characterInfo.currentHp = 1;
+        Game.Attack(Player.SceneObject, enemy.SceneObject, hit);
+        // The death restarts the tree, which idles three frames first.
+        Host.Step(5);
+        Assert.Equal(CombatantStateType.Die, Player.CurrentEnum);
+        Assert.False(Player.Enabled);
+        Assert.Contains("play fx_dead", Sounds);
+        Wait(0.6f);
+        Assert.Equal(["STATE_LOSE"], Overs);
+        // The player's own side does not count its dead as a kill, nor pay for it.
+        Assert.Equal(0, Context.og_enemy_killed);
+        Assert.Equal(0, Context.og_combo_count);
+        Assert.Equal("lose_01", PlayingClip(Player.SceneObject));
+        Assert.Equal("camera_lose_01", PlayingClip(World.Find("Over/PlayerCamera")!));
+        Wait(4.2f);
+        Assert.Equal("STATE_LOSE", VelkorUIManager.Instance.currentStateName);
+        Assert.True(SceneObjectPool.Instance.Find("lose_01panel")!.ActiveInHierarchy);
+        Assert.True(Context.og_hp_left <= 0f);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_won_mission_plays_the_victory_of_the_soldier_and_the_camera_before_the_victory_panel()
+    {
+        StartShipped(Mission);
+        Player.rightInfo.handTrans = Player.Transform.Find(FighterNodes.LeftHand);
+        GameManager.Post(GameEvent.GameEventType.GameOver, "STATE_WIN");
+        Wait(2.1f);
+        Assert.Equal("win_01", PlayingClip(Player.SceneObject));
+        Assert.Equal("camera_win_01", PlayingClip(World.Find("Over/PlayerCamera")!));
+        Assert.Same(Player.rightInfo.handTrans, Player.weapon!.Transform.Parent);
+        Wait(5.3f);
+        Assert.Equal("STATE_WIN", VelkorUIManager.Instance.currentStateName);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_aim_view_puts_the_camera_on_the_soldiers_eye_and_turns_the_rifle_where_it_looks()
+    {
+        StartShipped(Mission);
+        Host.DragWidget("war_01_drag01", new Vector2(120f, 40f));
+        TakeAim();
+        var aim = (AimAction)CameraAction.Instance.currentAction!;
+        Assert.Same(Player.Transform.Find(FighterNodes.Chest + "/Bip001 Neck"), aim.ikParentTrans);
+        Assert.Same(Player.Transform.Find(FighterNodes.Chest + "/Bip001 Neck/Bip001 R Clavicle/Bip001 R UpperArm"), aim.dlaParentTrans);
+        Assert.Same(Player.currentAnimInfo!.cameraTrans, aim.ikChildTrans);
+        var camera = World.Find("PlayerWithCamera(Clone)/Camera/PlayerCamera")!.Transform;
+        var eye = Player.currentAnimInfo.cameraTrans!;
+        Assert.InRange(Vector3.Distance(camera.Position, eye.Position), 0f, 0.15f);
+        var between = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(camera.Forward), Vector3.Normalize(Player.weapon!.Transform.Forward)), -1f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(between, 0f, 15f);
+        AssertNoErrors();
+    }
+
+    private static string? PlayingClip(SceneObject node)
+    {
+        var clips = node.GetComponent<ClipAnimation>()!;
+        foreach (var name in new[] { "lose_01", "win_01", "camera_lose_01", "camera_win_01" })
+            if (clips[name] != null && clips.IsPlaying(name)) return name;
+        return null;
+    }
+
+    private bool On(string name) => SceneObjectPool.Instance.Find(name)?.GetComponent<Widget>() is { Enabled: true };
+
+    private T Part<T>(string name) where T : Component => SceneObjectPool.Instance.Find(name)!.GetComponent<T>()!;
+
+    /// <summary>A tap of fire out of cover: the soldier comes up into the aim view, which settles.</summary>
+    private void TakeAim()
+    {
+        Host.PressWidget("war_01_fire_01");
+        Host.ReleaseWidget();
+        Wait(1f);
+        Assert.Equal(CombatantStateType.Aim, Player.CurrentEnum);
+        Assert.True(CameraAction.Instance.IsCameraAction(typeof(AimAction)));
+    }
+
+    /// <summary>Fire held until that many rounds are gone, then let go; the bursts under way finish.</summary>
+    private void Shoot(int rounds)
+    {
+        var until = Held.currentCart - rounds;
+        Host.PressWidget("war_01_fire_01");
+        for (var i = 0; i < 300 && Held.currentCart > until; i++) Host.Step();
+        Host.ReleaseWidget();
+        Wait(0.3f);
+        Assert.Equal(until, Held.currentCart);
+    }
+
+    /// <summary>An enemy of the mission, held still where it stands: its tree stopped, its pose frozen.</summary>
+    private AbsCombatantController Enemy()
+    {
+        var enemy = World.FindComponent<AICampCommander>()!.combatants.OfType<AISoldierController>().First();
+        enemy.behaviorTree?.StopBt();
+        if (enemy.navAgent.Exists()) enemy.navAgent.Enabled = false;
+        enemy.characterInfo!.currentHp = 1000;
+        var clips = enemy.GetComponent<ClipAnimation>()!;
+        clips.Play("stand_shoot_left");
+        Host.Step();
+        clips.Enabled = false;
+        return enemy;
+    }
+
+    /// <summary>Moves the enemy so that the region's point lies under the crosshair twelve units away, then lets the aim test see it.</summary>
+    private void PutOnCrosshair(AbsCombatantController enemy, string region)
+    {
+        var camera = World.Find("PlayerWithCamera(Clone)/Camera/PlayerCamera")!.GetComponent<Camera>()!;
+        var ray = camera.ScreenPointToRay(new Vector3(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f, 0f));
+        var at = ray.Origin + Vector3.Normalize(ray.Direction) * 12f;
+        enemy.Transform.Rotation = Euler.ToRotation(0f, 180f, 0f);
+        var part = region switch
+        {
+            "Head" => enemy.Transform.Find(FighterNodes.Head)!.Position + new Vector3(0f, 0.12f, 0f),
+            "Body" => enemy.Transform.Find(FighterNodes.Chest)!.Position + new Vector3(0f, 0.1f, 0f),
+            _ => enemy.Transform.Find("Bip001/Bip001 Pelvis/Bip001 L Thigh/Bip001 L Calf")!.Position + new Vector3(0f, 0.15f, 0f),
+        };
+        enemy.Transform.Position += at - part;
+        Wait(0.1f);
+    }
+}

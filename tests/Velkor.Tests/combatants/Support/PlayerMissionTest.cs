@@ -1,0 +1,91 @@
+using Kw.Excel;
+using Velkor.Engine;
+using Velkor.Tests.data;
+using Velkor.Tests.mission;
+
+namespace Velkor.Tests.combatants.Support;
+
+/// <summary>
+/// A mission of the shipped content on its shipped terrain scene, as the briefing hands it over: the
+/// scene assembles itself, the mission controller starts the mission on its first frame, the player's
+/// rig is made and the player walks to the first cover. The engine log is captured from the start.
+/// </summary>
+public abstract class PlayerMissionTest : MissionTest
+{
+    protected PlayerMissionTest()
+    {
+        Log = new LogCapture();
+        InputSoldierController.ForceHit(false, null);
+    }
+
+    protected LogCapture Log { get; }
+
+    /// <summary>
+    /// The enemies' pooled copies still ask, as they are copied, for the path of their switched-off
+    /// original; the enemies' own work mends that. Until it lands, those lines alone are let through here.
+    /// </summary>
+    private const string PooledEnemyPath = "NavMeshAgent on \"enemy";
+
+    /// <summary>Fails on every error line of the engine log.</summary>
+    protected void AssertNoErrors()
+    {
+        var errors = Log.Errors.Where(l => !l.StartsWith(PooledEnemyPath, StringComparison.Ordinal)).ToList();
+        Assert.True(errors.Count == 0, "The engine log holds errors:\n" + string.Join("\n", errors));
+    }
+
+    protected MissionInfo Row { get; private set; } = null!;
+
+    protected GameManager Game => GameManager.Instance;
+
+    /// <summary>Opens the shipped content and loads the mission's terrain; returns once the player has taken the first cover (or the vehicle its gun).</summary>
+    protected void StartShipped(string missionId)
+    {
+        var data = OpenShipped();
+        Row = data.GetMissionInfos().Single(m => m.ID == missionId);
+        Context.tutorials_all = false;
+        Context.tmp_current_mission = Row.ID;
+        VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_PLAYING, new PlayingSceneParam { missionInfo = Row });
+        Kw.Events.EventManager.Instance.Register<GameEvent>(e => Events.Add(e));
+        World.Scenes.Load(Row.mission_scene);
+        for (var i = 0; i < 1200 && !Ready(); i++) Host.Step();
+        Assert.True(Ready(), "the player did not take the first cover");
+    }
+
+    // The shipped content is written once per test run and copied in for every mission: a second start on a
+    // written database only reads it, as the game's own later starts do.
+    private static readonly object WrittenLock = new();
+    private static string? written;
+
+    private VelkorData OpenShipped()
+    {
+        lock (WrittenLock)
+        {
+            if (written == null)
+            {
+                var data = Open(null);
+                data.GetMissionInfos();
+                data.CloseConnection();
+                var copy = Path.Combine(Path.GetTempPath(), "velkor-tests", "shipped-" + Guid.NewGuid().ToString("N") + ".db");
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(Path.Combine(DataFolder, VelkorData.DB_NAME), copy);
+                written = copy;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+                {
+                    try { File.Delete(copy); } catch (IOException) { }
+                };
+            }
+            File.Copy(written, Path.Combine(DataFolder, VelkorData.DB_NAME), overwrite: true);
+        }
+        return Open(null);
+    }
+
+    private bool Ready() =>
+        GameManager.HasInstance && Game.inputController is AbsCombatantController fighter && fighter.CurrentEnum == CombatantStateType.Crouch && fighter.RunningEnum == CombatantStateType.None;
+
+    public override void Dispose()
+    {
+        InputSoldierController.ForceHit(false, null);
+        Log.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,91 @@
+using Kw.Excel;
+using Kw.Tasks;
+using Velkor.Engine;
+using Velkor.Tests.combatants.Support;
+
+namespace Velkor.Tests.mission.controller;
+
+/// <summary>The player's commands: the guard of the plain ones, the fire switch, the crosshair colour and the pause toggles.</summary>
+public sealed class PlayerCommandTests : PlayerMissionTest
+{
+    private InputSoldierController Player => (InputSoldierController)Game.inputController!;
+
+    private static void Submit(Kw.Tasks.ITask task) => TaskManager.Instance.Submit(task);
+
+    [Fact]
+    public void The_plain_commands_are_taken_in_cover_and_refused_during_a_move_which_a_second_move_does_not_break_off()
+    {
+        StartShipped("MissionInfo_02");
+        VelkorData.Instance.GetItemInfo("SkillInfo_01")!.count = 1;
+        Submit(new PlayerGoRightTask());
+        Host.Step(5);
+        Assert.Equal(CombatantStateType.Goto, Player.CurrentEnum);
+        var target = Player.blindage;
+        Submit(new PlayerCrouchTask());
+        Submit(new PlayerChangeTask());
+        Submit(new PlayerReloadTask());
+        Submit(new PlayerUseSkillTask(0));
+        Submit(new PlayerGoLeftTask());
+        Assert.NotEqual(CombatantStateType.Change, Player.NextEnum);
+        Assert.NotEqual(CombatantStateType.UseSkill, Player.NextEnum);
+        // The skill was ready, so its use counts even though the move refused the request.
+        Assert.Equal(1, Context.st_support_used);
+        Wait(1.5f);
+        Assert.Same(target, Player.blindage);
+        Assert.Equal(CombatantStateType.Crouch, Player.CurrentEnum);
+        Submit(new PlayerChangeTask());
+        Assert.Equal(CombatantStateType.Change, Player.NextEnum);
+        Wait(1.5f);
+        Assert.Equal(1, Player.weaponIndex);
+        Player.Enabled = false;
+        Submit(new PlayerChangeTask());
+        Assert.NotEqual(CombatantStateType.Change, Player.NextEnum);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void Fire_asks_for_the_aim_in_cover_and_for_the_attack_while_aiming_and_always_sets_the_switch()
+    {
+        StartShipped("MissionInfo_02");
+        Submit(new PlayerAttackTask(true));
+        Assert.True(Player.Attacking);
+        Assert.Equal(CombatantStateType.Aim, Player.NextEnum);
+        Submit(new PlayerAttackTask(false));
+        Assert.False(Player.Attacking);
+        Wait(1f);
+        Assert.Equal(CombatantStateType.Aim, Player.CurrentEnum);
+        Submit(new PlayerAttackTask(true));
+        Assert.Equal(CombatantStateType.Attack, Player.NextEnum);
+        Submit(new PlayerAttackTask(false));
+        AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(true, 0f)]
+    [InlineData(false, 1f)]
+    public void The_crosshair_turns_red_while_it_is_on_what_counts_itself_aimed_at(bool aimed, float green)
+    {
+        StartShipped("MissionInfo_02");
+        Player.Enabled = false;
+        Submit(new PlayerAimedTask(aimed));
+        foreach (var name in PlayerAimedTask.Crosshairs)
+            Assert.Equal(new Color(1f, green, green, 1f), SceneObjectPool.Instance.Find(name)!.GetComponent<Widget>()!.Color);
+    }
+
+    [Fact]
+    public void The_pause_commands_post_the_pause_and_the_toggle_goes_on_only_after_a_pause()
+    {
+        StartShipped("MissionInfo_02");
+        Submit(new GameToggleTask());
+        Assert.Equal(GameEvent.GameEventType.GamePause, Events[^1].gameEventType);
+        Submit(new GameToggleTask());
+        Assert.Equal(GameEvent.GameEventType.GameContinue, Events[^1].gameEventType);
+        Submit(new GamePauseTask(true));
+        Assert.Equal(GameEvent.GameEventType.GamePause, Events[^1].gameEventType);
+        Assert.False(Game.gameTimer!.isRunning);
+        Submit(new GamePauseTask(false));
+        Assert.Equal(GameEvent.GameEventType.GameContinue, Events[^1].gameEventType);
+        Assert.True(Game.gameTimer.isRunning);
+        AssertNoErrors();
+    }
+}
