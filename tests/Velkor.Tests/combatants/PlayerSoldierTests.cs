@@ -178,9 +178,9 @@ public sealed class PlayerSoldierTests : PlayerMissionTest
         StartShipped(Mission);
         var idle = (IdleAction)CameraAction.Instance.currentAction!;
         var before = idle.euler;
-        Host.DragWidget("war_01_drag01", new Vector2(60f, 0f));
+        Host.DragWidget("player_drag", new Vector2(60f, 0f));
         Assert.True(idle.euler.Y > before.Y);
-        for (var i = 0; i < 20; i++) Host.DragWidget("war_01_drag01", new Vector2(200f, 0f));
+        for (var i = 0; i < 20; i++) Host.DragWidget("player_drag", new Vector2(200f, 0f));
         Assert.Equal(Player.blindage!.blindageInfo.idleEulerYRange.Y, idle.euler.Y, 3);
         AssertNoErrors();
     }
@@ -265,7 +265,7 @@ public sealed class PlayerSoldierTests : PlayerMissionTest
     public void The_aim_view_puts_the_camera_on_the_soldiers_eye_and_turns_the_rifle_where_it_looks()
     {
         StartShipped(Mission);
-        Host.DragWidget("war_01_drag01", new Vector2(120f, 40f));
+        Host.DragWidget("player_drag", new Vector2(120f, 40f));
         TakeAim();
         var aim = (AimAction)CameraAction.Instance.currentAction!;
         Assert.Same(Player.Transform.Find(FighterNodes.Chest + "/Bip001 Neck"), aim.ikParentTrans);

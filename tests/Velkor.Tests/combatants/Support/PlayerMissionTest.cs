@@ -20,17 +20,10 @@ public abstract class PlayerMissionTest : MissionTest
 
     protected LogCapture Log { get; }
 
-    /// <summary>
-    /// The enemies' pooled copies still ask, as they are copied, for the path of their switched-off
-    /// original; the enemies' own work mends that. Until it lands, those lines alone are let through here.
-    /// </summary>
-    private const string PooledEnemyPath = "NavMeshAgent on \"enemy";
-
     /// <summary>Fails on every error line of the engine log.</summary>
     protected void AssertNoErrors()
     {
-        var errors = Log.Errors.Where(l => !l.StartsWith(PooledEnemyPath, StringComparison.Ordinal)).ToList();
-        Assert.True(errors.Count == 0, "The engine log holds errors:\n" + string.Join("\n", errors));
+        Log.AssertNoErrors();
     }
 
     protected MissionInfo Row { get; private set; } = null!;
