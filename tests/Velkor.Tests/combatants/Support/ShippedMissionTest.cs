@@ -96,7 +96,9 @@ public abstract class ShippedMissionTest : MissionTest
     {
         var obj = World.CreateObject("target");
         obj.Layer = Layers.NameToLayer("Player");
-        obj.Transform.Position = new Vector3(0f, 1f, 0f);
+        // Standing up at the player's first cover, over the sandbags that hide a crouching player.
+        var stand = PlayerBlindageGroup.Instance.defaultBlindage?.shirkerPosition;
+        obj.Transform.Position = (stand.Exists() ? stand.Position : Vector3.Zero) + new Vector3(0f, 1.6f, 0f);
         var box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.8f, 1.8f, 0.8f);
         var target = obj.AddComponent<PlantedTarget>();
