@@ -12,6 +12,9 @@ public partial class InputSoldierController
     public static readonly string[] SKILL_ICONS = ["war_01_item_01", "war_01_item_02", "war_01_item_03"];
     public static readonly string[] SKILL_RINGS = ["war_01_item_ring_01", "war_01_item_ring_02", "war_01_item_ring_03"];
 
+    /// <summary>The labels that show how many of each slot's stock items are left.</summary>
+    public static readonly string[] SKILL_STOCKS = ["war_01_itemnub01", "war_01_itemnub02", "war_01_itemnub03"];
+
     /// <summary>A grenade's target point: no farther than this along the aim, and how much of the way to the crosshair's point it closes each frame.</summary>
     public const float GRENADE_REACH = 50f;
     public const float GRENADE_FOLLOW = 0.1f;
@@ -57,7 +60,11 @@ public partial class InputSoldierController
         messageTickers.AddTicker(skillMessage, row.cold);
         var stock = data.GetItemInfo(row.ID);
         var slot = Array.IndexOf(SkillSlotKeys, skillMessage);
-        if (slot >= 0) stocks[slot] = stock;
+        if (slot >= 0)
+        {
+            stocks[slot] = stock;
+            ShowStock(slot);
+        }
         var pool = SceneObjectPool.Instance;
         var ring = pool.Find(progressName)?.GetComponent<FuncProgress>();
         var icon = pool.Find(iconName)?.GetComponent<WidgetSprite>();
@@ -128,6 +135,13 @@ public partial class InputSoldierController
             return;
         }
         VelkorData.Instance.UpdateItemInfo("Use", StockOf(skill), -1, true, true);
+        ShowStock(i);
+    }
+
+    /// <summary>The slot's stock count on its label (the extra uses have labels of their own, bound to their keys).</summary>
+    private void ShowStock(int slot)
+    {
+        if (stocks[slot] is { } stock) WidgetRes.SetText(SKILL_STOCKS[slot], stock.count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>Starts again the cooldown of every slot that holds this very skill.</summary>

@@ -203,6 +203,7 @@ public sealed class PlayerSoldierTests : PlayerMissionTest
         Assert.Equal(1, Context.st_support_used);
         Assert.Equal(1, stock.count);
         Assert.Equal(1, Stored<ItemInfo>("SkillInfo_02").count);
+        Assert.Equal("1", Part<WidgetLabel>("war_01_itemnub02").Text);
         Assert.False(Player.IsSkillAvailable(1));
         Assert.InRange(Part<WidgetSprite>("war_01_item_ring_02").FillAmount, 0f, 0.2f);
         Assert.Equal(0.5f, Part<WidgetSprite>("war_01_item_02").Alpha);
