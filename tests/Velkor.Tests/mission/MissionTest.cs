@@ -21,6 +21,10 @@ public abstract class MissionTest : VelkorDataTest
         SysInfoManager.Reset();
         WidgetClick.lastTime = 0f;
         GameManager.requestSender = r => Sent.Add(r);
+        // A player who has had every mission's lesson: a test that wants one clears its flag.
+        var context = GameContext.Instance;
+        context.tutorials_playing = context.tutorials_playing_sniper = context.tutorials_playing_gatling = true;
+        context.tutorials_playing_oildrum = context.tutorials_playing_hostage = context.tutorials_playing_tnt = true;
         HostBridge.Override = (method, _) =>
         {
             HostCalls.Add(method);

@@ -24,6 +24,13 @@ public sealed class PlayingTutorialManagerTests : HudTest
 {
     private static GameContext C => GameContext.Instance;
 
+    /// <summary>A new player: no mission's lesson given yet.</summary>
+    public PlayingTutorialManagerTests()
+    {
+        C.tutorials_playing = C.tutorials_playing_sniper = C.tutorials_playing_gatling = false;
+        C.tutorials_playing_oildrum = C.tutorials_playing_hostage = C.tutorials_playing_tnt = false;
+    }
+
     private void Play(int mission, int type = MissionInfo.TYPE_NORMAL)
     {
         PlayMission(type, 300f, [Mission(mission, 1, false)]);

@@ -66,6 +66,38 @@ public abstract class ShippedGameTest : VelkorDataTest
         Host.Step(2);
     }
 
+    /// <summary>Steps frames until the condition holds, for at most that many seconds; false when it never did.</summary>
+    protected bool Until(Func<bool> condition, float seconds) => Host.StepUntil(condition, (int)MathF.Ceiling(seconds * 60f));
+
+    /// <summary>
+    /// The new player's way from the main menu into the first mission: the main menu's lesson taps
+    /// through the mission button, the first mission and the start button, the mission loads, and the
+    /// briefing is tapped away, which starts the mission.
+    /// </summary>
+    protected void LessonsToTheFirstMission()
+    {
+        Assert.True(Until(() => Guider.currentGuide.Exists(), 3f), "the main menu's lesson showed no button");
+        Tap("mainmenu_01_mission01");
+        Assert.True(Until(() => Guider.currentGuide.Exists() && Guider.currentGuide.Name == "MissionInfo001", 3f), "the mission list's lesson showed no mission");
+        Tap("missioninfo_01_btn201");
+        Assert.True(Until(() => World.Find("ready_01_start01_guide") != null, 3f), "the ready screen's lesson showed no start button");
+        Tap("ready_01_start01_guide");
+        StartBriefedMission();
+    }
+
+    /// <summary>From a start click: the briefing scene, the terrain, and the taps that start the mission.</summary>
+    protected void StartBriefedMission()
+    {
+        Assert.True(Until(() => World.Scenes.CurrentSceneName?.StartsWith("Terrain", StringComparison.Ordinal) == true && GameManager.HasInstance, 20f), "the mission's terrain did not load");
+        Assert.True(Until(() => World.Find("MissionDialog")?.GetComponent<VelkorSceneLoadingMission>() is { done: true }, 10f), "the briefing did not finish");
+        for (var i = 0; i < 10 && GameManager.Instance.currentEvent != GameEvent.GameEventType.GameStart; i++)
+        {
+            Host.TapWidget("missiondialog_01_bg");
+            Host.Step(10);
+        }
+        Assert.Equal(GameEvent.GameEventType.GameStart, GameManager.Instance.currentEvent);
+    }
+
     protected MainMenuTutorialManager MainLessons => World.Find(MainMenuTutorialManager.NAME)!.GetComponent<MainMenuTutorialManager>()!;
 
     protected bool Dimmed => Guider.blackBg.Exists() && Guider.blackBg.ActiveInHierarchy;
