@@ -110,6 +110,39 @@ public sealed class DailyChallengeTests : MenuTest
     }
 
     [Fact]
+    public void A_challenge_of_a_day_that_is_over_follows_its_key_no_more()
+    {
+        OpenTable();
+        var first = Today;
+        DailyChallengeManager.Instance.todayChallenges = null;
+        Host.Utc.Set(new DateTime(2025, 3, 11, 8, 0, 0, DateTimeKind.Utc));
+        List<DailyChallengeInfo> second;
+        var seed = 0;
+        do
+        {
+            World.Random.Seed(seed++);
+            second = DailyChallengeManager.Instance.RandomChallenges();
+        }
+        while (second.SequenceEqual(first) && seed < 50);
+        var over = first.Where(c => !second.Contains(c)).ToList();
+        Assert.NotEmpty(over);
+        var values = over.Select(c => c.current_value).ToList();
+        Settle();
+        var saves = Stored<DailyChallengeInfo>(over[0].id).current_value;
+
+        Context.st_enemy_killed_total += 40;
+        Context.st_mission_complete += 9;
+        Context.og_combo_count_max = 9;
+        Settle();
+
+        Assert.Equal(values, over.Select(c => c.current_value));
+        Assert.Equal(saves, Stored<DailyChallengeInfo>(over[0].id).current_value);
+        Assert.DoesNotContain(done, c => over.Contains(c));
+        Assert.All(over, c => Assert.DoesNotContain(Context.GetListeners<int>(c.target_key), l => ReferenceEquals(l.Target, c)));
+        Assert.All(second, c => Assert.Contains(Context.GetListeners<int>(c.target_key), l => ReferenceEquals(l.Target, c)));
+    }
+
+    [Fact]
     public void A_stored_id_that_names_no_row_has_the_day_drawn_anew()
     {
         OpenTable();

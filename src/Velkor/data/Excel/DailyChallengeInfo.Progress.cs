@@ -49,6 +49,9 @@ public partial class DailyChallengeInfo
 
     public void Register() => GameContext.Instance.RegisterKvListener<int>(target_key, OnChange);
 
+    /// <summary>Stops following the key: the challenge's day is over, so it neither counts nor saves any more.</summary>
+    public void Unregister() => GameContext.Instance.UnregisterKvListener<int>(target_key, OnChange);
+
     public void OnChange(string key, int oldValue, int newValue, object[] messages)
     {
         if (target_type is TYPE_RELATIVE or TYPE_ABS) current_value = newValue;

@@ -6,7 +6,9 @@ using Velkor.Engine;
 /// <summary>
 /// The day's six challenges, one of each group of the challenge table, drawn once per UTC day of the
 /// device clock and kept by id in the preference store, so the same six come back until the date changes.
-/// The list is worked out at its first use and kept for the process.
+/// The list is worked out at its first use and kept for the process. Only the day's challenges follow
+/// their keys: when another day's are drawn or loaded, those of the day before that are not among them
+/// stop following theirs, so they no longer count, save or announce themselves.
 /// </summary>
 public sealed class DailyChallengeManager : Singleton<DailyChallengeManager>
 {
@@ -19,6 +21,9 @@ public sealed class DailyChallengeManager : Singleton<DailyChallengeManager>
 
     private static Preferences Prefs => World.Current.Preferences;
 
+    // The challenges that follow their keys: the last day drawn or loaded.
+    private readonly List<DailyChallengeInfo> following = new();
+
     public List<DailyChallengeInfo> GetTodayChallenges()
     {
         if (todayChallenges != null) return todayChallenges;
@@ -27,6 +32,15 @@ public sealed class DailyChallengeManager : Singleton<DailyChallengeManager>
         var ids = Prefs.GetString(KEY_CHALLENGE_IDS, "");
         todayChallenges = (today - stored).TotalDays >= 0.99 || ids.Length == 0 ? NewDay(today) : GetChallenges() ?? NewDay(today);
         return todayChallenges;
+    }
+
+    // The day's rows follow their keys (registered by their draw or load); the earlier day's others stop.
+    private void Follow(List<DailyChallengeInfo> day)
+    {
+        foreach (var row in following)
+            if (!day.Contains(row)) row.Unregister();
+        following.Clear();
+        following.AddRange(day);
     }
 
     private List<DailyChallengeInfo> NewDay(DateTime today)
@@ -73,6 +87,7 @@ public sealed class DailyChallengeManager : Singleton<DailyChallengeManager>
             }
         }
         chosen.Sort((a, b) => a.group_id.CompareTo(b.group_id));
+        Follow(chosen);
         return chosen;
     }
 
@@ -99,6 +114,7 @@ public sealed class DailyChallengeManager : Singleton<DailyChallengeManager>
             row.Register();
             list.Add(row);
         }
+        Follow(list);
         return list;
     }
 }
