@@ -55,10 +55,11 @@ public class KwIkSolver : Behaviour
         if (solverParent.Exists()) solverParent!.OnSolve(this);
     }
 
-    // Angles of 180 and more lose 180 (not 360) before the limits apply: 350 is read as 170.
+    // The engine reads angles back in 0..360; limits are written about 0 (-30..30), so an angle of 180 or
+    // more is taken as the same turn less a whole one: 350 is -10, not the far limit.
     private static float Limit(float angle, Vector2 limit)
     {
-        if (angle >= 180f) angle -= 180f;
+        if (angle >= 180f) angle -= 360f;
         angle = MathF.Max(angle, limit.X);
         return MathF.Min(angle, limit.Y);
     }

@@ -48,11 +48,12 @@ public class KwIkSolverTests : GameWorldTest
     [Theory]
     [InlineData(20f, -30f, 30f, 20f)]
     [InlineData(90f, -30f, 30f, 30f)]
-    [InlineData(350f, -30f, 30f, 30f)]
-    [InlineData(190f, -180f, 180f, 10f)]
-    [InlineData(200f, 0f, 10f, 10f)]
+    [InlineData(350f, -30f, 30f, -10f)]
+    [InlineData(190f, -180f, 180f, -170f)]
+    [InlineData(200f, 0f, 10f, 0f)]
     [InlineData(300f, 130f, 170f, 130f)]
-    public void The_bone_turns_across_the_line_to_its_marker_and_its_angles_halve_then_clamp(float yaw, float min, float max, float stored)
+    [InlineData(330f, -90f, -40f, -40f)]
+    public void The_bone_turns_across_the_line_to_its_marker_and_its_angles_wrap_about_zero_then_clamp(float yaw, float min, float max, float stored)
     {
         var solver = Solver("neck", yLimit: new Vector2(min, max));
         AimFor(solver, yaw);

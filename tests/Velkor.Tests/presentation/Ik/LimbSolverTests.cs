@@ -195,16 +195,17 @@ public class LimbSolverTests : GameWorldTest
         AssertNear(target.Position, hand.Position);
     }
 
-    [Fact]
-    public void The_hands_closing_turn_faces_a_point_that_is_not_moved_to_the_hand()
+    [Theory]
+    [InlineData(0f, 0f, 20f)]
+    [InlineData(35f, -4f, -60f)]
+    public void The_hands_closing_turn_lies_across_the_line_to_the_point_wherever_the_hand_stands(float x, float y, float z)
     {
         var bone = World.CreateObject("bone").Transform;
-        bone.Position = new Vector3(0, 0, 20);
+        bone.Position = new Vector3(x, y, z);
 
-        IkHelper.BoneLookAt(bone, new Vector3(0, 0, 21));
+        IkHelper.BoneLookAt(bone, bone.Position + new Vector3(0, 0, 1));
 
-        // 10 × ((0, 0, -1) × up) is (10, 0, 0), looked at from where the bone stands.
-        var expected = Vector3.Normalize(new Vector3(10, 0, -20));
-        AssertNear(expected, bone.Forward);
+        // 10 × ((0, 0, -1) × up) is (10, 0, 0) from the hand: it faces along +x.
+        AssertNear(Vector3.UnitX, bone.Forward);
     }
 }
