@@ -379,6 +379,50 @@ public sealed class WeaponShowroomTests : MainSceneTest
         Assert.Equal("WeaponInfo_03", Showroom.weaponInfo!.ID);
     }
 
+    [Fact]
+    public void Reset_without_a_weapon_keeps_the_list_and_the_models()
+    {
+        Load();
+        Show("WeaponInfo_03");
+        var items = Showroom.items;
+        var models = Showroom.sceneObjects!;
+        Showroom.Reset(null);
+        Host.Step(2);
+        Assert.Same(items, Showroom.items);
+        Assert.Same(models, Showroom.sceneObjects);
+        Assert.All(models, m => Assert.True(m.Exists()));
+        Assert.Equal("WeaponInfo_03", Showroom.GetCurrent()!.ID);
+    }
+
+    [Fact]
+    public void A_sale_timer_record_without_a_session_is_passed_over()
+    {
+        Load();
+        Show("WeaponInfo_01");
+        var old = Showroom.sceneObjects![0];
+        using var log = new Velkor.Tests.data.LogCapture();
+        Kw.Events.EventManager.Instance.Post(new BgTimer.BgTimerItem { session = null! });
+        Host.Step(2);
+        Assert.Same(old, Showroom.sceneObjects![0]);
+        log.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(-1L, 0L, "0.0KB/0.0KB", 0f)]
+    [InlineData(0L, 0L, "0.0KB/0.0KB", 0f)]
+    [InlineData(2048L, 512L, "0.5KB/2.0KB", 0.25f)]
+    public void The_download_share_is_empty_until_the_file_size_is_known(long total, long current, string label, float fill)
+    {
+        Load();
+        Show("WeaponInfo_03");
+        Showroom.downloader = new FakeDownload("WeaponInfo_03") { TotalSize = total, CurrentSize = current };
+        Showroom.UpdateProgress();
+        Assert.Equal(label, Text(Panel + "weapon_01_download/weapon_01_download_label"));
+        var shown = Showroom.downloadProgress!.FillAmount;
+        Assert.False(float.IsNaN(shown));
+        Assert.Equal(fill, shown, 3);
+    }
+
     private const string Bundle = "ResourcesBundles/WP_submachine_09wa.assetbundle";
 
     private static string[] Downloaded(string id) => Gun(id, 1, 300, "WP_submachine_09", "download_url=/" + Bundle, "limit_level=0");

@@ -98,7 +98,8 @@ public sealed class ShopWeaponAdapter : AbsUITableListAdapter<WeaponInfo>
     /// </summary>
     public void OnTimer(BgTimer.BgTimerItem item)
     {
-        if (!item.session.Contains(WeaponAssembler.WEAPON_SPECIAL, StringComparison.Ordinal)) return;
+        // A stored record may come back without a session; it names no sale.
+        if (item.session is not { } session || !session.Contains(WeaponAssembler.WEAPON_SPECIAL, StringComparison.Ordinal)) return;
         WeaponActions.NextFrame(() =>
         {
             if (this.Exists()) Reset();

@@ -44,14 +44,19 @@ public sealed partial class WeaponNodeList
         Reset(weapon);
     }
 
-    /// <summary>Shows the size and share received of the shown weapon's download, looking it up when none is remembered.</summary>
+    /// <summary>
+    /// Shows the size and share received of the shown weapon's download, looking it up when none is
+    /// remembered. Until the host has said how large the file is (its total is -1, or 0) nothing is
+    /// counted as received: the fill stays empty and the total reads 0.
+    /// </summary>
     public void UpdateProgress()
     {
         if (weaponInfo == null) return;
         downloader ??= DownloadManager.Instance.GetDownloader(weaponInfo.ID);
         if (downloader == null) return;
-        WidgetRes.SetText(downloadProgressLabel, StringUtils.ToSize(downloader.CurrentSize) + "/" + StringUtils.ToSize(downloader.TotalSize));
-        WidgetRes.SetProgress(downloadProgress, (float)downloader.CurrentSize / downloader.TotalSize);
+        var total = Math.Max(downloader.TotalSize, 0);
+        WidgetRes.SetText(downloadProgressLabel, StringUtils.ToSize(Math.Max(downloader.CurrentSize, 0)) + "/" + StringUtils.ToSize(total));
+        WidgetRes.SetProgress(downloadProgress, total > 0 ? Math.Clamp((float)downloader.CurrentSize / total, 0f, 1f) : 0f);
     }
 
     // The manager tells every download, from whichever thread reports it: the showroom keeps those whose

@@ -53,9 +53,13 @@ public sealed partial class WeaponNodeList : AbsSceneObjectList<WeaponInfo>
         return -1;
     }
 
-    /// <summary>Lists the weapons of the weapon's type, builds all their models again and shows the weapon (without starting a download).</summary>
+    /// <summary>
+    /// Lists the weapons of the weapon's type, builds all their models again and shows the weapon (without
+    /// starting a download). With no weapon the old list and models stay as they are.
+    /// </summary>
     public void Reset(WeaponInfo? weapon)
     {
+        if (weapon == null) return;
         currentPart = "";
         items = VelkorData.Instance.GetWeaponInfos(weapon);
         LoadAsync(() => GotoWithoutDownload(GetIndex(weapon)));
@@ -184,7 +188,8 @@ public sealed partial class WeaponNodeList : AbsSceneObjectList<WeaponInfo>
     /// </summary>
     public void OnTimer(BgTimer.BgTimerItem item)
     {
-        if (!item.session.Contains(WeaponAssembler.WEAPON_SPECIAL, StringComparison.Ordinal)) return;
+        // A stored record may come back without a session; it names no sale.
+        if (item.session is not { } session || !session.Contains(WeaponAssembler.WEAPON_SPECIAL, StringComparison.Ordinal)) return;
         WeaponActions.NextFrame(() =>
         {
             if (this.Exists()) Reset(weaponInfo);
