@@ -77,7 +77,7 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         lights.Prepare(w);
 
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
+        ClearBackground(Handedness.Color(device.TakeClearColor()));
         shadowsDrawn = shadows != null && rendering.Tier == RenderTier.High && lights.Sun != null && DrawShadows();
         foreach (var camera in cameras) DrawCamera(camera, rendering);
         DrawTexts(w);

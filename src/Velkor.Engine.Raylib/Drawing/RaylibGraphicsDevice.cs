@@ -26,6 +26,19 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice
 
     public int PassCount { get; private set; }
 
+    private Velkor.Engine.Color? pendingClear;
+
+    /// <summary>The window is cleared to it at the start of the next frame, in place of black.</summary>
+    public void ClearScreen(Velkor.Engine.Color color) => pendingClear = color;
+
+    /// <summary>The colour a frame starts from: the one asked for since the last frame, else black (asked once, then forgotten).</summary>
+    public Velkor.Engine.Color TakeClearColor()
+    {
+        var color = pendingClear ?? new Velkor.Engine.Color(0f, 0f, 0f, 1f);
+        pendingClear = null;
+        return color;
+    }
+
     public void Blit(Texture source, RenderTexture destination, Velkor.Engine.Material? material, int pass)
     {
         ArgumentNullException.ThrowIfNull(source);

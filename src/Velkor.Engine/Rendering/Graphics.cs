@@ -15,6 +15,9 @@ public static class Graphics
 
     public static void Blit(Texture source, RenderTexture destination, Material material) => Blit(source, destination, material, -1);
 
+    /// <summary>Clears the whole screen, colour and depth, to <paramref name="color"/> (the next frame starts from it).</summary>
+    public static void ClearScreen(Color color) => Device.ClearScreen(color);
+
     private static IGraphicsDevice Device => drawing ?? World.Current.Rendering().Device;
 
     /// <summary>Sends the passes of this thread to <paramref name="device"/> until the scope ends.</summary>

@@ -7,9 +7,20 @@ public sealed class HeadlessGraphicsDevice : IGraphicsDevice
 
     public bool SupportsPostEffects { get; set; } = true;
 
+    private readonly List<Color> screenClears = new();
+
     public IReadOnlyList<BlitRecord> Blits => blits;
 
-    public void Clear() => blits.Clear();
+    /// <summary>The colours the screen was asked to clear to, in order.</summary>
+    public IReadOnlyList<Color> ScreenClears => screenClears;
+
+    public void Clear()
+    {
+        blits.Clear();
+        screenClears.Clear();
+    }
+
+    public void ClearScreen(Color color) => screenClears.Add(color);
 
     public void Blit(Texture source, RenderTexture destination, Material? material, int pass)
     {

@@ -10,4 +10,7 @@ public interface IGraphicsDevice
     bool SupportsPostEffects { get; }
 
     void Blit(Texture source, RenderTexture destination, Material? material, int pass);
+
+    /// <summary>Clears the whole screen, colour and depth, to <paramref name="color"/> before the next frame is drawn over it.</summary>
+    void ClearScreen(Color color);
 }

@@ -60,6 +60,7 @@ public class VelkorSceneLoadingMission : SceneLoading
     {
         EventManager.Instance.Register<LoadPlaying>(OnLoadPlaying);
         ResManager.UnloadUnusedAssets();
+        Graphics.ClearScreen(new Color(0f, 0f, 0f, 1f));
         if (operation != null) operation.Text = "We recommend you hold the device as shown";
     }
 

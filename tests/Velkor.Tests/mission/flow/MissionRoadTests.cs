@@ -40,6 +40,8 @@ public sealed class MissionRoadTests : MissionTest
         // The game data is ready, as after the loading scene's first pass.
         VelkorData.sPrepared = true;
         World.Scenes.Load("VelkorMain");
+        // The briefing, made with the main scene, clears the screen to opaque black.
+        Assert.Equal([new Color(0f, 0f, 0f, 1f)], Assert.IsType<HeadlessGraphicsDevice>(World.Rendering().Device).ScreenClears);
         Host.Step(2);
         TaskManager.Instance.Submit(new UIStartMissionCheck(VelkorSceneParam.GetSceneParam<PlayingSceneParam>("VelkorPlaying")));
         Assert.False(VelkorUIManager.Instance.canBack);
