@@ -24,12 +24,20 @@ internal static class DatabaseFiles
     /// From now on every save of a row of <paramref name="table"/> (of the row with that key, when given) on
     /// the game database's own connection fails inside SQLite, as a full disk fails it; the file is untouched.
     /// </summary>
-    public static void FailSaves(string table, string? key = null)
+    /// Disposing the answer lets the saves land again.
+    public static IDisposable FailSaves(string table, string? key = null)
     {
         var name = "fail_" + Guid.NewGuid().ToString("N");
         var when = key == null ? "" : " WHEN NEW.ID = '" + key + "'";
-        Assert.True(VelkorData.Instance.Raw!.ExecuteNonQuery(
+        var raw = VelkorData.Instance.Raw!;
+        Assert.True(raw.ExecuteNonQuery(
             "CREATE TEMP TRIGGER " + name + " BEFORE UPDATE ON " + table + when + " BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END"));
+        return new Mended(() => Assert.True(raw.ExecuteNonQuery("DROP TRIGGER " + name)));
+    }
+
+    private sealed class Mended(Action mend) : IDisposable
+    {
+        public void Dispose() => mend();
     }
 
     /// <summary>The number of pages of the file.</summary>

@@ -80,8 +80,10 @@ public sealed class VelkorEngineHandler : Behaviour
 
     /// <summary>
     /// Credits a claim ({"item01": 300, "item02": "2"}) once per distinct text. Every entry is read before
-    /// anything is credited, so a claim with a count that is not a whole 32-bit number credits nothing; an
-    /// entry whose count is below 1 is ignored rather than taking items away.
+    /// anything is credited, so a claim with a count that is not a whole 32-bit number credits nothing.
+    /// Counts are applied as they stand: a negative one is the host's correction and lowers the item. The
+    /// items are saved together; when that fails nothing is credited, the player is told, and the text
+    /// is not counted as honoured, so the host may send it again.
     /// </summary>
     private void OnClaim(string data)
     {
@@ -95,13 +97,22 @@ public sealed class VelkorEngineHandler : Behaviour
             var counts = ReadClaim(data);
             var toast = new StringBuilder(REWARD + " ");
             var velkorData = VelkorData.Instance;
-            foreach (var (id, count) in counts)
+            var items = counts.Select(c => velkorData.GetItemInfo(c.Id)).ToList();
+            var credited = velkorData.SaveTogether(items, () =>
             {
-                if (count < 1) continue;
-                var item = velkorData.GetItemInfo(id);
-                if (item == null) continue;
-                velkorData.UpdateItemInfo(REWARD, item, count, false, false);
-                toast.Append(string.Format(CultureInfo.InvariantCulture, "{0} x{1} ", item.name, count));
+                for (var i = 0; i < counts.Count; i++)
+                {
+                    var item = items[i];
+                    if (item == null) continue;
+                    if (!velkorData.UpdateItemInfo(REWARD, item, counts[i].Count, false, false)) return false;
+                    toast.Append(string.Format(CultureInfo.InvariantCulture, "{0} x{1} ", item.name, counts[i].Count));
+                }
+                return true;
+            });
+            if (!credited)
+            {
+                rewarded.Remove(data);
+                return;
             }
             var text = toast.ToString();
             World.MainThread.Post(() => UIToaster.Instance.Toast(text));

@@ -96,16 +96,41 @@ public class VelkorEngineHandlerTests : PlatformTest
     }
 
     [Fact]
-    public void Counts_below_one_take_nothing_away()
+    public void A_negative_count_is_the_hosts_correction_and_lowers_the_item_without_a_floor()
     {
         var money = Count("item01");
         var gold = Count("item02");
 
         Send("Claim", "{\"item01\": -500, \"item02\": 0}");
+        Send("Claim", "{\"item02\": " + (-(gold + 7)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "}");
 
-        Assert.Equal(money, Count("item01"));
-        Assert.Equal(gold, Count("item02"));
-        Assert.Equal("Reward ", Toast);
+        Assert.Equal(money - 500, Count("item01"));
+        Assert.Equal(-7, Count("item02"));
+        Assert.Equal($"Reward {data.GetItemInfo("item02")!.name} x{-(gold + 7)} ", Toast);
+        VelkorData.StartFresh(DataFolder, null);
+        Assert.Equal(-7, VelkorData.Instance.GetItemInfo("item02")!.count);
+        VelkorData.Instance.CloseConnection();
+    }
+
+    [Fact]
+    public void A_claim_whose_save_fails_credits_nothing_and_is_honoured_when_sent_again()
+    {
+        var money = Count("item01");
+        var gold = Count("item02");
+        const string claim = "{\"item01\": 300, \"item02\": 2}";
+        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item02"))
+        {
+            Send("Claim", claim);
+            Host.Step();
+            Assert.Equal((money, gold), (Count("item01"), Count("item02")));
+            Assert.Equal(VelkorData.TXT_SAVE_FAILED, Toast);
+            Assert.Empty(receiver.rewarded);
+        }
+
+        Send("Claim", claim);
+
+        Assert.Equal((money + 300, gold + 2), (Count("item01"), Count("item02")));
+        Assert.Equal([claim], receiver.rewarded);
     }
 
     [Theory]
