@@ -1,9 +1,11 @@
 /// <summary>
 /// The names of the game's assets as constants, one nested class per kind. Each use site carries its own
 /// literal; these are for looking names up while writing code. Identifiers are the names with "/" made
-/// "___" and dots, dashes, blanks and brackets dropped.
+/// "___" and dots, dashes, blanks and brackets dropped. The scenes and layers are the game's fixed lists;
+/// the scene objects, resources, clips and sounds (R.Assets.cs) are written by tools/Velkor.AssetNames
+/// from the asset files.
 /// </summary>
-public static class R
+public static partial class R
 {
     public static class Scene
     {
@@ -49,25 +51,5 @@ public static class R
         public const string UIGuider = "UIGuider";
         public const string Bullet = "Bullet";
         public const string UILoading = "UILoading";
-    }
-
-    /// <summary>Scene object and widget names; filled from the scenes and layouts as they are made.</summary>
-    public static class SceneObject
-    {
-    }
-
-    /// <summary>Resource paths, with and without extension; filled from the resource folders as they are made.</summary>
-    public static class Resources
-    {
-    }
-
-    /// <summary>Clip names; filled from the clips as they are made.</summary>
-    public static class Animation
-    {
-    }
-
-    /// <summary>Sound names; filled from the sounds as they are made.</summary>
-    public static class Sound
-    {
     }
 }
