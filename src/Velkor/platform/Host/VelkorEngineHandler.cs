@@ -112,6 +112,7 @@ public sealed class VelkorEngineHandler : Behaviour
             if (!credited)
             {
                 rewarded.Remove(data);
+                World.Preferences.SetString(KEY_REWARDED, JsonSerializer.Serialize(rewarded));
                 return;
             }
             var text = toast.ToString();
