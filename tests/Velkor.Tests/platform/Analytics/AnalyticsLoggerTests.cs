@@ -28,7 +28,53 @@ public class AnalyticsLoggerTests : PlatformTest
         { a => a.Achievement_Complete(-2, "Sharpshooter"), "Achievement_Complete st_install_day=-2 achieve_name=Sharpshooter" },
         { a => a.Change_name(), "Change_name" },
         { a => a.PVP_Pressed(), "PVP_Pressed" },
+        // The rest of the catalogue, every value distinct so that a key taking another's value shows.
+        { a => a.Golds_Out("Mission", 11), "Golds_Out out_gold_type=Mission out_gold_count=11" },
+        { a => a.First_Golds_Consume("SkillInfo_01", 2, 5, 15), "First_Golds_Consume consume_gold_type=SkillInfo_01 st_install_day=2 st_mission_max=5 consume_gold_count=15" },
+        { a => a.Bucks_Consume("Chest_01", 4, 6, 500), "Bucks_Consume consume_buck_type=Chest_01 st_install_day=4 st_mission_max=6 consume_buck_count=500" },
+        { a => a.First_Bucks_Consume("Chest_02", 1, 3, 250), "First_Bucks_Consume consume_buck_type=Chest_02 st_install_day=1 st_mission_max=3 consume_buck_count=250" },
+        { a => a.Energy_Purchased(8, 21), "Energy_Purchased st_install_day=8 st_mission_max=21" },
+        { a => a.Tutorial_start("UpgradeGoto"), "Tutorial_start tutorial_type=UpgradeGoto" },
+        { a => a.Tutorial_Complete("MissionStart"), "Tutorial_Complete tutorial_type=MissionStart" },
+        { a => a.DailyBonus_Open(6), "DailyBonus_Open daily_day=6" },
+        { a => a.LimitedOffer_Open(17), "LimitedOffer_Open hour_left=17" },
+        { a => a.LimitedOffer_Purchase(40, 9, "WeaponInfo_11"), "LimitedOffer_Purchase gold_count=40 hour_left=9 weapon_id=WeaponInfo_11" },
+        { a => a.DailyChallenge("DailyChallengeInfo_12"), "DailyChallenge challenge_id=DailyChallengeInfo_12" },
+        { a => a.Collection("CollectionInfo_02"), "Collection collection_id=CollectionInfo_02" },
+        { a => a.Weapon_Purchase("WeaponInfo_05", 3, 14, "item02"), "Weapon_Purchase weapon_id=WeaponInfo_05 st_install_day=3 st_mission_max=14 consume_type=item02" },
+        { a => a.Booster_Use("SkillInfo_07", 2, 9), "Booster_Use booster_id=SkillInfo_07 st_install_day=2 st_mission_max=9" },
+        { a => a.Buy_Package("Package_03", 5, 30), "Buy_Package package_id=Package_03 st_install_day=5 st_mission_max=30" },
+        { a => a.Level_Play_First("MissionInfo_04", 1), "Level_Play_First level_id=MissionInfo_04 st_install_day=1" },
+        { a => a.Level_Replay("MissionInfo_05", 2), "Level_Replay level_id=MissionInfo_05 st_install_day=2" },
+        { a => a.Level_Complete_First("MissionInfo_06", 3), "Level_Complete_First level_id=MissionInfo_06 st_install_day=3" },
+        { a => a.Level_Failed("MissionInfo_07", 4), "Level_Failed level_id=MissionInfo_07 st_install_day=4" },
+        { a => a.Download_pack("MissionGroup_02", 5), "Download_pack mission_group=MissionGroup_02 st_install_day=5" },
+        { a => a.Download_Weapon("WeaponInfo_14", 6), "Download_Weapon weapon_id=WeaponInfo_14 st_install_day=6" },
+        { a => a.Pvp_First_Entry(12, 7), "Pvp_First_Entry st_mission_max=12 st_install_day=7" },
+        { a => a.First_Entry_PVP(13, 8), "First_Entry_PVP st_mission_max=13 st_install_day=8" },
+        { a => a.PVP_Start(16), "PVP_Start st_mission_max=16" },
+        { a => a.PVP_Shop_Consume("PvpItem_02"), "PVP_Shop_Consume item_id=PvpItem_02" },
+        { a => a.PVP_Enemy_Level(3), "PVP_Enemy_Level pvp_level_choose=3" },
+        { a => a.Refresh_Pressed(), "Refresh_Pressed" },
+        { a => a.Chest_Consume("Chest_04"), "Chest_Consume item_id=Chest_04" },
+        { a => a.Ques_Open(), "Ques_Open" },
     };
+
+    [Fact]
+    public void The_table_above_holds_every_event_of_the_catalogue_once()
+    {
+        var logged = new List<string>();
+        foreach (var row in Events)
+        {
+            sent.Clear();
+            ((Action<AnalyticsLogger>)row[0])(AnalyticsLogger.Instance);
+            logged.Add(sent.Single().Split(' ')[0]);
+        }
+        var catalogue = typeof(AnalyticsLogger).GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly)
+            .Select(m => m.Name).ToList();
+        Assert.Equal(37, catalogue.Count);
+        Assert.Equal(catalogue.Order(StringComparer.Ordinal), logged.Order(StringComparer.Ordinal));
+    }
 
     [Theory]
     [MemberData(nameof(Events))]
