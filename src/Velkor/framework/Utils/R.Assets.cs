@@ -20,6 +20,7 @@ public static partial class R
         public const string AchivementCount_txt = "AchivementCount_txt";
         public const string AchivementCount_us = "AchivementCount_us";
         public const string Ammo = "Ammo";
+        public const string AssetBundleLoader = "AssetBundleLoader";
         public const string B0 = "B0";
         public const string B1 = "B1";
         public const string B2 = "B2";
@@ -324,7 +325,6 @@ public static partial class R
         public const string Ground = "Ground";
         public const string GunBullet = "GunBullet";
         public const string GunCamera = "GunCamera";
-        public const string GunTurret = "GunTurret";
         public const string H0 = "H0";
         public const string H0_Crate = "H0_Crate";
         public const string H0_Pallets = "H0_Pallets";
@@ -385,7 +385,10 @@ public static partial class R
         public const string Particle = "Particle";
         public const string Piece = "Piece";
         public const string PlayerCamera = "PlayerCamera";
-        public const string PlayerCover = "PlayerCover";
+        public const string PlayerCover_1 = "PlayerCover_1";
+        public const string PlayerCover_2 = "PlayerCover_2";
+        public const string PlayerCover_3 = "PlayerCover_3";
+        public const string PlayerStart = "PlayerStart";
         public const string PlayerWithCamera = "PlayerWithCamera";
         public const string PlayingTutorialManager = "PlayingTutorialManager";
         public const string Pools = "Pools";
@@ -902,6 +905,9 @@ public static partial class R
         public const string fx_xp = "fx_xp";
         public const string fx_zoomin = "fx_zoomin";
         public const string fx_zoomout = "fx_zoomout";
+        public const string gatling = "gatling";
+        public const string gatling_barrels = "gatling_barrels";
+        public const string gatling_mount = "gatling_mount";
         public const string guide_01_black = "guide_01_black";
         public const string guide_01_frame01 = "guide_01_frame01";
         public const string guide_01_frame1 = "guide_01_frame1";
@@ -1869,6 +1875,8 @@ public static partial class R
     /// <summary>Resource paths under assets/resources, each with and without its file ending, and their folders.</summary>
     public static class Resources
     {
+        public const string AssetBundleLoader = "AssetBundleLoader";
+        public const string AssetBundleLoaderyaml = "AssetBundleLoader.yaml";
         public const string Sounds = "Sounds";
         public const string Sounds___fx_assualt1 = "Sounds/fx_assualt1";
         public const string Sounds___fx_assualt1soundyaml = "Sounds/fx_assualt1.sound.yaml";
@@ -2328,6 +2336,8 @@ public static partial class R
         public const string TNT_idle_left = "TNT_idle_left";
         public const string TNT_run_left = "TNT_run_left";
         public const string Take001 = "Take 001";
+        public const string camera_lose_01 = "camera_lose_01";
+        public const string camera_win_01 = "camera_win_01";
         public const string changeleg_left = "changeleg_left";
         public const string changeleg_left02 = "changeleg_left02";
         public const string changeleg_left03 = "changeleg_left03";
@@ -2365,6 +2375,7 @@ public static partial class R
         public const string idle_07 = "idle_07";
         public const string idle_08 = "idle_08";
         public const string idle_09 = "idle_09";
+        public const string lose_01 = "lose_01";
         public const string run2crouch_left = "run2crouch_left";
         public const string special_crouch2dead_back = "special_crouch2dead_back";
         public const string special_crouch2dead_left = "special_crouch2dead_left";
@@ -2400,6 +2411,7 @@ public static partial class R
         public const string u_idle_01 = "u_idle_01";
         public const string up_01 = "up_01";
         public const string walk = "walk";
+        public const string win_01 = "win_01";
     }
 
     /// <summary>Sound names: the effects and the music tracks.</summary>

@@ -6,9 +6,11 @@ namespace Velkor.Tests.platform.Bundles;
 
 public class AssetBundleLoaderTests : PlatformTest
 {
+    // The loader's own rules, on records of the test's alone (the shipped template's are put aside).
     private AssetBundleLoader Loader()
     {
         var loader = AssetBundleLoader.Instance;
+        loader.assetBundleDatas.Clear();
         loader.assetBundleDatas.Add(new AssetBundleData { name = "Details_1_Station_1", originalPath = "Assets/Station/Details_1_Station_1", assetBundleName = "Station.asset.bundle" });
         loader.assetBundleDatas.Add(new AssetBundleData { name = "Terrain_Station_1", originalPath = "Terrain_Station_1", assetBundleName = "Terrain_Station_1-Station_1.scenebundle", assetBundleType = AssetBundleType.Scene });
         loader.assetBundleDatas.Add(new AssetBundleData { name = "Details_2_Station_1", assetBundleName = "Station.asset.bundle" });
@@ -72,5 +74,33 @@ public class AssetBundleLoaderTests : PlatformTest
 
         Assert.Same(first, AssetBundleLoader.Instance);
         Assert.False(second.SceneObject.Exists());
+    }
+
+    [Fact]
+    public void The_shipped_template_has_records_for_every_object_bundle_the_content_names()
+    {
+        var loader = AssetBundleLoader.Instance;
+        var records = loader.assetBundleDatas;
+        var named = Kw.Excel.ContentTable.Load("WeaponInfo").Rows.Select(r => r.GetValueOrDefault("download_url", ""))
+            .Concat(Kw.Excel.ContentTable.Load("MissionGroup").Rows.SelectMany(r => r.GetValueOrDefault("download_urls", "").Split(',')))
+            .Where(a => a.EndsWith(".assetbundle", StringComparison.Ordinal))
+            .Select(a => a[(a.LastIndexOf('/') + 1)..]).Distinct().ToList();
+        Assert.NotEmpty(named);
+        Assert.All(named, file => Assert.Contains(records, r => r.assetBundleName == file));
+        Assert.All(records, r =>
+        {
+            Assert.Equal(AssetBundleType.Asset, r.assetBundleType);
+            Assert.EndsWith("/" + r.name, r.originalPath, StringComparison.Ordinal);
+            Assert.NotNull(World.Resources.LoadTemplate(r.originalPath));
+            Assert.Matches("^[0-9a-f]{32}$", r.md5);
+            Assert.True(long.Parse(r.size, System.Globalization.CultureInfo.InvariantCulture) > 0);
+            Assert.EndsWith("/" + r.assetBundleName, r.remoteUrl, StringComparison.Ordinal);
+        });
+        Assert.All(records.GroupBy(r => r.assetBundleName), file => Assert.Single(file.Select(r => (r.md5, r.size)).Distinct()));
+        // The terrain scenes are built in: none waits for its pack.
+        Assert.All(Kw.Excel.ContentTable.Load("MissionGroup").Rows.SelectMany(r => r.GetValueOrDefault("download_urls", "").Split(','))
+            .Where(a => a.EndsWith(".scenebundle", StringComparison.Ordinal)), a => Assert.Null(loader.GetAssetBundleNameWithExt(a[(a.LastIndexOf('/') + 1)..a.IndexOf('.')])));
+        Assert.Equal("Desert", loader.GetAssetBundleName("Static_Desert_1"));
+        Assert.Equal("WP_sniper_07wa.assetbundle", loader.GetAssetBundleNameWithExt("WP_sniper_07"));
     }
 }
