@@ -81,12 +81,16 @@ public sealed class GameServerModel
         var from = request.Player;
         if (from == null || string.IsNullOrEmpty(from.PrivateId)) return Error();
         var code = request.Code;
-        if (code == VelkorClient.VELKOR_ADD_USER) return Full(code, Register(from));
+        // A client that stored its private id before it ever reached a server (an attempt without one)
+        // updates rather than registers: the user add, update and refresh all register an unknown player.
         var player = players.GetValueOrDefault(from.PrivateId);
+        if (player == null && code is (VelkorClient.VELKOR_ADD_USER or VelkorClient.VELKOR_UPDATE_USER or VelkorClient.VELKOR_REFRESH_USER))
+            player = Register(from);
         if (player == null) return Error();
         Update(player, from);
         switch (code)
         {
+            case VelkorClient.VELKOR_ADD_USER:
             case VelkorClient.VELKOR_UPDATE_USER:
                 return Full(code, player);
             case VelkorClient.VELKOR_REFRESH_USER:
@@ -110,17 +114,13 @@ public sealed class GameServerModel
 
     private PeerPlayer Register(VelkorRequest.Types.VelkorPlayer from)
     {
-        if (!players.TryGetValue(from.PrivateId, out var player))
+        var player = new PeerPlayer
         {
-            player = new PeerPlayer
-            {
-                PrivateId = from.PrivateId,
-                PublicId = "P" + (nextId++).ToString("0000", CultureInfo.InvariantCulture),
-                Medal = START_MEDALS,
-            };
-            players[from.PrivateId] = player;
-        }
-        Update(player, from);
+            PrivateId = from.PrivateId,
+            PublicId = "P" + (nextId++).ToString("0000", CultureInfo.InvariantCulture),
+            Medal = START_MEDALS,
+        };
+        players[from.PrivateId] = player;
         return player;
     }
 

@@ -4,7 +4,8 @@ using Velkor.Engine;
 /// <summary>
 /// The player-name entry: opens the keyboard on the name label's text and, every tenth of a second of play
 /// while the label shows, writes the typed name back cleaned and cut to 20 characters. It ends when the
-/// label is hidden; the keyboard is the player's to close.
+/// label is hidden (its dialog closed) and closes its keyboard then; a keyboard opened since by another
+/// entry is that entry's.
 /// </summary>
 public class NameInputTask : Kw.Tasks.AbsRoutineTask
 {
@@ -24,7 +25,11 @@ public class NameInputTask : Kw.Tasks.AbsRoutineTask
         var wait = new WaitForSeconds(STEP);
         while (true)
         {
-            if (!label.Exists() || !label.SceneObject.ActiveInHierarchy) yield break;
+            if (!label.Exists() || !label.SceneObject.ActiveInHierarchy)
+            {
+                keyboard?.Close();
+                yield break;
+            }
             if (keyboard != null && !string.IsNullOrEmpty(keyboard.Text)) label.Text = Clean(keyboard.Text);
             yield return wait;
         }

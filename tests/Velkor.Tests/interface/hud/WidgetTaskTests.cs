@@ -154,6 +154,7 @@ public sealed class WidgetTaskTests : HudTest
         label.SceneObject.SetActive(false);
         Wait(0.2f);
         Assert.Equal(1, finished);
+        Assert.False(task.keyboard.Active);
     }
 
     [Fact]
