@@ -85,13 +85,53 @@ def breakable_piece_lines(prop, indent):
             pad + "    - {type: BaseBlindagePart, camp: Camp1}"]
 
 
-def navigation_lines():
-    """The walkable ground of the fight: from behind the player to past the escape points, the scenery and the
-    terrain's cover pieces in the way."""
-    return ["  - name: _Navigation",
-            "    position: [-36, 0, -12]",
-            "    components:",
-            "      - {type: NavigationArea, CellSize: 1, Width: 72, Depth: 118, ObstacleLayers: [Default]}"]
+# The footprint (half width along x, half depth along z) of each cover piece as it stands unturned, in metres.
+PIECE_HALF = {"Barrier_Concrete": (1.5, 0.3), "Car_Sedan_White": (0.91, 2.31), "Sandbags": (1.52, 0.49), "Dumpster": (0.98, 0.72),
+              "Crate_Stack": (1.2, 0.65), "Container_Orange": (1.26, 3.1), "Pallets": (0.63, 0.66), "Barrels": (0.61, 0.84),
+              "Rock": (1.35, 0.85), "Sandbags_Corner": (1.64, 1.72), "Crate_Ammo": (0.58, 0.26), "Bench": (0.9, 0.23),
+              "Crate": (0.56, 0.56), "Sandbags_Low": (1.02, 0.49)}
+# The long pieces are laid across the line of fire, so that their enemy's stand point stays clear.
+PIECE_YAW = {"Car_Sedan_White": 90, "Container_Orange": 90}
+# A walker keeps this far from a cover piece.
+AGENT_RADIUS = 0.3
+
+
+def cover_pieces(area, covers):
+    """The terrain's cover pieces of the enemies' covers: (tag, piece, position, yaw), one before each cover,
+    toward the player, its near side half a metre from the stand point."""
+    names = COVERS[area]
+    out = []
+    for i, (tag, pos) in enumerate(covers):
+        piece = names[i % len(names)]
+        yaw = PIECE_YAW.get(piece, 0)
+        depth = PIECE_HALF[piece][0 if yaw % 180 == 90 else 1]
+        out.append((tag, piece, (pos[0], 0.0, round(pos[2] - max(PIECE_AHEAD, depth + AGENT_RADIUS + 0.2), 2)), yaw))
+    return out
+
+
+def navigation_lines(pieces):
+    """The walkable ground of the fight, from behind the player to past the escape points. Nothing of the
+    terrain's scenery stands in it higher than a walker steps over (rails, kerbs); the cover pieces, which are
+    of the enemies' side (the enemies' own fire passes them), stand in the way by the rectangles they take."""
+    out = ["  - name: _Navigation",
+           "    position: [-36, 0, -12]",
+           "    components:",
+           "      - type: NavigationArea",
+           "        CellSize: 1",
+           "        Width: 72",
+           "        Depth: 118",
+           "        ObstacleLayers: []",
+           "        BlockedAreas:"]
+    for _, piece, (x, _, z), yaw in pieces:
+        hx, hz = PIECE_HALF[piece]
+        if yaw % 180 == 90:
+            hx, hz = hz, hx
+        hx += AGENT_RADIUS
+        hz += AGENT_RADIUS
+        out.append("          - {MinX: %g, MinZ: %g, MaxX: %g, MaxZ: %g}" % (round(x - hx, 2), round(z - hz, 2), round(x + hx, 2), round(z + hz, 2)))
+    if not pieces:
+        out[-1] = "        BlockedAreas: []"
+    return out
 
 
 BOSS_COVERS = [(-9.0, 54.0), (9.0, 54.0), (0.0, 63.0), (-15.0, 63.0), (15.0, 63.0)]
@@ -124,7 +164,8 @@ def group_cover_lines(group, name, at, rotation):
                   "          - name: Stand"]
 
 
-TEAMMATE_COVERS = [(-5.0, 2.0), (5.0, 2.0), (-9.0, 4.0)]
+# Beside the player's line of covers, clear of their props.
+TEAMMATE_COVERS = [(-12.0, 1.0), (12.0, 1.0), (-16.0, 3.0)]
 
 
 def teammate_lines():
@@ -142,8 +183,14 @@ def teammate_lines():
                 "            position: [0, 0, 1.4]",
                 "            components:",
                 "              - {type: ProceduralModel, Model: Props/Sandbags_Low}"]
-    out += ["  - {template: Templates/Fighter/Teammate, name: Teammate, position: [-5, 0, -4]}"]
+    out += ["  - {template: Templates/Fighter/Teammate, name: Teammate, position: [-12, 0, -4]}"]
     return out
+
+
+def enemy_covers(area):
+    """The enemies' covers behind the front lines, which the terrain's cover pieces shield: (tag, position)."""
+    return [(l + str(d), point_position("ABCDEFGH".index(l), d)) for l in LINES[area] for d in range(9)
+            if (l + str(d)) not in NO_COVER and l not in FRONT_LINES]
 
 
 def point_position(line_index, digit):
@@ -194,7 +241,7 @@ def write_scene(scene, row):
         # A hostage runs for its escape point's cover and leaves the mission from there.
         out += enemy_point_lines(str(d), "_MissionTerrain/escape_" + str(d), ((d - 4) * 6.0, 0.0, 100.0), True, False, "escape_" + str(d))
     out += player_cover_group(area)
-    out += navigation_lines()
+    out += navigation_lines(cover_pieces(area, enemy_covers(area)))
     out += boss_group_lines()
     if scene in TEAMMATE_SCENES:
         out += teammate_lines()
@@ -262,10 +309,11 @@ def write_piece(path, area, names, kind, cover_points=None):
         out.append("static: true")
     out.append("children:")
     if cover_points:
-        for i, (tag, pos) in enumerate(cover_points):
-            prop = names[i % len(names)]
-            out += ["  - name: " + tag + "_" + prop, "    position: " + fmt((pos[0], 0, pos[2] - PIECE_AHEAD)), "    static: true",
-                    "    components:", "      - {type: ProceduralModel, Model: Props/" + prop + "}"]
+        for tag, prop, pos, yaw in cover_points:
+            out += ["  - name: " + tag + "_" + prop, "    layer: Enermy", "    position: " + fmt(pos)]
+            if yaw:
+                out.append("    rotation: [0, %g, 0]" % yaw)
+            out += ["    static: true", "    components:", "      - {type: ProceduralModel, Model: Props/" + prop + "}"]
     else:
         for i, prop in enumerate(names * 2):
             side = -1 if i % 2 == 0 else 1
@@ -287,12 +335,10 @@ def main():
         write_scene(scene, row)
         area = area_of(scene)
         lines = LINES[area]
-        covers = [(l + str(d), point_position("ABCDEFGH".index(l), d)) for l in lines for d in range(9)
-                  if (l + str(d)) not in NO_COVER and l not in FRONT_LINES]
         pieces[row["mission_static"]] = (area, SCENERY[area], "Scenery", None)
         if row["mission_dynamic"]:
             pieces[row["mission_dynamic"]] = (area, DYNAMIC[area], "Moving scenery", None)
-        pieces[row["mission_blindage"]] = (area, COVERS[area], "Cover pieces", covers)
+        pieces[row["mission_blindage"]] = (area, COVERS[area], "Cover pieces", cover_pieces(area, enemy_covers(area)))
     for path, (area, names, kind, cover_points) in sorted(pieces.items()):
         write_piece(path, area, names, kind, cover_points)
     print(len(scenes), "terrain scenes,", len(pieces), "pieces")

@@ -37,6 +37,7 @@ public partial class AICarrierController
     /// </summary>
     public IEnumerator UseRpg(RpgSkill skill)
     {
+        AIFighters.EnsureAimPoint(this);
         if (!aimTrans.Exists())
         {
             runningSkill = null;

@@ -129,6 +129,23 @@ public static class AIFighters
     }
 
     /// <summary>
+    /// Whether a scripted state goes ahead now: nothing else is asked for (the running state's own request
+    /// aside), no cover move is on its way, and nothing runs or the state outranks what runs. A request the
+    /// tree would not take waits in its one slot for the running state's end, whose follow-up then replaces
+    /// it; so a scripted action asks only when it is taken, and stays due until then. A walk to a cover is
+    /// finished before the next scripted state: a bomb carrier counts down at its spot.
+    /// </summary>
+    public static bool TakesRequest(AbsCombatantController fighter, CombatantStateType state)
+    {
+        var input = fighter.behaviorTree.Exists() ? fighter.behaviorTree.input : null;
+        if (input == null) return false;
+        var running = input.RunningEnum;
+        if (input.NextEnum != CombatantStateType.None && input.NextEnum != running) return false;
+        if (running == CombatantStateType.None) return true;
+        return running != CombatantStateType.Goto && SoldierBehaviorTree.SoldierEvaluater.IsHighPriority(state, running);
+    }
+
+    /// <summary>
     /// Carries out a trigger whose action soldiers and vehicles share (idle, patrol, the boss warning, the
     /// passengers' signal, leaving); false for any other action, which the fighter carries out itself.
     /// </summary>
@@ -137,12 +154,10 @@ public static class AIFighters
         switch (trigger.actionName)
         {
             case AIInfo.ACTION_IDLE:
-                trigger.triggered = true;
-                fighter.ChangeState(CombatantStateType.Idle1, []);
+                Ask(fighter, trigger, CombatantStateType.Idle1);
                 return true;
             case AIInfo.ACTION_PATROL:
-                trigger.triggered = true;
-                fighter.ChangeState(CombatantStateType.Patrol, []);
+                Ask(fighter, trigger, CombatantStateType.Patrol);
                 return true;
             case AIInfo.ACTION_BOSS:
                 trigger.triggered = true;
@@ -175,11 +190,30 @@ public static class AIFighters
         return key != Kw.Velkor.Messages.MessageType.UseSkill;
     }
 
+    /// <summary>Asks for the trigger's state with an empty payload once the tree takes it; the trigger is carried out then.</summary>
+    private static void Ask(AbsCombatantController fighter, AIInfo.AbsAITrigger trigger, CombatantStateType state)
+    {
+        if (!TakesRequest(fighter, state)) return;
+        trigger.triggered = true;
+        fighter.ChangeState(state, []);
+    }
+
     /// <summary>Asks for the skill state with the scripted skill, marking the request with the key the tree's skill node looks for.</summary>
     public static void AskForSkill(AbsCombatantController fighter, Kw.Velkor.Messages.MessageType key, AbsSkill? skill)
     {
         if (fighter.behaviorTree.Exists() && fighter.behaviorTree.input != null) fighter.behaviorTree.input.tags = [key];
         fighter.ChangeState(CombatantStateType.UseSkill, [skill]);
+    }
+
+    /// <summary>
+    /// A thrown skill needs an aim point: a fighter that has not aimed yet takes a random enemy of the other
+    /// side as its target and a random body point of it, as its tree's aim decision would.
+    /// </summary>
+    public static void EnsureAimPoint(AbsCombatantController fighter)
+    {
+        if (fighter.aimTrans.Exists()) return;
+        if (fighter.Target == null && GameCommander.HasInstance) fighter.Target = GameCommander.Instance.RandomEnemy(fighter.camp);
+        fighter.RandomAimPosition();
     }
 
     /// <summary>The cover on the terrain's mission point of that name, or none.</summary>

@@ -32,6 +32,7 @@ public partial class AISoldierController
     /// </summary>
     public IEnumerator UseGrenade(GrenadeSkill skill)
     {
+        AIFighters.EnsureAimPoint(this);
         if (!aimTrans.Exists())
         {
             runningSkill = null;
@@ -82,6 +83,7 @@ public partial class AISoldierController
     /// </summary>
     public IEnumerator UseRpg(RpgSkill skill)
     {
+        AIFighters.EnsureAimPoint(this);
         if (!aimTrans.Exists())
         {
             runningSkill = null;

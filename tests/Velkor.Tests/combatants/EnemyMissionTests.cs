@@ -25,10 +25,48 @@ public sealed class EnemyMissionTests : ShippedMissionTest
         Assert.NotEmpty(soldiers);
         Assert.Contains(soldiers, id => StatesOf(id).Contains(S.Goto) && StatesOf(id).Contains(S.Aim) && StatesOf(id).Contains(S.Attack));
         Assert.NotEmpty(fired);
-        Assert.True(target.hits > 0, "no enemy shot struck the player's side");
-        Assert.True(target.characterInfo!.currentHp < 100000);
+        Assert.True(PlayersSideStruck(target), "no enemy shot struck the player's side");
         var sheltered = Spawned.Values.OfType<AISoldierController>().Where(s => s.blindage != null && ReferenceEquals(s.blindage.currentShirker, s));
         Assert.NotEmpty(sheltered);
+        Log.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_teammate_takes_its_cover_shows_its_plate_and_shoots_at_the_enemies_on_the_players_side()
+    {
+        StartMission("MissionInfo_45");
+        var mate = World.FindComponent<TeammateSoldierController>()!;
+        var states = new List<S>();
+        mate.onItemEvent += (_, state) => states.Add(state);
+        var struck = new HashSet<string>();
+        var players = World.FindComponent<PlayerCampCommader>()!;
+        var joined = false;
+        var sheltered = false;
+        // The enemies come out, then hold their fire: ten hit points do not last long under it.
+        Play(4f, () => Spawned.Count >= 5);
+        Enemies.Disable();
+        Play(30f, () =>
+        {
+            foreach (var (id, enemy) in Spawned)
+                if (enemy.characterInfo is { } row && row.currentHp < enemy.Get<int>("HP")) struck.Add(id);
+            // Or the sandbags that shield them, which break on the third shot.
+            foreach (var piece in World.Components.All<BaseBlindagePart>())
+                if (piece.currentHp < 3) struck.Add(piece.Transform.Parent!.Name);
+            joined |= players.combatants.Contains(mate);
+            sheltered |= mate.blindage == TeammateBlindageGroup.Instance.defaultBlindage && mate.CurrentEnum == S.Crouch;
+            return struck.Count > 0 && states.Contains(S.Attack);
+        });
+
+        Assert.True(joined, "the teammate never joined the player's side");
+        Assert.True(sheltered, "the teammate never took its cover");
+        Assert.Equal(Camp.Camp0, mate.camp);
+        Assert.Equal((10, 1000), (mate.characterInfo!.hp, mate.characterInfo.atk));
+        Assert.IsType<AbsWeapon>(mate.weapon, exactMatch: false);
+        Assert.NotNull(mate.teammateTag);
+        Assert.Contains(S.Goto, states);
+        Assert.Contains(S.Attack, states);
+        // Only the teammate fights on the player's side here: what was struck was its doing.
+        Assert.NotEmpty(struck);
         Log.AssertNoErrors();
     }
 }

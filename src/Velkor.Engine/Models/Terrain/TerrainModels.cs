@@ -34,6 +34,39 @@ internal static partial class TerrainModels
         }
     }
 
+    /// <summary>
+    /// The field of the fight in front of the player, in x and z: the mission points stand in it, the enemies
+    /// walk between them and shoot across it. Nothing stands there higher than a walker steps over.
+    /// </summary>
+    public static readonly (float MinX, float MaxX, float MinZ, float MaxZ) Field = (-28f, 28f, 12f, 105f);
+
+    /// <summary>Higher than this a piece would stand in a walker's way and hide the fighters behind it.</summary>
+    public const float FieldHeight = 0.6f;
+
+    /// <summary>Whether a piece placed there would rise above the field: its shot-stopping boxes, turned and placed, in the field and above its height.</summary>
+    private static bool StandsInField(ModelPlan part, Vector3 at, float yaw)
+    {
+        var turn = Euler.ToRotation(0f, yaw, 0f);
+        foreach (var node in part.Nodes)
+        {
+            if (node.Colliders == null) continue;
+            foreach (var box in node.Colliders)
+            {
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                for (var corner = 0; corner < 8; corner++)
+                {
+                    var local = new Vector3((corner & 1) == 0 ? box.Min.X : box.Max.X, (corner & 2) == 0 ? box.Min.Y : box.Max.Y, (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+                    var world = at + Vector3.Transform(node.Position + Vector3.Transform(local, node.Rotation), turn);
+                    min = Vector3.Min(min, world);
+                    max = Vector3.Max(max, world);
+                }
+                if (max.Y > FieldHeight && max.X > Field.MinX && min.X < Field.MaxX && max.Z > Field.MinZ && min.Z < Field.MaxZ) return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>One area being laid out: its ground mesh and the scenery placed round it.</summary>
     private sealed class Area
     {
@@ -54,10 +87,14 @@ internal static partial class TerrainModels
 
         public ShapeBuilder Shapes { get; } = new();
 
-        /// <summary>A prop or scenery piece by its stem ("Container_Red"), at a place on the ground turned by <paramref name="yaw"/> degrees.</summary>
+        /// <summary>
+        /// A prop or scenery piece by its stem ("Container_Red"), at a place on the ground turned by
+        /// <paramref name="yaw"/> degrees; left out where it would stand in the fight's field.
+        /// </summary>
         public void Put(string stem, float x, float z, float yaw = 0f, float y = 0f)
         {
             var part = ModelLibrary.Plan(PropModels.Prefix + stem) ?? throw new InvalidOperationException($"no scenery piece \"{stem}\"");
+            if (StandsInField(part, new Vector3(x, y, z), yaw)) return;
             plan.Include(Scenery + "/" + stem + "_" + count++, part, new Vector3(x, y, z), new Vector3(0, yaw, 0));
         }
 

@@ -8,9 +8,9 @@ using Velkor.Tests.mission;
 namespace Velkor.Tests.combatants.Support;
 
 /// <summary>
-/// A shipped mission on its shipped terrain with the shipped content, started as the briefing starts it
-/// (the terrain assembled, then the game's start events), with every state that an enemy begins noted and
-/// the engine log watched for errors.
+/// A shipped mission on its shipped terrain with the shipped content, started as the terrain starts it when it
+/// is loaded without the briefing (assembled, then the mission controller's own start), with every state that
+/// an enemy begins noted and the engine log watched for errors.
 /// </summary>
 public abstract class ShippedMissionTest : MissionTest
 {
@@ -44,12 +44,10 @@ public abstract class ShippedMissionTest : MissionTest
         EventManager.Instance.Register<GameEvent>(e => Events.Add(e));
         var scene = SysInfoManager.IsSysLevelHigh ? Row.mission_scene : VelkorSceneLoadingMission.Lighter(Row.mission_scene);
         World.Scenes.Load(scene);
-        for (var i = 0; i < 600 && !GameManager.HasInstance; i++) Host.Step();
+        // Without the briefing scene the mission controller starts the mission by itself at its first frame.
+        for (var i = 0; i < 600 && !Events.Any(e => e.gameEventType == GameEvent.GameEventType.GameStart); i++) Host.Step();
         Assert.True(GameManager.HasInstance, "the terrain " + scene + " brought no mission controller");
-        Wait(2f);
-        GameManager.Post(GameEvent.GameEventType.GameInit);
-        GameManager.Post(GameEvent.GameEventType.GameStart);
-        Host.Step();
+        Assert.Single(Events, e => e.gameEventType == GameEvent.GameEventType.GameStart);
     }
 
     /// <summary>Steps the mission for the seconds given, noting every new enemy and the states it begins.</summary>
@@ -105,6 +103,13 @@ public abstract class ShippedMissionTest : MissionTest
         target.characterInfo = new CharacterInfo { ID = "target", hp = hp, currentHp = hp };
         World.FindComponent<PlayerCampCommader>()!.AddCombatant(target);
         return target;
+    }
+
+    /// <summary>Whether a shot of the enemies struck the player's side: the planted target, or the player's own fighter (a vehicle in a vehicle mission, in front of the target).</summary>
+    protected static bool PlayersSideStruck(PlantedTarget target)
+    {
+        if (target.hits > 0) return true;
+        return GameManager.Instance.inputController is AbsItem player && player.Get<int>("CURRENT_HP") < player.Get<int>("HP");
     }
 
     public override void Dispose()
