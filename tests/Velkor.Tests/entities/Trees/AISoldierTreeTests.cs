@@ -160,4 +160,97 @@ public sealed class AISoldierTreeTests : FighterTest
         Assert.True(own.messageTickers.IsRunning(MessageType.UseGrenade));
         Assert.True(own.messageTickers.IsRunning(MessageType.UseRpg));
     }
+
+    [Fact]
+    public void A_pooled_boss_given_its_row_after_its_tree_was_built_answers_with_the_weights_of_that_rows_level()
+    {
+        // A pooled copy is made from the template (no row yet) and gets its row only when it is spawned.
+        var obj = World.CreateObject("boss");
+        BossSoldierController boss;
+        using (World.DeferCreation())
+        {
+            boss = obj.AddComponent<BossSoldierController>();
+            obj.AddComponent<AISoldierBehaviorTree>();
+        }
+        var answer = boss.behaviorTree!.rootNode!.Children!.Select(n => n.Evaluater).OfType<AISoldierBehaviorTree.PlayerStateEvaluater>().Single(e => e.playerState == S.Aim);
+        Assert.Equal((0.2f, 0.3f, 0.3f, 0.2f), (answer.aimWeight, answer.crouchWeight, answer.gotoWeight, answer.skillWeight));
+        boss.characterInfo = new Kw.Excel.CharacterInfo { level = 40, rage = 1f, hp = 10, currentHp = 10 };
+        Context.playerState = S.Aim;
+        Host.Step(301);
+        answer.Evaluate(new ItemInput<S> { itemController = boss });
+        Assert.Equal((0.5f, 0f, 0.3f, 0.2f), (answer.aimWeight, answer.crouchWeight, answer.gotoWeight, answer.skillWeight));
+        Assert.Equal(1f, answer.totalWeight, 5);
+    }
+
+    /// <summary>A tree of the computer fighters' root over one Aim node whose answer the test scripts.</summary>
+    private sealed class ScriptedRootTree : AbsCombatantBehaviorTree
+    {
+        public static Func<bool> answer = () => false;
+
+        protected override void OnCreated()
+        {
+            var root = new AISoldierBehaviorTree.RootNode();
+            root.AddChild(new Kw.Ai.BehaviorTree.Nodes.ActionNode<ItemInput<S>>(new Velkor.Tests.entities.Support.AskEvaluater<ItemInput<S>>(() => answer()), new ItemStateTicker<S>(S.Aim)));
+            rootNode = root;
+            base.OnCreated();
+        }
+    }
+
+    [Fact]
+    public void A_state_that_only_the_roots_second_asking_chose_runs_once_and_is_not_started_over()
+    {
+        // No at the first asking of each of the first two passes (the root's second asking says yes), then yes.
+        var asks = 0;
+        ScriptedRootTree.answer = () => ++asks is 2 or >= 4;
+        var obj = World.CreateObject("soldier");
+        Velkor.Tests.combatants.Support.ScriptedFighter fighter;
+        using (World.DeferCreation())
+        {
+            fighter = obj.AddComponent<Velkor.Tests.combatants.Support.ScriptedFighter>();
+            obj.AddComponent<ScriptedRootTree>();
+        }
+        fighter.frames = 5;
+        var begun = 0;
+        fighter.onItemEvent += (_, state) => begun++;
+        Host.Step(12);
+        Assert.Equal(new[] { "Aim", "Aim done" }, fighter.log);
+        Assert.Equal(1, begun);
+        Assert.NotSame(fighter.behaviorTree!.rootNode, fighter.behaviorTree.currentNode);
+    }
+
+    [Fact]
+    public void A_vehicles_tree_has_no_boss_nodes_and_aims_and_uses_a_ready_skill_whenever_its_rationing_allows()
+    {
+        var (own, other) = Sides();
+        var obj = World.CreateObject("carrier");
+        AICarrierController carrier;
+        using (World.DeferCreation())
+        {
+            carrier = obj.AddComponent<AICarrierController>();
+            obj.AddComponent<AICarrierBehaviorTree>();
+        }
+        // A rage that would hardly ever let a soldier aim.
+        carrier.characterInfo = new Kw.Excel.CharacterInfo { rage = 0.01f, hp = 10, currentHp = 10 };
+        own.AddCombatant(carrier);
+        other.AddCombatant(Plant<ScriptedFighter>("enemy", tree: false));
+        Assert.Equal(19, carrier.behaviorTree!.rootNode!.ChildrenCount);
+        carrier.messageTickers.AddTicker(MessageType.Aim, 1f);
+        carrier.messageTickers.ResetTicker(MessageType.Aim);
+        var input = Input(carrier);
+        input.CurrentEnum = S.Crouch;
+        Host.Step(2);
+        var aim = new AICarrierBehaviorTree.AimEvaluater();
+        Assert.All(Enumerable.Range(0, 20), _ => Assert.True(aim.Evaluate(input)));
+        input.CurrentEnum = S.Patrol;
+        Assert.False(aim.Evaluate(input));
+
+        input.CurrentEnum = S.Crouch;
+        carrier.AddSkill(new HealSkill());
+        carrier.messageTickers.AddTicker(MessageType.UseHeal, 1f);
+        carrier.started = true;
+        var skill = new AICarrierBehaviorTree.UseSkillEvaluater(0);
+        Assert.True(skill.Evaluate(input));
+        Assert.Equal(MessageType.UseHeal, skill.messageType);
+        Assert.True(own.messageTickers.IsLocker(MessageType.UseHeal, carrier));
+    }
 }
