@@ -50,12 +50,16 @@ public abstract class ShippedMissionTest : MissionTest
         Assert.Single(Events, e => e.gameEventType == GameEvent.GameEventType.GameStart);
     }
 
+    /// <summary>Whether the player's own fighter outlasts every test (the mission's end would stop the enemies' trees).</summary>
+    protected bool PlayerHoldsOut { get; set; } = true;
+
     /// <summary>Steps the mission for the seconds given, noting every new enemy and the states it begins.</summary>
     protected void Play(float seconds, Func<bool>? until = null)
     {
         var frames = (int)MathF.Round(seconds * 60f);
         for (var i = 0; i < frames; i++)
         {
+            if (PlayerHoldsOut) HoldOut();
             Host.Step();
             Watch();
             if (until != null && until()) return;
@@ -103,6 +107,16 @@ public abstract class ShippedMissionTest : MissionTest
         target.characterInfo = new CharacterInfo { ID = "target", hp = hp, currentHp = hp };
         World.FindComponent<PlayerCampCommader>()!.AddCombatant(target);
         return target;
+    }
+
+    /// <summary>Gives the player's own fighter hit points enough for the whole test, once it is there.</summary>
+    protected static void HoldOut()
+    {
+        if (GameManager.Instance.inputController is AbsCombatantController { characterInfo: { hp: < 10000000 } row })
+        {
+            row.hp = 10000000;
+            row.currentHp = 10000000;
+        }
     }
 
     /// <summary>Whether a shot of the enemies struck the player's side: the planted target, or the player's own fighter (a vehicle in a vehicle mission, in front of the target).</summary>
