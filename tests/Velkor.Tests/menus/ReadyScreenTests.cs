@@ -1,0 +1,173 @@
+using Kw.Excel;
+using Velkor.Engine;
+
+namespace Velkor.Tests.menus;
+
+/// <summary>
+/// The ready screen in the shipped game: the one offer an entry may make (a new weapon, a sale, or after a
+/// loss a better weapon or emergency skills), the special sale's purchase and the skill shop.
+/// </summary>
+public sealed class ReadyScreenTests : ShippedSceneTest
+{
+    private const string Ready = "_UI/ReadyLayout/ready_01panel/";
+
+    private static MissionInfo Mission(int n) => VelkorData.Instance.GetDataItem<MissionInfo>($"MissionInfo_{n:00}")!;
+
+    private static WeaponInfo Weapon(string id) => VelkorData.Instance.GetWeaponInfo(id)!;
+
+    private static void Give(string id, int count) => VelkorData.Instance.UpdateItemInfo("Test", id, count, false, false);
+
+    private void EnterReady(int mission)
+    {
+        MissionChoice.Store(Mission(mission));
+        Screens.Next(VelkorUIManager.STATE_READY, [Mission(mission)]);
+        Host.Step(AFTER_TAP);
+    }
+
+    /// <summary>
+    /// The ready screen of the mission as the main scene shows it after a mission was lost, with the draw
+    /// between the weapon offers and the emergency skills going one way (below one half) or the other.
+    /// </summary>
+    private void BackFromLoss(int mission, int losses, bool weaponDraw = true)
+    {
+        var context = GameContext.Instance;
+        context.tmp_failed = losses;
+        context.tmp_failed_showed = false;
+        context.og_win = false;
+        VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_MAIN, new MainSceneParam { uiStateName = VelkorUIManager.STATE_READY });
+        for (var seed = 1; ; seed++)
+        {
+            World.Random.Seed(seed);
+            if (World.Random.Value < 0.5f != weaponDraw) continue;
+            World.Random.Seed(seed);
+            break;
+        }
+        EnterReady(mission);
+    }
+
+    [Fact]
+    public void A_weapon_the_players_level_has_opened_is_announced_once_and_its_button_shows_it()
+    {
+        GameContext.Instance.player_level = 5;
+        EnterReady(1);
+        Assert.Equal(VelkorUIManager.STATE_TIPS, Current);
+        Assert.Equal("UNLOCK NEW WEAPON", Text("tips_dialog_txt01"));
+        Assert.Equal("New Arrival!", Text("tips_dialog_txt02"));
+        Assert.False(Weapon("WeaponInfo_03").isNewUnlock);
+        Assert.True(Weapon("WeaponInfo_03").limit_unlocked);
+
+        Tap("tips_dialog_btn01");
+        Assert.Equal(VelkorUIManager.STATE_WEAPON, Current);
+        Assert.Equal("WeaponInfo_03", Node("_UI").GetComponent<WeaponNodeList>()!.GetCurrent()!.ID);
+        Back();
+        Back();
+        EnterReady(1);
+        Assert.Equal(VelkorUIManager.STATE_READY, Current);
+        NoErrors();
+    }
+
+    [Fact]
+    public void The_trial_weapon_of_an_earlier_mission_goes_on_sale_once_and_is_bought_for_its_sale_price()
+    {
+        EnterReady(2);
+        Assert.Equal(VelkorUIManager.STATE_SPECIALSALE, Current);
+        var sale = Weapon("WeaponInfo_101");
+        Assert.True(sale.isSpecialSale);
+        Assert.Equal(("150", "50"), (Text("specialsale_01_price_before"), Text("specialsale_01_price_after")));
+        Assert.StartsWith("Time Left:\n23:59:", Text("specialsale_01_txt03"), StringComparison.Ordinal);
+
+        // Ten golds are short of fifty: nothing is bought and the dialog stays.
+        Tap("specialsale_01_btn01");
+        Assert.Equal(VelkorUIManager.STATE_SPECIALSALE, Current);
+        Assert.False(sale.isOwned);
+
+        Give("item02", 40);
+        Tap("specialsale_01_btn01");
+        Assert.Equal(VelkorUIManager.STATE_READY, Current);
+        Assert.True(sale.isOwned);
+        Assert.Equal(0, Count("item02"));
+        Assert.Equal("WeaponInfo_101", GameContext.Instance.player_weapon1);
+        Assert.Null(WeaponAssembler.Instance.GetSpecialSale());
+
+        Back();
+        EnterReady(2);
+        Assert.Equal(VelkorUIManager.STATE_READY, Current);
+        NoErrors();
+    }
+
+    [Fact]
+    public void After_a_first_loss_a_stronger_weapon_is_offered_and_its_button_opens_it()
+    {
+        BackFromLoss(3, 1, weaponDraw: true);
+        Assert.Equal(VelkorUIManager.STATE_LOSE_GUIDE1, Current);
+        Assert.Equal("Try Advanced Weapons", Text("loseguide1_dialog_txt01"));
+        Assert.True(GameContext.Instance.tmp_failed_showed);
+        var offered = VelkorData.Instance.GetNotOwnedWeapon()!;
+
+        Tap("loseguide1_dialog_btn01");
+        Assert.Equal(VelkorUIManager.STATE_WEAPON, Current);
+        Assert.Same(offered, Node("_UI").GetComponent<WeaponNodeList>()!.GetCurrent());
+        NoErrors();
+    }
+
+    [Fact]
+    public void After_a_first_loss_the_emergency_skills_are_sold_and_the_purchase_closes_the_offer()
+    {
+        BackFromLoss(3, 1, weaponDraw: false);
+        Assert.Equal(VelkorUIManager.STATE_LOSE_GUIDE, Current);
+        Assert.Equal("Emergency Support", Text("loseguide_dialog_txt01"));
+        var units = int.Parse(Text("loseguide_dialog_txt03")[1..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(units, 1, 3);
+        Give("item01", 5000);
+        Give("item02", 50);
+        var purchased = GameContext.Instance.st_support_purchased;
+
+        Tap("loseguide_dialog_btn01");
+        Assert.Equal(VelkorUIManager.STATE_READY, Current);
+        Assert.Equal(purchased + units, GameContext.Instance.st_support_purchased);
+        NoErrors();
+    }
+
+    [Fact]
+    public void An_even_numbered_loss_makes_no_offer()
+    {
+        BackFromLoss(3, 2);
+        Assert.Equal(VelkorUIManager.STATE_SPECIALSALE, Current);
+        NoErrors();
+    }
+
+    [Fact]
+    public void The_skill_shop_sells_three_uses_shows_the_tips_and_a_free_energy_booster_makes_the_start_free()
+    {
+        EnterReady(1);
+        Assert.Equal(VelkorUIManager.STATE_READY, Current);
+        Assert.Equal(("Heal x3", "750"), (Text(Ready + "ready_01_skill01/ready_01_skill01_name"), Text(Ready + "ready_01_skill01/ready_01_btn11/ready_01_skill01_price")));
+        Give("item01", 1000);
+        var (bucks, heals) = (Count("item01"), Count("SkillInfo_01"));
+        Tap(Ready + "ready_01_skill01/ready_01_btn11");
+        Assert.Equal((bucks - 750, heals + 3), (Count("item01"), Count("SkillInfo_01")));
+
+        Tap(Ready + "ready_01_skill01/ready_01_tips11");
+        Assert.Equal(VelkorUIManager.STATE_SKILLTIPS, Current);
+        Assert.Equal("Heal x3", Text("skilltips_dialog_txt01"));
+        Tap("skilltips_dialog_btn01");
+        Assert.Equal(VelkorUIManager.STATE_READY, Current);
+
+        // Only the energy-free booster can be drawn.
+        foreach (var skill in VelkorData.Instance.SelectAll<SkillInfo>()) skill.weight = skill.tag == SkillAdapter.ENERGY_FREE ? 1 : 0;
+        bucks = Count("item01");
+        Tap(Ready + "ready_01_skill10/ready_01_btn10");
+        Assert.Equal(bucks - 200, Count("item01"));
+        Assert.Equal("SkillInfo_20", GameContext.Instance.player_skill_extra);
+        Assert.True(GameContext.Instance.tmp_energy_free);
+        Assert.Equal("0", Text(Ready + "ready_01_start01/ready_01_txt04"));
+        Assert.True(Shown(SkillAdapter.BOOSTER_TIME) && Shown(SkillAdapter.BOOSTER_WARNING));
+
+        var energy = Count("item03");
+        Kw.Tasks.TaskManager.Instance.Submit(new UIStartMission(Mission(2)));
+        Host.Step(10);
+        Assert.Equal(energy, Count("item03"));
+        Assert.False(GameContext.Instance.tmp_energy_free);
+        NoErrors();
+    }
+}
