@@ -123,4 +123,40 @@ public class LabelTests
         Assert.Equal('?', label.Layout!.Lines[0].Glyphs[3].Glyph!.Character);
         Assert.Equal(1, log.Count("U+00E9"));
     }
+
+    [Fact]
+    public void A_font_symbol_is_laid_out_a_cell_wide_and_drawn_as_its_sprite_over_the_text()
+    {
+        using var rig = new WidgetRig();
+        var label = Label(rig, "aaaa (gold)150", 400, 30, TextOverflow.ClampContent);
+
+        var glyphs = label.Layout!.Lines[0].Glyphs;
+        var symbol = Assert.Single(glyphs, g => g.Symbol != null);
+        Assert.Equal("UI/All0.gold_02", symbol.Symbol);
+        // Four letters of 12 and a space of 8 before it; it takes a cell (18) and the spacing (2).
+        Assert.Equal(56f, symbol.X, 3);
+        Assert.Equal(76f, glyphs.First(g => g.Char == '1').X, 3);
+        Assert.DoesNotContain(glyphs, g => g.Char == '(');
+
+        var overlays = new List<WidgetGeometry>();
+        label.FillOverlays(overlays);
+        var overlay = Assert.Single(overlays);
+        Assert.StartsWith("UI/All0", Assert.IsType<WidgetAtlas>(overlay.Texture).Path, StringComparison.Ordinal);
+        Assert.Equal(2, overlay.TriangleCount);
+    }
+
+    [Fact]
+    public void A_text_without_symbols_draws_no_overlay_and_markup_still_colours_around_a_symbol()
+    {
+        using var rig = new WidgetRig();
+        var plain = Label(rig, "gold 150", 400, 30, TextOverflow.ClampContent);
+        var overlays = new List<WidgetGeometry>();
+        plain.FillOverlays(overlays);
+        Assert.Empty(overlays);
+
+        var coloured = Label(rig, "[00ff00](energy)5[-]", 400, 30, TextOverflow.ClampContent);
+        var glyphs = coloured.Layout!.Lines[0].Glyphs;
+        Assert.Equal(2, glyphs.Count);
+        Assert.All(glyphs, g => Assert.Equal(new Color(0f, 1f, 0f, 1f), g.Color));
+    }
 }

@@ -64,6 +64,8 @@ public sealed class MissionStartRoadTests : ShippedSceneTest
         Assert.Equal("Mission 2", Text("loading_01_txt01"));
         ReachBriefing();
         Assert.Equal(Mission(2).taskInfos![0].name, World.Find("MissionDialog/missiondialog_01panel/missiondialog_01_task01")!.GetComponent<WidgetLabel>()!.Text);
+        Assert.Equal("Mission 2", World.Find("MissionDialog/missiondialog_01panel/missiondialog_01_name01")!.GetComponent<WidgetLabel>()!.Text);
+        Assert.Equal(MissionGuideAdapter.ToDo, World.Find("MissionDialog/missiondialog_01panel/missiondialog_01_star01")!.GetComponent<WidgetSprite>()!.Color);
         NoErrors();
     }
 

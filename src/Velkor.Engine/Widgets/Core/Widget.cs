@@ -69,5 +69,13 @@ public abstract class Widget : Behaviour
     /// <summary>Adds this widget's triangles, in its local space, for the frame being drawn.</summary>
     public abstract void Fill(WidgetGeometry geometry);
 
+    /// <summary>
+    /// Adds what this widget draws over its own triangles from other textures, one geometry per texture, in
+    /// its local space (a label's symbols); nothing by default.
+    /// </summary>
+    public virtual void FillOverlays(List<WidgetGeometry> overlays)
+    {
+    }
+
     internal override void OnAttached() => WidgetSystem.For(World);
 }

@@ -63,7 +63,7 @@ public sealed class TextLayout
             var wordWidth = 0f;
             while (end < text.Count && text[end].Char is not (' ' or '\n' or '\r'))
             {
-                wordWidth += (font.Advance(text[end].Char) + font.Spacing) * pixel;
+                wordWidth += (Advance(font, text[end]) + font.Spacing) * pixel;
                 end++;
             }
             // The word goes to the next line when it does not fit after the text before it; the spaces
@@ -78,14 +78,16 @@ public sealed class TextLayout
             for (var k = i; k < end; k++)
             {
                 var ch = text[k].Char;
-                var advance = (font.Advance(ch) + font.Spacing) * pixel;
+                var advance = (Advance(font, text[k]) + font.Spacing) * pixel;
                 if (maxWidth > 0f && pen > 0f && pen + advance - spacing > maxWidth)
                 {
                     Finish(layout, line);
                     line = new TextLine();
                     pen = 0f;
                 }
-                line.Glyphs.Add(new PlacedGlyph(ch, pen, text[k].Color, font.GlyphOrFallback(ch)));
+                line.Glyphs.Add(text[k].Symbol is { } symbol
+                    ? new PlacedGlyph(ch, pen, text[k].Color, null, symbol)
+                    : new PlacedGlyph(ch, pen, text[k].Color, font.GlyphOrFallback(ch)));
                 pen += advance;
             }
             i = end;
@@ -94,6 +96,12 @@ public sealed class TextLayout
         if (maxLines > 0 && layout.Lines.Count > maxLines) layout.Lines.RemoveRange(maxLines, layout.Lines.Count - maxLines);
         return layout;
     }
+
+    /// <summary>The font pixels a character moves the pen, without the spacing; a symbol is a cell high and as wide.</summary>
+    private static int Advance(WidgetFont font, MarkupChar c) => c.Symbol != null ? font.CellHeight : font.Advance(c.Char);
+
+    /// <summary>The font pixels a placed character covers.</summary>
+    private static int WidthOf(WidgetFont font, PlacedGlyph g) => g.Symbol != null ? font.CellHeight : g.Char == ' ' ? font.SpaceWidth : g.Glyph?.Width ?? font.SpaceWidth;
 
     /// <summary>Drops lines from the end until the text is no higher than <paramref name="height"/>.</summary>
     public void ClampTo(float height)
@@ -110,7 +118,7 @@ public sealed class TextLayout
     {
         for (var k = line.Glyphs.Count - 1; k >= 0; k--)
         {
-            if (line.Glyphs[k].Char != ' ') return line.Glyphs[k].X + (line.Glyphs[k].Glyph?.Width ?? layout.Font.SpaceWidth) * layout.Pixel;
+            if (line.Glyphs[k].Char != ' ') return line.Glyphs[k].X + WidthOf(layout.Font, line.Glyphs[k]) * layout.Pixel;
         }
         return 0f;
     }
@@ -124,8 +132,7 @@ public sealed class TextLayout
         else
         {
             var last = line.Glyphs[^1];
-            var advance = last.Char == ' ' ? layout.Font.SpaceWidth * layout.Pixel : (last.Glyph?.Width ?? layout.Font.SpaceWidth) * layout.Pixel;
-            line.Width = last.X + advance;
+            line.Width = last.X + WidthOf(layout.Font, last) * layout.Pixel;
         }
         layout.Lines.Add(line);
     }

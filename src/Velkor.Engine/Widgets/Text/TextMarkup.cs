@@ -9,7 +9,7 @@ namespace Velkor.Engine;
 /// </summary>
 public static class TextMarkup
 {
-    public static List<MarkupChar> Parse(string? text, bool markup = true)
+    public static List<MarkupChar> Parse(string? text, bool markup = true, IReadOnlyDictionary<string, string>? symbols = null)
     {
         var result = new List<MarkupChar>(text?.Length ?? 0);
         if (string.IsNullOrEmpty(text)) return result;
@@ -18,6 +18,12 @@ public static class TextMarkup
         while (i < text.Length)
         {
             var c = text[i];
+            if (symbols is { Count: > 0 } && SymbolAt(text, i, symbols) is { } symbol)
+            {
+                result.Add(new MarkupChar(MarkupChar.SymbolChar, stack.Count > 0 ? stack.Peek() : null, symbol.Value));
+                i += symbol.Key.Length;
+                continue;
+            }
             if (markup && c == '[' && TryTag(text, i, out var length, out var color))
             {
                 if (color is { } open)
@@ -37,6 +43,18 @@ public static class TextMarkup
             i++;
         }
         return result;
+    }
+
+    /// <summary>The longest symbol whose text starts at <paramref name="start"/>, or none.</summary>
+    private static KeyValuePair<string, string>? SymbolAt(string text, int start, IReadOnlyDictionary<string, string> symbols)
+    {
+        KeyValuePair<string, string>? best = null;
+        foreach (var pair in symbols)
+        {
+            if (pair.Key.Length == 0 || (best != null && pair.Key.Length <= best.Value.Key.Length)) continue;
+            if (string.CompareOrdinal(text, start, pair.Key, 0, pair.Key.Length) == 0) best = pair;
+        }
+        return best;
     }
 
     /// <summary>The text as it is shown, without the markup that takes effect.</summary>

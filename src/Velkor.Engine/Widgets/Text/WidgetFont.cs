@@ -42,6 +42,9 @@ public sealed class WidgetFont
 
     public IReadOnlyDictionary<char, FontGlyph> Glyphs => glyphs;
 
+    /// <summary>Texts drawn as a sprite in the line ("(gold)" as "UI/All0.gold_02"), a cell high and as wide.</summary>
+    public IReadOnlyDictionary<string, string> Symbols { get; private set; } = new Dictionary<string, string>();
+
     public bool TryGetGlyph(char c, out FontGlyph glyph) => glyphs.TryGetValue(c, out glyph!);
 
     /// <summary>The glyph of a character, or of <see cref="Fallback"/> when the font lacks it (null for a space).</summary>
@@ -83,6 +86,12 @@ public sealed class WidgetFont
                 throw new AssetLoadException(path, null, "fallback", 0, $"\"{file.Fallback}\" is not a glyph of the font");
             font.Fallback = file.Fallback[0];
         }
+        foreach (var (key, sprite) in file.Symbols)
+        {
+            if (key.Length == 0 || !sprite.Contains('.', StringComparison.Ordinal))
+                throw new AssetLoadException(path, key, "symbols", 0, "a symbol is a text and a sprite path \"atlas.sprite\"");
+        }
+        font.Symbols = new Dictionary<string, string>(file.Symbols, StringComparer.Ordinal);
         font.Pack();
         return font;
     }
@@ -158,5 +167,7 @@ public sealed class WidgetFont
         public string? Fallback { get; set; }
 
         public Dictionary<string, string[]> Glyphs { get; set; } = new();
+
+        public Dictionary<string, string> Symbols { get; set; } = new();
     }
 }

@@ -99,7 +99,7 @@ public sealed class WidgetLabel : Widget
     public override void MakePixelPerfect()
     {
         if (Font is not { } f) return;
-        var l = TextLayout.Make(f, TextMarkup.Parse(text, SupportMarkup), FontSize, 0f, MaxLineCount);
+        var l = TextLayout.Make(f, TextMarkup.Parse(text, SupportMarkup, f.Symbols), FontSize, 0f, MaxLineCount);
         Width = l.Width;
         Height = l.Height;
     }
@@ -115,7 +115,7 @@ public sealed class WidgetLabel : Widget
         }
         var key = (text, FontSize, Width, Height, Overflow, SupportMarkup, MaxLineCount, f);
         if (layout != null && key == layoutKey) return;
-        var chars = TextMarkup.Parse(text, SupportMarkup);
+        var chars = TextMarkup.Parse(text, SupportMarkup, f.Symbols);
         switch (Overflow)
         {
             case TextOverflow.ResizeFreely:
@@ -151,13 +151,7 @@ public sealed class WidgetLabel : Widget
         geometry.Texture = l.Font;
         var alpha = FinalAlpha;
         var rect = LocalRect;
-        var pivot = Pivot.ToFraction();
-        var top = pivot.Y switch
-        {
-            >= 1f => rect.Max.Y,
-            <= 0f => rect.Min.Y + l.Height,
-            _ => rect.Center.Y + l.Height / 2f,
-        };
+        var top = LineTop(l, rect);
         var pixel = l.Pixel;
         if (Effect != TextEffect.None)
         {
@@ -175,6 +169,58 @@ public sealed class WidgetLabel : Widget
         AddGlyphs(geometry, l, rect, top, Vector2.Zero, Color.WithAlpha(alpha), false);
     }
 
+    /// <summary>The font's symbols in the text, each its atlas sprite a cell high and as wide, untinted but for the alpha.</summary>
+    public override void FillOverlays(List<WidgetGeometry> overlays)
+    {
+        var l = Layout;
+        if (l == null || l.Font.Symbols.Count == 0) return;
+        var rect = LocalRect;
+        var top = LineTop(l, rect);
+        var cell = l.Font.CellHeight * l.Pixel;
+        var color = Color.white.WithAlpha(FinalAlpha);
+        for (var row = 0; row < l.Lines.Count; row++)
+        {
+            var line = l.Lines[row];
+            var left = LineLeft(line, rect);
+            var lineTop = top - row * l.LineHeight;
+            foreach (var g in line.Glyphs)
+            {
+                if (g.Symbol is not { } path) continue;
+                var (atlasPath, spriteName) = WidgetSprite.SplitPath(path);
+                var atlas = WidgetFiles.Load<WidgetAtlas>(World, atlasPath, "atlas");
+                if (atlas?.Find(spriteName) is not { } sprite)
+                {
+                    WidgetSystem.For(World).ReportMissing($"symbol sprite \"{path}\" of font \"{l.Font.Path}\"");
+                    continue;
+                }
+                var geometry = overlays.Find(o => o.Texture == atlas);
+                if (geometry == null)
+                {
+                    geometry = new WidgetGeometry { Texture = atlas };
+                    overlays.Add(geometry);
+                }
+                var (uvTl, uvBr) = atlas.UvOf(sprite);
+                // A cell high, standing on the text's baseline area like a capital.
+                var min = new Vector2(left + g.X, lineTop - cell);
+                geometry.AddQuad(min, min + new Vector2(cell, cell), uvTl, uvBr, color);
+            }
+        }
+    }
+
+    private float LineTop(TextLayout l, Bounds2D rect) => Pivot.ToFraction().Y switch
+    {
+        >= 1f => rect.Max.Y,
+        <= 0f => rect.Min.Y + l.Height,
+        _ => rect.Center.Y + l.Height / 2f,
+    };
+
+    private float LineLeft(TextLine line, Bounds2D rect) => Alignment switch
+    {
+        TextAlignment.Center => rect.Center.X - line.Width / 2f,
+        TextAlignment.Right => rect.Max.X - line.Width,
+        _ => rect.Min.X,
+    };
+
     private void AddGlyphs(WidgetGeometry geometry, TextLayout l, Bounds2D rect, float top, Vector2 offset, Color color, bool flat)
     {
         var f = l.Font;
@@ -183,12 +229,7 @@ public sealed class WidgetLabel : Widget
         for (var row = 0; row < l.Lines.Count; row++)
         {
             var line = l.Lines[row];
-            var left = Alignment switch
-            {
-                TextAlignment.Center => rect.Center.X - line.Width / 2f,
-                TextAlignment.Right => rect.Max.X - line.Width,
-                _ => rect.Min.X,
-            };
+            var left = LineLeft(line, rect);
             var lineTop = top - row * l.LineHeight;
             foreach (var g in line.Glyphs)
             {
