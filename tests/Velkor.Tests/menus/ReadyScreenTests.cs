@@ -170,4 +170,24 @@ public sealed class ReadyScreenTests : ShippedSceneTest
         Assert.False(GameContext.Instance.tmp_energy_free);
         NoErrors();
     }
+
+    [Fact]
+    public void A_skill_purchase_that_cannot_be_saved_takes_and_gives_nothing_and_says_so()
+    {
+        EnterReady(1);
+        Give("item01", 1000);
+        var (bucks, heals) = (Count("item01"), Count("SkillInfo_01"));
+        var booster = GameContext.Instance.player_skill_extra;
+        data.DatabaseFiles.FailSaves("ItemInfo", "item01");
+
+        Tap(Ready + "ready_01_skill01/ready_01_btn11");
+        Assert.Equal((bucks, heals), (Count("item01"), Count("SkillInfo_01")));
+        Assert.Equal(VelkorData.TXT_SAVE_FAILED, Node("_UIToaster").GetComponent<UIToaster>()!.toastLabel!.Text);
+
+        Tap(Ready + "ready_01_skill10/ready_01_btn10");
+        Assert.Equal(bucks, Count("item01"));
+        Assert.Equal(booster, GameContext.Instance.player_skill_extra);
+        Assert.False(Shown(SkillAdapter.BOOSTER_TIME));
+        Assert.Equal(VelkorUIManager.STATE_READY, Current);
+    }
 }

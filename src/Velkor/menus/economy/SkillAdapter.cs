@@ -103,9 +103,15 @@ public sealed class SkillAdapter : Behaviour
             EventManager.Instance.Post(new VelkorData.ItemInfoEvent(booster, VelkorData.ItemInfoEvent.Type.NotEnough));
             return;
         }
-        VelkorSoundManager.Instance.PlayEffect("fx_moneyout", false);
+        var held = price.count;
         price.count -= booster.price_count;
-        data.UpdateItemInfo(VelkorData.TYPE_BUY, price, 0, true, true);
+        // A payment that cannot be saved is undone and draws nothing; the player is told by the toast.
+        if (!data.UpdateItemInfo(VelkorData.TYPE_BUY, price, 0, true, true))
+        {
+            price.count = held;
+            return;
+        }
+        VelkorSoundManager.Instance.PlayEffect("fx_moneyout", false);
         WidgetRes.SetEnabled(BOOSTER_TIME, true);
         WidgetRes.SetEnabled(BOOSTER_WARNING, true);
         var drawn = data.RandomSkill();
