@@ -82,12 +82,13 @@ public partial class InputSoldierController
 
     /// <summary>
     /// The ground point a thrown skill aims at: the aim test's point when it is no farther than
-    /// <paramref name="distance"/>, else the point that far along the aim ray of the main camera.
+    /// <paramref name="distance"/>, else the point that far along the aim ray.
     /// </summary>
     public static Vector3 GetProjectorPoint(float distance)
     {
         if (GetAimHit(out var hit) && hit != null && hit.distance <= distance) return hit.point;
-        var camera = Camera.MainOf(World.Current) ?? aimCamera;
+        // The player camera, whose ray the aim test casts; a scene may hold other cameras marked main.
+        var camera = aimCamera.Exists() && aimCamera.World == World.Current ? aimCamera : Camera.MainOf(World.Current);
         if (camera == null) return Vector3.Zero;
         var ray = camera.ScreenPointToRay(new Vector3(GetAimScreenPosition(), 0f));
         var direction = ray.Direction.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(ray.Direction);

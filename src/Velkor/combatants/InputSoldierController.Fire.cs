@@ -82,9 +82,14 @@ public partial class InputSoldierController
         SwitchView(typeof(IdleAction));
     }
 
+    /// <summary>
+    /// The new view is entered looking at what the crosshair is on, or, with nothing under it (the sky), at
+    /// the far end of the aim ray: a view entered without a point would keep the angles it had when last
+    /// left and jump away from where the player was looking.
+    /// </summary>
     private static void SwitchView(Type view)
     {
-        object?[] payload = GetAimHit(out var hit) && hit != null ? [hit.point] : [];
+        object?[] payload = [GetProjectorPoint(VelkorHitHelper.DefaultDistance)];
         if (CameraAction.HasInstance) CameraAction.Instance.SetCurrentAction(view, payload);
     }
 
