@@ -61,6 +61,17 @@ public sealed partial class PlayingTutorialManager : AbsTutorialManager
     /// <summary>New step objects of the mission's chain, in order; none for a mission without a lesson.</summary>
     public static IEnumerable<AbsTutorial> Chain(string? missionId) => missionId switch
     {
+        MISSION_FIRST =>
+        [
+            new WaitStart(), new NormalDrag { canDrag = true, first = true }, new NormalStandUp(), new NormalFire(), new NormalCrouch(),
+            new NormalReload(), new NormalSkill(), new NormalMove(), new NormalChangeWeapon(), new NormalSniperDrag(), new NormalSniperAim(),
+            new NormalSniperFire(), new NormalSniperCrouch(), new NormalEnd(),
+        ],
+        MISSION_SNIPER =>
+        [
+            new WaitStartSniper(), new SniperChangeWeapon(), new SniperFindWrong(), new SniperAimWrong(), new SniperCrouch(),
+            new SniperFindRight(), new SniperAimRight(), new SniperFire(),
+        ],
         MISSION_GATLING => [new GatlingDrag(), new GatlingFire(), new GatlingShield(), new GatlingDone()],
         MISSION_OILDRUM => [new WaitStartOilDrum(), new OilDrum()],
         MISSION_HOSTAGE => [new WaitStartHostage(), new HostageCamera()],

@@ -1,0 +1,75 @@
+using Kw.Tasks;
+using Velkor.Engine;
+
+namespace Velkor.Tests.@interface.tutorials;
+
+/// <summary>The lessons of the later missions on the shipped scenes: each starts on its own mission only.</summary>
+public sealed class MissionLessonTests : ShippedGameTest
+{
+    private static PlayingTutorialManager Lessons => PlayingTutorialManager.sInstance!;
+
+    private string? Step => Lessons.currentTutorial?.GetType().Name;
+
+    private void WaitStep(string step, float seconds) =>
+        Assert.True(Until(() => Step == step, seconds), $"the lesson did not reach {step} within {seconds} s; it is at {Step}");
+
+    private void WaitCopy(string copy, float seconds) =>
+        Assert.True(Until(() => World.Find(copy) is { ActiveInHierarchy: true }, seconds), $"the copy {copy} did not show; the lesson is at {Step}");
+
+    /// <summary>A returning player, past the main menu's lesson, starts the mission from the menu.</summary>
+    private void Start(string missionId)
+    {
+        GameContext.Instance.tutorials_mission = true;
+        StartGame();
+        var mission = VelkorData.Instance.GetMissionInfos().Single(m => m.ID == missionId);
+        MissionChoice.Store(mission);
+        TaskManager.Instance.Submit(new UIStartMission(mission));
+        StartBriefedMission();
+    }
+
+    [Fact]
+    public void The_sniper_lesson_finds_the_wrong_enemy_then_the_right_one_and_its_shot_kills_the_target()
+    {
+        Start("MissionInfo_07");
+        Assert.Equal("WaitStartSniper", Step);
+        WaitStep("SniperChangeWeapon", 6f);
+        WaitCopy("war_01_change_01_guide", 1f);
+        Tap("war_01_change_01_guide");
+        WaitStep("SniperFindWrong", 2f);
+        WaitStep("SniperAimWrong", 6f);
+        WaitCopy("war_01_fire_01_guide", 1f);
+        Tap("war_01_fire_01_guide");
+        WaitStep("SniperCrouch", 6f);
+        WaitCopy("war_01_crouch_01_guide", 1f);
+        Tap("war_01_crouch_01_guide");
+        WaitStep("SniperFindRight", 1f);
+        WaitStep("SniperAimRight", 6f);
+        WaitCopy("war_01_fire_01_guide", 1f);
+        Tap("war_01_fire_01_guide");
+        WaitStep("SniperFire", 6f);
+        var target = PlayingTutorialManager.MissionStep.Enemy(1)!;
+        WaitCopy("war_01_fire_01_guide", 1f);
+        Host.PressWidget("war_01_fire_01_guide");
+        Host.Step(2);
+        Host.ReleaseWidget();
+        Host.Step(10);
+        Assert.True(GameContext.Instance.tutorials_playing_sniper);
+        Assert.Null(Lessons.currentTutorial);
+        // The shot at the mission's target is its last: it kills it, through the kill-shot cinematic, and wins.
+        Assert.True(Until(() => !target.Exists() || target.Get<int>(ValueDict.CURRENT_HP) <= 0, 20f), "the lesson's shot did not kill the target");
+        Assert.True(Until(() => Screens.currentStateName == VelkorUIManager.STATE_WIN, 20f), "the mission was not won");
+        log.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData("MissionInfo_04")]
+    [InlineData("MissionInfo_05")]
+    public void A_mission_without_a_lesson_starts_none(string missionId)
+    {
+        Start(missionId);
+        Host.Step(60);
+        Assert.Empty(Lessons.tutorials);
+        Assert.False(Dimmed);
+        log.AssertNoErrors();
+    }
+}
