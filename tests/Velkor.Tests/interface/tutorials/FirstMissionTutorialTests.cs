@@ -10,19 +10,6 @@ namespace Velkor.Tests.@interface.tutorials;
 /// </summary>
 public sealed class FirstMissionTutorialTests : ShippedGameTest
 {
-    private static PlayingTutorialManager Lessons => PlayingTutorialManager.sInstance!;
-
-    private string? Step => Lessons.currentTutorial?.GetType().Name;
-
-    private void WaitStep(string step, float seconds)
-    {
-        var ok = Until(() => Step == step, seconds);
-        Assert.True(ok, $"the lesson did not reach {step} within {seconds} s; it is at {Step}");
-    }
-
-    private void WaitCopy(string copy, float seconds) =>
-        Assert.True(Until(() => World.Find(copy) is { ActiveInHierarchy: true }, seconds), $"the copy {copy} did not show; the lesson is at {Step}");
-
     [Fact]
     public void The_first_mission_leads_a_new_player_step_by_step_and_closes_its_lesson_for_good()
     {

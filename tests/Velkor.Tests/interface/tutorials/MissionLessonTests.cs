@@ -6,16 +6,6 @@ namespace Velkor.Tests.@interface.tutorials;
 /// <summary>The lessons of the later missions on the shipped scenes: each starts on its own mission only.</summary>
 public sealed class MissionLessonTests : ShippedGameTest
 {
-    private static PlayingTutorialManager Lessons => PlayingTutorialManager.sInstance!;
-
-    private string? Step => Lessons.currentTutorial?.GetType().Name;
-
-    private void WaitStep(string step, float seconds) =>
-        Assert.True(Until(() => Step == step, seconds), $"the lesson did not reach {step} within {seconds} s; it is at {Step}");
-
-    private void WaitCopy(string copy, float seconds) =>
-        Assert.True(Until(() => World.Find(copy) is { ActiveInHierarchy: true }, seconds), $"the copy {copy} did not show; the lesson is at {Step}");
-
     /// <summary>A returning player, past the main menu's lesson, starts the mission from the menu.</summary>
     private void Start(string missionId)
     {

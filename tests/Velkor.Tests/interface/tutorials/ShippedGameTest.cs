@@ -98,6 +98,17 @@ public abstract class ShippedGameTest : VelkorDataTest
         Assert.Equal(GameEvent.GameEventType.GameStart, GameManager.Instance.currentEvent);
     }
 
+    protected static PlayingTutorialManager Lessons => PlayingTutorialManager.sInstance!;
+
+    /// <summary>The class name of the mission lesson's current step.</summary>
+    protected static string? Step => PlayingTutorialManager.sInstance?.currentTutorial?.GetType().Name;
+
+    protected void WaitStep(string step, float seconds) =>
+        Assert.True(Until(() => Step == step, seconds), $"the lesson did not reach {step} within {seconds} s; it is at {Step}");
+
+    protected void WaitCopy(string copy, float seconds) =>
+        Assert.True(Until(() => World.Find(copy) is { ActiveInHierarchy: true }, seconds), $"the copy {copy} did not show; the lesson is at {Step}");
+
     protected MainMenuTutorialManager MainLessons => World.Find(MainMenuTutorialManager.NAME)!.GetComponent<MainMenuTutorialManager>()!;
 
     protected bool Dimmed => Guider.blackBg.Exists() && Guider.blackBg.ActiveInHierarchy;

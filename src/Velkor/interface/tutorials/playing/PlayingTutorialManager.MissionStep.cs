@@ -115,6 +115,17 @@ public sealed partial class PlayingTutorialManager
             row.power = power;
         }
 
+        public const string FIRE = "war_01_fire_01";
+        public const string FIRE_COPY = FIRE + "_guide";
+
+        /// <summary>The copied fire button with its hint and arrow, and this step's press listener.</summary>
+        protected void ShowFireCopy(string hint)
+        {
+            ListenPresses();
+            Guider.ShowContent(hint);
+            Point(FIRE, FIRE_COPY, UIGuider.ArrowDirection.TopLeft);
+        }
+
         /// <summary>Drags on the dim layer reach the player's view while <see cref="CanDrag"/> says so.</summary>
         protected void ListenDrags()
         {

@@ -5,21 +5,16 @@ public sealed partial class PlayingTutorialManager
     /// <summary>Hold the copied fire button to fire; three seconds after the first press the gun stops and the step ends.</summary>
     public sealed class GatlingFire : GatlingTutorial
     {
-        public const string BUTTON = "war_01_fire_01";
-        public const string COPY = BUTTON + "_guide";
-
         public bool done;
 
         public override void OnStart()
         {
-            ListenPresses();
-            Guider.ShowContent(GameContext.txt_tutorials_gatling_fire);
-            Point(BUTTON, COPY, UIGuider.ArrowDirection.TopLeft);
+            ShowFireCopy(GameContext.txt_tutorials_gatling_fire);
         }
 
         protected override void OnPress(string name, bool pressed)
         {
-            if (name != COPY) return;
+            if (name != FIRE_COPY) return;
             Submit(new PlayerAttackTask(pressed));
             if (done) return;
             done = true;

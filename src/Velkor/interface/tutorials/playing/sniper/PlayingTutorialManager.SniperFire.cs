@@ -8,22 +8,17 @@ public sealed partial class PlayingTutorialManager
     /// </summary>
     public sealed class SniperFire : SniperTutorial
     {
-        public const string BUTTON = "war_01_fire_01";
-        public const string COPY = BUTTON + "_guide";
-
         public bool done;
 
         public override void OnStart()
         {
-            HidePanelExcept(BUTTON);
-            ListenPresses();
-            Guider.ShowContent(GameContext.txt_tutorials_playing_fire);
-            Point(BUTTON, COPY, UIGuider.ArrowDirection.TopLeft);
+            HidePanelExcept(FIRE);
+            ShowFireCopy(GameContext.txt_tutorials_playing_fire);
         }
 
         protected override void OnPress(string name, bool pressed)
         {
-            if (name != COPY || done) return;
+            if (name != FIRE_COPY || done) return;
             done = true;
             var target = Enemy(1);
             EndTutorial();
