@@ -9,7 +9,7 @@ using Velkor.Engine;
 public static class RewardPopup
 {
     public const string BUTTON = "reward_dialog_btn01";
-    public const string COLLECT = "COLLECT";
+    public const string COLLECT = GameContext.txt_tap_collect_reward;
     public const float BALLOON_TIME = 0.75f;
 
     public static TipsDialog.Message Message(string title, string text, string? icon)

@@ -18,10 +18,10 @@ public partial class VelkorData
     public ItemInfo? GetGoldRoll() => GetItemInfo(ID_GOLD_ROLL);
 
     /// <summary>The three packages in shop order; an id without a row gives an empty entry.</summary>
-    public List<ItemInfo?> GetShopItemInfo() => ItemsOf("Package_01,Package_02,Package_03");
+    public List<ItemInfo?> GetShopItemInfo() => ItemsOf(GameContext.shop_items);
 
     /// <summary>The four chests in shop order; an id without a row gives an empty entry.</summary>
-    public List<ItemInfo?> GetChestItemInfo() => ItemsOf("Chest_01,Chest_02,Chest_03,Chest_04");
+    public List<ItemInfo?> GetChestItemInfo() => ItemsOf(GameContext.chest_items);
 
     private List<ItemInfo?> ItemsOf(string ids) => ids.Split(',').Select(GetItemInfo).ToList();
 
@@ -31,7 +31,7 @@ public partial class VelkorData
         try
         {
             using var _ = Lock();
-            return SelectAll<ItemInfo>().Where(i => i.ID is "collection01" or "collection02" or "collection03" or "collection04").ToList();
+            return SelectAll<ItemInfo>().Where(i => i.ID is GameContext.roll_collection_1_id or GameContext.roll_collection_2_id or GameContext.roll_collection_3_id or GameContext.roll_collection_4_id).ToList();
         }
         catch (Exception)
         {

@@ -15,7 +15,7 @@ public sealed class DailyRewardState : AbsVelkorDialogRoutineUIState
         while (showing.MoveNext()) yield return showing.Current;
         SceneObjectPool.Instance.FindComponent<DailyRewardAdapter>("_UI").Reset();
         AnalyticsLogger.Instance.DailyBonus_Open(VelkorDailyBonus.Instance.GetAvailableDay());
-        if (!Platform.IsNetworkOk()) UIToaster.Instance.Toast("Check your network");
+        if (!Platform.IsNetworkOk()) UIToaster.Instance.Toast(GameContext.txt_net_check);
     }
 
     public override bool IsShowFeatureView() => false;

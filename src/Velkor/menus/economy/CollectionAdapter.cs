@@ -70,8 +70,8 @@ public sealed class CollectionAdapter : AbsUITableListAdapter<CollectionInfo>
     {
         if (drawn.Count == 0) return;
         var row = drawn[0];
-        RewardPopup.Open("Lottery Reward", "+" + row.min, VelkorData.Instance.GetItemInfo(row.ItemInfo_ID)?.icon);
+        RewardPopup.Open(GameContext.txt_lottery_title, "+" + row.min, VelkorData.Instance.GetItemInfo(row.ItemInfo_ID)?.icon);
     }
 
-    private static void OnItem(ItemInfo? item, int count) => RewardPopup.Open("Lottery Reward", "+" + count, item?.icon);
+    private static void OnItem(ItemInfo? item, int count) => RewardPopup.Open(GameContext.txt_lottery_title, "+" + count, item?.icon);
 }

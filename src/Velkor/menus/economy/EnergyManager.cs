@@ -20,7 +20,7 @@ public sealed class EnergyManager : SingletonScript<EnergyManager>
     public const string ENERGY_CURRENT = "ENERGY_CURRENT";
 
     /// <summary>The wall-clock time that brings back one unit.</summary>
-    public static readonly TimeSpan UNIT_TIME = TimeSpan.FromMinutes(10);
+    public static readonly TimeSpan UNIT_TIME = TimeSpan.FromMinutes(GameContext.c_energy_interval);
 
     protected override void OnStarted()
     {

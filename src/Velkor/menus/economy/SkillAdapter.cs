@@ -132,6 +132,6 @@ public sealed class SkillAdapter : Behaviour
         else if (payload is ItemInfo item) (title, content, icon) = (item.name, item.tips, item.icon);
         else return;
         var screens = VelkorUIManager.Instance;
-        screens.Next(VelkorUIManager.STATE_SKILLTIPS, [new TipsDialog.Message("", title, content, "OK", icon, () => screens.Last([]), () => screens.Last([]), false)]);
+        screens.Next(VelkorUIManager.STATE_SKILLTIPS, [new TipsDialog.Message("", title, content, GameContext.txt_ok, icon, () => screens.Last([]), () => screens.Last([]), false)]);
     }
 }

@@ -23,9 +23,9 @@ public sealed class SlyderAdapter : Behaviour
         public WidgetLabel? label;
     }
 
-    public const string PAY_KEY = "RewardKey_03";
-    public const string FREE_KEY = "RewardKey_04";
-    public const string COLLECTION_KEY = "RewardKey_05";
+    public const string PAY_KEY = GameContext.roll_pay;
+    public const string FREE_KEY = GameContext.roll_free;
+    public const string COLLECTION_KEY = GameContext.roll_collection;
     public const string OVERLAY = "slyder_black";
     public const string WHEEL = "UISlyder";
 
@@ -101,7 +101,7 @@ public sealed class SlyderAdapter : Behaviour
         collectionRoll = data.GetCollectionRoll();
         WidgetRes.SetIcon(payIcon, payRollPrice?.icon, true);
         WidgetRes.SetText(payLabel, payRoll?.price_count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        WidgetRes.SetText(freeLabel, string.Format(System.Globalization.CultureInfo.InvariantCulture, "Free Daily Spin x{0}", freeRoll?.count ?? 0));
+        WidgetRes.SetText(freeLabel, string.Format(System.Globalization.CultureInfo.InvariantCulture, GameContext.txt_free_roll, freeRoll?.count ?? 0));
         for (var i = 0; i < 4 && i < collectionRollViews.Count; i++)
         {
             UpdateCollectionRoll(collectionRollViews[i], collectionRoll != null && i < collectionRoll.Count ? collectionRoll[i] : null, 1);
@@ -194,7 +194,7 @@ public sealed class SlyderAdapter : Behaviour
             OnFinish();
             VelkorSoundManager.Instance.PlayEffect(MenuEffects.CLAIM_SOUND, false);
             var item = VelkorData.Instance.GetItemInfo(drawn.ItemInfo_ID);
-            RewardPopup.Open("Lottery Reward", "+" + drawn.min, item?.icon);
+            RewardPopup.Open(GameContext.txt_lottery_title, "+" + drawn.min, item?.icon);
         });
     }
 

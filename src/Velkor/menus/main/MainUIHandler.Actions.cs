@@ -101,7 +101,7 @@ public sealed partial class MainUIHandler
     {
         var energy = VelkorData.Instance.GetEnergyInfo();
         if (energy != null && energy.count < energy.count_limit) Enter(VelkorUIManager.STATE_ENERGY);
-        else UIToaster.Instance.Toast("Full Of Energy");
+        else UIToaster.Instance.Toast(GameContext.txt_energy_full);
     }
 
     private void MissionButton()

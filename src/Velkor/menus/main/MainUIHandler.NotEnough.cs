@@ -17,7 +17,7 @@ public sealed partial class MainUIHandler
             var item = e.itemInfo ?? throw new ArgumentException("a not-enough event without an item");
             var price = item.price ?? "";
             if (LOTTERY_FRAGMENTS.Contains(price, StringComparison.Ordinal)) Enter(VelkorUIManager.STATE_SLYDER);
-            else if (PVP_FRAGMENTS.Contains(price, StringComparison.Ordinal)) UIToaster.Instance.Toast("More details in PVP Shop");
+            else if (PVP_FRAGMENTS.Contains(price, StringComparison.Ordinal)) UIToaster.Instance.Toast(GameContext.txt_pvp_fragment);
             else if (!string.IsNullOrEmpty(item.ID) && item.ID.Contains(PART_FRAGMENT, StringComparison.Ordinal)) Enter(VelkorUIManager.STATE_PARTFRAG);
         }
         catch (Exception ex)

@@ -58,18 +58,18 @@ public sealed partial class ReadyState
         if (better != null && (Weaker(w1, better) || Weaker(w2, better)))
         {
             offered = better;
-            title = "Try Advanced Weapons";
-            content = "Failed? Never mind!\nAdvanced weapons sale in shop!";
+            title = GameContext.txt_failed_title_3;
+            content = GameContext.txt_failed_content_3;
         }
         else
         {
             offered = w1 is { } first && first.IsUpdatable() ? first : w2 is { } second && second.IsUpdatable() ? second : null;
-            title = "Immediately Upgrade";
-            content = "Failed? Never mind!\nTry upgrade your weapons!";
+            title = GameContext.txt_failed_title_2;
+            content = GameContext.txt_failed_content_2;
         }
         if (offered == null) return false;
         var weapon = offered;
-        Popup(VelkorUIManager.STATE_LOSE_GUIDE1, new TipsDialog.Message(weapon.icon_id, title, content, "OK", null, () => ToWeapon(weapon), CloseOffer, false));
+        Popup(VelkorUIManager.STATE_LOSE_GUIDE1, new TipsDialog.Message(weapon.icon_id, title, content, GameContext.txt_ok, null, () => ToWeapon(weapon), CloseOffer, false));
         return true;
     }
 
@@ -88,9 +88,9 @@ public sealed partial class ReadyState
         WidgetRes.SetText(LOSE_GUIDE_COUNT, "X" + count.ToString(CultureInfo.InvariantCulture));
         var name = skill.name ?? "";
         var space = name.IndexOf(' ', StringComparison.Ordinal);
-        var content = string.Format(CultureInfo.InvariantCulture, "Failed? Never mind!\nTry to use {0} take revenge!", space < 0 ? name : name[..space]);
+        var content = string.Format(CultureInfo.InvariantCulture, GameContext.txt_failed_content, space < 0 ? name : name[..space]);
         var cost = (count * item.price_count).ToString(CultureInfo.InvariantCulture);
-        Popup(VelkorUIManager.STATE_LOSE_GUIDE, new TipsDialog.Message(skill.icon, "Emergency Support", content, cost, price?.icon, () =>
+        Popup(VelkorUIManager.STATE_LOSE_GUIDE, new TipsDialog.Message(skill.icon, GameContext.txt_failed_title, content, cost, price?.icon, () =>
         {
             // Too little to pay: the not-enough event says so and the offer stays open.
             data.BuyItemInfo(item, count, _ =>
@@ -110,7 +110,7 @@ public sealed partial class ReadyState
         unlocked.isNewUnlock = false;
         unlocked.limit_unlocked = true;
         data.Update(unlocked);
-        Popup(VelkorUIManager.STATE_TIPS, new TipsDialog.Message("", "UNLOCK NEW WEAPON", "New Arrival!", "CHECK", unlocked.icon_id, () => ToWeapon(unlocked), CloseOffer, false));
+        Popup(VelkorUIManager.STATE_TIPS, new TipsDialog.Message("", GameContext.txt_unlock_title, GameContext.txt_unlock_content, GameContext.txt_unlock_positive, unlocked.icon_id, () => ToWeapon(unlocked), CloseOffer, false));
     }
 
     /// <summary>Starts the 24-hour sale of the trial weapon of an earlier mission and shows it.</summary>

@@ -17,9 +17,9 @@ using kW.Net;
 /// </summary>
 public sealed class NetState : AbsVelkorDialogRoutineUIState, IDisposable
 {
-    public const string CHECK_NETWORK = "Check your network";
-    public const string CONNECT_FAILED = "Connect server failed!";
-    public const string RANKING_BUSY = "Ranking list in counting!";
+    public const string CHECK_NETWORK = GameContext.txt_net_check;
+    public const string CONNECT_FAILED = GameContext.txt_net_error;
+    public const string RANKING_BUSY = GameContext.txt_net_busy;
 
     /// <summary>The request being sent; kept after the dialog closes and replaced at the next entry.</summary>
     public VelkorRequest? request;

@@ -15,8 +15,8 @@ using Velkor.Engine;
 /// </summary>
 public static class PvpActions
 {
-    public const string NAME_NULL = "Name can not be null!";
-    public const string NAME_TOO_LONG = "Limited 20 characters(only A-Z,0-9)";
+    public const string NAME_NULL = GameContext.txt_net_rename;
+    public const string NAME_TOO_LONG = GameContext.txt_net_rename_long;
     public const int MAX_NAME = NameInputTask.MAX_LENGTH;
 
     public const string ENTRY = "mainmenu_01_btn06";

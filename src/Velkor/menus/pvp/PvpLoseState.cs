@@ -11,7 +11,7 @@ public sealed class PvpLoseState : AbsPvpResultState
 
     protected override string Prefix => "pvplose";
 
-    protected override string ResultText => "You Lose!";
+    protected override string ResultText => GameContext.txt_pvp_lose;
 
     protected override void AfterFill()
     {

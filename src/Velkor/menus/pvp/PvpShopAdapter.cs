@@ -11,7 +11,7 @@ using ShopItem = com.zorvane.gameserver.velkor.VelkorResponse.Types.ShopItem;
 /// </summary>
 public sealed class PvpShopAdapter : AbsPvpListAdapter<ShopItem>
 {
-    public const string MEDAL_NOT_ENOUGH = "Medal not enough";
+    public const string MEDAL_NOT_ENOUGH = GameContext.txt_net_pvpshop_notenough;
 
     /// <summary>Within this much game time of the click a purchase finishes 0.3 s after its answer, so the dialog has closed.</summary>
     public const float QUICK_ANSWER = 1f;

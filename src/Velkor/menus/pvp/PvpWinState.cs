@@ -9,5 +9,5 @@ public sealed class PvpWinState : AbsPvpResultState
 
     protected override string Prefix => "pvpwin";
 
-    protected override string ResultText => "You Win!";
+    protected override string ResultText => GameContext.txt_pvp_win;
 }

@@ -12,7 +12,7 @@ using Velkor.Engine;
 public static class WeeklyPrize
 {
     public const string ADAPTER = "PvpRewardedAdapter";
-    public const string COLLECT = "COLLECT";
+    public const string COLLECT = GameContext.txt_tap_collect_reward;
 
     /// <summary>The preference that holds the last prize credited.</summary>
     public const string COLLECTED_KEY = "PVP_PRIZE_COLLECTED";
@@ -37,7 +37,7 @@ public static class WeeklyPrize
     }
 
     public static string Title(long rewardRank) =>
-        "Weekly Prize Winner\n[00ff00]Rank:  #" + (rewardRank + 1).ToString(CultureInfo.InvariantCulture) + "[-]";
+        string.Format(CultureInfo.InvariantCulture, GameContext.txt_pvp_prize, rewardRank + 1);
 
     /// <summary>Reports the prize collected through the network dialog; the server's acceptance credits it and opens the PvP screen.</summary>
     public static void Collect(List<VelkorResponse.Types.Reward> rewards, string prize)

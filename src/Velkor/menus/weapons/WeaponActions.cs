@@ -62,7 +62,7 @@ public static class WeaponActions
         var data = VelkorData.Instance;
         var currency = data.GetItemInfo(weapon.limit_price_type);
         var price = weapon.limit_price_count.ToString(CultureInfo.InvariantCulture);
-        var content = string.Format(CultureInfo.InvariantCulture, "Unlock at player [00ff00]LEVEL {0}[-], or get it immediately with {1}[00ff00]{2}[-].",
+        var content = string.Format(CultureInfo.InvariantCulture, GameContext.txt_unlock_weapon_content,
             weapon.limit_level, data.GetEmotionStr(currency?.icon), price);
         void Unlock()
         {
@@ -74,7 +74,7 @@ public static class WeaponActions
             }, null);
             afterTry();
         }
-        var message = new TipsDialog.Message("", "EARLY UNLOCK", content, price, currency?.icon, Unlock, ScreenMoves.BackState, false);
+        var message = new TipsDialog.Message("", GameContext.txt_unlock_weapon_title, content, price, currency?.icon, Unlock, ScreenMoves.BackState, false);
         VelkorUIManager.Instance.Next(VelkorUIManager.STATE_UNLOCK, [message]);
     }
 

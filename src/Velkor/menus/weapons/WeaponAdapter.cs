@@ -8,8 +8,8 @@ using Velkor.Engine;
 /// </summary>
 public sealed class WeaponAdapter : Behaviour
 {
-    public const string PRIMARY = "Primary";
-    public const string SECONDARY = "Secondary";
+    public const string PRIMARY = GameContext.txt_main_hand;
+    public const string SECONDARY = GameContext.txt_off_hand;
 
     /// <summary>The widgets of one weapon; each may be left out of the layout.</summary>
     public sealed class WeaponView

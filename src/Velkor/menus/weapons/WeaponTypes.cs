@@ -6,8 +6,8 @@ public static class WeaponTypes
     /// <summary>"Assault" or "Sniper"; none for another type, which leaves the type widgets as they were.</summary>
     public static string? Name(int type) => type switch
     {
-        WeaponInfo.TYPE_MACHINEGUN => "Assault",
-        WeaponInfo.TYPE_SNIPER => "Sniper",
+        WeaponInfo.TYPE_MACHINEGUN => GameContext.txt_machinegun,
+        WeaponInfo.TYPE_SNIPER => GameContext.txt_sniper,
         _ => null,
     };
 

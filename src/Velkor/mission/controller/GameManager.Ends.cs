@@ -38,9 +38,9 @@ public sealed partial class GameManager
 
     public static string? LoseToast(string? reason) => reason switch
     {
-        "Disappear_failed" => "Target has been escaped",
-        "Hostage" => "Hostage has been killed",
-        "TNT" => "Bomb was detonated",
+        "Disappear_failed" => GameContext.txt_failed_sniper,
+        "Hostage" => GameContext.txt_failed_hostage,
+        "TNT" => GameContext.txt_failed_tnt,
         _ => null,
     };
 }

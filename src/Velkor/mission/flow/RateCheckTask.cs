@@ -14,7 +14,7 @@ public class RateCheckTask : AbsVelkorNormalTask
         Handler.Instance.HandleDelay(_ =>
         {
             LevelUp.RaiseCover(false);
-            var message = new TipsDialog.Message("", "Enjoy Our Game?", "Rate us 5 stars in GooglePlay", "Rate", () =>
+            var message = new TipsDialog.Message("", GameContext.txt_rate_title, GameContext.txt_rate_content, GameContext.txt_rate_positive, () =>
             {
                 Platform.Rate(PACKAGE);
                 VelkorUIManager.Instance.Last([]);

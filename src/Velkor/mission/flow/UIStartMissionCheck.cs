@@ -8,7 +8,7 @@ using Kw.Excel;
 /// </summary>
 public class UIStartMissionCheck : AbsVelkorNormalTask
 {
-    public const float MUST_SHARE = 0.7f;
+    public const float MUST_SHARE = GameContext.weapon_power_limit;
 
     public readonly PlayingSceneParam? param;
 
@@ -60,10 +60,10 @@ public class UIStartMissionCheck : AbsVelkorNormalTask
             var verdict = Check(machineGun?.power ?? 0, sniper?.power ?? 0, mission.machine_gun_power, mission.sniper_power);
             switch (verdict)
             {
-                case Verdict.MustUpgradeAssault: MustUpgrade(machineGun, "Assault", mission.machine_gun_power); return;
-                case Verdict.RecommendAssault: Recommend(mission, machineGun, "Assault", mission.machine_gun_power, raiseCover: true); return;
-                case Verdict.RecommendSniper: Recommend(mission, sniper, "Sniper", mission.sniper_power, raiseCover: false); return;
-                case Verdict.MustUpgradeSniper: MustUpgrade(sniper, "Sniper", mission.sniper_power); return;
+                case Verdict.MustUpgradeAssault: MustUpgrade(machineGun, GameContext.txt_machinegun, mission.machine_gun_power); return;
+                case Verdict.RecommendAssault: Recommend(mission, machineGun, GameContext.txt_machinegun, mission.machine_gun_power, raiseCover: true); return;
+                case Verdict.RecommendSniper: Recommend(mission, sniper, GameContext.txt_sniper, mission.sniper_power, raiseCover: false); return;
+                case Verdict.MustUpgradeSniper: MustUpgrade(sniper, GameContext.txt_sniper, mission.sniper_power); return;
             }
         }
         else
@@ -93,8 +93,8 @@ public class UIStartMissionCheck : AbsVelkorNormalTask
 
     private void MustUpgrade(WeaponInfo? weapon, string kind, int required)
     {
-        var content = string.Format(CultureInfo.InvariantCulture, "Must upgrade your {0} from {1} --> [ff0000]{2}[-]", kind, weapon?.power ?? 0, Bound(required));
-        var message = new TipsDialog.Message("", "Dangerous Mission", content, "Go Upgrade", weapon?.icon_id, () =>
+        var content = string.Format(CultureInfo.InvariantCulture, GameContext.txt_need_upgrade_content, kind, weapon?.power ?? 0, Bound(required));
+        var message = new TipsDialog.Message("", GameContext.txt_need_upgrade_title, content, GameContext.txt_need_upgrade_positive, weapon?.icon_id, () =>
         {
             BackState();
             ChangeState(VelkorUIManager.STATE_WEAPON, [weapon]);
@@ -104,8 +104,8 @@ public class UIStartMissionCheck : AbsVelkorNormalTask
 
     private void Recommend(MissionInfo mission, WeaponInfo? weapon, string kind, int required, bool raiseCover)
     {
-        var content = string.Format(CultureInfo.InvariantCulture, "Recommend Upgrade your {0} from {1} --> [ff6100]{2}[-]", kind, weapon?.power ?? 0, required);
-        var message = new ChoiceDialog.Message("Tough Mission", content, "Keep Moving", "Go Upgrade", weapon?.icon_id, weapon?.icon_id, () =>
+        var content = string.Format(CultureInfo.InvariantCulture, GameContext.txt_hard_mission_content, kind, weapon?.power ?? 0, required);
+        var message = new ChoiceDialog.Message(GameContext.txt_hard_mission_title, content, GameContext.txt_hard_mission_positive, GameContext.txt_hard_mission_negative, weapon?.icon_id, weapon?.icon_id, () =>
         {
             BackState();
             if (raiseCover) LevelUp.RaiseCover(true);

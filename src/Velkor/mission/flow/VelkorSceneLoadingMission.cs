@@ -61,7 +61,7 @@ public class VelkorSceneLoadingMission : SceneLoading
         EventManager.Instance.Register<LoadPlaying>(OnLoadPlaying);
         ResManager.UnloadUnusedAssets();
         Graphics.ClearScreen(new Color(0f, 0f, 0f, 1f));
-        if (operation != null) operation.Text = "We recommend you hold the device as shown";
+        if (operation != null) operation.Text = GameContext.txt_tutorials_operation;
     }
 
     // The briefing's widgets stay hidden in the main scene and show once the briefing is switched on.

@@ -162,7 +162,8 @@ public sealed class LoadingSceneTests : VelkorDataTest
         Enter();
         var label = World.Find("Tips")!.GetComponent<WidgetLabel>()!;
         var tips = World.Find("Tips")!.GetComponent<LoadingTips>()!.tips;
-        Assert.Equal(10, tips.Count);
+        Assert.Equal([GameContext.tips_1, GameContext.tips_2, GameContext.tips_3, GameContext.tips_4, GameContext.tips_5,
+            GameContext.tips_6, GameContext.tips_7, GameContext.tips_8, GameContext.tips_9, GameContext.tips_10], tips);
         Assert.Contains(label.Text, tips);
         var last = label.Text;
         var changes = new List<double>();

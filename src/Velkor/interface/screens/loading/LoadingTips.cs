@@ -12,16 +12,8 @@ public class LoadingTips : Behaviour
     {
         tips =
         [
-            "Increase HP and energy limit by level up.",
-            "Upgrade weapons and purchase supplies before missions.",
-            "Open crate can gain random gun fragments and weapon upgrade fragments.",
-            "The bomber can effectively against a wide range of the enemy.",
-            "Random effects can be obtained from random boosters.",
-            "Package of weapons and supplies are sold in the shop.",
-            "Use cards to exchange free supplies and lottery spins.",
-            "Upgrade weapons to increase weapon power and supplies damage.",
-            "You have one free lottery chance every 12 hours.",
-            "Use shield to reduce grenade and rpg damage in the gatlin mode.",
+            GameContext.tips_1, GameContext.tips_2, GameContext.tips_3, GameContext.tips_4, GameContext.tips_5,
+            GameContext.tips_6, GameContext.tips_7, GameContext.tips_8, GameContext.tips_9, GameContext.tips_10,
         ];
         StartRoutine(Rotate());
     }

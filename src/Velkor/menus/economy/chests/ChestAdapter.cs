@@ -10,7 +10,7 @@ using Velkor.Engine;
 /// </summary>
 public sealed class ChestAdapter : AbsListAdapter<ItemInfo?>
 {
-    public const string TAP_TO_OPEN = "Tap To Open";
+    public const string TAP_TO_OPEN = GameContext.txt_tap_to_open;
 
     protected override void OnStarted() => items = VelkorData.Instance.GetChestItemInfo();
 

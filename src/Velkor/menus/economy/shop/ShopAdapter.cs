@@ -9,7 +9,7 @@ using Velkor.Engine;
 /// </summary>
 public sealed class ShopAdapter : AbsListAdapter<ItemInfo?>
 {
-    public const string PURCHASE_SUCCEEDED = "Purchase Succeeded";
+    public const string PURCHASE_SUCCEEDED = GameContext.txt_shop_package_suc;
     public const string DISPLAY = "_display";
 
     protected override void OnStarted() => items = VelkorData.Instance.GetShopItemInfo();
