@@ -82,27 +82,37 @@ public sealed class MissionStartRoadTests : ShippedSceneTest
         NoErrors();
     }
 
-    [Theory]
-    [InlineData(150, 100, VelkorUIManager.STATE_NEEDUPGRADE, "Must upgrade your Assault from 100 --> [ff0000]105[-]", "WeaponInfo_01")]
-    [InlineData(100, 200, VelkorUIManager.STATE_NEEDUPGRADE, "Must upgrade your Sniper from 120 --> [ff0000]140[-]", "WeaponInfo_02")]
-    [InlineData(120, 100, VelkorUIManager.STATE_HARD, "Recommend Upgrade your Assault from 100 --> [ff6100]120[-]", "WeaponInfo_01")]
-    [InlineData(100, 150, VelkorUIManager.STATE_HARD, "Recommend Upgrade your Sniper from 120 --> [ff6100]150[-]", "WeaponInfo_02")]
-    public void Weapons_short_of_the_mission_warn_and_go_upgrade_opens_the_weak_weapons_screen(int assault, int sniper, string popup, string content, string weak)
+    /// <summary>The required powers, the popup the start opens, its text, and the weapon its "Go Upgrade" shows.</summary>
+    private static readonly (int Assault, int Sniper, string Popup, string Content, string Weak)[] Warnings =
+    [
+        (150, 100, VelkorUIManager.STATE_NEEDUPGRADE, "Must upgrade your Assault from 100 --> [ff0000]105[-]", "WeaponInfo_01"),
+        (100, 200, VelkorUIManager.STATE_NEEDUPGRADE, "Must upgrade your Sniper from 120 --> [ff0000]140[-]", "WeaponInfo_02"),
+        (120, 100, VelkorUIManager.STATE_HARD, "Recommend Upgrade your Assault from 100 --> [ff6100]120[-]", "WeaponInfo_01"),
+        (100, 150, VelkorUIManager.STATE_HARD, "Recommend Upgrade your Sniper from 120 --> [ff6100]150[-]", "WeaponInfo_02"),
+    ];
+
+    [Fact]
+    public void Weapons_short_of_the_mission_warn_and_go_upgrade_opens_the_weak_weapons_screen()
     {
         var mission = Mission(2);
-        (mission.machine_gun_power, mission.sniper_power) = (assault, sniper);
         ToReady(1);
-        var energy = Energy;
-        Tap(Start);
-        Assert.Equal(popup, Current);
-        var dialog = popup == VelkorUIManager.STATE_HARD ? "hard_dialog" : "needupgrade_dialog";
-        Assert.Equal(content, Text($"{dialog}_txt02"));
+        foreach (var (assault, sniper, popup, content, weak) in Warnings)
+        {
+            (mission.machine_gun_power, mission.sniper_power) = (assault, sniper);
+            var energy = Energy;
+            Tap(Start);
+            Assert.Equal(popup, Current);
+            var dialog = popup == VelkorUIManager.STATE_HARD ? "hard_dialog" : "needupgrade_dialog";
+            Assert.Equal(content, Text($"{dialog}_txt02"));
 
-        Tap(popup == VelkorUIManager.STATE_HARD ? "hard_dialog_btn02" : "needupgrade_dialog_btn01");
-        Assert.Equal(VelkorUIManager.STATE_WEAPON, Current);
-        Assert.Equal(weak, Node("_UI").GetComponent<WeaponNodeList>()!.GetCurrent()!.ID);
-        Assert.Equal(energy, Energy);
-        Assert.True(CoverDown);
+            Tap(popup == VelkorUIManager.STATE_HARD ? "hard_dialog_btn02" : "needupgrade_dialog_btn01");
+            Assert.Equal(VelkorUIManager.STATE_WEAPON, Current);
+            Assert.Equal(weak, Node("_UI").GetComponent<WeaponNodeList>()!.GetCurrent()!.ID);
+            Assert.Equal(energy, Energy);
+            Assert.True(CoverDown);
+            Back();
+            Assert.Equal(VelkorUIManager.STATE_READY, Current);
+        }
         NoErrors();
     }
 
