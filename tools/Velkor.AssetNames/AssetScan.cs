@@ -29,7 +29,7 @@ internal sealed class AssetScan
         var resources = Path.Combine(assets, "resources");
         foreach (var file in Files(Path.Combine(assets, "scenes")).Concat(Files(resources)))
             if (!DescriptionEndings.Any(e => file.EndsWith(e, StringComparison.Ordinal))) ObjectNames(file);
-        foreach (var file in Files(resources))
+        foreach (var file in AllFiles(resources))
         {
             var path = Relative(resources, file);
             Resources.Add(path);
@@ -43,13 +43,17 @@ internal sealed class AssetScan
         return this;
     }
 
-    /// <summary>A resource path as the game loads it: without ".yaml" and the description kind before it.</summary>
+    /// <summary>A resource path as the game loads it: without its file ending (".yaml" with the description kind before it, ".json").</summary>
     public static string WithoutEnding(string path)
     {
         foreach (var ending in DescriptionEndings)
             if (path.EndsWith(ending, StringComparison.Ordinal)) return path[..^ending.Length];
-        return path.EndsWith(".yaml", StringComparison.Ordinal) ? path[..^".yaml".Length] : path;
+        var dot = path.LastIndexOf('.');
+        return dot > path.LastIndexOf('/') ? path[..dot] : path;
     }
+
+    private static IEnumerable<string> AllFiles(string folder) =>
+        Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal) : [];
 
     private static IEnumerable<string> Files(string folder) =>
         Directory.Exists(folder) ? Directory.EnumerateFiles(folder, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal) : [];

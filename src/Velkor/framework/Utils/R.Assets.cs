@@ -584,6 +584,7 @@ public static partial class R
         public const string achievenment_01_target = "achievenment_01_target";
         public const string achievenment_01_title01 = "achievenment_01_title01";
         public const string achievenment_01panel = "achievenment_01panel";
+        public const string achievenment_01panel_shade = "achievenment_01panel_shade";
         public const string ballon_01 = "ballon_01";
         public const string ballon_01_icon01 = "ballon_01_icon01";
         public const string ballon_01_txt01 = "ballon_01_txt01";
@@ -624,6 +625,7 @@ public static partial class R
         public const string card_01_table = "card_01_table";
         public const string card_01panel = "card_01panel";
         public const string card_01panel_bg = "card_01panel_bg";
+        public const string card_01panel_shade = "card_01panel_shade";
         public const string card_01panel_title = "card_01panel_title";
         public const string carrier = "carrier";
         public const string carrier_a1 = "carrier_a1";
@@ -652,6 +654,7 @@ public static partial class R
         public const string chestopen1_dialog_title = "chestopen1_dialog_title";
         public const string chestopen1_dialog_txt = "chestopen1_dialog_txt";
         public const string chestopen1_dialogpanel = "chestopen1_dialogpanel";
+        public const string chestopen1_dialogpanel_shade = "chestopen1_dialogpanel_shade";
         public const string chestopen5_dialog_btn01 = "chestopen5_dialog_btn01";
         public const string chestopen5_dialog_btn01_icon = "chestopen5_dialog_btn01_icon";
         public const string chestopen5_dialog_btn01_txt = "chestopen5_dialog_btn01_txt";
@@ -667,6 +670,7 @@ public static partial class R
         public const string chestopen5_dialog_title = "chestopen5_dialog_title";
         public const string chestopen5_dialog_txt = "chestopen5_dialog_txt";
         public const string chestopen5_dialogpanel = "chestopen5_dialogpanel";
+        public const string chestopen5_dialogpanel_shade = "chestopen5_dialogpanel_shade";
         public const string chestreward1_dialog_btn01 = "chestreward1_dialog_btn01";
         public const string chestreward1_dialog_btn01_txt = "chestreward1_dialog_btn01_txt";
         public const string chestreward1_dialog_reward_bg1 = "chestreward1_dialog_reward_bg1";
@@ -674,11 +678,13 @@ public static partial class R
         public const string chestreward1_dialog_reward_icon = "chestreward1_dialog_reward_icon";
         public const string chestreward1_dialog_title = "chestreward1_dialog_title";
         public const string chestreward1_dialogpanel = "chestreward1_dialogpanel";
+        public const string chestreward1_dialogpanel_shade = "chestreward1_dialogpanel_shade";
         public const string chestreward1_row0 = "chestreward1_row0";
         public const string chestreward5_dialog_btn01 = "chestreward5_dialog_btn01";
         public const string chestreward5_dialog_btn01_txt = "chestreward5_dialog_btn01_txt";
         public const string chestreward5_dialog_title = "chestreward5_dialog_title";
         public const string chestreward5_dialogpanel = "chestreward5_dialogpanel";
+        public const string chestreward5_dialogpanel_shade = "chestreward5_dialogpanel_shade";
         public const string chestreward5_row0 = "chestreward5_row0";
         public const string chestreward5_row1 = "chestreward5_row1";
         public const string chestreward5_row2 = "chestreward5_row2";
@@ -723,6 +729,7 @@ public static partial class R
         public const string credit_dialog_txt05 = "credit_dialog_txt05";
         public const string credit_dialog_txt06 = "credit_dialog_txt06";
         public const string credit_dialogpanel = "credit_dialogpanel";
+        public const string credit_dialogpanel_shade = "credit_dialogpanel_shade";
         public const string crosshair = "crosshair";
         public const string crosshair_hitted = "crosshair_hitted";
         public const string crosshair_point = "crosshair_point";
@@ -748,6 +755,7 @@ public static partial class R
         public const string dailychanllenge_01_txt105 = "dailychanllenge_01_txt105";
         public const string dailychanllenge_01panel = "dailychanllenge_01panel";
         public const string dailychanllenge_01panel_bg = "dailychanllenge_01panel_bg";
+        public const string dailychanllenge_01panel_shade = "dailychanllenge_01panel_shade";
         public const string dailychanllenge_01panel_title = "dailychanllenge_01panel_title";
         public const string dailyreward_01_bg = "dailyreward_01_bg";
         public const string dailyreward_01_btn01 = "dailyreward_01_btn01";
@@ -770,6 +778,7 @@ public static partial class R
         public const string dailyreward_01_txt104 = "dailyreward_01_txt104";
         public const string dailyreward_01panel = "dailyreward_01panel";
         public const string dailyreward_01panel_bg = "dailyreward_01panel_bg";
+        public const string dailyreward_01panel_shade = "dailyreward_01panel_shade";
         public const string dailyreward_01panel_title = "dailyreward_01panel_title";
         public const string damage = "damage";
         public const string demo_01_btn01 = "demo_01_btn01";
@@ -829,6 +838,7 @@ public static partial class R
         public const string energy_01_txt15 = "energy_01_txt15";
         public const string energy_01panel = "energy_01panel";
         public const string energy_01panel_bg = "energy_01panel_bg";
+        public const string energy_01panel_shade = "energy_01panel_shade";
         public const string energy_01panel_title = "energy_01panel_title";
         public const string energy_count = "energy_count";
         public const string energy_count_time = "energy_count_time";
@@ -932,6 +942,7 @@ public static partial class R
         public const string hard_dialog_txt02 = "hard_dialog_txt02";
         public const string hard_dialogpanel = "hard_dialogpanel";
         public const string hard_dialogpanel_bg = "hard_dialogpanel_bg";
+        public const string hard_dialogpanel_shade = "hard_dialogpanel_shade";
         public const string head = "head";
         public const string hostage1 = "hostage1";
         public const string hostage2 = "hostage2";
@@ -1099,8 +1110,12 @@ public static partial class R
         public const string mainmenu_01panel = "mainmenu_01panel";
         public const string missiondialog_01_bg = "missiondialog_01_bg";
         public const string missiondialog_01_hold01 = "missiondialog_01_hold01";
+        public const string missiondialog_01_name01 = "missiondialog_01_name01";
         public const string missiondialog_01_ring01 = "missiondialog_01_ring01";
         public const string missiondialog_01_ring02 = "missiondialog_01_ring02";
+        public const string missiondialog_01_star01 = "missiondialog_01_star01";
+        public const string missiondialog_01_star02 = "missiondialog_01_star02";
+        public const string missiondialog_01_star03 = "missiondialog_01_star03";
         public const string missiondialog_01_tap01 = "missiondialog_01_tap01";
         public const string missiondialog_01_task01 = "missiondialog_01_task01";
         public const string missiondialog_01_task02 = "missiondialog_01_task02";
@@ -1231,6 +1246,10 @@ public static partial class R
         public const string pvp_enemyrank1 = "pvp_enemyrank1";
         public const string pvp_enemyreward1 = "pvp_enemyreward1";
         public const string pvp_enemyreward1Text = "pvp_enemyreward1Text";
+        public const string pvp_name_01_dim = "pvp_name_01_dim";
+        public const string pvp_name_01_frame = "pvp_name_01_frame";
+        public const string pvp_name_02_dim = "pvp_name_02_dim";
+        public const string pvp_name_02_frame = "pvp_name_02_frame";
         public const string pvp_name_btn01 = "pvp_name_btn01";
         public const string pvp_name_btn01_txt = "pvp_name_btn01_txt";
         public const string pvp_name_btn02 = "pvp_name_btn02";
@@ -1292,6 +1311,8 @@ public static partial class R
         public const string pvpreward3_rows = "pvpreward3_rows";
         public const string pvpshop_01_btn10 = "pvpshop_01_btn10";
         public const string pvpshop_01_close01 = "pvpshop_01_close01";
+        public const string pvpshop_01_dim = "pvpshop_01_dim";
+        public const string pvpshop_01_frame = "pvpshop_01_frame";
         public const string pvpshop_01_gunimage01 = "pvpshop_01_gunimage01";
         public const string pvpshop_01_gunname01 = "pvpshop_01_gunname01";
         public const string pvpshop_01_gunname02 = "pvpshop_01_gunname02";
@@ -1332,8 +1353,10 @@ public static partial class R
         public const string quitgame_01panel = "quitgame_01panel";
         public const string quitgame_01panel_ad = "quitgame_01panel_ad";
         public const string quitgame_01panel_adtxt = "quitgame_01panel_adtxt";
+        public const string quitgame_01panel_shade = "quitgame_01panel_shade";
         public const string quitgame_01panel_title = "quitgame_01panel_title";
         public const string quitgame_02panel = "quitgame_02panel";
+        public const string quitgame_02panel_shade = "quitgame_02panel_shade";
         public const string quitgame_02panel_title = "quitgame_02panel_title";
         public const string quitgame_02panel_txt = "quitgame_02panel_txt";
         public const string rate_dialog_btn01 = "rate_dialog_btn01";
@@ -1351,6 +1374,7 @@ public static partial class R
         public const string rate_dialog_txt02 = "rate_dialog_txt02";
         public const string rate_dialogpanel = "rate_dialogpanel";
         public const string rate_dialogpanel_bg = "rate_dialogpanel_bg";
+        public const string rate_dialogpanel_shade = "rate_dialogpanel_shade";
         public const string ready_01_btn01 = "ready_01_btn01";
         public const string ready_01_btn01_txt = "ready_01_btn01_txt";
         public const string ready_01_btn05 = "ready_01_btn05";
@@ -1474,6 +1498,7 @@ public static partial class R
         public const string reward_dialog_txt02 = "reward_dialog_txt02";
         public const string reward_dialogpanel = "reward_dialogpanel";
         public const string reward_dialogpanel_bg = "reward_dialogpanel_bg";
+        public const string reward_dialogpanel_shade = "reward_dialogpanel_shade";
         public const string ring = "ring";
         public const string scanning_progress = "scanning_progress";
         public const string scanning_progress_bg = "scanning_progress_bg";
@@ -1505,6 +1530,7 @@ public static partial class R
         public const string setting_01_sound_state = "setting_01_sound_state";
         public const string setting_01_title = "setting_01_title";
         public const string setting_01panel = "setting_01panel";
+        public const string setting_01panel_shade = "setting_01panel_shade";
         public const string shadow = "shadow";
         public const string shop_01_close01 = "shop_01_close01";
         public const string skilltips_dialog_btn01 = "skilltips_dialog_btn01";
@@ -1658,6 +1684,7 @@ public static partial class R
         public const string try_01_txt01 = "try_01_txt01";
         public const string try_01_txt02 = "try_01_txt02";
         public const string try_01panel = "try_01panel";
+        public const string try_01panel_shade = "try_01panel_shade";
         public const string turret = "turret";
         public const string uav1 = "uav1";
         public const string uav_model = "uav_model";
@@ -1673,6 +1700,7 @@ public static partial class R
         public const string unlock_dialog_txt02 = "unlock_dialog_txt02";
         public const string unlock_dialogpanel = "unlock_dialogpanel";
         public const string unlock_dialogpanel_bg = "unlock_dialogpanel_bg";
+        public const string unlock_dialogpanel_shade = "unlock_dialogpanel_shade";
         public const string upgrade = "upgrade";
         public const string war_01_ammonub101 = "war_01_ammonub101";
         public const string war_01_ammonub102 = "war_01_ammonub102";
@@ -1819,7 +1847,9 @@ public static partial class R
         public const string weapon_light = "weapon_light";
         public const string weapon_render = "weapon_render";
         public const string weeklyprize_01_close01 = "weeklyprize_01_close01";
+        public const string weeklyprize_01_dim = "weeklyprize_01_dim";
         public const string weeklyprize_01_enemyicon1 = "weeklyprize_01_enemyicon1";
+        public const string weeklyprize_01_frame = "weeklyprize_01_frame";
         public const string weeklyprize_01_label01 = "weeklyprize_01_label01";
         public const string weeklyprize_01_panelprizeinof01 = "weeklyprize_01_panelprizeinof01";
         public const string weeklyprize_01_panelprizeinof02 = "weeklyprize_01_panelprizeinof02";
@@ -1877,6 +1907,9 @@ public static partial class R
     {
         public const string AssetBundleLoader = "AssetBundleLoader";
         public const string AssetBundleLoaderyaml = "AssetBundleLoader.yaml";
+        public const string Jsons = "Jsons";
+        public const string Jsons___Props = "Jsons/Props";
+        public const string Jsons___Propsjson = "Jsons/Props.json";
         public const string Sounds = "Sounds";
         public const string Sounds___fx_assualt1 = "Sounds/fx_assualt1";
         public const string Sounds___fx_assualt1soundyaml = "Sounds/fx_assualt1.sound.yaml";

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
 
-/// <summary>Copies the tier's template under its own scene object, at its origin, switched off (with all its children) when <see cref="isEnabledAfterLoading"/> is cleared.</summary>
+/// <summary>
+/// Copies the tier's template under its own scene object, at its origin. When <see cref="isEnabledAfterLoading"/>
+/// is cleared the copy and every object under it are switched off; whoever shows it switches the whole
+/// tree on again (as the widget particles do).
+/// </summary>
 public sealed class SceneObjectLoader : ObjectLoader<SceneObject>
 {
     public bool isEnabledAfterLoading = true;
@@ -12,7 +16,12 @@ public sealed class SceneObjectLoader : ObjectLoader<SceneObject>
         if (!instance.Exists()) return;
         instance!.Transform.SetParent(Transform, false);
         instance.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        // Off at the root takes the whole tree with it, and switching the root on later brings it all back.
-        if (!isEnabledAfterLoading) instance.SetActive(false);
+        if (!isEnabledAfterLoading) SwitchOff(instance);
+    }
+
+    private static void SwitchOff(SceneObject node)
+    {
+        foreach (var child in node.Transform.Children.ToArray()) SwitchOff(child.SceneObject);
+        node.SetActive(false);
     }
 }

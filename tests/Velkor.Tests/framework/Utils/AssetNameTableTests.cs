@@ -43,7 +43,7 @@ public sealed partial class AssetNameTableTests
     public void Every_resource_path_of_the_table_is_a_file_or_folder_of_the_resources()
     {
         var root = Path.Combine(Assets, "resources");
-        string[] endings = ["", ".yaml", ".atlas.yaml", ".sound.yaml", ".font.yaml"];
+        string[] endings = ["", ".yaml", ".atlas.yaml", ".sound.yaml", ".font.yaml", ".json"];
         AssertEach(Names(typeof(R.Resources)), p => Directory.Exists(Path.Combine(root, p)) || endings.Any(e => File.Exists(Path.Combine(root, p + e))), "Resources");
     }
 

@@ -200,4 +200,108 @@ public class LoaderComponentTests : PlatformTest
         Assert.Equal(Color.red, target.GetPixel(3, 1));
         Assert.NotEqual(Color.red, target.GetPixel(1, 1));
     }
+
+    private const string Halo = """
+        name: UIHalo101
+        position: [4, 5, 6]
+        rotation: [0, 90, 0]
+        children:
+          - name: ring
+            children:
+              - name: spark
+        """;
+
+    private SceneObject Loading(string layout)
+    {
+        Resource("UI/Particles/UIHalo101", Halo);
+        Resource("UI/Particles/UIHalo101_Low", "name: UIHalo101_Low\n");
+        Scene("Loaders", "objects:\n" + layout);
+        World.Scenes.Load("Loaders");
+        return World.Find("Holder")!;
+    }
+
+    [Theory]
+    [InlineData(false, "UIHalo101(Clone)")]
+    [InlineData(true, "UIHalo101_Low(Clone)")]
+    public void A_scene_object_loader_copies_the_tiers_template_under_itself_at_its_origin(bool low, string name)
+    {
+        if (low) LowTierDevice();
+        var holder = Loading("""
+              - name: Holder
+                position: [10, 0, 0]
+                components:
+                  - {type: SceneObjectLoader, pathHigh: UI/Particles/UIHalo101, pathLow: UI/Particles/UIHalo101_Low}
+            """);
+        var instance = holder.GetComponent<SceneObjectLoader>()!.instance!;
+        Assert.Equal(name, instance.Name);
+        Assert.Same(holder.Transform, instance.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, instance.Transform.LocalPosition);
+        Assert.Equal(System.Numerics.Quaternion.Identity, instance.Transform.LocalRotation);
+        Assert.True(instance.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_scene_object_loader_told_to_keep_it_off_switches_the_copy_and_every_child_off()
+    {
+        var holder = Loading("""
+              - name: Holder
+                components:
+                  - {type: SceneObjectLoader, pathHigh: UI/Particles/UIHalo101, isEnabledAfterLoading: false}
+            """);
+        var instance = holder.GetComponent<SceneObjectLoader>()!.instance!;
+        Assert.False(instance.ActiveSelf);
+        Assert.False(instance.FindChild("ring")!.ActiveSelf);
+        Assert.False(instance.FindChild("ring/spark")!.ActiveSelf);
+        instance.SetActive(true);
+        Assert.False(instance.FindChild("ring/spark")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_scene_object_loader_without_a_path_for_the_tier_loads_nothing()
+    {
+        LowTierDevice();
+        var holder = Loading("""
+              - name: Holder
+                components:
+                  - {type: SceneObjectLoader, pathHigh: UI/Particles/UIHalo101}
+            """);
+        Assert.Null(holder.GetComponent<SceneObjectLoader>()!.instance);
+        Assert.Equal(0, holder.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_resource_loader_makes_one_copy_at_the_scene_root_and_keeps_no_hold_on_it()
+    {
+        Loading("""
+              - name: Holder
+                components:
+                  - {type: ResLoader, path: UI/Particles/UIHalo101}
+            """);
+        var copy = World.Find("UIHalo101(Clone)")!;
+        Assert.Null(copy.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(4, 5, 6), copy.Transform.Position);
+        Assert.Single(World.ActiveScene.RootObjects, r => r.Name == "UIHalo101(Clone)");
+        Assert.DoesNotContain(typeof(ResLoader).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public), f => f.FieldType == typeof(SceneObject));
+    }
+
+    [Fact]
+    public void A_resource_loader_with_a_missing_path_fails_its_creation()
+    {
+        var log = new List<string>();
+        void Sink(string line) => log.Add(line);
+        EngineLog.AddSink(Sink);
+        try
+        {
+            Loading("""
+                  - name: Holder
+                    components:
+                      - {type: ResLoader, path: UI/Particles/None}
+                """);
+        }
+        finally
+        {
+            EngineLog.RemoveSink(Sink);
+        }
+        Assert.Contains(log, l => l.Contains("UI/Particles/None", StringComparison.Ordinal));
+    }
 }
