@@ -11,8 +11,9 @@ namespace Velkor.Tests.@interface.tutorials;
 public sealed class FirstMissionTutorialTests : ShippedGameTest
 {
     [Fact]
-    public void The_first_mission_leads_a_new_player_step_by_step_and_closes_its_lesson_for_good()
+    public void The_first_mission_leads_a_new_player_step_by_step_closes_its_lesson_for_good_and_its_victory_opens_mission_2()
     {
+        KeepPreferences();
         StartGame();
         LessonsToTheFirstMission();
         Assert.Equal("WaitStart", Step);
@@ -20,6 +21,11 @@ public sealed class FirstMissionTutorialTests : ShippedGameTest
         Assert.False(World.Find("war_01_fire_01") is { ActiveInHierarchy: true });
 
         WaitStep("NormalDrag", 4f);
+        // The back key waits for the lesson.
+        Assert.True(Until(() => VelkorUIManager.Instance.canBack, 4f));
+        Host.TapKey("Escape");
+        Host.Step(2);
+        Assert.Equal(VelkorUIManager.STATE_PLAYING, Screens.currentStateName);
         Assert.False(SceneObjectPool.Instance.Find("player_drag")!.GetComponent<Widget>()!.Enabled);
         Assert.True(SceneObjectPool.Instance.Find("finger")!.GetComponent<WidgetSprite>()!.Enabled);
         Host.DragWidget("guide_01_black", new Vector2(-30f, 0f));
@@ -75,6 +81,84 @@ public sealed class FirstMissionTutorialTests : ShippedGameTest
         Assert.True(SceneObjectPool.Instance.Find("player_drag")!.GetComponent<Widget>()!.Enabled);
         Assert.True(World.Find("war_01_fire_01") is { ActiveInHierarchy: true });
         Assert.False(Dimmed);
+
+        // With no lesson left the back key pauses the mission and resumes it.
+        Host.Clock.Advance(1);
+        Host.TapKey("Escape");
+        Host.Step(30);
+        Assert.Equal(VelkorUIManager.STATE_PAUSE, Screens.currentStateName);
+        Assert.Equal(0f, World.Clock.TimeScale);
+        Host.Clock.Advance(1);
+        Host.TapKey("Escape");
+        Host.Step(30);
+        Assert.Equal(VelkorUIManager.STATE_PLAYING, Screens.currentStateName);
+
+        // The victory opens mission 2, and its next button leads there.
+        WinTheMission(60f);
+        ClearTheVictory();
+        Assert.False(Stored<Kw.Excel.MissionInfo>("MissionInfo_02").is_locked);
+        Host.TapWidget("win_01_btn01");
+        Assert.True(Until(() => World.Scenes.CurrentSceneName == "VelkorMain" && Screens.currentStateName == VelkorUIManager.STATE_READY, 15f), "the next button did not open the ready screen");
+        Assert.Equal("MissionInfo_02", MissionChoice.Stored()!.ID);
+        Assert.Empty(MainLessons.tutorials);
+
+        // After a restart of the game neither lesson comes back.
+        Restart();
+        Assert.True(GameContext.Instance.tutorials_mission && GameContext.Instance.tutorials_playing);
+        Assert.Null(MainLessons.currentTutorial);
+        Assert.False(Dimmed);
+        var first = VelkorData.Instance.GetMissionInfos()[0];
+        MissionChoice.Store(first);
+        Kw.Tasks.TaskManager.Instance.Submit(new UIStartMission(first));
+        StartBriefedMission();
+        Host.Step(60 * 4);
+        Assert.Empty(Lessons.tutorials);
+        Assert.False(Dimmed);
+        Assert.True(World.Find("war_01_fire_01") is { ActiveInHierarchy: true });
         log.AssertNoErrors();
+    }
+
+    /// <summary>
+    /// Waits, bounded, for the victory panel's buttons, closing what a first win opens over it as a player
+    /// would: the level-up popup by its button, the rating prompt by its close button.
+    /// </summary>
+    private void ClearTheVictory()
+    {
+        bool Ready() => Screens.currentStateName == VelkorUIManager.STATE_WIN && CoverDown
+            && SceneObjectPool.Instance.Find("win_01_btn01")?.GetComponent<Widget>() is { IsActiveAndEnabled: true };
+        for (var i = 0; i < 40 && !Ready(); i++)
+        {
+            Settle(10);
+            if (Screens.currentStateName == VelkorUIManager.STATE_LEVELUP && World.Find("levelup_01_btn01") is { ActiveInHierarchy: true }) Tap("levelup_01_btn01");
+            else if (World.Find("rate_dialog_close01") is { ActiveInHierarchy: true } && CoverDown) Tap("rate_dialog_close01");
+        }
+        Assert.True(Ready(), $"the victory panel's buttons did not come up; the screen is {Screens.currentStateName}");
+        Host.Step(30);
+    }
+
+    private bool CoverDown => World.Find(ScreenObjects.BLACK) is not { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// Kills the enemies left as a player would with the rifle in hand: back into cover, up again aimed at
+    /// the next enemy (the lesson's own aim), one shot, and the reload waited for.
+    /// </summary>
+    private void WinTheMission(float seconds)
+    {
+        for (var frames = 0; frames < seconds * 60 && Screens.currentStateName != VelkorUIManager.STATE_WIN && GameManager.Instance.currentEvent != GameEvent.GameEventType.GameOver; frames += 240)
+        {
+            var enemy = PlayingTutorialManager.MissionStep.Enemy(0);
+            if (enemy.Exists())
+            {
+                Host.TapWidget("war_01_crouch_01");
+                Host.Step(60);
+                Kw.Tasks.TaskManager.Instance.Submit(new PlayerTutorialAimTask(enemy, true));
+                Host.Step(60);
+                Host.PressWidget("war_01_fire_01");
+                Host.Step(10);
+                Host.ReleaseWidget();
+            }
+            Host.Step(110);
+        }
+        Assert.True(Until(() => Screens.currentStateName == VelkorUIManager.STATE_WIN, 15f), $"the mission was not won; the game is at {GameManager.Instance.currentEvent}, {Screens.currentStateName}");
     }
 }

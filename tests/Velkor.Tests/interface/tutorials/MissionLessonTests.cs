@@ -51,6 +51,30 @@ public sealed class MissionLessonTests : ShippedGameTest
         log.AssertNoErrors();
     }
 
+    [Fact]
+    public void The_vehicle_gun_lesson_starts_on_the_vehicle_mission_and_closes_for_good()
+    {
+        Start("MissionInfo_03");
+        WaitStep("GatlingDrag", 10f);
+        Assert.Equal("Touch & Drag the screen to move the camera", Guider.guideContent!.Text);
+        Host.DragWidget("guide_01_black", new System.Numerics.Vector2(-40f, 0f));
+        WaitStep("GatlingFire", 3f);
+        WaitCopy("war_01_fire_01_guide", 1f);
+        Host.PressWidget("war_01_fire_01_guide");
+        Host.Step(30);
+        Host.ReleaseWidget();
+        WaitStep("GatlingShield", 4f);
+        WaitCopy("war_01_shield_01_guide", 3f);
+        Host.Step(40);
+        Assert.Equal(0f, VelkorGameTricker.Instance.timeScale);
+        Tap("war_01_shield_01_guide");
+        Assert.Equal(1f, VelkorGameTricker.Instance.timeScale);
+        WaitStep("GatlingDone", 1f);
+        Assert.True(Until(() => Lessons.currentTutorial == null, 3f), $"the lesson did not end; it is at {Step}");
+        Assert.True(GameContext.Instance.tutorials_playing_gatling);
+        log.AssertNoErrors();
+    }
+
     [Theory]
     [InlineData("MissionInfo_04")]
     [InlineData("MissionInfo_05")]

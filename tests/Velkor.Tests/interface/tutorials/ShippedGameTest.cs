@@ -43,6 +43,50 @@ public abstract class ShippedGameTest : VelkorDataTest
 
     protected List<string> Analytics { get; } = new();
 
+    private HeadlessHost? restarted;
+
+    /// <summary>The host of the game now running: the test's own, or the one a <see cref="Restart"/> made.</summary>
+    protected new HeadlessHost Host => restarted ?? base.Host;
+
+    protected new World World => Host.World;
+
+    protected new void Settle(int frames = 3)
+    {
+        JoinWorkers();
+        Host.Step(frames);
+    }
+
+    /// <summary>Keeps the preferences in the data folder beside the game database, as the game does, so that a restart finds them.</summary>
+    protected void KeepPreferences()
+    {
+        World.UseDataFolder(DataFolder);
+        GameContext.Instance.StartFresh();
+    }
+
+    /// <summary>
+    /// Ends the game as the window's close does and starts it again on the same data folder: a new world
+    /// whose preferences come from the file, the game context and the game database opened anew, and the
+    /// first start's loading scene up to the main menu.
+    /// </summary>
+    protected void Restart()
+    {
+        Host.Step();
+        World.Shutdown();
+        restarted?.Dispose();
+        restarted = new HeadlessHost(randomSeed: 1, dataFolder: DataFolder);
+        World.Screen.Width = 800;
+        World.Screen.Height = 480;
+        GameContext.Instance.StartFresh();
+        Kw.Scenes.SceneManager.Reset();
+        SysInfoManager.Reset();
+        VelkorDailyBonus.Reset();
+        DailyChallengeManager.Instance.todayChallenges = null;
+        WidgetClick.lastTime = 0f;
+        UIStartMission.lastTime = 0f;
+        Open(null);
+        StartGame();
+    }
+
     protected VelkorUIManager Screens => VelkorUIManager.Instance;
 
     protected static UIGuider Guider => UIGuider.Instance;
@@ -96,6 +140,7 @@ public abstract class ShippedGameTest : VelkorDataTest
             Host.Step(10);
         }
         Assert.Equal(GameEvent.GameEventType.GameStart, GameManager.Instance.currentEvent);
+        Assert.True(Until(() => World.Find("MissionDialog") == null, 5f), "the briefing did not fade away");
     }
 
     protected static PlayingTutorialManager Lessons => PlayingTutorialManager.sInstance!;
@@ -115,6 +160,7 @@ public abstract class ShippedGameTest : VelkorDataTest
 
     public override void Dispose()
     {
+        restarted?.Dispose();
         log.Dispose();
         HostBridge.Override = null;
         Kw.Scenes.SceneManager.Reset();
