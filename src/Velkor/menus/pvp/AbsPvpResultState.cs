@@ -119,10 +119,11 @@ public abstract class AbsPvpResultState : AbsVelkorPanelRoutineUIState
         WidgetRes.SetEnabled(label, shown);
     }
 
-    // Off the main thread, in slot order, without an event and past the caps.
+    // Off the main thread, in slot order, without an event and past the caps. An amount below 1 from the
+    // server's record would take items away and is not credited.
     private void CreditPlainItems(Reward?[] slots)
     {
-        var credits = slots.Where(r => r != null && IsPlainItem(r)).Select(r => (r!.ItemId, Amount(r))).ToList();
+        var credits = slots.Where(r => r != null && IsPlainItem(r)).Select(r => (r!.ItemId, Amount(r))).Where(c => c.Item2 > 0).ToList();
         if (credits.Count == 0) return;
         ThreadHandler.Instance.Run(() =>
         {

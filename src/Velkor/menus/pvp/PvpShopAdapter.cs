@@ -86,7 +86,8 @@ public sealed class PvpShopAdapter : AbsPvpListAdapter<ShopItem>
         if (screens.currentState != null) screens.currentState.IsAvailable = true;
         ScreenMoves.ChangeState(VelkorUIManager.STATE_CHEST_REWARD1, []);
         var data = VelkorData.Instance;
-        data.UpdateItemInfo(VelkorData.TYPE_BUY, data.GetItemInfo(item.ItemId), item.ItemCount, true, true);
+        // The server's amount is credited; one below 1 would take items away and is not.
+        if (item.ItemCount > 0) data.UpdateItemInfo(VelkorData.TYPE_BUY, data.GetItemInfo(item.ItemId), item.ItemCount, true, true);
         AnalyticsLogger.Instance.PVP_Shop_Consume(item.ItemId);
     }
 }

@@ -50,7 +50,7 @@ public static class WeeklyPrize
         ScreenMoves.ChangeState(VelkorUIManager.STATE_NET, [VelkorClientPool.Instance.Rewarded(), onResponse]);
     }
 
-    /// <summary>Credits every reward but the server's own medals and score, once per prize.</summary>
+    /// <summary>Credits every reward but the server's own medals and score, once per prize; an amount below 1 (which would take items away) is no reward.</summary>
     public static void Credit(List<VelkorResponse.Types.Reward> rewards, string prize)
     {
         if (Prefs.GetString(COLLECTED_KEY, "") == prize) return;
@@ -58,7 +58,7 @@ public static class WeeklyPrize
         var data = VelkorData.Instance;
         foreach (var reward in rewards)
         {
-            if (reward.ItemId is VelkorData.ID_MEDAL or VelkorData.ID_SCORE) continue;
+            if (reward.ItemId is VelkorData.ID_MEDAL or VelkorData.ID_SCORE || reward.ItemCount <= 0) continue;
             data.UpdateItemInfo(VelkorData.TYPE_REWARD, reward.ItemId, reward.ItemCount, true, false);
         }
     }

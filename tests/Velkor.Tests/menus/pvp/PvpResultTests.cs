@@ -65,6 +65,15 @@ public sealed class PvpResultTests : MissionTest
     }
 
     [Fact]
+    public void An_amount_below_one_in_the_opponents_record_takes_nothing_away()
+    {
+        EndDuel(VelkorUIManager.STATE_PVP_WIN, ("item01", -500), ("item02", 0));
+
+        Assert.Equal(1000, Count("item01"));
+        Assert.Equal(1000, Count("item02"));
+    }
+
+    [Fact]
     public void A_victory_rolls_a_reward_key_and_shows_and_credits_what_it_drew_once()
     {
         EndDuel(VelkorUIManager.STATE_PVP_WIN, ("PVP_01", 1), ("medal", 5));
