@@ -26,12 +26,16 @@ public partial class InputCarrierController : AbsCarrierController, IInputContro
 
     public const string GATLING_SOUND = "fx_gatlin";
 
-    /// <summary>The soldier's skill slots and weapon change, which the vehicle has none of.</summary>
+    /// <summary>
+    /// The soldier's skill slots and weapon change, which the vehicle has none of; the two weapon icons
+    /// stand on the HUD apart from their backgrounds, so they are hidden with them.
+    /// </summary>
     public static readonly string[] SoldierWidgets =
     [
         "war_01_item_01", "war_01_item_02", "war_01_item_03", "war_01_item_bg_01", "war_01_item_bg_02", "war_01_item_bg_03",
         "war_01_item_ring_01", "war_01_item_ring_02", "war_01_item_ring_03", "war_01_itemnub01", "war_01_itemnub02", "war_01_itemnub03",
         "war_01_itemnub01extra", "war_01_itemnub02extra", "war_01_itemnub03extra", "war_01_change_01", "war_01_bg01", "war_01_bg02",
+        UIPlayerUpdateGun.PRIMARY, UIPlayerUpdateGun.SECONDARY,
     ];
 
     public PlayerTag? playerTag;
@@ -84,7 +88,6 @@ public partial class InputCarrierController : AbsCarrierController, IInputContro
         var tasks = TaskManager.Instance;
         foreach (var name in SoldierWidgets) tasks.Submit(new UIShowUIWidgetTask(name, false));
         messageTickers.AddTicker(MessageType.Shield, context.player_shield_cold);
-        PrepareShield();
         SwitchButtons();
         dpi = InputSoldierController.ScreenDpi;
     }
@@ -121,6 +124,9 @@ public partial class InputCarrierController : AbsCarrierController, IInputContro
     protected override void OnStarted()
     {
         base.OnStarted();
+        // The shield's clips and the gun's row come with their own creation hooks, which run after the vehicle's.
+        PrepareShield();
+        UpdateCart();
         var body = Transform.Find(BODY);
         bodies ??= new List<Transform>();
         bodies.Clear();

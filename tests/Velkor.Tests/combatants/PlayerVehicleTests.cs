@@ -13,6 +13,9 @@ public sealed class PlayerVehicleTests : PlayerMissionTest
 
     private Kw.Excel.WeaponInfo Belt => Truck.weapon!.weaponInfo!;
 
+    /// <summary>How far the shield stands up: about 0 when lowered, 1 when raised.</summary>
+    private float ShieldHeight => Truck.shieldNode!.Transform.LocalScale.Y;
+
     private bool On(string name) => SceneObjectPool.Instance.Find(name)?.GetComponent<Widget>() is { Enabled: true };
 
     [Fact]
@@ -21,8 +24,12 @@ public sealed class PlayerVehicleTests : PlayerMissionTest
         StartShipped(Mission);
         Assert.IsType<PlayerGatlinGun>(Truck.weapon);
         Assert.Equal(120, Belt.currentCart);
+        Assert.Equal(120, Context.GetKv<int>("og_cart_current"));
+        Assert.Equal(120, Context.GetKv<int>("og_cart"));
         Assert.False(On("war_01_item_bg_01"));
         Assert.False(On("war_01_btn51"));
+        Assert.False(On("war_01_gun2D_01"));
+        Assert.False(On("war_01_gun2D_02"));
         Host.PressWidget("war_01_fire_01");
         Wait(0.25f);
         Assert.Equal(120, Belt.currentCart);
@@ -49,6 +56,7 @@ public sealed class PlayerVehicleTests : PlayerMissionTest
         Assert.False(On("war_01_crouch_01"));
         Assert.True(On("war_01_shield_01"));
         Assert.Equal(1f, SceneObjectPool.Instance.Find("war_01_shield_01")!.GetComponent<WidgetSprite>()!.Alpha);
+        Assert.True(ShieldHeight < 0.05f, $"the shield stands {ShieldHeight} before it is raised");
         Host.TapWidget("war_01_shield_01");
         Host.Step();
         Assert.True(Truck.isShield);
@@ -58,12 +66,16 @@ public sealed class PlayerVehicleTests : PlayerMissionTest
         Assert.Equal(hp - 19, Truck.characterInfo.currentHp);
         Host.Step();
         Assert.Equal(0.5f, SceneObjectPool.Instance.Find("war_01_shield_01")!.GetComponent<WidgetSprite>()!.Alpha);
-        Wait(3.1f);
+        Wait(0.5f);
+        Assert.Equal(1f, ShieldHeight, 0.01f);
+        Wait(2.6f);
         Assert.False(Truck.isShield);
+        Wait(0.5f);
+        Assert.True(ShieldHeight < 0.05f, $"the shield stands {ShieldHeight} after it went down");
         Host.TapWidget("war_01_shield_01");
         Host.Step();
         Assert.False(Truck.isShield);
-        Wait(12f);
+        Wait(11.5f);
         Host.TapWidget("war_01_shield_01");
         Host.Step();
         Assert.True(Truck.isShield);
