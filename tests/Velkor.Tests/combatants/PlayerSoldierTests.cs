@@ -51,6 +51,19 @@ public sealed class PlayerSoldierTests : PlayerMissionTest
     }
 
     [Fact]
+    public void The_time_label_counts_the_mission_time_down()
+    {
+        StartShipped(Mission);
+        var label = SceneObjectPool.Instance.Find("war_01_time01")!.GetComponent<WidgetLabel>()!;
+        var first = label.Text;
+        Wait(2f);
+        Assert.NotEqual(first, label.Text);
+        Assert.NotEqual("00:00", label.Text);
+        Assert.Equal(Context.GetKv<string>("og_time_left_str"), label.Text);
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void Holding_fire_spends_a_round_a_shot_until_it_is_let_go()
     {
         StartShipped(Mission);
