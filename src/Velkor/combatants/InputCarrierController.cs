@@ -289,7 +289,18 @@ public partial class InputCarrierController : AbsCarrierController, IInputContro
     /// <summary>At its cover the gun's view takes the cover's ranges; the vehicle does not move between covers.</summary>
     public override void OnArrive(IBlindage? cover)
     {
-        if (cover is AbsBlindage at && CameraAction.HasInstance) CameraAction.Instance.SetBlindageInfo(at.blindageInfo);
+        if (cover is AbsBlindage at && CameraAction.HasInstance)
+        {
+            CameraAction.Instance.SetBlindageInfo(at.blindageInfo);
+            // The gun's view took the aim view's ranges when the mission started, before the vehicle reached
+            // its cover; it takes the cover's aim ranges now, or the gun could not turn at all.
+            if (VelkorGameTricker.HasInstance)
+            {
+                var tuner = VelkorGameTricker.Instance;
+                tuner.strafeRotationX = at.blindageInfo.aimEulerXRange;
+                tuner.strafeRotationY = at.blindageInfo.aimEulerYRange;
+            }
+        }
         var tasks = TaskManager.Instance;
         foreach (var name in new[] { InputSoldierController.MOVE_LEFT, InputSoldierController.MOVE_RIGHT, InputSoldierController.MOVE_LEFT_BOX, InputSoldierController.MOVE_RIGHT_BOX })
             tasks.Submit(new UIShowUIWidgetTask(name, false));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
 using Velkor.Tests.combatants.Support;
@@ -46,6 +47,25 @@ public sealed class PlayerVehicleTests : PlayerMissionTest
         Assert.Equal(left, Belt.currentCart);
         Assert.Equal(InputCarrierController.IDLE_FOV, VelkorGameTricker.Instance.strafeFov);
         Assert.Equal(120 - left, Context.og_shot_count);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_drag_of_the_aim_area_turns_the_gun_within_the_covers_range()
+    {
+        StartShipped(Mission);
+        var gun = Truck.SceneObject.Transform.Find("carrier_body/gatling_mount")!;
+        var before = gun.Forward;
+        var range = Truck.blindage!.blindageInfo.aimEulerYRange;
+        Assert.True(range.Y > range.X);
+        var view = Assert.IsType<StrafeAction>(CameraAction.Instance.currentAction);
+        Host.DragWidget("player_drag", new Vector2(100f, 0f));
+        Wait(0.5f);
+        Assert.True(view.euler.Y > 0f);
+        Assert.True(Vector3.Dot(before, gun.Forward) < 0.9999f, "the gun did not turn");
+        for (var i = 0; i < 20; i++) Host.DragWidget("player_drag", new Vector2(300f, 0f));
+        Wait(0.5f);
+        Assert.Equal(range.Y, view.euler.Y, 3);
         AssertNoErrors();
     }
 
