@@ -68,7 +68,7 @@ public class MachineModelTests
     {
         using var host = GameAssetsHost();
         var truck = BuiltModel.Make(host, "Vehicle/PlayerCarrier");
-        var shield = truck.FindChild("carrier_body/shield")!;
+        var shield = truck.FindChild("carrier_body/gatling_mount/shield")!;
         var clips = shield.GetComponent<ClipAnimation>()!;
 
         clips.Play("down_01");

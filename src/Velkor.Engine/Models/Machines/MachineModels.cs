@@ -24,7 +24,7 @@ internal static class MachineModels
     public const string DroneGun = DroneModel + "/turret/gun";
     public const string GatlingMount = Body + "/gatling_mount";
     public const string Gatling = GatlingMount + "/gatling";
-    public const string Shield = Body + "/shield";
+    public const string Shield = GatlingMount + "/shield";
 
     private static readonly Paint Hull = Paint.Of("HullSand", 0.6f, 0.55f, 0.4f);
     private static readonly Paint HullDark = Paint.Of("HullSandDark", 0.45f, 0.41f, 0.3f);
@@ -135,7 +135,8 @@ internal static class MachineModels
         plan.Mesh(Body, ModelMesh.From(s, PlayerCarrier + "/body"), new Vector3(0, 0.75f, 0));
         plan.Mesh(GatlingMount, ModelMesh.From(post, PlayerCarrier + "/post"), new Vector3(0, 0.3f, -1.0f));
         plan.Include(Gatling, ModelLibrary.Plan(SkillWeapons.Gatling)!, new Vector3(0, 1.05f, 0));
-        plan.Add(new ModelNode(Shield) { Position = new Vector3(0, 1.2f, -0.1f), Mesh = ModelMesh.From(shield, PlayerCarrier + "/shield"), Clips = "Shield" });
+        // The gun shield stands on the post in front of the gunner and turns with the gun.
+        plan.Add(new ModelNode(Shield) { Position = new Vector3(0, 0.9f, 0.9f), Mesh = ModelMesh.From(shield, PlayerCarrier + "/shield"), Clips = "Shield" });
         var wheels = new ShapeBuilder();
         WheelSet(wheels, 0.45f, Paints.Rubber, width: 0.95f, front: 1.6f, back: -1.5f);
         plan.Mesh("wheels", ModelMesh.From(wheels, PlayerCarrier + "/wheels"));
