@@ -121,8 +121,10 @@ internal static class MachineModels
         post.Tube(new Vector3(0, 0, 0), new Vector3(0, 0.9f, 0), 0.08f, 0.07f, Paints.Gunmetal, 8);
         post.Tube(new Vector3(0, 0.9f, 0), new Vector3(0, 0.98f, 0), 0.16f, 0.16f, Paints.Gunmetal, 10);
         var shield = new ShapeBuilder();
-        shield.Box(new Vector3(0, 0.45f, 0), new Vector3(1.1f, 0.9f, 0.04f), Paints.ArmyGreen);
-        shield.Box(new Vector3(0, 0.62f, -0.005f), new Vector3(0.5f, 0.16f, 0.05f), Paints.Glass);
+        // The plate is a frame round an open sight slot on the gunner's eye line (0.5 up the plate).
+        shield.Box(new Vector3(0, 0.175f, 0), new Vector3(1.1f, 0.35f, 0.04f), Paints.ArmyGreen);
+        shield.Box(new Vector3(0, 0.775f, 0), new Vector3(1.1f, 0.25f, 0.04f), Paints.ArmyGreen);
+        foreach (var x in new[] { -0.45f, 0.45f }) shield.Box(new Vector3(x, 0.5f, 0), new Vector3(0.2f, 0.3f, 0.04f), Paints.ArmyGreen);
         foreach (var x in new[] { -0.75f, 0.75f })
         {
             using (shield.At(new Vector3(x, 0.4f, -0.15f), new Vector3(0, x > 0 ? -35f : 35f, 0)))
