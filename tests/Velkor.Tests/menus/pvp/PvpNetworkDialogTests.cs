@@ -96,6 +96,22 @@ public sealed class PvpNetworkDialogTests : PvpSceneTest
     }
 
     [Fact]
+    public void The_screens_of_a_scene_stop_listening_to_the_server_when_the_scene_ends()
+    {
+        int Listeners() => ((Delegate?)typeof(VelkorClientPool).GetField("onRecv", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(Pool))?.GetInvocationList().Length ?? 0;
+        var once = Listeners();
+
+        World.Scenes.Load("VelkorMain");
+        Frames(30);
+        World.Scenes.Load("VelkorMain");
+        Frames(30);
+
+        Assert.Equal(once, Listeners());
+        NoErrors();
+    }
+
+    [Fact]
     public void A_server_that_cannot_be_reached_ends_in_the_failure_toast()
     {
         release.SetResult();
