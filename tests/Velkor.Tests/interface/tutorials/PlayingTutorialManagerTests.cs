@@ -202,6 +202,23 @@ public sealed class PlayingTutorialManagerTests : HudTest
     }
 
     [Fact]
+    public void A_mission_that_ends_during_its_lesson_takes_the_overlay_away_and_shows_no_later_step()
+    {
+        Play(21);
+        var manager = PlayingTutorialManager.sInstance!;
+        Assert.True(Guider.blackBg!.ActiveSelf);
+        GameManager.Post(GameEvent.GameEventType.GameOver, VelkorUIManager.STATE_LOSE);
+        Assert.False(manager.IsRunning());
+        Assert.False(Guider.blackBg.ActiveSelf);
+        // The wait that would have ended the first step finds it stopped.
+        Wait(4f);
+        Assert.Null(manager.currentTutorial);
+        Assert.False(Guider.blackBg.ActiveSelf);
+        Assert.False(Guider.guideContent!.Enabled);
+        Assert.False(C.tutorials_playing_hostage);
+    }
+
+    [Fact]
     public void A_mission_replayed_after_its_lesson_runs_none()
     {
         C.tutorials_playing_hostage = true;

@@ -13,9 +13,20 @@ public sealed partial class MainMenuTutorialManager
     public abstract class VelkorTutorial : Kw.Tutorials.AbsTutorial
     {
         private bool active;
+        private bool abandoned;
 
         /// <summary>True from the step's start until its end.</summary>
         protected bool IsActive => active;
+
+        /// <summary>
+        /// Stops the step where it is, for a lesson cut short by the end of its mission: its delays are
+        /// dropped and nothing can end it any more, so no later step shows; its done flag stays as it was.
+        /// </summary>
+        public void Abandon()
+        {
+            active = false;
+            abandoned = true;
+        }
 
         public override void StartTutorial()
         {
@@ -31,6 +42,7 @@ public sealed partial class MainMenuTutorialManager
 
         public override void EndTutorial()
         {
+            if (abandoned) return;
             active = false;
             if (!IsDone)
             {

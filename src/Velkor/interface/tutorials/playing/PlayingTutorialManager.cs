@@ -1,3 +1,4 @@
+using Kw.Events;
 using Kw.Excel;
 using Kw.Tutorials;
 
@@ -23,11 +24,26 @@ public sealed partial class PlayingTutorialManager : AbsTutorialManager
     protected override void OnDestroyed()
     {
         if (sInstance == this) sInstance = null;
+        EventManager.Instance.Unregister<GameEvent>(OnGameEvent);
     }
 
     protected override void OnStarted()
     {
-        if (ShouldStart(MissionId)) StartTutorial();
+        if (!ShouldStart(MissionId)) return;
+        EventManager.Instance.Register<GameEvent>(OnGameEvent);
+        StartTutorial();
+    }
+
+    // A mission that ends in the middle of its lesson (its timer, the player's death, the last enemy killed
+    // by a lesson's shot) leaves its result panel free: the lesson stops where it is and its overlay goes,
+    // so no dim layer or copied button lies over the panel's buttons. It runs again the next time.
+    private void OnGameEvent(GameEvent gameEvent)
+    {
+        if (gameEvent.gameEventType != GameEvent.GameEventType.GameOver) return;
+        if (currentTutorial is not MainMenuTutorialManager.VelkorTutorial step || step.IsDone) return;
+        step.Abandon();
+        currentTutorial = null;
+        UIGuider.Instance.HideAll();
     }
 
     /// <summary>The id of the mission being played: the mission row of the playing scene's parameter.</summary>
