@@ -10,6 +10,8 @@ internal sealed record DesktopOptions
           --frames N         stop after N frames
           --screenshot PATH  write a PNG of the last frame (with --frames; else of frame 120)
           --headless         run without a window
+          --pace MS          with --headless, real milliseconds between frames (the clock still moves a 60th a frame)
+          --until NAME       stop once an active object NAME exists and print the time since launch
           --data DIR         keep the data (database, preferences, log) in DIR
           --scene NAME       start in this scene instead of the first one
           --screen KEY       open the main scene on this screen ("STATE_LEVEL") instead of the main menu
@@ -25,6 +27,12 @@ internal sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Headless { get; init; }
+
+    /// <summary>Real milliseconds between headless frames; none keeps real time (a frame every step) without --frames, and runs flat out with it.</summary>
+    public int? Pace { get; init; }
+
+    /// <summary>The object whose appearance (active) ends the run, timed from launch.</summary>
+    public string? Until { get; init; }
 
     public string? DataFolder { get; init; }
 
@@ -74,6 +82,15 @@ internal sealed record DesktopOptions
                     case "--headless":
                         options = options with { Headless = true };
                         break;
+                    case "--pace":
+                        var paceText = Value();
+                        if (!int.TryParse(paceText, NumberStyles.None, CultureInfo.InvariantCulture, out var pace))
+                            return (null, $"--pace needs a whole number of milliseconds, not \"{paceText}\"");
+                        options = options with { Pace = pace };
+                        break;
+                    case "--until":
+                        options = options with { Until = Value() };
+                        break;
                     case "--data":
                         options = options with { DataFolder = Value() };
                         break;
@@ -110,6 +127,7 @@ internal sealed record DesktopOptions
             }
         }
         if (options.Headless && options.ScreenshotPath != null) return (null, "--screenshot needs the window; leave out --headless");
+        if (!options.Headless && options.Pace != null) return (null, "--pace is for --headless; the window keeps its own frame rate");
         return (options, null);
     }
 }

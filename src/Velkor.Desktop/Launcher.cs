@@ -14,6 +14,9 @@ internal static class Launcher
     /// <summary>The exit code of a run that stopped on an error.</summary>
     public const int ExitError = 1;
 
+    /// <summary>The exit code of a run with --until whose object never appeared.</summary>
+    public const int ExitNotReached = 4;
+
     public static int Run(DesktopOptions options)
     {
         using var session = GameSession.Begin(options.DataFolder);
@@ -39,15 +42,18 @@ internal static class Launcher
     private static int RunWindow(DesktopOptions options, GameSession session)
     {
         int frames;
-        using (var host = new RaylibHost(new RaylibHostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath }))
+        var until = new Until(options.Until);
+        World? world = null;
+        using (var host = new RaylibHost(new RaylibHostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath, StopWhen = () => until.Reached(world!) }))
         {
+            world = host.World;
             host.World.UseDataFolder(session.DataFolderPath!);
             LoadFirstScene(host.World, options);
             frames = host.Run();
             session.FinishWork(GameSession.WorkersAtExit);
         }
         EngineLog.Write($"Velkor stopped after {frames} frames");
-        return 0;
+        return until.ExitCode(frames);
     }
 
     // The loading scene with the reason on its error label, and nothing kept anywhere, until the player closes it.
@@ -71,23 +77,27 @@ internal static class Launcher
         using (var host = new HeadlessHost(dataFolder: session.DataFolderPath))
         {
             LoadFirstScene(host.World, options);
-            var step = TimeSpan.FromSeconds(host.Clock.Step);
+            // Without a frame limit the headless game keeps real time, a frame every step; --pace sets the gap.
+            var gap = options.Pace is { } pace ? TimeSpan.FromMilliseconds(pace) : options.Frames == null ? TimeSpan.FromSeconds(host.Clock.Step) : TimeSpan.Zero;
+            var until = new Until(options.Until);
             frames = 0;
             while ((options.Frames is not { } max || frames < max) && !host.World.QuitRequested)
             {
                 host.Step();
                 frames++;
-                // Without a frame limit the headless game keeps real time, a frame every step.
-                if (options.Frames == null) Thread.Sleep(step);
+                if (until.Reached(host.World)) break;
+                if (gap > TimeSpan.Zero) Thread.Sleep(gap);
             }
             session.FinishWork(GameSession.WorkersAtExit);
+            EngineLog.Write($"Velkor stopped after {frames} frames (headless)");
+            return until.ExitCode(frames);
         }
-        EngineLog.Write($"Velkor stopped after {frames} frames (headless)");
-        return 0;
     }
 
     private static void LoadFirstScene(World world, DesktopOptions options)
     {
+        // What the game loads next is read on worker threads meanwhile.
+        if (options.Scene == null) GameWarmUp.Start(world);
         // The main scene opens on the screen its parameter names, once the loading scene has prepared the game.
         if (options.Screen != null) VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_MAIN, new MainSceneParam { uiStateName = options.Screen });
         var name = options.Scene ?? (world.Scenes.Exists(LoadingScene) ? LoadingScene : DemoScene);

@@ -36,6 +36,7 @@ public sealed class RaylibHost : IDisposable
             while (Step())
             {
                 if (options.MaxFrames is { } max && frames >= max) break;
+                if (options.StopWhen?.Invoke() == true) break;
             }
         }
         finally

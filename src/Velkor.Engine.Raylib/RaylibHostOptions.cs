@@ -22,6 +22,9 @@ public sealed record RaylibHostOptions
     /// <summary>Waits for the screen's refresh before showing a frame.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>Asked after each frame; true ends the run (the desktop's --until).</summary>
+    public Func<bool>? StopWhen { get; init; }
+
     /// <summary>Draws the sun's shadows (on a high-tier device).</summary>
     public bool SunShadows { get; init; } = true;
 }

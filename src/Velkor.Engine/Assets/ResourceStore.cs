@@ -75,6 +75,33 @@ public sealed class ResourceStore
 
     public void UnloadAll() => cache.Clear();
 
+    private AssetFile ReadTemplateFile(string file, string path) => AssetFileReader.ReadFile(file, "resources/" + path + ".yaml", p => FileOf(p, ".yaml"));
+
+    /// <summary>
+    /// Starts reading the resource's file on a worker thread (a template, an atlas, a font or a sound
+    /// description), so that its later load takes it read. A path with none of those files is left alone.
+    /// </summary>
+    public void Prefetch(string path)
+    {
+        if (FileOf(path, ".yaml") is { } template && File.Exists(template))
+        {
+            AssetPrefetch.Start(template, () => ReadTemplateFile(template, path));
+            return;
+        }
+        if (FileOf(path, ".atlas.yaml") is { } atlas && File.Exists(atlas))
+        {
+            AssetPrefetch.Start(atlas, () => WidgetAtlas.Parse(File.ReadAllText(atlas), path + ".atlas.yaml"));
+            return;
+        }
+        if (FileOf(path, ".font.yaml") is { } font && File.Exists(font))
+        {
+            AssetPrefetch.Start(font, () => WidgetFont.Parse(File.ReadAllText(font), path + ".font.yaml"));
+            return;
+        }
+        if (path.StartsWith(AudioClipResolver.Prefix, StringComparison.Ordinal) && FileOf(path, AudioClipResolver.Extension) is { } sound && File.Exists(sound))
+            AssetPrefetch.Start(sound, () => AudioClipResolver.Read(sound, path));
+    }
+
     private Template? LoadTemplateFile(string path)
     {
         var file = FileOf(path, ".yaml");
@@ -84,7 +111,7 @@ public sealed class ResourceStore
             return null;
         }
         if (!File.Exists(file)) return null;
-        var asset = AssetFileReader.ReadFile(file, "resources/" + path + ".yaml", p => FileOf(p, ".yaml"));
+        var asset = AssetPrefetch.Take(file, () => ReadTemplateFile(file, path));
         if (asset.Roots.Count != 1)
             throw new AssetLoadException(asset.File, null, null, 0, "a template file holds exactly one root object");
         return new Template(world, path, asset);

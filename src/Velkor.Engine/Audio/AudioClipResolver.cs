@@ -24,12 +24,17 @@ public sealed class AudioClipResolver : IResourceResolver
     {
         if (!path.StartsWith(Prefix, StringComparison.Ordinal)) return null;
         if (store.FileOf(path, Extension) is not { } file || !File.Exists(file)) return null;
+        return AssetPrefetch.Take(file, () => Read(file, path)).ToClip(path[Prefix.Length..]);
+    }
+
+    internal static SoundDescription Read(string file, string path)
+    {
         string text;
         try { text = File.ReadAllText(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new AssetLoadException("resources/" + path + Extension, null, null, 0, "cannot be read: " + e.Message, e);
         }
-        return SoundDescription.Parse(text, "resources/" + path + Extension).ToClip(path[Prefix.Length..]);
+        return SoundDescription.Parse(text, "resources/" + path + Extension);
     }
 }

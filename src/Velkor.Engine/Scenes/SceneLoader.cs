@@ -181,7 +181,21 @@ public sealed class SceneLoader
             // Scenes of open bundles (downloaded packs) load like the game's own.
             return world.Bundles.ReadScene(name) ?? throw new AssetLoadException("scenes/" + name + ".yaml", null, null, 0, $"no scene is named \"{name}\"");
         }
-        return AssetFileReader.ReadFile(file, "scenes/" + name + ".yaml", p => world.Resources.FileOf(p, ".yaml"));
+        return AssetPrefetch.Take(file, () => ReadSceneFile(file, name));
+    }
+
+    private AssetFile ReadSceneFile(string file, string name) =>
+        AssetFileReader.ReadFile(file, "scenes/" + name + ".yaml", p => world.Resources.FileOf(p, ".yaml"));
+
+    /// <summary>
+    /// Starts reading the scene's file (and the templates it places) on a worker thread, so that a later
+    /// <see cref="Load(string, bool)"/> or <see cref="LoadAsync(string, bool)"/> of it has it read already. A
+    /// name that is no scene file is left alone.
+    /// </summary>
+    public void Prefetch(string name)
+    {
+        if (SceneFile(name) is not { } file || !File.Exists(file)) return;
+        AssetPrefetch.Start(file, () => ReadSceneFile(file, name));
     }
 
     private string NameAt(int buildIndex)

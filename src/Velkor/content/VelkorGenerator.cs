@@ -42,7 +42,19 @@ public partial class VelkorGenerator : Generator
 
     public override void Generate(IOrm sqliteHelper, List<GenerateInfo>? generateInfos)
     {
-        if (sqliteHelper is KwSqliteOrmHelper raw) RequireWritable(raw.sqliteHelper);
+        if (sqliteHelper is KwSqliteOrmHelper raw)
+        {
+            RequireWritable(raw.sqliteHelper);
+            // The first pass is one transaction: a first start writes its tables with one write to the
+            // disk instead of one per statement, and a pass that stops part-way leaves nothing behind.
+            raw.sqliteHelper.InOneTransaction("content_load", () => Run(sqliteHelper));
+            return;
+        }
+        Run(sqliteHelper);
+    }
+
+    private void Run(IOrm sqliteHelper)
+    {
         using var _ = LockOf(sqliteHelper);
         var pass = new Pass(this, sqliteHelper);
         pass.Table<WeaponInfo>(w => w.special_price_tye, Predicates.WeaponInfo, WeaponRewriteOrder);
@@ -163,7 +175,7 @@ public partial class VelkorGenerator : Generator
             var helper = raw.sqliteHelper;
             var rows = loader.Rows<T>();
             var key = ClassParser.KeyMember(new T())!;
-            // Every text is made before "begin", so nothing can fail between it and "end".
+            // Every text is made before the savepoint, so nothing can fail between it and its release.
             var statements = rows.Upgrade.Select(r => (
                 Exists: UpgradeTexts.ExistsQuery(rows.Table, rows.KeyColumn, r.DataId),
                 Update: UpgradeTexts.UpdateText(r, rows.Table, key, rows.ContentColumns),
@@ -171,7 +183,7 @@ public partial class VelkorGenerator : Generator
             var failures = 0;
             using (helper.Gate.Enter())
             {
-                if (!helper.ExecuteNonQuery("begin")) failures++;
+                if (!helper.ExecuteNonQuery("SAVEPOINT content_upgrade")) failures++;
                 try
                 {
                     foreach (var statement in statements)
@@ -188,7 +200,7 @@ public partial class VelkorGenerator : Generator
                 }
                 finally
                 {
-                    if (!helper.ExecuteNonQuery("end")) failures++;
+                    if (!helper.ExecuteNonQuery("RELEASE content_upgrade")) failures++;
                 }
             }
             if (failures > 0)

@@ -280,13 +280,14 @@ public class VelkorGeneratorTests : IDisposable
     }
 
     [Fact]
-    public void A_load_cut_off_part_way_is_finished_at_the_next_start()
+    public void A_load_cut_off_part_way_leaves_nothing_behind_and_the_next_start_does_it_all()
     {
         var partial = NewContent();
         partial.SetText("AIInfo", "ID\tbad header\n");
         Assert.Throws<ContentLoadException>(() => Start(partial));
+        // The first pass is one transaction: the tables made before the failure went with it.
         Assert.False(Raw().IsTableExist<DbInfo>());
-        Assert.True(Raw().IsTableExist<ItemInfo>());
+        Assert.False(Raw().IsTableExist<ItemInfo>());
 
         Start(NewContent());
         Assert.Single(Raw().SelectAll<AIInfo>());

@@ -10,12 +10,12 @@ internal sealed class WidgetAssetResolver : IResourceResolver
     {
         if (store.FileOf(path, ".atlas.yaml") is { } atlasFile && File.Exists(atlasFile))
         {
-            var atlas = WidgetAtlas.Parse(File.ReadAllText(atlasFile), path + ".atlas.yaml");
+            var atlas = AssetPrefetch.Take(atlasFile, () => WidgetAtlas.Parse(File.ReadAllText(atlasFile), path + ".atlas.yaml"));
             atlas.Font = store.Load<WidgetFont>(WidgetFont.DefaultPath);
             return atlas;
         }
         if (store.FileOf(path, ".font.yaml") is { } fontFile && File.Exists(fontFile))
-            return WidgetFont.Parse(File.ReadAllText(fontFile), path + ".font.yaml");
+            return AssetPrefetch.Take(fontFile, () => WidgetFont.Parse(File.ReadAllText(fontFile), path + ".font.yaml"));
         return null;
     }
 }

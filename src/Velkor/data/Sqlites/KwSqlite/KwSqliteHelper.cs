@@ -221,14 +221,15 @@ public class KwSqliteHelper
     }
 
     /// <summary>
-    /// One insert per row inside one transaction ("begin" ... "end"). A failing row is logged and
-    /// skipped and the rest are committed; the answer is true only when every statement worked.
+    /// One insert per row inside one transaction (a savepoint, so that it may stand inside a larger one).
+    /// A failing row is logged and skipped and the rest are committed; the answer is true only when every
+    /// statement worked.
     /// </summary>
     public bool BulkInsert(string tableName, List<string[]> colss, List<object?[]> valuess)
     {
         if (colss.Count != valuess.Count) throw new KwSqliteException("columns.Length != values.Length");
         using var _ = Gate.Enter();
-        var ok = ExecuteNonQuery("begin");
+        var ok = ExecuteNonQuery("SAVEPOINT bulk_insert");
         try
         {
             for (var r = 0; r < colss.Count; r++)
@@ -237,9 +238,39 @@ public class KwSqliteHelper
         finally
         {
             // Whatever happened above, the transaction must not stay open on the shared connection.
-            ok &= ExecuteNonQuery("end");
+            ok &= ExecuteNonQuery("RELEASE bulk_insert");
         }
         return ok;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> as one transaction (a savepoint): what it wrote is kept together, with
+    /// one write to the disk at the end, or, when it throws, undone together. Savepoints nest.
+    /// </summary>
+    public void InOneTransaction(string name, Action work)
+    {
+        using var _ = Gate.Enter();
+        if (!ExecuteNonQuery("SAVEPOINT " + name))
+        {
+            work();
+            return;
+        }
+        try
+        {
+            work();
+        }
+        catch
+        {
+            ExecuteNonQuery("ROLLBACK TO " + name);
+            ExecuteNonQuery("RELEASE " + name);
+            throw;
+        }
+        if (!ExecuteNonQuery("RELEASE " + name))
+        {
+            ExecuteNonQuery("ROLLBACK TO " + name);
+            ExecuteNonQuery("RELEASE " + name);
+            throw new KwSqliteException("could not commit " + name + " (see the log)");
+        }
     }
 
     public KwQueryResult? Replace(string tableName, string[] cols, object?[] values)

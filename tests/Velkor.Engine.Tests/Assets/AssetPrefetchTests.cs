@@ -1,0 +1,72 @@
+using Velkor.Engine.Tests.Support;
+
+namespace Velkor.Engine.Tests.Assets;
+
+public class AssetPrefetchTests
+{
+    private const string Menu = "objects:\n  - name: Menu\n    children:\n      - name: Play\n";
+
+    [Fact]
+    public void A_scene_read_ahead_loads_as_a_read_of_its_own_would()
+    {
+        using var assets = new TempAssets().Scene("Main", Menu);
+        using var host = assets.Host();
+        host.World.Scenes.Prefetch("Main");
+        host.World.Scenes.Prefetch("Nowhere");
+        host.World.Scenes.Load("Main");
+        Assert.NotNull(host.World.Find("Menu/Play"));
+        // Taken once: a second load reads the file again.
+        File.WriteAllText(Path.Combine(assets.Root, "scenes", "Main.yaml"), "objects:\n  - name: Other\n");
+        host.World.Scenes.Load("Main");
+        Assert.NotNull(host.World.Find("Other"));
+    }
+
+    [Fact]
+    public void A_scene_changed_after_it_was_read_ahead_loads_its_new_content()
+    {
+        using var assets = new TempAssets().Scene("Main", Menu);
+        using var host = assets.Host();
+        host.World.Scenes.Prefetch("Main");
+        File.WriteAllText(Path.Combine(assets.Root, "scenes", "Main.yaml"), "objects:\n  - name: Changed\n    active: true\n");
+        var operation = host.World.Scenes.LoadAsync("Main");
+        Assert.True(host.StepUntil(() => operation.IsDone, 10));
+        Assert.NotNull(host.World.Find("Changed"));
+        Assert.Null(host.World.Find("Menu"));
+    }
+
+    [Fact]
+    public void A_broken_scene_read_ahead_fails_at_its_load_naming_the_file_and_field()
+    {
+        using var assets = new TempAssets().Scene("Broken", "objects:\n  - name: A\n    components:\n      - {type: NoSuchThing}\n");
+        using var host = assets.Host();
+        host.World.Scenes.Prefetch("Broken");
+        var error = Assert.Throws<AssetLoadException>(() => host.World.Scenes.Load("Broken"));
+        Assert.Contains("scenes/Broken.yaml", error.Message, StringComparison.Ordinal);
+        Assert.Contains("NoSuchThing", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Templates_atlases_fonts_and_sounds_read_ahead_load_as_usual()
+    {
+        using var assets = new TempAssets()
+            .Resource("Templates/Crate", "name: Crate\nchildren:\n  - name: Lid\n")
+            .Write("resources/UI/Icons.atlas.yaml", "sprites:\n  - {name: star, size: [8, 8], color: [1, 1, 0]}\n")
+            .Write("resources/Sounds/fx_click.sound.yaml", "layers:\n  - {wave: sine, duration: 0.1, frequency: 440}\n");
+        using var host = assets.Host();
+        var store = host.World.Resources;
+        foreach (var path in new[] { "Templates/Crate", "UI/Icons", "Sounds/fx_click", "Sounds/none" }) store.Prefetch(path);
+        Assert.NotNull(store.Instantiate("Templates/Crate").FindChild("Lid"));
+        var atlas = WidgetAtlasLoad(host.World, "UI/Icons");
+        Assert.NotNull(atlas);
+        var clip = AudioClipResolver.Load(host.World, "fx_click");
+        Assert.Equal(0.1f, clip!.Length, 3);
+    }
+
+    private static object? WidgetAtlasLoad(World world, string path)
+    {
+        var sprite = world.CreateObject("icon").AddComponent<WidgetSprite>();
+        sprite.AtlasPath = path;
+        sprite.SpriteName = "star";
+        return sprite.Atlas;
+    }
+}
