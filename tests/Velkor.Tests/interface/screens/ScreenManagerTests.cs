@@ -147,6 +147,8 @@ public sealed class ScreenManagerTests : InterfaceTest
         LoadScene(scene, "objects: []\n");
         new ScreenStage(World);
         Host.Step(2);
+        // A mission without a lesson, so that the in-mission tutorial manager stays idle.
+        VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_PLAYING, new PlayingSceneParam { missionInfo = new Kw.Excel.MissionInfo { ID = "MissionInfo_04" } });
         World.CreateObject("PlayingTutorialManager").AddComponent<PlayingTutorialManager>();
         // With the briefing object present the controller waits for its tap instead of starting itself.
         World.CreateObject("MissionDialog");
