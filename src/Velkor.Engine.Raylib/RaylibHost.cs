@@ -17,6 +17,9 @@ public sealed class RaylibHost : IDisposable
         World.InputSource = new RaylibInput();
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
+        // A drawn frame costs its drawing too: a large scene loading in the background builds for up to
+        // 8 ms a frame rather than a fixed batch.
+        World.Scenes.BuildBudget = 0.008;
         if (makeCurrent) World.Current = World;
     }
 

@@ -79,9 +79,12 @@ public sealed class ResourceStore
 
     /// <summary>
     /// Starts reading the resource's file on a worker thread (a template, an atlas, a font or a sound
-    /// description), so that its later load takes it read. A path with none of those files is left alone.
+    /// description), so that its later load takes it read. An atlas is also painted when
+    /// <paramref name="painted"/> is set (a host that draws needs its picture at the first frame that shows
+    /// it, and painting takes long), with the font that it draws its labels in. A path with none of those
+    /// files is left alone.
     /// </summary>
-    public void Prefetch(string path)
+    public void Prefetch(string path, bool painted = false)
     {
         if (FileOf(path, ".yaml") is { } template && File.Exists(template))
         {
@@ -90,7 +93,7 @@ public sealed class ResourceStore
         }
         if (FileOf(path, ".atlas.yaml") is { } atlas && File.Exists(atlas))
         {
-            AssetPrefetch.Start(atlas, () => WidgetAtlas.Parse(File.ReadAllText(atlas), path + ".atlas.yaml"));
+            AssetPrefetch.Start(atlas, () => painted ? PaintedAtlas(atlas, path) : WidgetAtlas.Parse(File.ReadAllText(atlas), path + ".atlas.yaml"));
             return;
         }
         if (FileOf(path, ".font.yaml") is { } font && File.Exists(font))
@@ -100,6 +103,16 @@ public sealed class ResourceStore
         }
         if (path.StartsWith(AudioClipResolver.Prefix, StringComparison.Ordinal) && FileOf(path, AudioClipResolver.Extension) is { } sound && File.Exists(sound))
             AssetPrefetch.Start(sound, () => AudioClipResolver.Read(sound, path));
+    }
+
+    // The atlas with its picture painted, in the font its load gives it (the same file's: its labels come out alike).
+    private WidgetAtlas PaintedAtlas(string file, string path)
+    {
+        var atlas = WidgetAtlas.Parse(File.ReadAllText(file), path + ".atlas.yaml");
+        if (FileOf(WidgetFont.DefaultPath, ".font.yaml") is { } font && File.Exists(font))
+            atlas.Font = WidgetFont.Parse(File.ReadAllText(font), WidgetFont.DefaultPath + ".font.yaml");
+        _ = atlas.Image;
+        return atlas;
     }
 
     private Template? LoadTemplateFile(string path)

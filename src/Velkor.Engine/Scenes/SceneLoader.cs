@@ -14,6 +14,13 @@ public sealed class SceneLoader
     /// <summary>Objects an asynchronous load builds per frame.</summary>
     public const int ObjectsPerFrame = 64;
 
+    /// <summary>
+    /// Real seconds an asynchronous load may go on building in a frame once it has built its
+    /// <see cref="ObjectsPerFrame"/>; 0, the default, builds exactly that many a frame. The window host sets
+    /// it: every frame there is also drawn, so a large scene built in fewer frames is there sooner.
+    /// </summary>
+    public double BuildBudget { get; set; }
+
     private readonly World world;
     private readonly List<SceneLoadOperation> pending = new();
     private List<string>? buildList;
@@ -131,17 +138,21 @@ public sealed class SceneLoader
             return false;
         }
         var scene = op.Scene!;
+        var started = world.Clock.RealTimeSinceStartUpPrecise;
         var end = Math.Min(op.Flat.Count, op.Built.Count + ObjectsPerFrame);
-        while (op.Built.Count < end)
-        {
-            var (spec, parent) = op.Flat[op.Built.Count];
-            op.Built.Add(ObjectBuilder.BuildOne(spec, scene, parent < 0 ? null : op.Built[parent].Transform, op.Context!));
-        }
+        while (op.Built.Count < end) BuildNext(op, scene);
+        while (BuildBudget > 0 && op.Built.Count < op.Flat.Count && world.Clock.RealTimeSinceStartUpPrecise - started < BuildBudget) BuildNext(op, scene);
         op.Progress = 0.1f + 0.8f * (op.Flat.Count == 0 ? 1f : (float)op.Built.Count / op.Flat.Count);
         if (op.Built.Count < op.Flat.Count) return false;
         op.Context!.ResolveReferences();
         Activate(scene, op.Additive);
         return true;
+    }
+
+    private static void BuildNext(SceneLoadOperation op, Scene scene)
+    {
+        var (spec, parent) = op.Flat[op.Built.Count];
+        op.Built.Add(ObjectBuilder.BuildOne(spec, scene, parent < 0 ? null : op.Built[parent].Transform, op.Context!));
     }
 
     private static void Flatten(ObjectSpec spec, int parent, List<(ObjectSpec, int)> into)

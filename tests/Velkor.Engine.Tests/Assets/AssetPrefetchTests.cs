@@ -69,4 +69,37 @@ public class AssetPrefetchTests
         sprite.SpriteName = "star";
         return sprite.Atlas;
     }
+
+    [Fact]
+    public void An_atlas_read_ahead_to_be_drawn_comes_painted_and_alike_to_one_painted_at_its_use()
+    {
+        using var assets = new TempAssets()
+            .Write("resources/UI/Fonts/Main.font.yaml", File.ReadAllText(Path.Combine(RepositoryAssets(), "resources", "UI", "Fonts", "Main.font.yaml")))
+            .Write("resources/UI/Icons.atlas.yaml", "sprites:\n  - {name: star, size: [24, 24], shape: circle, color: [1, 1, 0]}\n  - {name: ok, size: [40, 16], label: OK}\n");
+        using var host = assets.Host();
+        host.World.Resources.Prefetch("UI/Icons", painted: true);
+        var early = Atlas(host.World);
+        using var other = assets.Host();
+        var late = Atlas(other.World);
+        Assert.NotSame(early, late);
+        Assert.Equal(late.Image.Pixels, early.Image.Pixels);
+        Assert.Same(host.World.Resources.Load<WidgetFont>(WidgetFont.DefaultPath), early.Font);
+    }
+
+    private static WidgetAtlas Atlas(World world)
+    {
+        var sprite = world.CreateObject("icon").AddComponent<WidgetSprite>();
+        sprite.AtlasPath = "UI/Icons";
+        sprite.SpriteName = "star";
+        return sprite.Atlas!;
+    }
+
+    private static string RepositoryAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Velkor.slnx"))) return Path.Combine(dir.FullName, "assets");
+        }
+        throw new DirectoryNotFoundException("the repository's assets folder");
+    }
 }

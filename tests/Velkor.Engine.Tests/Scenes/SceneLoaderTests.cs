@@ -161,4 +161,29 @@ public class SceneLoaderTests
         Assert.Null(host.World.Find("A"));
         Assert.True(capture.Any("Loading scene \"Broken\" failed"));
     }
+
+    [Theory]
+    [InlineData(0.0, 4)]
+    [InlineData(0.008, 1)]
+    public void An_asynchronous_load_builds_its_batch_a_frame_or_for_as_long_as_its_budget_allows(double budget, int buildFrames)
+    {
+        var names = Enumerable.Range(0, 200).Select(i => "obj" + i).ToArray();
+        using var assets = Assets().Scene("Big", Objects(names));
+        using var host = assets.Host();
+        var world = host.World;
+        // The headless clock's real time moves only between frames: a budget is never spent inside one.
+        world.Scenes.BuildBudget = budget;
+        var op = world.Scenes.LoadAsync("Big");
+        host.Step();
+        Assert.Equal(0.1f, op.Progress);
+        var frames = 0;
+        while (!op.IsDone && frames < 20)
+        {
+            host.Step();
+            frames++;
+        }
+        Assert.True(op.IsDone);
+        Assert.Equal(buildFrames, frames);
+        Assert.NotNull(world.Find("obj199"));
+    }
 }

@@ -5,14 +5,15 @@ using Velkor.Engine;
 /// scene's target on a start, with the layouts it places), the sound manager's template and the sound
 /// descriptions its sources play, the atlases and the font of the screens. The loading scene's own wait
 /// and its preparation of the game data then overlap the reading, and each load takes its file read.
-/// Nothing here changes what is loaded or when; a file that changes meanwhile is read again.
+/// A host that draws has the atlases painted as well. Nothing here changes what is loaded or when; a file
+/// that changes meanwhile is read again.
 /// </summary>
 public static class GameWarmUp
 {
     public const string MAIN_SCENE = "VelkorMain";
     public const string SOUND_MANAGER = "Templates/Sound/VelkorSoundManager";
 
-    public static void Start(World world)
+    public static void Start(World world, bool drawn)
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Prefetch(MAIN_SCENE);
@@ -23,7 +24,7 @@ public static class GameWarmUp
             var dir = Path.Combine(resources, folder);
             if (!Directory.Exists(dir)) continue;
             foreach (var file in Directory.EnumerateFiles(dir, "*" + ending))
-                world.Resources.Prefetch(folder + "/" + Path.GetFileName(file)[..^ending.Length]);
+                world.Resources.Prefetch(folder + "/" + Path.GetFileName(file)[..^ending.Length], painted: drawn);
         }
     }
 }
