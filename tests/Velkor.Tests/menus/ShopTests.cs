@@ -162,6 +162,37 @@ public sealed class ShopTests : MainMenuTest
         Assert.Equal(0, Context.st_crate_open);
     }
 
+    [Fact]
+    public void A_chest_whose_rewards_cannot_be_saved_charges_nothing_and_opens_nothing()
+    {
+        OpenShop();
+        using (data.DatabaseFiles.FailSaves("ItemInfo", "part_frag1"))
+        {
+            Tap(Chest(0, "special_item_btn10"));
+        }
+        Assert.Equal(VelkorUIManager.STATE_SHOP, Screens.currentStateName);
+        Assert.Equal((5000, 0, 0), (Count("item01"), Count("Chest_01"), Count("part_frag1")));
+        Assert.Equal(0, Context.st_crate_open);
+        Assert.DoesNotContain(Analytics, a => a.StartsWith("Chest_Consume", StringComparison.Ordinal));
+        Assert.Equal(VelkorData.TXT_SAVE_FAILED, On<WidgetLabel>("_UIToaster").Text);
+    }
+
+    [Fact]
+    public void A_package_whose_grant_cannot_be_saved_charges_nothing_and_counts_no_weapon()
+    {
+        OpenShop(ownsSniper: true);
+        ShopState.ShowChest(ShopState.ShopTab.Packages);
+        var (golds, owned) = (Count("item02"), Context.st_weapon_owned);
+        using (data.DatabaseFiles.FailSaves("ItemInfo", "SkillInfo_03"))
+        {
+            Tap(Package + "special_item_btn10");
+        }
+        Assert.Equal((golds, 0, 0, 0), (Count("item02"), Count("Package_01"), Count("SkillInfo_01"), Count("WeaponInfo_202")));
+        Assert.Equal(owned, Context.st_weapon_owned);
+        Assert.Equal(VelkorUIManager.STATE_SHOP, Screens.currentStateName);
+        Assert.Equal(VelkorData.TXT_SAVE_FAILED, On<WidgetLabel>("_UIToaster").Text);
+    }
+
     [Theory]
     [InlineData(false, "special_01_scroll02")]
     [InlineData(true, "special_01_scroll03")]

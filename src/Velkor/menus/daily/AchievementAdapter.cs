@@ -106,11 +106,11 @@ public sealed class AchievementAdapter : AbsListAdapter<AchievementInfo>
     /// <summary>A reached step not yet claimed pays once; any click rebinds the list and refreshes the main menu's badges.</summary>
     public void OnReceive(SceneObject clicked, object? payload)
     {
-        if (payload is AchievementInfo row && row.IsDone() && !row.isRewarded)
+        // A claim whose save fails pays nothing and keeps its button; the save-failure toast tells the player.
+        if (payload is AchievementInfo row && row.IsDone() && !row.isRewarded && row.Reward())
         {
             MenuEffects.Particle(clicked, MenuEffects.CLAIM_PARTICLE, 1f);
             VelkorSoundManager.Instance.PlayEffect(MenuEffects.CLAIM_SOUND, false);
-            row.Reward();
         }
         Reset();
         foreach (var badge in new[] { "AchivementCount", "AchivementCountReady" })

@@ -53,8 +53,10 @@ public sealed class DailyChallengeAdapter : AbsListAdapter<DailyChallengeInfo>
     {
         // Only a done challenge not yet claimed has its button on; a click that slips past that grants nothing twice.
         if (payload is not DailyChallengeInfo row || row.is_rewarded || !row.isDone) return;
-        row.Reward();
+        var paid = row.Reward();
         Reset();
+        // A claim whose save fails keeps its button and shows no claim; the save-failure toast tells the player.
+        if (!paid) return;
         foreach (var badge in new[] { "DailyChallengeCount", "DailyChallengeCountReady" })
         {
             SceneObjectPool.Instance.Find(badge)?.GetComponent<DailyChallengeCount>()?.Check();

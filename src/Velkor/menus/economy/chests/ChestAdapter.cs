@@ -34,14 +34,14 @@ public sealed class ChestAdapter : AbsListAdapter<ItemInfo?>
     /// <summary>Short of the price, the not-enough event is the only effect; the rows are rebound either way.</summary>
     public void OnBuyClick(SceneObject clicked, object? payload)
     {
-        if (payload is ItemInfo chest) VelkorData.Instance.BuyItemInfo(chest, 1, OnBought, null);
+        // The payment and the roll are saved together: a failed save takes nothing and opens nothing.
+        if (payload is ItemInfo chest) VelkorData.Instance.BuyReward(chest, 1, false, OnBought, null);
         Reset();
     }
 
-    private void OnBought(ItemInfo chest)
+    private void OnBought(ItemInfo chest, List<RewardInfo> rewards)
     {
         // The rewards are granted before anything shows, so closing the chest unopened loses nothing.
-        var rewards = VelkorData.Instance.Reward(chest.ID, 1, false);
         var single = rewards.Count < 2;
         var results = ChestOpening.Results(single);
         results.Items = rewards;

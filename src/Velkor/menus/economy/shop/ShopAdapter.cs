@@ -41,18 +41,19 @@ public sealed class ShopAdapter : AbsListAdapter<ItemInfo?>
 
     public void OnBuyClick(SceneObject clicked, object? payload)
     {
-        if (payload is ItemInfo package) VelkorData.Instance.BuyItemInfo(package, 1, OnBought, null);
+        if (payload is not ItemInfo package) return;
+        var data = VelkorData.Instance;
+        // The weapons the package brings that the player lacks, counted once the purchase has landed.
+        var newWeapons = data.GetRewardInfos(package.ID).Count(row => data.GetWeaponInfo(row.ItemInfo_ID) is { isOwned: false });
+        // The payment and the grant are saved together: a failed save takes nothing and shows nothing.
+        data.BuyReward(package, 1, true, (bought, _) => OnBought(bought, newWeapons), null);
         Reset();
     }
 
-    private void OnBought(ItemInfo package)
+    private void OnBought(ItemInfo package, int newWeapons)
     {
         var data = VelkorData.Instance;
-        foreach (var row in data.GetRewardInfos(package.ID))
-        {
-            if (data.GetWeaponInfo(row.ItemInfo_ID) is { isOwned: false }) GameContext.Instance.st_weapon_owned += 1;
-        }
-        data.Reward(package.ID, 1, true);
+        GameContext.Instance.st_weapon_owned += newWeapons;
         var display = data.GetRewardInfos(package.ID + DISPLAY);
         foreach (var row in display) row.rewardCount = row.min;
         var results = ChestOpening.Results(single: false);
