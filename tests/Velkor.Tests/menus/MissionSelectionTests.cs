@@ -23,7 +23,8 @@ public sealed class MissionSelectionTests : MainSceneTest
     private void Load((int N, string[] Row)[]? changed = null, params (int N, int Stars)[] stars)
     {
         var rows = Enumerable.Range(1, 30).Select(n => changed?.FirstOrDefault(c => c.N == n).Row ?? Mission(n)).ToArray();
-        LoadMain(FixtureContent.Minimal().Rows<MissionInfo>(rows), arrange: () =>
+        // The equipped weapon has its model: the main menu's soldier carries it.
+        LoadMain(FixtureContent.Minimal().Rows<MissionInfo>(rows).Rows<WeaponInfo>(["ID=WeaponInfo_01", "model_id=Templates/Weapon/WP_submachine_01"]), arrange: () =>
         {
             foreach (var (n, s) in stars)
             {

@@ -13,7 +13,7 @@ public sealed class ShopWeaponTests : MainSceneTest
     private static string[] Gun(string id, int powerInit, int limitLevel) =>
     [
         "ID=" + id, "type=1", "name=Gun " + id[^2..], "power_init=" + powerInit.ToString(CultureInfo.InvariantCulture), "power_up_percent=0.02",
-        "dmg_list=1,2,3,4", "cri_list=1,2,3,4", "rld_list=1,1,1,1", "acc_list=1,2,3,4", "icon_id=UI/weapons.Gun2D_submachine_02",
+        "dmg_list=1,2,3,4", "cri_list=1,2,3,4", "rld_list=1,1,1,1", "acc_list=1,2,3,4", "icon_id=UI/weapons.Gun2D_submachine_02", "model_id=Templates/Weapon/WP_submachine_01",
         "limit_level=" + limitLevel.ToString(CultureInfo.InvariantCulture), "limit_price_count=40", "limit_price_type=item02", "special_price=30", "special_price_tye=item02",
     ];
 
@@ -25,7 +25,7 @@ public sealed class ShopWeaponTests : MainSceneTest
     {
         LoadMain(FixtureContent.Minimal()
             .Rows<WeaponInfo>(Gun("WeaponInfo_01", 100, 0), Gun("WeaponInfo_03", 150, 0), Gun("WeaponInfo_05", 200, 0), Gun("WeaponInfo_07", 250, 9),
-                [.. Weapon("WeaponInfo_02", 2, 120), "limit_level=0"])
+                [.. Weapon("WeaponInfo_02", 2, 120), "limit_level=0", "model_id=Templates/Weapon/WP_sniper_01"])
             .Rows<ItemInfo>(Item("item01", 1000, 999999, "item01"), [.. Item("item02", golds, 99999, "item02"), "icon=UI/All0.gold_02"],
                 Item("item03", 20, 20, "item02", 15), Item("WeaponInfo_01", 1, 1, "item01", 0), Item("WeaponInfo_02", 1, 1, "item01", 0),
                 Item("WeaponInfo_03", 1, 1, "item01", 500), Item("WeaponInfo_05", 0, 1, "item02", 60), Item("WeaponInfo_07", 0, 1, "item02", 90)),
