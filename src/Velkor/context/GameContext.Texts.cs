@@ -95,6 +95,7 @@ public partial class GameContext
     public const string txt_net_rename_long = "Limited 20 characters(only A-Z,0-9)";
     public const string txt_net_download_error = "Network connect failed!";
     public const string txt_net_pvpshop_notenough = "Medal not enough";
+    public const string txt_money_notenough = "Bucks not enough";
     public const string txt_failed_hostage = "Hostage has been killed";
     public const string txt_failed_tnt = "Bomb was detonated";
     public const string txt_failed_sniper = "Target has been escaped";

@@ -28,7 +28,9 @@ public sealed class NotEnoughRoutingTests : ShippedSceneTest
             ("pvp_item", "Fragment5", null, "More details in PVP Shop"),
             ("part_frag3", "item02", VelkorUIManager.STATE_PARTFRAG, null),
             ("any", "", VelkorUIManager.STATE_SLYDER, null),
-            ("SkillInfo_01", "item01", null, null),
+            ("SkillInfo_01", "item01", null, "Bucks not enough"),
+            ("part_frag1", "item01", VelkorUIManager.STATE_PARTFRAG, null),
+            ("Golds_pack", "item02", null, null),
         ];
         foreach (var (id, price, screen, toast) in cases)
         {

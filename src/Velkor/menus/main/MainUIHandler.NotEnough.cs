@@ -6,8 +6,9 @@ public sealed partial class MainUIHandler
 
     /// <summary>
     /// A purchase lacked its price item: the lottery for the fragments it gives, a toast for those of the PvP
-    /// shop, the part-fragment dialog for a part fragment. (An empty price is found in any text, so it opens
-    /// the lottery.)
+    /// shop, the part-fragment dialog for a part fragment, and a toast for anything else priced in Bucks (a
+    /// rename, a skill, a weapon), which would otherwise fail without a word. (An empty price is found in any
+    /// text, so it opens the lottery.)
     /// </summary>
     public void OnItemInfoEvent(VelkorData.ItemInfoEvent e)
     {
@@ -19,6 +20,7 @@ public sealed partial class MainUIHandler
             if (LOTTERY_FRAGMENTS.Contains(price, StringComparison.Ordinal)) Enter(VelkorUIManager.STATE_SLYDER);
             else if (PVP_FRAGMENTS.Contains(price, StringComparison.Ordinal)) UIToaster.Instance.Toast(GameContext.txt_pvp_fragment);
             else if (!string.IsNullOrEmpty(item.ID) && item.ID.Contains(PART_FRAGMENT, StringComparison.Ordinal)) Enter(VelkorUIManager.STATE_PARTFRAG);
+            else if (price == VelkorData.ID_MONEY) UIToaster.Instance.Toast(GameContext.txt_money_notenough);
         }
         catch (Exception ex)
         {

@@ -98,6 +98,7 @@ public sealed class PvpRenameTests : PvpSceneTest
         Tap("pvp_name_btn02");
 
         Assert.Equal(new[] { "item01" }, missing);
+        Assert.Equal("Bucks not enough", Toast);
         Assert.Equal(499, Count("item01"));
         Assert.Equal(VelkorUIManager.STATE_NAME_COST, Current);
         Assert.Equal(requests, Server.Requests.Count);
