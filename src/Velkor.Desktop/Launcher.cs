@@ -9,7 +9,7 @@ internal static class Launcher
     /// <summary>The engine's demo scene, reached with --scene Demo.</summary>
     public const string DemoScene = "Demo";
 
-    public const string LoadingScene = "VelkorLoading";
+    public const string LoadingScene = GameWarmUp.LOADING_SCENE;
 
     /// <summary>The exit code of a run that stopped on an error.</summary>
     public const int ExitError = 1;
@@ -19,6 +19,7 @@ internal static class Launcher
 
     public static int Run(DesktopOptions options)
     {
+        if (options.Scene == null) GameWarmUp.Launch(new AssetFolders());
         using var session = GameSession.Begin(options.DataFolder);
         if (session.Problem != null)
         {

@@ -24,6 +24,22 @@ public sealed class AssetFolders
 
     public string Resources => Path.Combine(Root, "resources");
 
+    /// <summary>The file a resource path names, with the given extension; null for a path that leaves the resources folder.</summary>
+    public string? ResourceFile(string path, string extension)
+    {
+        if (path.Length == 0 || path.Contains('\\') || path.Contains('\0')) return null;
+        var root = Path.GetFullPath(Resources);
+        var full = Path.GetFullPath(Path.Combine(root, path + extension));
+        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
+    }
+
+    /// <summary>The file of the scene of that name; null for a name that is no plain name (it has folders).</summary>
+    public string? SceneFile(string name)
+    {
+        if (name.Length == 0 || name.IndexOfAny(['/', '\\', '\0']) >= 0 || name.Contains("..")) return null;
+        return Path.Combine(Scenes, name + ".yaml");
+    }
+
     private static string FindDefault()
     {
         var beside = Path.Combine(AppContext.BaseDirectory, "assets");

@@ -43,6 +43,9 @@ public static class AssetPrefetch
         return read();
     }
 
+    /// <summary>True once the reading ahead of <paramref name="file"/> has ended (tests wait for it).</summary>
+    internal static bool IsRead(string file) => Files.TryGetValue(Path.GetFullPath(file), out var pending) && pending.Read.IsCompleted;
+
     /// <summary>Forgets every file read ahead (tests start clean).</summary>
     public static void Clear() => Files.Clear();
 

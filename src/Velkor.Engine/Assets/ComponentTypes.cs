@@ -34,6 +34,15 @@ public static class ComponentTypes
         }
     }
 
+    /// <summary>
+    /// Reads the type names of the assemblies that may hold components now, which the first <see cref="Find"/>
+    /// would otherwise do: a program calls it on a worker thread at launch, while it sets up the rest.
+    /// </summary>
+    public static void Prepare()
+    {
+        lock (Gate) ListNewAssemblies();
+    }
+
     private static Type? Resolve(string name)
     {
         if (!ByName.TryGetValue(name, out var candidates)) return null;

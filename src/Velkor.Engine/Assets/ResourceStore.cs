@@ -63,13 +63,7 @@ public sealed class ResourceStore
     }
 
     /// <summary>The file a resource path names, with the given extension; null for a path that leaves the resources folder.</summary>
-    public string? FileOf(string path, string extension)
-    {
-        if (path.Length == 0 || path.Contains('\\') || path.Contains('\0')) return null;
-        var root = Path.GetFullPath(world.Assets.Resources);
-        var full = Path.GetFullPath(Path.Combine(root, path + extension));
-        return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
-    }
+    public string? FileOf(string path, string extension) => world.Assets.ResourceFile(path, extension);
 
     public void Unload(string path) => cache.Remove(path);
 

@@ -192,21 +192,28 @@ public sealed class SceneLoader
             // Scenes of open bundles (downloaded packs) load like the game's own.
             return world.Bundles.ReadScene(name) ?? throw new AssetLoadException("scenes/" + name + ".yaml", null, null, 0, $"no scene is named \"{name}\"");
         }
-        return AssetPrefetch.Take(file, () => ReadSceneFile(file, name));
+        return AssetPrefetch.Take(file, () => ReadSceneFile(world.Assets, file, name));
     }
 
-    private AssetFile ReadSceneFile(string file, string name) =>
-        AssetFileReader.ReadFile(file, "scenes/" + name + ".yaml", p => world.Resources.FileOf(p, ".yaml"));
+    private static AssetFile ReadSceneFile(AssetFolders assets, string file, string name) =>
+        AssetFileReader.ReadFile(file, "scenes/" + name + ".yaml", p => assets.ResourceFile(p, ".yaml"));
 
     /// <summary>
     /// Starts reading the scene's file (and the templates it places) on a worker thread, so that a later
     /// <see cref="Load(string, bool)"/> or <see cref="LoadAsync(string, bool)"/> of it has it read already. A
     /// name that is no scene file is left alone.
     /// </summary>
-    public void Prefetch(string name)
+    public void Prefetch(string name) => Prefetch(world.Assets, name);
+
+    /// <summary>
+    /// <see cref="Prefetch(string)"/> before there is a world: a program can have its first scene read while
+    /// it sets up everything else. The load of a world whose assets are in <paramref name="assets"/> takes it.
+    /// </summary>
+    public static void Prefetch(AssetFolders assets, string name)
     {
-        if (SceneFile(name) is not { } file || !File.Exists(file)) return;
-        AssetPrefetch.Start(file, () => ReadSceneFile(file, name));
+        ArgumentNullException.ThrowIfNull(assets);
+        if (assets.SceneFile(name) is not { } file || !File.Exists(file)) return;
+        AssetPrefetch.Start(file, () => ReadSceneFile(assets, file, name));
     }
 
     private string NameAt(int buildIndex)
@@ -216,11 +223,7 @@ public sealed class SceneLoader
         return list[buildIndex];
     }
 
-    private string? SceneFile(string name)
-    {
-        if (name.Length == 0 || name.IndexOfAny(['/', '\\', '\0']) >= 0 || name.Contains("..")) return null;
-        return Path.Combine(world.Assets.Scenes, name + ".yaml");
-    }
+    private string? SceneFile(string name) => world.Assets.SceneFile(name);
 
     private List<string> ReadBuildList()
     {

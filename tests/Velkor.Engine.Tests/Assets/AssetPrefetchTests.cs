@@ -22,6 +22,23 @@ public class AssetPrefetchTests
     }
 
     [Fact]
+    public void A_scene_read_ahead_before_there_is_a_world_is_taken_by_the_load_with_its_templates()
+    {
+        using var assets = new TempAssets()
+            .Resource("UI/Menu", "name: Menu\nchildren:\n  - name: Play\n")
+            .Scene("Main", "objects:\n  - {template: UI/Menu}\n");
+        SceneLoader.Prefetch(new AssetFolders(assets.Root), "Main");
+        SceneLoader.Prefetch(new AssetFolders(assets.Root), "../Main");
+        var scene = Path.Combine(assets.Root, "scenes", "Main.yaml");
+        Assert.True(SpinWait.SpinUntil(() => AssetPrefetch.IsRead(scene), TimeSpan.FromSeconds(10)));
+        // What the load builds is what was read ahead: the placed template is gone from the disk by then.
+        File.Delete(Path.Combine(assets.Root, "resources", "UI", "Menu.yaml"));
+        using var host = assets.Host();
+        host.World.Scenes.Load("Main");
+        Assert.NotNull(host.World.Find("Menu/Play"));
+    }
+
+    [Fact]
     public void A_scene_changed_after_it_was_read_ahead_loads_its_new_content()
     {
         using var assets = new TempAssets().Scene("Main", Menu);

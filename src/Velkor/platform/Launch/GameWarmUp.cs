@@ -10,8 +10,23 @@ using Velkor.Engine;
 /// </summary>
 public static class GameWarmUp
 {
+    public const string LOADING_SCENE = "VelkorLoading";
     public const string MAIN_SCENE = "VelkorMain";
     public const string SOUND_MANAGER = "Templates/Sound/VelkorSoundManager";
+
+    /// <summary>
+    /// The first step, at launch, before the data folder and the host are set up: the loading scene is read
+    /// on a worker thread, and the component types are listed on another. The first read of an asset file
+    /// pays for the YAML reader's and the type index's first use, the slowest part of the whole start, and
+    /// the main thread has other work meanwhile. <paramref name="assets"/> are the asset folders the host's
+    /// world will use.
+    /// </summary>
+    public static void Launch(AssetFolders assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        Task.Run(ComponentTypes.Prepare);
+        SceneLoader.Prefetch(assets, LOADING_SCENE);
+    }
 
     public static void Start(World world, bool drawn)
     {
