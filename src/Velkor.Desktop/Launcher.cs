@@ -19,7 +19,8 @@ internal static class Launcher
 
     public static int Run(DesktopOptions options)
     {
-        if (options.Scene == null) GameWarmUp.Launch(new AssetFolders());
+        // What the game shows first is read on worker threads meanwhile.
+        if (options.Scene == null) GameWarmUp.Start(new AssetFolders(), drawn: !options.Headless);
         using var session = GameSession.Begin(options.DataFolder);
         if (session.Problem != null)
         {
@@ -97,8 +98,6 @@ internal static class Launcher
 
     private static void LoadFirstScene(World world, DesktopOptions options)
     {
-        // What the game loads next is read on worker threads meanwhile.
-        if (options.Scene == null) GameWarmUp.Start(world, drawn: !options.Headless);
         // The main scene opens on the screen its parameter names, once the loading scene has prepared the game.
         if (options.Screen != null) VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_MAIN, new MainSceneParam { uiStateName = options.Screen });
         var name = options.Scene ?? (world.Scenes.Exists(LoadingScene) ? LoadingScene : DemoScene);

@@ -69,7 +69,8 @@ public sealed class ResourceStore
 
     public void UnloadAll() => cache.Clear();
 
-    private AssetFile ReadTemplateFile(string file, string path) => AssetFileReader.ReadFile(file, "resources/" + path + ".yaml", p => FileOf(p, ".yaml"));
+    private static AssetFile ReadTemplateFile(AssetFolders assets, string file, string path) =>
+        AssetFileReader.ReadFile(file, "resources/" + path + ".yaml", p => assets.ResourceFile(p, ".yaml"));
 
     /// <summary>
     /// Starts reading the resource's file on a worker thread (a template, an atlas, a font or a sound
@@ -78,32 +79,40 @@ public sealed class ResourceStore
     /// it, and painting takes long), with the font that it draws its labels in. A path with none of those
     /// files is left alone.
     /// </summary>
-    public void Prefetch(string path, bool painted = false)
+    public void Prefetch(string path, bool painted = false) => Prefetch(world.Assets, path, painted);
+
+    /// <summary>
+    /// <see cref="Prefetch(string, bool)"/> before there is a world: a program can have what it shows first
+    /// read while it sets up everything else. The loads of a world whose assets are in <paramref name="assets"/> take it.
+    /// </summary>
+    public static void Prefetch(AssetFolders assets, string path, bool painted = false)
     {
-        if (FileOf(path, ".yaml") is { } template && File.Exists(template))
+        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(path);
+        if (assets.ResourceFile(path, ".yaml") is { } template && File.Exists(template))
         {
-            AssetPrefetch.Start(template, () => ReadTemplateFile(template, path));
+            AssetPrefetch.Start(template, () => ReadTemplateFile(assets, template, path));
             return;
         }
-        if (FileOf(path, ".atlas.yaml") is { } atlas && File.Exists(atlas))
+        if (assets.ResourceFile(path, ".atlas.yaml") is { } atlas && File.Exists(atlas))
         {
-            AssetPrefetch.Start(atlas, () => painted ? PaintedAtlas(atlas, path) : WidgetAtlas.Parse(File.ReadAllText(atlas), path + ".atlas.yaml"));
+            AssetPrefetch.Start(atlas, () => painted ? PaintedAtlas(assets, atlas, path) : WidgetAtlas.Parse(File.ReadAllText(atlas), path + ".atlas.yaml"));
             return;
         }
-        if (FileOf(path, ".font.yaml") is { } font && File.Exists(font))
+        if (assets.ResourceFile(path, ".font.yaml") is { } font && File.Exists(font))
         {
             AssetPrefetch.Start(font, () => WidgetFont.Parse(File.ReadAllText(font), path + ".font.yaml"));
             return;
         }
-        if (path.StartsWith(AudioClipResolver.Prefix, StringComparison.Ordinal) && FileOf(path, AudioClipResolver.Extension) is { } sound && File.Exists(sound))
+        if (path.StartsWith(AudioClipResolver.Prefix, StringComparison.Ordinal) && assets.ResourceFile(path, AudioClipResolver.Extension) is { } sound && File.Exists(sound))
             AssetPrefetch.Start(sound, () => AudioClipResolver.Read(sound, path));
     }
 
     // The atlas with its picture painted, in the font its load gives it (the same file's: its labels come out alike).
-    private WidgetAtlas PaintedAtlas(string file, string path)
+    private static WidgetAtlas PaintedAtlas(AssetFolders assets, string file, string path)
     {
         var atlas = WidgetAtlas.Parse(File.ReadAllText(file), path + ".atlas.yaml");
-        if (FileOf(WidgetFont.DefaultPath, ".font.yaml") is { } font && File.Exists(font))
+        if (assets.ResourceFile(WidgetFont.DefaultPath, ".font.yaml") is { } font && File.Exists(font))
             atlas.Font = WidgetFont.Parse(File.ReadAllText(font), WidgetFont.DefaultPath + ".font.yaml");
         _ = atlas.Image;
         return atlas;
@@ -118,7 +127,7 @@ public sealed class ResourceStore
             return null;
         }
         if (!File.Exists(file)) return null;
-        var asset = AssetPrefetch.Take(file, () => ReadTemplateFile(file, path));
+        var asset = AssetPrefetch.Take(file, () => ReadTemplateFile(world.Assets, file, path));
         if (asset.Roots.Count != 1)
             throw new AssetLoadException(asset.File, null, null, 0, "a template file holds exactly one root object");
         return new Template(world, path, asset);

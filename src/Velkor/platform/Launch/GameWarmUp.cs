@@ -1,12 +1,14 @@
 using Velkor.Engine;
 
 /// <summary>
-/// What the game will read first, read ahead on worker threads from launch: the main scene (the loading
-/// scene's target on a start, with the layouts it places), the sound manager's template and the sound
-/// descriptions its sources play, the atlases and the font of the screens. The loading scene's own wait
-/// and its preparation of the game data then overlap the reading, and each load takes its file read.
-/// A host that draws has the atlases painted as well. Nothing here changes what is loaded or when; a file
-/// that changes meanwhile is read again.
+/// What the game will read first, read ahead on worker threads from launch, while the main thread sets up
+/// the data folder and the host: the loading scene, the sound manager's template and the sound
+/// descriptions its sources play (its first frame makes them), the font and the atlases of the screens,
+/// and the main scene (the loading scene's target on a start, with the layouts it places). The first read
+/// of each kind of file pays for the YAML reader's first use, the slowest part of the whole start; here
+/// that is paid off the main thread, and the loading scene's own wait and its preparation of the game
+/// data overlap the rest. Each load takes its file read. A host that draws has the atlases painted as
+/// well. Nothing here changes what is loaded or when; a file that changes meanwhile is read again.
 /// </summary>
 public static class GameWarmUp
 {
@@ -15,31 +17,23 @@ public static class GameWarmUp
     public const string SOUND_MANAGER = "Templates/Sound/VelkorSoundManager";
 
     /// <summary>
-    /// The first step, at launch, before the data folder and the host are set up: the loading scene is read
-    /// on a worker thread, and the component types are listed on another. The first read of an asset file
-    /// pays for the YAML reader's and the type index's first use, the slowest part of the whole start, and
-    /// the main thread has other work meanwhile. <paramref name="assets"/> are the asset folders the host's
-    /// world will use.
+    /// Starts the reading, in the order the game needs the files. <paramref name="assets"/> are the asset
+    /// folders the host's world will use; <paramref name="drawn"/> says whether the host draws.
     /// </summary>
-    public static void Launch(AssetFolders assets)
+    public static void Start(AssetFolders assets, bool drawn)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        Task.Run(ComponentTypes.Prepare);
         SceneLoader.Prefetch(assets, LOADING_SCENE);
-    }
-
-    public static void Start(World world, bool drawn)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        world.Scenes.Prefetch(MAIN_SCENE);
-        world.Resources.Prefetch(SOUND_MANAGER);
-        var resources = world.Assets.Resources;
-        foreach (var (folder, ending) in new[] { ("Sounds", ".sound.yaml"), ("UI", ".atlas.yaml"), ("UI/Fonts", ".font.yaml") })
+        // The first asset file read lists the component types; the list is made beside it meanwhile.
+        Task.Run(ComponentTypes.Prepare);
+        ResourceStore.Prefetch(assets, SOUND_MANAGER);
+        foreach (var (folder, ending) in new[] { ("Sounds", ".sound.yaml"), ("UI/Fonts", ".font.yaml"), ("UI", ".atlas.yaml") })
         {
-            var dir = Path.Combine(resources, folder);
+            var dir = Path.Combine(assets.Resources, folder);
             if (!Directory.Exists(dir)) continue;
             foreach (var file in Directory.EnumerateFiles(dir, "*" + ending))
-                world.Resources.Prefetch(folder + "/" + Path.GetFileName(file)[..^ending.Length], painted: drawn);
+                ResourceStore.Prefetch(assets, folder + "/" + Path.GetFileName(file)[..^ending.Length], painted: drawn);
         }
+        SceneLoader.Prefetch(assets, MAIN_SCENE);
     }
 }
