@@ -88,8 +88,11 @@ public class UIStartMissionCheck : AbsVelkorNormalTask
         Submit(new UIStartMission(mission));
     }
 
-    /// <summary>The 70 % bound in its shortest general form (700 for 1000, 863.8 for 1234).</summary>
-    public static string Bound(int required) => (MUST_SHARE * required).ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The 70 % bound in its general form to a float's seven digits (700 for 1000, 863.8 for 1234, 785.4
+    /// for 1122): the shortest round-trip form would show the float's error ("785.39996").
+    /// </summary>
+    public static string Bound(int required) => (MUST_SHARE * required).ToString("G7", CultureInfo.InvariantCulture);
 
     private void MustUpgrade(WeaponInfo? weapon, string kind, int required)
     {

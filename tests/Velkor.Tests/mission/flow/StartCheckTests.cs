@@ -17,6 +17,8 @@ public sealed class StartCheckTests
     [Theory]
     [InlineData(1000, "700")]
     [InlineData(1234, "863.8")]
+    [InlineData(1122, "785.4")]
+    [InlineData(1, "0.7")]
     public void The_must_upgrade_bound_shows_its_fraction(int required, string shown) => Assert.Equal(shown, UIStartMissionCheck.Bound(required));
 
     [Theory]
