@@ -36,9 +36,12 @@ SCENERY = {
     "Desert": ["House_Mud", "Tent", "Rock", "Car_Wreck", "House_Mud"],
     "Station": ["Station_Building", "Station_Platform", "Station_Canopy", "Wagon", "Bench"],
 }
+# The enemies' cover pieces: each low enough (1.35 m at most) for the fighter behind it to shoot over it
+# standing and be shot at; a container or a stack of crates would hide him whole while his shots, which pass
+# the enemies' own pieces, still reach the player.
 COVERS = {
     "City": ["Barrier_Concrete", "Car_Sedan_White", "Sandbags", "Dumpster"],
-    "Cargo": ["Crate_Stack", "Container_Orange", "Pallets", "Barrels"],
+    "Cargo": ["Crate", "Crate_Ammo", "Pallets", "Barrels"],
     "Desert": ["Sandbags", "Rock", "Sandbags_Corner", "Crate_Ammo"],
     "Station": ["Barrier_Concrete", "Bench", "Crate", "Sandbags_Low"],
 }

@@ -9,7 +9,7 @@ public partial class AISoldierController
     /// <summary>
     /// The death: a skill in progress is cleared away, the loot shows, the cover is free again, the soldier
     /// turns toward the player and falls, cries out, tells the mission when it was the target or a hostage,
-    /// lies there five seconds, drops what it carried and goes back to its pool.
+    /// lies there five seconds, drops what it carried, stops its fall and goes back to its pool.
     /// </summary>
     public override IEnumerator DieC(object?[]? messageParams)
     {
@@ -41,6 +41,9 @@ public partial class AISoldierController
         KeepOwnKit();
         ClearHand(leftInfo.handTrans);
         ClearHand(rightInfo.handTrans);
+        // Four of the falls lie on a layer above every other clip and hold their last frame: left playing,
+        // the copy handed out again would run, aim and shoot lying on the ground behind its cover.
+        if (combatantAnimation.Exists() && combatantAnimation.selfAnimation.Exists()) combatantAnimation.selfAnimation.Stop();
         recycleItem?.Release();
     }
 

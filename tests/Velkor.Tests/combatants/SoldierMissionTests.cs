@@ -146,6 +146,34 @@ public sealed class SoldierMissionTests : MissionTest
         Assert.Empty(Overs);
     }
 
+    [Theory]
+    [InlineData("crouch_left", "special_crouch2dead_left")]
+    [InlineData("crouch_shoot_right", "special_crouch2dead_right")]
+    [InlineData("stand_shoot_left", "special_stand2dead_left")]
+    public void A_soldier_handed_out_again_after_its_fall_stands_up_on_its_feet(string before, string fall)
+    {
+        StartMission();
+        var soldier = Soldier("AIInfo_01");
+        Host.Step(4);
+        soldier.behaviorTree?.StopBt();
+        var clips = soldier.combatantAnimation!;
+        clips.CrossFade(before, 0f);
+        Host.Step(2);
+        new IntOperator(ValueDict.CURRENT_HP, -1000, ValueType.Value, null).Operate(soldier);
+        Host.Step(6);
+        Assert.Equal(fall, clips.currentAnim);
+        Wait(5.3f);
+        Assert.False(soldier.SceneObject.ActiveSelf);
+
+        // The next life, as the enemy commander hands the copy out again.
+        soldier.SceneObject.SetActive(true);
+        clips.CrossFade("stand_run_left");
+        Wait(1f);
+        var root = soldier.Transform.Find("Bip001")!;
+        Assert.InRange(AbsCombatantController.AngleBetween(root.LocalRotation, Quaternion.Identity), 0f, 1f);
+        Assert.InRange(soldier.Transform.Find(FighterNodes.Chest)!.Position.Y, 1.1f, 1.4f);
+    }
+
     [Fact]
     public void A_soldiers_burst_that_empties_its_magazine_sends_it_into_its_reload_which_fills_the_magazine()
     {

@@ -44,34 +44,6 @@ public abstract class PlayerMissionTest : MissionTest
         Assert.True(Ready(), "the player did not take the first cover");
     }
 
-    // The shipped content is written once per test run and copied in for every mission: a second start on a
-    // written database only reads it, as the game's own later starts do.
-    private static readonly object WrittenLock = new();
-    private static string? written;
-
-    private VelkorData OpenShipped()
-    {
-        lock (WrittenLock)
-        {
-            if (written == null)
-            {
-                var data = Open(null);
-                data.GetMissionInfos();
-                data.CloseConnection();
-                var copy = Path.Combine(Path.GetTempPath(), "velkor-tests", "shipped-" + Guid.NewGuid().ToString("N") + ".db");
-                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-                File.Copy(Path.Combine(DataFolder, VelkorData.DB_NAME), copy);
-                written = copy;
-                AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-                {
-                    try { File.Delete(copy); } catch (IOException) { }
-                };
-            }
-            File.Copy(written, Path.Combine(DataFolder, VelkorData.DB_NAME), overwrite: true);
-        }
-        return Open(null);
-    }
-
     private bool Ready() =>
         GameManager.HasInstance && Game.inputController is AbsCombatantController fighter && fighter.CurrentEnum == CombatantStateType.Crouch && fighter.RunningEnum == CombatantStateType.None;
 

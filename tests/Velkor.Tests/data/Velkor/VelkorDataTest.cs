@@ -39,6 +39,38 @@ public abstract class VelkorDataTest : GameWorldTest
         return VelkorData.Instance;
     }
 
+    // The shipped content is written once per test run and copied in for every test that asks for it: a
+    // start on a written database only reads it, as the game's own later starts do.
+    private static readonly object WrittenLock = new();
+    private static string? written;
+
+    /// <summary>
+    /// Puts the game database of the shipped content, as a first start writes it, into the data folder and
+    /// opens it. The database is written once per test run and copied for each test.
+    /// </summary>
+    protected VelkorData OpenShipped()
+    {
+        lock (WrittenLock)
+        {
+            if (written == null)
+            {
+                var data = Open(null);
+                data.GetMissionInfos();
+                data.CloseConnection();
+                var copy = Path.Combine(Path.GetTempPath(), "velkor-tests", "shipped-" + Guid.NewGuid().ToString("N") + ".db");
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(Path.Combine(DataFolder, VelkorData.DB_NAME), copy);
+                written = copy;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+                {
+                    try { File.Delete(copy); } catch (IOException) { }
+                };
+            }
+            File.Copy(written, Path.Combine(DataFolder, VelkorData.DB_NAME), overwrite: true);
+        }
+        return Open(null);
+    }
+
     /// <summary>Every table with one row of its own, then the given tables in place of theirs.</summary>
     protected static FixtureContent Fixture() => FixtureContent.Minimal();
 

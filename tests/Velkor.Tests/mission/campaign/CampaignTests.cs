@@ -1,0 +1,79 @@
+using Kw.Excel;
+using Velkor.Engine;
+using Xunit.Abstractions;
+
+namespace Velkor.Tests.mission.campaign;
+
+/// <summary>
+/// Each mission, played through the real road from a returning player's saved progress: the scripted
+/// player wins it within its time with every row the enemy side waits for appearing, and a second run in
+/// which the player does nothing ends in defeat (or is cut at <see cref="CampaignTest.IDLE_BOUND"/> seconds
+/// in the missions that allow an hour). A failing mission prints its report.
+/// </summary>
+public sealed class CampaignTests(ITestOutputHelper output) : CampaignTest(output)
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(45)]
+    public void The_scripted_player_wins_the_mission_and_doing_nothing_loses_it(int number)
+    {
+        Arrange(number);
+        Reported(() => PlayAndIdle());
+    }
+
+    private void PlayAndIdle()
+    {
+        StartGame();
+        ToReady();
+        StartFromReady();
+        var data = VelkorData.Instance;
+        var watch = new RowWatch(data.SelectAll<AIInfo>().Where(r => r.MissionInfo_ID == Mission.ID));
+        Report.Rows = watch.Rows.Count;
+        var player = new ScriptedPlayer(Host, new PlayStyle(Mission.type, Report.Tasks));
+        var end = Fight(player, watch, Mission.time + 5f);
+        Report.Played = end;
+        Report.PlayedFor = FoughtFor;
+        Report.Kills = Context.og_enemy_killed;
+        Report.Missing.AddRange(watch.MissingAwaited);
+        Report.MissingExtras.AddRange(watch.MissingExtras);
+        if (end == null) Report.Notes.Add("at the end: " + player.Describe());
+        Assert.NotNull(end);
+        Results(end);
+        var row = data.GetDataItem<MissionInfo>(Mission.ID)!;
+        var tasks = data.GetMissionTaskInfos(row);
+        var flags = new[] { row.isTask1Complete, row.isTask2Complete, row.isTask3Complete };
+        for (var i = 0; i < tasks.Count && i < 3; i++) if (flags[i]) Report.TasksMet.Add(tasks[i].name);
+        NoteErrors();
+
+        // Again, from the result panel's retry, and this time the player does nothing.
+        Assert.True(Tap(end == VelkorUIManager.STATE_WIN ? "win_01_btn03" : "lose_01_btn01"), "the result panel has no retry");
+        Assert.True(Until(() => World.Scenes.CurrentSceneName == "VelkorMain", 10f), $"the main scene did not come back: {World.Scenes.CurrentSceneName}, {Current}, black {World.Find("black")?.ActiveInHierarchy}; {string.Join(" | ", log.Errors)}");
+        CloseOffers(VelkorUIManager.STATE_READY);
+        StartFromReady();
+        var hour = Mission.time > 1000f;
+        var idle = Fight(null, null, hour ? IDLE_BOUND : Mission.time + 5f);
+        Report.Idle = idle;
+        Report.IdleFor = FoughtFor;
+        if (idle == null) Report.Notes.Add($"the idle run's timer: {MissionTime:0.0} s, running {GameManager.Instance.gameTimer?.isRunning}, target {GameManager.Instance.gameTimer?.targetTime}, event {GameManager.Instance.currentEvent}, time scale {World.Clock.TimeScale}");
+        if (idle == null && hour)
+        {
+            Report.IdleCut = IDLE_BOUND;
+            Assert.True(Tap("war_01_pause_01"), "the pause button is not on screen");
+            Assert.True(Until(() => Current == VelkorUIManager.STATE_PAUSE, 3f), "the pause panel did not open");
+            Leave("pause_01_btn03", VelkorUIManager.STATE_MAIN);
+        }
+        else
+        {
+            Assert.NotNull(idle);
+            Results(idle);
+            Leave("lose_01_btn02", VelkorUIManager.STATE_MAIN);
+        }
+        NoteErrors();
+
+        Assert.True(Report.Won, "the scripted player did not win");
+        Assert.Empty(Report.Missing);
+        Assert.True(Report.IdleCut != null || Report.Idle == VelkorUIManager.STATE_LOSE, "doing nothing did not lose");
+        Assert.Empty(Report.Errors);
+    }
+}
