@@ -87,10 +87,20 @@ public partial class AICampCommander
         if (aiInfo == null) yield break;
         spawned++;
         aiInfo.generated = true;
+        // A kill that lets the next wave in is often the last enemy standing: until the wave stands there,
+        // the mission is not won (Done).
+        pending++;
         var clock = World.Clock;
         while (clock.TimeSinceStart - spawnTime < 0.1f) yield return null;
         spawnTime = clock.TimeSinceStart;
         AddCombatant(NewCombatant(aiInfo));
+        pending--;
+        // A row that brought nobody (no point, no copy, a thinned-out duel row) leaves the win to be given now.
+        if (winWithheld && Done && GetAvailableCount() <= 0)
+        {
+            winWithheld = false;
+            ScheduleWin(null);
+        }
         yield return null;
     }
 

@@ -20,6 +20,12 @@ public partial class AICampCommander : CampCommander
     /// <summary>Spawn routines that got a row.</summary>
     public int spawned;
 
+    /// <summary>Spawn routines still waiting for their turn.</summary>
+    public int pending;
+
+    /// <summary>The last enemy fell while a spawn was on its way: the win waits for what the spawn brings.</summary>
+    private bool winWithheld;
+
     /// <summary>Game time of the latest spawn.</summary>
     public float spawnTime;
 
@@ -47,14 +53,15 @@ public partial class AICampCommander : CampCommander
     }
 
     /// <summary>
-    /// True when every row is spawned, or waits for a vehicle's signal ("carrier_gen"), or is a hostage's.
-    /// With no rows loaded there is nothing to wait for.
+    /// True when every row is spawned, or waits for a vehicle's signal ("carrier_gen"), or is a hostage's,
+    /// and no spawn is still on its way. With no rows loaded there is nothing to wait for.
     /// </summary>
     public override bool Done
     {
         get
         {
             if (aiInfos == null) return true;
+            if (pending > 0) return false;
             foreach (var row in aiInfos)
             {
                 if (row == null || row.generated) continue;
@@ -95,6 +102,7 @@ public partial class AICampCommander : CampCommander
                 Pay(combatant as AbsCombatantController);
                 RemoveCombatant(combatant as AbsCombatantController);
                 if (Done && GetAvailableCount() <= 0) ScheduleWin(combatant);
+                else if (pending > 0 && GetAvailableCount() <= 0) winWithheld = true;
                 if (SysInfoManager.IsSysLevelHigh) Platform.UpdateQuest(killQuestId, 1);
                 break;
             case CombatantStateType.Disappear:
@@ -113,7 +121,7 @@ public partial class AICampCommander : CampCommander
     }
 
     // Every death that passes the test schedules its own post. A soldier's death clip gets a little longer.
-    private static void ScheduleWin(AbsItemController<CombatantStateType> lastToDie)
+    private static void ScheduleWin(AbsItemController<CombatantStateType>? lastToDie)
     {
         string key;
         float delay;

@@ -76,6 +76,43 @@ public sealed class EnemyKillTests : EnemyCommanderTest
     }
 
     [Fact]
+    public void The_last_kill_of_a_wave_that_lets_the_next_one_in_a_moment_after_a_spawn_wins_nothing_until_that_wave_is_beaten()
+    {
+        StartMission(Ai("AIInfo_01", "CharacterInfo_01"), Ai("AIInfo_02", "CharacterInfo_01", "group_1_killed>=1", spawn: "P2", group: "2.0"));
+        WarmUp();
+        Tick();
+        Host.Step(10);
+        var last = Spawned("AIInfo_01");
+
+        // Another row spawned a moment ago, so the next wave's spawn must wait its turn.
+        commander.spawnTime = World.Clock.TimeSinceStart;
+        last.ChangeState(CombatantStateType.Die, null);
+        Host.Step(4);
+        Assert.DoesNotContain(last, commander.combatants);
+        Host.Step(60);
+        Assert.Empty(Results);
+        Assert.Equal(["AIInfo_02"], commander.combatants.Select(c => c.SceneObject.Name));
+
+        Kill(Spawned("AIInfo_02"));
+        Host.Step(30);
+        Assert.Equal(["STATE_WIN"], Results);
+    }
+
+    [Fact]
+    public void The_last_kill_that_lets_in_a_row_with_nowhere_to_stand_wins_once_that_row_has_come_to_nothing()
+    {
+        StartMission(Ai("AIInfo_01", "CharacterInfo_01"), Ai("AIInfo_02", "CharacterInfo_01", "group_1_killed>=1", spawn: "nowhere", group: "2.0"));
+        WarmUp();
+        Tick();
+        Host.Step(10);
+
+        Kill(Spawned("AIInfo_01"));
+        Host.Step(30);
+        Assert.Empty(commander.combatants);
+        Assert.Equal(["STATE_WIN"], Results);
+    }
+
+    [Fact]
     public void A_hostage_killed_after_the_win_is_still_paid_and_counted_and_posts_once_more()
     {
         StartMission(Ai("AIInfo_01", "CharacterInfo_02", tag: "Hostage"), Ai("AIInfo_02", "CharacterInfo_01", spawn: "P2"));

@@ -81,10 +81,17 @@ public abstract class CampaignTest : ShippedGameTest
         Assert.True(Tap("mainmenu_01_mission01"), "the main menu has no mission button");
         Assert.True(Until(() => Current == VelkorUIManager.STATE_LEVEL, 3f), "the chapter screen did not open: " + Current);
         var card = (CampaignProfile.Number(Mission.ID) - 1) % 10;
+        // The screen opens on the chapter of the furthest open mission; the arrows page to the mission's own.
+        for (var i = 0; i < 10 && Chapter() != Mission.mission_group; i++)
+            Assert.True(Tap(Chapter() < Mission.mission_group ? "_UI/level_01panel/level_01_btn51" : "_UI/level_01panel/level_01_btn52"), "the chapter screen has no arrow toward chapter " + Mission.mission_group);
         Assert.Equal("Chapter " + Mission.mission_group, Label("_UI/level_01panel/level_01_title01"));
         Assert.True(Tap($"_UI/level_01panel/level_01_missions/MissionInfo{card:000}/missioninfo_01_panelbtn01/missioninfo_01_btn201"), "the mission's card is not on the chapter screen");
         CloseOffers(VelkorUIManager.STATE_READY);
     }
+
+    /// <summary>The chapter the chapter screen shows, by its title ("Chapter 3").</summary>
+    private int Chapter() =>
+        int.TryParse(Label("_UI/level_01panel/level_01_title01")?.Replace("Chapter ", "", StringComparison.Ordinal), out var n) ? n : 0;
 
     /// <summary>Closes the popups that come up until the screen wanted is current.</summary>
     protected void CloseOffers(string wanted)

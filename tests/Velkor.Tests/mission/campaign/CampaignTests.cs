@@ -12,10 +12,13 @@ namespace Velkor.Tests.mission.campaign;
 /// </summary>
 public sealed class CampaignTests(ITestOutputHelper output) : CampaignTest(output)
 {
+    /// <summary>VELKOR_CAMPAIGN_ONLY="3,45" plays only those missions.</summary>
+    private static readonly int[]? Only = Environment.GetEnvironmentVariable("VELKOR_CAMPAIGN_ONLY")?.Split(',').Select(int.Parse).ToArray();
+
+    public static TheoryData<int> AllMissions() => new(Enumerable.Range(1, 100).Where(n => Only == null || Only.Contains(n)));
+
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(45)]
+    [MemberData(nameof(AllMissions))]
     public void The_scripted_player_wins_the_mission_and_doing_nothing_loses_it(int number)
     {
         Arrange(number);
@@ -36,6 +39,11 @@ public sealed class CampaignTests(ITestOutputHelper output) : CampaignTest(outpu
         Report.PlayedFor = FoughtFor;
         Report.Kills = Context.og_enemy_killed;
         Report.Missing.AddRange(watch.MissingAwaited);
+        foreach (var id in Report.Missing)
+        {
+            var missing = watch.Rows.First(r => r.ID == id);
+            Report.Notes.Add($"{id} ({missing.gen_condition}, at {missing.spawn_id}) generated {missing.generated}, {string.Join(" ", Enumerable.Range(0, 12).Select(g => $"g{g}={Context.GetKv<int>("group_" + g + "_killed")}"))}");
+        }
         Report.MissingExtras.AddRange(watch.MissingExtras);
         if (end == null) Report.Notes.Add("at the end: " + player.Describe());
         Assert.NotNull(end);
