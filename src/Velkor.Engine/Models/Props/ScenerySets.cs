@@ -28,7 +28,7 @@ internal static class ScenerySets
         yield return Piece("Building_Tall", s => Building(s, 16f, 16f, 8, FacadeBrown));
         yield return Piece("House_Mud", MudHouse);
         yield return Piece("Warehouse", Warehouse);
-        yield return Piece("Crane_Gantry", GantryCrane);
+        yield return (PropModels.Prefix + "Crane_Gantry", MakeGantryCrane);
         yield return (Crane, MakeCrane);
         yield return Piece("OilTank", OilTank);
         yield return Piece("Ship", Ship);
@@ -102,6 +102,31 @@ internal static class ScenerySets
         s.Box(new Vector3(0, 26.5f, 8f), new Vector3(3.5f, 3f, 4f), Paints.White);
         s.Box(new Vector3(0, 26.8f, 10.05f), new Vector3(3f, 1.4f, 0.08f), Paints.Glass);
         s.Box(new Vector3(0, 20f, 22f), new Vector3(2.6f, 0.6f, 4f), Paints.Gunmetal);
+    }
+
+    /// <summary>
+    /// The gantry crane stands over the yard on four legs with its jib high above: one box round the whole
+    /// of it would be a wall thirty metres high across the fight, so each leg and each beam has its own.
+    /// </summary>
+    private static ModelPlan MakeGantryCrane()
+    {
+        const string name = PropModels.Prefix + "Crane_Gantry";
+        var s = new ShapeBuilder();
+        GantryCrane(s);
+        var mesh = ModelMesh.From(s, name);
+        var parts = new List<Bounds>();
+        foreach (var x in new[] { -8f, 8f })
+        foreach (var z in new[] { -5f, 5f })
+        {
+            parts.Add(new Bounds(new Vector3(x, 14f, z), new Vector3(0.6f, 14f, 0.6f)));
+            parts.Add(new Bounds(new Vector3(x, 0.6f, z), new Vector3(1f, 0.6f, 1.5f)));
+        }
+        foreach (var x in new[] { -8f, 8f }) parts.Add(new Bounds(new Vector3(x, 27f, 0), new Vector3(0.7f, 0.8f, 5.75f)));
+        parts.Add(new Bounds(new Vector3(0, 28.5f, 10f), new Vector3(1.5f, 1.1f, 30f)));
+        parts.Add(new Bounds(new Vector3(0, 30f, -14f), new Vector3(8.75f, 0.75f, 0.75f)));
+        parts.Add(new Bounds(new Vector3(0, 26.5f, 8f), new Vector3(1.75f, 1.5f, 2f)));
+        parts.Add(new Bounds(new Vector3(0, 20f, 22f), new Vector3(1.3f, 0.3f, 2f)));
+        return new ModelPlan(name).Add(new ModelNode("") { Mesh = mesh, Colliders = parts });
     }
 
     private static ModelPlan MakeCrane()
