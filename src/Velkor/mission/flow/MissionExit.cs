@@ -2,7 +2,7 @@ using Kw.Scenes;
 using Velkor.Engine;
 
 /// <summary>
-/// What every way out of a mission shares: the time scale back to 1, the cover "black" faded in over 0.3 s,
+/// What every way out of a mission shares: the time scale back to 1 (the clock's and the mission tuner's), the cover "black" faded in over 0.3 s,
 /// and 0.3 real seconds later the exit step, which ends by loading the main scene through the loading scene.
 /// </summary>
 public static class MissionExit
@@ -14,6 +14,10 @@ public static class MissionExit
     {
         if (guardBack) VelkorUIManager.Instance.canBack = false;
         World.Current.Clock.TimeScale = 1f;
+        // The mission's tuner writes its own time scale to the clock every frame until the scene goes: an
+        // exit from the pause panel would leave it at 0, and the loading scene, which has no tuner, would
+        // then stand still for ever.
+        if (VelkorGameTricker.HasInstance) VelkorGameTricker.Instance.timeScale = 1f;
         var black = SceneObjectPool.Instance.Find(GameManager.BLACK);
         if (black != null)
         {

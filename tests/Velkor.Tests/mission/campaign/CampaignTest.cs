@@ -220,7 +220,8 @@ public abstract class CampaignTest : ShippedGameTest
     protected void Leave(string button, string screen)
     {
         Assert.True(Tap(button), button + " is not on screen");
-        Assert.True(Until(() => World.Scenes.CurrentSceneName == "VelkorMain", 10f), "the main scene did not come back");
+        Assert.True(Until(() => World.Scenes.CurrentSceneName == "VelkorMain", 10f),
+            $"the main scene did not come back after {button}: {World.Scenes.CurrentSceneName}, {Current}, time scale {World.Clock.TimeScale}; {string.Join(" | ", log.Errors)}");
         CloseOffers(screen);
     }
 

@@ -120,6 +120,22 @@ public sealed class MissionRoadTests : MissionTest
     }
 
     [Fact]
+    public void A_paused_mission_quit_from_its_pause_panel_comes_back_to_the_main_menu_with_the_clock_running()
+    {
+        StartFromTheMainScene(300f);
+        Wait(1f);
+        Host.TapWidget("war_01_pause_01");
+        Wait(0.6f);
+        Assert.Equal(VelkorUIManager.STATE_PAUSE, VelkorUIManager.Instance.currentStateName);
+        Assert.Equal(0f, World.Clock.TimeScale);
+
+        Host.TapWidget("pause_01_btn03");
+        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == "VelkorMain", 600), "the main scene did not come back: " + World.Scenes.CurrentSceneName + ", time scale " + World.Clock.TimeScale);
+        Assert.Equal(1f, World.Clock.TimeScale);
+        Assert.Equal("STATE_MAIN", VelkorSceneParam.GetSceneParam<MainSceneParam>("VelkorMain")!.uiStateName);
+    }
+
+    [Fact]
     public void A_mission_lost_by_the_timer_credits_half_and_returns_to_the_main_menu()
     {
         StartFromTheMainScene(20f);
