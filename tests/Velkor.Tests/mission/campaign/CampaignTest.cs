@@ -50,6 +50,8 @@ public abstract class CampaignTest : ShippedGameTest
     /// <summary>Writes the saved progress of a player who has come as far as mission <paramref name="number"/>; the game has not started yet.</summary>
     protected MissionInfo Arrange(int number, bool lessonsDone = true)
     {
+        // Each mission's run repeats: the world's random source starts from the mission's number.
+        World.Random.Seed(number);
         var data = OpenShipped();
         Mission = data.GetMissionInfos()[number - 1];
         CampaignProfile.Arrange(data, Context, Mission, lessonsDone);
@@ -70,9 +72,20 @@ public abstract class CampaignTest : ShippedGameTest
         catch (Exception e) when (Report != null)
         {
             output?.WriteLine(Report.ToString());
+            Keep("failed", Report + " (" + e.Message.ReplaceLineEndings(" ") + ")");
             throw new Xunit.Sdk.XunitException(Report + Environment.NewLine + e.Message, e);
         }
         output?.WriteLine(Report.ToString());
+        Keep("passed", Report.ToString());
+    }
+
+    /// <summary>VELKOR_CAMPAIGN_REPORTS=DIR keeps each mission's report line in DIR, one file a mission, for scripts/campaign.</summary>
+    private void Keep(string outcome, string line)
+    {
+        var folder = Environment.GetEnvironmentVariable("VELKOR_CAMPAIGN_REPORTS");
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, Report.Mission + ".txt"), outcome + " " + line + Environment.NewLine);
     }
 
     /// <summary>The main menu's mission button, the chapter's card of the mission and its ready screen, with every offer on the way closed.</summary>

@@ -9,16 +9,15 @@ namespace Velkor.Tests.mission.campaign;
 /// player wins it within its time with every row the enemy side waits for appearing, and a second run in
 /// which the player does nothing ends in defeat (or is cut at <see cref="CampaignTest.IDLE_BOUND"/> seconds
 /// in the missions that allow an hour). A failing mission prints its report.
+/// The suite plays <see cref="CampaignSample.Missions"/>; VELKOR_CAMPAIGN=all plays all 100, and
+/// VELKOR_CAMPAIGN_ONLY="3,45" plays only those (scripts/campaign runs all of them in parallel).
 /// </summary>
 public sealed class CampaignTests(ITestOutputHelper output) : CampaignTest(output)
 {
-    /// <summary>VELKOR_CAMPAIGN_ONLY="3,45" plays only those missions.</summary>
-    private static readonly int[]? Only = Environment.GetEnvironmentVariable("VELKOR_CAMPAIGN_ONLY")?.Split(',').Select(int.Parse).ToArray();
-
-    public static TheoryData<int> AllMissions() => new(Enumerable.Range(1, 100).Where(n => Only == null || Only.Contains(n)));
+    public static TheoryData<int> Missions() => new(CampaignSample.Chosen(Environment.GetEnvironmentVariable("VELKOR_CAMPAIGN"), Environment.GetEnvironmentVariable("VELKOR_CAMPAIGN_ONLY")));
 
     [Theory]
-    [MemberData(nameof(AllMissions))]
+    [MemberData(nameof(Missions))]
     public void The_scripted_player_wins_the_mission_and_doing_nothing_loses_it(int number)
     {
         Arrange(number);
