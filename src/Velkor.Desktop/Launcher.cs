@@ -1,3 +1,4 @@
+using System.Runtime;
 using Velkor.Engine;
 using Velkor.Engine.Raylib;
 
@@ -19,8 +20,6 @@ internal static class Launcher
 
     public static int Run(DesktopOptions options)
     {
-        // What the game shows first is read on worker threads meanwhile.
-        if (options.Scene == null) GameWarmUp.Start(new AssetFolders(), drawn: !options.Headless);
         using var session = GameSession.Begin(options.DataFolder);
         if (session.Problem != null)
         {
@@ -28,6 +27,12 @@ internal static class Launcher
             if (!options.Headless) RunRefusedWindow(options);
             return GameSession.EXIT_DATA_FOLDER;
         }
+        // The methods that this run compiles, and the order it needs them in, are written to the data folder
+        // as it ends; the next start has them compiled from that list on another processor, ahead of its use.
+        ProfileOptimization.SetProfileRoot(session.DataFolderPath!);
+        ProfileOptimization.StartProfile(DataFolder.JitProfileFile);
+        // What the game shows first is read on worker threads meanwhile.
+        if (options.Scene == null) GameWarmUp.Start(new AssetFolders(), drawn: !options.Headless);
         try
         {
             EngineLog.Write($"Velkor starting: data folder {session.DataFolderPath}" + (options.Server is { } server ? $", game server {server}" : ""));
@@ -78,6 +83,8 @@ internal static class Launcher
         int frames;
         using (var host = new HeadlessHost(dataFolder: session.DataFolderPath))
         {
+            // As in the window, a scene loading in the background builds for some milliseconds a frame, not a fixed batch.
+            host.World.Scenes.BuildBudget = RaylibHost.LoadingBuildBudget;
             LoadFirstScene(host.World, options);
             // Without a frame limit the headless game keeps real time, a frame every step; --pace sets the gap.
             var gap = options.Pace is { } pace ? TimeSpan.FromMilliseconds(pace) : options.Frames == null ? TimeSpan.FromSeconds(host.Clock.Step) : TimeSpan.Zero;

@@ -19,9 +19,12 @@ public sealed class RaylibHost : IDisposable
         World.Screen.Height = options.Height;
         // A drawn frame costs its drawing too: a large scene loading in the background builds for up to
         // 8 ms a frame rather than a fixed batch.
-        World.Scenes.BuildBudget = 0.008;
+        World.Scenes.BuildBudget = LoadingBuildBudget;
         if (makeCurrent) World.Current = World;
     }
+
+    /// <summary>Real seconds a scene loading in the background may build for in a frame (see <see cref="SceneLoader.BuildBudget"/>).</summary>
+    public const double LoadingBuildBudget = 0.008;
 
     public World World { get; }
 

@@ -8,46 +8,87 @@ namespace Velkor.Engine;
 /// takes the parsed file instead of reading it again. A file read ahead is taken once; a file that changed
 /// since, or whose reading failed, is simply read again where it is loaded, so a load never sees another
 /// answer than a read of its own would give.
+/// Files are read in the order they are asked for, a few at a time: the first read of each kind of file sets
+/// up its reader, and many threads doing that at once each pay for it in full. A load that comes before its
+/// file's turn reads the file itself instead of waiting.
 /// </summary>
 public static class AssetPrefetch
 {
     private static readonly ConcurrentDictionary<string, Pending> Files = new(StringComparer.Ordinal);
+    private static readonly ConcurrentQueue<Pending> Queue = new();
+    private static readonly int MaxReaders = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
+    private static int readers;
 
     /// <summary>How many files are read ahead and not taken yet.</summary>
     public static int Waiting => Files.Count;
 
-    /// <summary>Starts reading <paramref name="file"/> with <paramref name="read"/> on a worker thread, unless it is being read ahead already.</summary>
+    /// <summary>Queues <paramref name="file"/> to be read with <paramref name="read"/> on a worker thread, unless it is being read ahead already.</summary>
     public static void Start(string file, Func<object> read)
     {
         ArgumentNullException.ThrowIfNull(read);
         var full = Path.GetFullPath(file);
         if (!File.Exists(full)) return;
         var stamp = Stamp(full);
-        Files.GetOrAdd(full, _ => new Pending(stamp, Task.Run(read)));
+        var added = false;
+        var pending = Files.GetOrAdd(full, _ =>
+        {
+            added = true;
+            return new Pending(stamp, read);
+        });
+        if (!added) return;
+        Queue.Enqueue(pending);
+        StartReader();
     }
 
     /// <summary>The file read ahead, when there is one for it and the file has not changed since; else <paramref name="read"/> reads it now.</summary>
     public static T Take<T>(string file, Func<T> read) where T : class
     {
-        if (Files.TryRemove(Path.GetFullPath(file), out var pending) && pending.Stamp == Stamp(Path.GetFullPath(file)))
+        if (Files.TryRemove(Path.GetFullPath(file), out var pending) && pending.Stamp == Stamp(Path.GetFullPath(file)) && !pending.TryClaim())
         {
-            try
-            {
-                if (pending.Read.GetAwaiter().GetResult() is T done) return done;
-            }
-            catch (Exception)
-            {
-                // Read again below, so that the failure is this load's own.
-            }
+            // Its reading has begun: it is waited for. A failed read is read again below, so that the failure
+            // is this load's own.
+            var done = pending.Done.Task;
+            ((Task)done).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+            if (done.IsCompletedSuccessfully && done.Result is T result) return result;
         }
         return read();
     }
 
     /// <summary>True once the reading ahead of <paramref name="file"/> has ended (tests wait for it).</summary>
-    internal static bool IsRead(string file) => Files.TryGetValue(Path.GetFullPath(file), out var pending) && pending.Read.IsCompleted;
+    internal static bool IsRead(string file) => Files.TryGetValue(Path.GetFullPath(file), out var pending) && pending.Done.Task.IsCompleted;
 
     /// <summary>Forgets every file read ahead (tests start clean).</summary>
-    public static void Clear() => Files.Clear();
+    public static void Clear()
+    {
+        foreach (var file in Files.Keys)
+        {
+            if (Files.TryRemove(file, out var pending)) pending.TryClaim();
+        }
+    }
+
+    // Another worker while there are files queued and fewer than the most that may read at once.
+    private static void StartReader()
+    {
+        while (!Queue.IsEmpty)
+        {
+            var now = Volatile.Read(ref readers);
+            if (now >= MaxReaders) return;
+            if (Interlocked.CompareExchange(ref readers, now + 1, now) != now) continue;
+            Task.Run(ReadQueued);
+            return;
+        }
+    }
+
+    private static void ReadQueued()
+    {
+        while (Queue.TryDequeue(out var pending))
+        {
+            if (pending.TryClaim()) pending.Run();
+        }
+        Interlocked.Decrement(ref readers);
+        // A file queued as this worker was ending needs a worker.
+        StartReader();
+    }
 
     private static (DateTime, long) Stamp(string file)
     {
@@ -62,5 +103,27 @@ public static class AssetPrefetch
         }
     }
 
-    private sealed record Pending((DateTime, long) Stamp, Task<object> Read);
+    private sealed class Pending((DateTime, long) stamp, Func<object> read)
+    {
+        private int claimed;
+
+        public (DateTime, long) Stamp { get; } = stamp;
+
+        public TaskCompletionSource<object> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        /// <summary>True for the one caller that gets to read the file: the worker whose turn it is, or a load that came first.</summary>
+        public bool TryClaim() => Interlocked.Exchange(ref claimed, 1) == 0;
+
+        public void Run()
+        {
+            try
+            {
+                Done.SetResult(read());
+            }
+            catch (Exception e)
+            {
+                Done.SetException(e);
+            }
+        }
+    }
 }

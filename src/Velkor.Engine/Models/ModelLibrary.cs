@@ -18,6 +18,29 @@ public static class ModelLibrary
     /// <summary>The plan of a model, or null when no model has that name.</summary>
     public static ModelPlan? Plan(string name) => name != null && Recipes.Value.TryGetValue(name, out var recipe) ? recipe.Value : null;
 
+    /// <summary>
+    /// Makes the plans of the models a file's objects name in their <see cref="ProceduralModel"/> components
+    /// (on the worker thread that read the file ahead: a plan is made once per process, and a humanoid takes
+    /// some milliseconds). A name that is no model, or a plan that fails, is left to the build, which says so.
+    /// </summary>
+    internal static void MakePlansFor(IEnumerable<ObjectSpec> objects)
+    {
+        foreach (var spec in objects)
+        {
+            foreach (var component in spec.Components)
+            {
+                if (component.Type != typeof(ProceduralModel)) continue;
+                foreach (var field in component.Fields)
+                {
+                    if (field.Name != nameof(ProceduralModel.Model) || field.Value is not YamlDotNet.RepresentationModel.YamlScalarNode { Value: { } name }) continue;
+                    try { Plan(name); }
+                    catch (Exception) { /* the build meets it again and reports it */ }
+                }
+            }
+            MakePlansFor(spec.Children);
+        }
+    }
+
     /// <summary>What a model name that is not in the catalogue draws: a magenta box that is hard to miss.</summary>
     public static ModelPlan Placeholder => SharedPlaceholder.Value;
 

@@ -199,7 +199,8 @@ public sealed class SceneLoader
         AssetFileReader.ReadFile(file, "scenes/" + name + ".yaml", p => assets.ResourceFile(p, ".yaml"));
 
     /// <summary>
-    /// Starts reading the scene's file (and the templates it places) on a worker thread, so that a later
+    /// Starts reading the scene's file (and the templates it places) on a worker thread, and making the plans
+    /// of the procedural models its objects name, so that a later
     /// <see cref="Load(string, bool)"/> or <see cref="LoadAsync(string, bool)"/> of it has it read already. A
     /// name that is no scene file is left alone.
     /// </summary>
@@ -213,7 +214,12 @@ public sealed class SceneLoader
     {
         ArgumentNullException.ThrowIfNull(assets);
         if (assets.SceneFile(name) is not { } file || !File.Exists(file)) return;
-        AssetPrefetch.Start(file, () => ReadSceneFile(assets, file, name));
+        AssetPrefetch.Start(file, () =>
+        {
+            var read = ReadSceneFile(assets, file, name);
+            ModelLibrary.MakePlansFor(read.Roots);
+            return read;
+        });
     }
 
     private string NameAt(int buildIndex)

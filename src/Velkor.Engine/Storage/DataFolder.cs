@@ -1,7 +1,8 @@
 namespace Velkor.Engine;
 
 /// <summary>
-/// The per-user data folder: the game database, the preferences, downloads and the log. By default
+/// The per-user data folder: the game database, the preferences, downloads, the log and the list of the
+/// methods the last start compiled. By default
 /// LocalApplicationData/Velkor, which on Linux follows XDG_DATA_HOME (else ~/.local/share); the desktop's
 /// --data DIR replaces it.
 /// </summary>
@@ -10,6 +11,9 @@ public static class DataFolder
     public const string PreferencesFile = "preferences.json";
     public const string LogFile = "log.txt";
     public const string InstallIdFile = "install-id";
+
+    /// <summary>The list of the methods a start of the game compiled, which the next start compiles ahead.</summary>
+    public const string JitProfileFile = "startup.jitprofile";
 
     /// <summary>The folder to use, made when missing: <paramref name="overridePath"/> when given, else the default.</summary>
     public static string Resolve(string? overridePath = null)

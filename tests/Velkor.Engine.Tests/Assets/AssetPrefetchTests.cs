@@ -111,6 +111,50 @@ public class AssetPrefetchTests
         return sprite.Atlas!;
     }
 
+    [Fact]
+    public void A_load_before_its_files_turn_reads_the_file_itself_and_the_worker_leaves_it()
+    {
+        using var assets = new TempAssets();
+        using var gate = new ManualResetEventSlim();
+        var files = Enumerable.Range(0, 12).Select(i => Path.Combine(assets.Root, $"f{i}.txt")).ToArray();
+        foreach (var file in files) File.WriteAllText(file, file);
+        var reads = new int[files.Length];
+        try
+        {
+            for (var i = 0; i < files.Length; i++)
+            {
+                var n = i;
+                // The first files hold every worker there is until the gate opens.
+                AssetPrefetch.Start(files[n], () =>
+                {
+                    Interlocked.Increment(ref reads[n]);
+                    if (n < files.Length - 1) gate.Wait(TimeSpan.FromSeconds(10));
+                    return "ahead";
+                });
+            }
+            Assert.Equal("now", AssetPrefetch.Take(files[^1], () => "now"));
+        }
+        finally
+        {
+            gate.Set();
+        }
+        Assert.True(SpinWait.SpinUntil(() => files[..^1].All(AssetPrefetch.IsRead), TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, reads[^1]);
+        Assert.All(reads[..^1], count => Assert.Equal(1, count));
+        Assert.Equal("ahead", AssetPrefetch.Take(files[0], () => "again"));
+    }
+
+    [Fact]
+    public void A_failed_read_ahead_is_read_again_by_the_load()
+    {
+        using var assets = new TempAssets();
+        var file = Path.Combine(assets.Root, "broken.txt");
+        File.WriteAllText(file, "x");
+        AssetPrefetch.Start(file, () => throw new InvalidDataException("ahead"));
+        Assert.True(SpinWait.SpinUntil(() => AssetPrefetch.IsRead(file), TimeSpan.FromSeconds(10)));
+        Assert.Equal("again", AssetPrefetch.Take(file, () => "again"));
+    }
+
     private static string RepositoryAssets()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

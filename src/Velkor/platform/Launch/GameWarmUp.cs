@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velkor.Engine;
 
 /// <summary>
@@ -24,8 +25,12 @@ public static class GameWarmUp
     {
         ArgumentNullException.ThrowIfNull(assets);
         SceneLoader.Prefetch(assets, LOADING_SCENE);
+        // The main scene is needed only after the loading scene's wait, but it takes the longest to read.
+        SceneLoader.Prefetch(assets, MAIN_SCENE);
         // The first asset file read lists the component types; the list is made beside it meanwhile.
         Task.Run(ComponentTypes.Prepare);
+        // The game context, made in the first frame, makes a reader for each of its keys by reflection first.
+        Task.Run(() => RuntimeHelpers.RunClassConstructor(typeof(GameContextKeyTable).TypeHandle));
         ResourceStore.Prefetch(assets, SOUND_MANAGER);
         foreach (var (folder, ending) in new[] { ("Sounds", ".sound.yaml"), ("UI/Fonts", ".font.yaml"), ("UI", ".atlas.yaml") })
         {
@@ -34,6 +39,5 @@ public static class GameWarmUp
             foreach (var file in Directory.EnumerateFiles(dir, "*" + ending))
                 ResourceStore.Prefetch(assets, folder + "/" + Path.GetFileName(file)[..^ending.Length], painted: drawn);
         }
-        SceneLoader.Prefetch(assets, MAIN_SCENE);
     }
 }
