@@ -60,10 +60,11 @@ public sealed class ContentRows<T> where T : class, new()
 
         var create = new List<T>(createTable.Rows.Count);
         var byKey = new Dictionary<string, int>(StringComparer.Ordinal);
+        var createCells = Cells(createColumns);
         for (var i = 0; i < createTable.Rows.Count; i++)
         {
             var row = new T();
-            Fill(row, createTable.Rows[i], createColumns, file, i + 2);
+            Fill(row, createTable.Rows[i], createCells, file, i + 2);
             var id = KeyOf(row, key);
             if (!byKey.TryAdd(id, i)) throw new ContentLoadException(file + ": line " + (i + 2) + ": key " + id + " is given twice");
             create.Add(row);
@@ -89,23 +90,27 @@ public sealed class ContentRows<T> where T : class, new()
             members.Add(member);
         }
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var cells = Cells(members);
         for (var i = 0; i < overrides.Rows.Count; i++)
         {
             var id = overrides.Rows[i][keyColumn];
             if (!byKey.TryGetValue(id, out var index)) throw new ContentLoadException(file + ": line " + (i + 2) + ": no row " + id + " in " + table + ".tsv");
             if (!seen.Add(id)) throw new ContentLoadException(file + ": line " + (i + 2) + ": key " + id + " is given twice");
-            Fill(upgrade[index], overrides.Rows[i], members, file, i + 2);
+            Fill(upgrade[index], overrides.Rows[i], cells, file, i + 2);
         }
     }
 
-    private static void Fill(T row, IReadOnlyDictionary<string, string> cells, List<MemberInfo> members, string file, int line)
+    // Each column's name and converter, looked up once for all the rows of a table.
+    private static (string Name, ColumnInfo Converter)[] Cells(List<MemberInfo> members) =>
+        members.Select(m => (ClassParser.GetColumnName(m), ColumnInfoFactory.newColumnInfo(m))).ToArray();
+
+    private static void Fill(T row, IReadOnlyDictionary<string, string> cells, (string Name, ColumnInfo Converter)[] columns, string file, int line)
     {
-        foreach (var member in members)
+        foreach (var (name, converter) in columns)
         {
-            var name = ClassParser.GetColumnName(member);
             try
             {
-                ColumnInfoFactory.newColumnInfo(member).Assign(row, cells[name]);
+                converter.Assign(row, cells[name]);
             }
             catch (Exception e)
             {
