@@ -32,7 +32,7 @@ internal static class Launcher
         ProfileOptimization.SetProfileRoot(session.DataFolderPath!);
         ProfileOptimization.StartProfile(DataFolder.JitProfileFile);
         // What the game shows first is read on worker threads meanwhile.
-        if (options.Scene == null) Task.Run(() => GameWarmUp.Start(new AssetFolders(), drawn: !options.Headless));
+        if (options.Scene == null) Task.Run(() => GameWarmUp.Start(new AssetFolders(), drawn: !options.Headless, session.DataFolderPath));
         try
         {
             EngineLog.Write($"Velkor starting: data folder {session.DataFolderPath}" + (options.Server is { } server ? $", game server {server}" : ""));

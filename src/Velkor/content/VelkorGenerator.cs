@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Kw.Datas.Sqlites.KwSqlite;
 using Kw.Datas.Sqlites.Orm;
@@ -23,6 +24,9 @@ public partial class VelkorGenerator : Generator
     private static readonly string[] ItemRewriteOrder = { "WeaponInfo_11", "WeaponInfo_17", "WeaponInfo_18", "WeaponInfo_102" };
 
     private readonly ContentSet content;
+
+    // The shipped data set's rows read ahead, by row type, until a load takes them.
+    private static readonly ConcurrentDictionary<Type, Lazy<object>> sShippedAhead = new();
 
     /// <summary>A loader of the shipped data set.</summary>
     public VelkorGenerator() : this(ContentSet.Embedded)
@@ -53,10 +57,28 @@ public partial class VelkorGenerator : Generator
         Run(sqliteHelper);
     }
 
+    /// <summary>
+    /// Reads the rows of every table of the shipped data set ahead, as the loader will ask for them: a
+    /// worker at launch calls it when the game database is still to be made, while the loading scene
+    /// waits. Each table's rows are taken once, by the first load of the shipped data set; a table whose
+    /// reading failed is read again there, so that the failure is that load's own.
+    /// </summary>
+    public static void ReadShippedAhead()
+    {
+        var loader = new VelkorGenerator();
+        Tables(Pass.ReadingAhead(loader));
+    }
+
     private void Run(IOrm sqliteHelper)
     {
         using var _ = LockOf(sqliteHelper);
         var pass = new Pass(this, sqliteHelper);
+        Tables(pass);
+        pass.WriteVersion();
+    }
+
+    private static void Tables(Pass pass)
+    {
         pass.Table<WeaponInfo>(w => w.special_price_tye, Predicates.WeaponInfo, WeaponRewriteOrder);
         pass.Table<MissionInfo>();
         pass.Table<MissionGroup>();
@@ -71,7 +93,6 @@ public partial class VelkorGenerator : Generator
         pass.Table<DailyChallengeInfo>();
         pass.Table<DailyRewardInfo>();
         pass.Table<CollectionInfo>();
-        pass.WriteVersion();
     }
 
     // A file that cannot be opened (foreign, cut short or damaged anywhere inside) or only read is left
@@ -94,6 +115,35 @@ public partial class VelkorGenerator : Generator
 
     /// <summary>The rows of one table of the data set, in the loader's create and upgrade forms.</summary>
     public ContentRows<T> Rows<T>() where T : class, new()
+    {
+        if (ReferenceEquals(content, ContentSet.Embedded) && sShippedAhead.TryRemove(typeof(T), out var ahead))
+        {
+            try
+            {
+                return (ContentRows<T>)ahead.Value;
+            }
+            catch (ContentLoadException)
+            {
+                // Read again below.
+            }
+        }
+        return ReadRows<T>();
+    }
+
+    private void ReadAhead<T>() where T : class, new()
+    {
+        var rows = sShippedAhead.GetOrAdd(typeof(T), _ => new Lazy<object>(ReadRows<T>));
+        try
+        {
+            _ = rows.Value;
+        }
+        catch (ContentLoadException)
+        {
+            // The load meets it again.
+        }
+    }
+
+    private ContentRows<T> ReadRows<T>() where T : class, new()
     {
         var name = ClassParser.GetTableName<T>();
         ContentTable table;
@@ -129,6 +179,7 @@ public partial class VelkorGenerator : Generator
     {
         private readonly VelkorGenerator loader;
         private readonly IOrm orm;
+        private readonly bool readingAhead;
 
         public Pass(VelkorGenerator loader, IOrm orm)
         {
@@ -136,10 +187,25 @@ public partial class VelkorGenerator : Generator
             this.orm = orm;
         }
 
+        // A pass that only reads each table's rows ahead and touches no database.
+        private Pass(VelkorGenerator loader)
+        {
+            this.loader = loader;
+            orm = null!;
+            readingAhead = true;
+        }
+
+        public static Pass ReadingAhead(VelkorGenerator loader) => new(loader);
+
         public void Table<T>() where T : class, IDataItem<string>, new() => Table<T>(null, null, null);
 
         public void Table<T>(Func<T, string>? price, Predicate<T>? pick, string[]? rewriteOrder) where T : class, IDataItem<string>, new()
         {
+            if (readingAhead)
+            {
+                loader.ReadAhead<T>();
+                return;
+            }
             var name = ClassParser.GetTableName<T>();
             if (!orm.IsTableExist<T>())
             {

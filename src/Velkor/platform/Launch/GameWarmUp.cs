@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Kw.Excel;
 using Velkor.Engine;
 
 /// <summary>
@@ -19,11 +20,15 @@ public static class GameWarmUp
 
     /// <summary>
     /// Starts the reading, in the order the game needs the files. <paramref name="assets"/> are the asset
-    /// folders the host's world will use; <paramref name="drawn"/> says whether the host draws.
+    /// folders the host's world will use; <paramref name="drawn"/> says whether the host draws;
+    /// <paramref name="dataFolder"/> is the data folder in use.
     /// </summary>
-    public static void Start(AssetFolders assets, bool drawn)
+    public static void Start(AssetFolders assets, bool drawn, string? dataFolder = null)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        // A first start writes the whole data set into a new game database once the loading scene's wait
+        // is over; its rows are read meanwhile.
+        if (dataFolder != null && !File.Exists(Path.Combine(dataFolder, VelkorData.DB_NAME))) Task.Run(VelkorGenerator.ReadShippedAhead);
         SceneLoader.Prefetch(assets, LOADING_SCENE);
         // The main scene is needed only after the loading scene's wait, but it takes the longest to read.
         SceneLoader.Prefetch(assets, MAIN_SCENE);
