@@ -38,7 +38,7 @@ public abstract class CampaignTest : ShippedGameTest
 
     protected CampaignTest(ITestOutputHelper? output = null) => this.output = output;
 
-    protected MissionReport Report { get; private set; } = null!;
+    protected MissionReport Report { get; set; } = null!;
 
     protected MissionInfo Mission { get; private set; } = null!;
 
