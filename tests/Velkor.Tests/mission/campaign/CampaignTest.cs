@@ -205,11 +205,11 @@ public abstract class CampaignTest : ShippedGameTest
     /// <summary>Mission time the timer has counted.</summary>
     protected float MissionTime => GameManager.HasInstance && GameManager.Instance.gameTimer.Exists() ? GameManager.Instance.CurrentTime() : 0f;
 
-    /// <summary>The result panel has come, counted its rewards and let its buttons be used; the level-up and rating popups are closed.</summary>
-    protected void Results(string screen)
+    /// <summary>The result panel has come, counted its rewards and let its buttons (or the one given) be used; the level-up and rating popups are closed.</summary>
+    protected void Results(string screen, string? button = null)
     {
         Assert.True(Until(() => Current == screen, 12f), "the result screen " + screen + " did not open: " + Current);
-        var button = screen == VelkorUIManager.STATE_WIN ? "win_01_btn02" : "lose_01_btn02";
+        button ??= screen == VelkorUIManager.STATE_WIN ? "win_01_btn02" : "lose_01_btn02";
         var calm = 0;
         for (var i = 0; i < 60 && calm < 8; i++)
         {
