@@ -12,10 +12,15 @@ namespace Velkor.Tests.mission.campaign;
 /// </summary>
 public sealed class LessonTests(ITestOutputHelper output) : CampaignTest(output)
 {
+    private readonly ITestOutputHelper output = output;
+
     /// <summary>The missions after the first that hold a lesson of their own.</summary>
     public static TheoryData<int> LessonMissions() => new(2, 3, 7, 21, 41);
 
     private LessonHand hand = null!;
+
+    /// <summary>Set VELKOR_LESSON_TRACE to see the lesson and the scripted player every half second of a run.</summary>
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("VELKOR_LESSON_TRACE") != null;
 
     /// <summary>The result screens the game has ended its missions on, as its game-over events name them.</summary>
     private readonly List<string?> ends = new();
@@ -147,6 +152,7 @@ public sealed class LessonTests(ITestOutputHelper output) : CampaignTest(output)
             }
             Host.Step();
             if (i % 10 == 0) watch.Look(World);
+            if (Trace && i % 30 == 0) output.WriteLine($"{i / 60f:0.0} s: lesson {Step}, hint \"{LessonHand.Hint}\", killed {Context.og_enemy_killed}, health {Context.og_hp_left:0.00}, time scale {VelkorGameTricker.Instance.timeScale}; {player.Describe()}");
         }
         hand.Lift();
         player.Fingers.LiftAll();

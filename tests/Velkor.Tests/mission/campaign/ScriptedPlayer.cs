@@ -69,8 +69,10 @@ public sealed class ScriptedPlayer
         else seen = Refresh(seen);
         if (player is InputCarrierController truck) Drive(truck);
         else Fight((InputSoldierController)player);
-        // A held fire button that no longer fires (a reload or a move broke the attack off) is pressed again.
-        if (fingers.FireHeld && player.CurrentEnum is not (CombatantStateType.Attack or CombatantStateType.Aim)) idleFire += Dt;
+        // A held fire button that no longer fires (a reload or a move broke the attack off) is pressed again;
+        // the truck's gun, back at its aim after a reload, fires only on a new press.
+        if (fingers.FireHeld && player.CurrentEnum is not (CombatantStateType.Attack or CombatantStateType.Aim)
+            || fingers.FireHeld && player is InputCarrierController && player.CurrentEnum == CombatantStateType.Aim) idleFire += Dt;
         else idleFire = 0f;
         if (idleFire > 0.25f)
         {
@@ -254,14 +256,15 @@ public sealed class ScriptedPlayer
         return Math.Clamp(pixels * 0.8f, 2f, 60f);
     }
 
-    /// <summary>A hostage's body between the crosshair and the target, near the line of the shot.</summary>
+    /// <summary>A hostage's body near the line of the shot, before the target or just past it.</summary>
     private bool HostageInTheWay()
     {
         if (target == null) return false;
         foreach (var s in seen)
         {
-            if (s.Kind != SightingKind.Hostage || !s.Visible || s.Distance > target.Distance + 1f) continue;
-            if (Off(s) < 40f) return true;
+            if (s.Kind != SightingKind.Hostage || !s.Visible) continue;
+            // A hostage behind the target takes the shots that miss it, and the rifle's spread widens with the range.
+            if (Off(s) < (s.Distance > target.Distance + 1f ? 90f : 40f)) return true;
         }
         return false;
     }
