@@ -277,8 +277,8 @@ public sealed class PlayingTutorialManagerTests : HudTest
         Host.TapWidget("war_01_shield_01_guide");
         Host.Step(2);
         Assert.Equal(1f, VelkorGameTricker.Instance.timeScale);
-        // Both picks were the one enemy: the rage put back is the one the second throw found.
-        Assert.Equal(2.9f, enemy.characterInfo.rage);
+        // Both picks were the one enemy: its rage from before the lesson is put back, not the lesson's own.
+        Assert.Equal(0.4f, enemy.characterInfo.rage);
         Assert.IsType<PlayingTutorialManager.GatlingDone>(manager.currentTutorial);
         Assert.Equal("Well done! Kill them all!", Guider.guideContent.Text);
         Wait(2.1f);

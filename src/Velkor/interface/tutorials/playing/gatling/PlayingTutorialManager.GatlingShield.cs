@@ -4,7 +4,8 @@ public sealed partial class PlayingTutorialManager
 {
     /// <summary>
     /// Two enemies throw grenades and the game stands still until the player raises the copied shield.
-    /// The throwers' rage is put back once the shield is up.
+    /// The throwers' rage is put back once the shield is up: each thrower's rage from before the lesson,
+    /// also when both throws fell to the one enemy, so that no enemy goes on throwing at the lesson's rage.
     /// </summary>
     public sealed class GatlingShield : GatlingTutorial
     {
@@ -12,9 +13,12 @@ public sealed partial class PlayingTutorialManager
         public const string COPY = BUTTON + "_guide";
         public const float RAGE = 2.9f;
 
-        /// <summary>The enemy whose values were changed last, and its rage before that.</summary>
+        /// <summary>The enemy whose values were changed last, and its rage before the lesson.</summary>
         public AbsCombatantController? combatant;
         public float rage;
+
+        /// <summary>Each thrower and its rage before the lesson changed it.</summary>
+        public readonly Dictionary<AbsCombatantController, float> rages = new();
 
         public override void OnStart() => Delay(2f, () =>
         {
@@ -32,7 +36,9 @@ public sealed partial class PlayingTutorialManager
             var enemy = GameCommander.Instance.RandomEnemy(Camp.Camp0);
             if (!enemy.Exists()) return;
             combatant = enemy;
-            rage = ForceGrenade(enemy, RAGE, keepTarget: keepTarget).Rage;
+            var before = ForceGrenade(enemy, RAGE, keepTarget: keepTarget).Rage;
+            rages.TryAdd(enemy, before);
+            rage = rages[enemy];
         }
 
         protected override bool OnClick(string name, SceneObject clicked)
@@ -40,7 +46,8 @@ public sealed partial class PlayingTutorialManager
             if (name != COPY) return false;
             Submit(new PlayerShieldTask());
             SetTimeScale(1f);
-            if (combatant?.characterInfo is { } row) row.rage = rage;
+            foreach (var (thrower, before) in rages)
+                if (thrower.Exists() && thrower.characterInfo is { } row) row.rage = before;
             Guider.HideAll();
             EndTutorial();
             return true;
