@@ -37,6 +37,9 @@ public sealed class LessonHand
     /// <summary>Frames between a guided button's showing and the first touch on it: a player's reaction.</summary>
     private const int Reaction = 20;
 
+    /// <summary>Frames before a guided button still shown after a tap is tried again.</summary>
+    private const int Retry = 90;
+
     /// <summary>Frames after a tap before the next: past the menus' half-second guard against double taps.</summary>
     private const int AfterTap = 40;
 
@@ -99,7 +102,9 @@ public sealed class LessonHand
                 seenFor = 0;
                 tries = 0;
             }
-            if (++seenFor > Reaction) Press(copy, hint);
+            // A copy that stays after a tap may have taken it (the lesson goes on once the game answers):
+            // the next try waits a second and a half.
+            if (++seenFor > Reaction + tries * Retry) Press(copy, hint);
             return;
         }
         if (!Dimmed || hint == null) return;

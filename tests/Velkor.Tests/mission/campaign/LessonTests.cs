@@ -34,7 +34,7 @@ public sealed class LessonTests(ITestOutputHelper output) : CampaignTest(output)
 
     private bool MainLessonRuns => World.Find(MainMenuTutorialManager.NAME)?.GetComponent<MainMenuTutorialManager>()?.currentTutorial != null;
 
-    [FullCampaignFact]
+    [Fact]
     public void A_new_player_is_led_into_the_first_mission_wins_it_through_its_lesson_and_is_led_through_a_weapons_upgrade()
     {
         var data = OpenShipped();
