@@ -249,6 +249,15 @@ public abstract class CampaignTest : ShippedGameTest
 
     protected string? Label(string name) => (World.Find(name) ?? SceneObjectPool.Instance.Find(name))?.GetComponent<WidgetLabel>()?.Text;
 
+    /// <summary>The back key (a real second after the last), and the popups closed until the screen wanted is current.</summary>
+    protected void BackKey(string screen)
+    {
+        Host.Clock.Advance(1);
+        Host.TapKey("Escape");
+        Host.Step(AFTER_TAP);
+        CloseOffers(screen);
+    }
+
     /// <summary>The log's error lines so far, into the report.</summary>
     protected void NoteErrors()
     {

@@ -114,10 +114,7 @@ public sealed class DuelTests(ITestOutputHelper output) : CampaignTest(output)
     /// <summary>The back key leaves the PvP screen for the main menu; nothing on the way logged an error.</summary>
     private void ToTheMainMenu()
     {
-        Host.Clock.Advance(1);
-        Host.TapKey("Escape");
-        Host.Step(AFTER_TAP);
-        CloseOffers(VelkorUIManager.STATE_MAIN);
+        BackKey(VelkorUIManager.STATE_MAIN);
         NoteErrors();
         Assert.Empty(Report.Errors);
     }

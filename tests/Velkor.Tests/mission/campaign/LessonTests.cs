@@ -81,10 +81,7 @@ public sealed class LessonTests(ITestOutputHelper output) : CampaignTest(output)
                 Host.Step(AFTER_TAP);
                 Assert.True(Context.tutorials_upgrade, "the upgrade lesson did not end");
                 Assert.False(LessonHand.Copy != null, "the overlay still shows a guided button");
-                Host.Clock.Advance(1);
-                Host.TapKey("Escape");
-                Host.Step(AFTER_TAP);
-                CloseOffers(VelkorUIManager.STATE_READY);
+                BackKey(VelkorUIManager.STATE_READY);
                 NoteErrors();
                 Assert.Empty(Report.Errors);
             }
