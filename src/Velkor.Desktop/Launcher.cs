@@ -108,6 +108,8 @@ internal static class Launcher
         // The main scene opens on the screen its parameter names, once the loading scene has prepared the game.
         if (options.Screen != null) VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_MAIN, new MainSceneParam { uiStateName = options.Screen });
         var name = options.Scene ?? (world.Scenes.Exists(LoadingScene) ? LoadingScene : DemoScene);
+        // The game database is opened on a worker during the loading scene's wait; the scene takes it when its wait is over.
+        if (name == LoadingScene) VelkorStartup.OpenAhead();
         world.Scenes.Load(name);
         if (name != DemoScene) return;
         DemoPanel.AddTo(world);

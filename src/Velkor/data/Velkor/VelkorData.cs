@@ -116,6 +116,7 @@ public partial class VelkorData : SqliteOrmModel
     /// </summary>
     internal static void StartFresh(string dataFolder, ContentSet? content = null)
     {
+        VelkorStartup.ForgetAhead();
         lock (sLock)
         {
             sInstance?.CloseConnection();

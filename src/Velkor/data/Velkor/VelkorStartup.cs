@@ -5,7 +5,8 @@ using Kw.Datas.Sqlites.KwSqlite;
 /// the game context and resolves the database directory; on a worker it builds the game database
 /// object (opening "velkor.db" and running the content loader's first pass) and runs the loader's
 /// second pass over the object itself; back on the main thread it prepares the content for play and
-/// marks the process as prepared. The loading scene is told the outcome either way: a failure of any
+/// marks the process as prepared. The desktop has the worker's part started ahead (<see cref="OpenAhead"/>)
+/// as the loading scene is made, and the road takes its outcome. The loading scene is told the outcome either way: a failure of any
 /// step comes back with its cause, is logged, and leaves the process unprepared, so the scene can show
 /// an error instead of waiting for ever.
 /// </summary>
@@ -24,8 +25,36 @@ public static class VelkorStartup
     /// </summary>
     public static void Refuse(string reason) => sRefusal = reason;
 
+    // The database opened ahead by OpenAhead, until Begin takes its outcome.
+    private static Task<VelkorStartupResult>? sAhead;
+
+    /// <summary>
+    /// Opens the game database and runs the content loader's first pass on a worker now, on the main
+    /// thread of a world that has its data folder, so that <see cref="Begin"/>, when the loading scene's
+    /// wait is over, has only to take the outcome (a first start writes the whole data set meanwhile).
+    /// Nothing is shown or reported here: a failure comes back through <see cref="Begin"/> as it would
+    /// have there. Does nothing once the process is prepared, refused, or opened ahead already.
+    /// </summary>
+    public static void OpenAhead()
+    {
+        if (VelkorData.sPrepared || sRefusal != null || sAhead != null) return;
+        try
+        {
+            KwSqliteHelper.GetConnectionString(WORKAROUND_NAME);
+        }
+        catch (Exception)
+        {
+            // Begin meets it again and says so.
+            return;
+        }
+        sAhead = Task.Run(Build);
+    }
+
     /// <summary>Takes back <see cref="Refuse"/>, as a new process starts (tests).</summary>
     internal static void Allow() => sRefusal = null;
+
+    /// <summary>Waits for a database opened ahead that no road took, and forgets it, as a new process starts (tests).</summary>
+    internal static void ForgetAhead() => Interlocked.Exchange(ref sAhead, null)?.Wait(TimeSpan.FromSeconds(30));
 
     /// <summary>
     /// Starts the road; <paramref name="onDone"/> runs on the main thread with the outcome. When the
@@ -54,7 +83,9 @@ public static class VelkorStartup
             Finish(VelkorStartupResult.Failed("ready the game context", e), onDone);
             return;
         }
-        ThreadHandler.Instance.Run(Build, result => Finish(result.Succeeded ? Prepare() : result, onDone));
+        var ahead = Interlocked.Exchange(ref sAhead, null);
+        Func<VelkorStartupResult> build = ahead == null ? Build : () => ahead.GetAwaiter().GetResult();
+        ThreadHandler.Instance.Run(build, result => Finish(result.Succeeded ? Prepare() : result, onDone));
     }
 
     // The worker's part. Its failure is its result, so the callback always comes back.

@@ -52,6 +52,53 @@ public sealed class StartupTests : VelkorDataTest
     }
 
     [Fact]
+    public void A_database_opened_ahead_is_the_one_the_road_prepares_and_reports()
+    {
+        VelkorData.StartFresh(DataFolder, Playable());
+        VelkorStartup.OpenAhead();
+        Assert.True(SpinWait.SpinUntil(() => VelkorData.HasInstance, TimeSpan.FromSeconds(10)));
+        var ahead = VelkorData.Instance;
+        Assert.False(VelkorData.sPrepared);
+
+        var result = RunRoad()!;
+
+        Assert.True(result.Succeeded, result.Message);
+        Assert.True(VelkorData.sPrepared);
+        Assert.Same(ahead, VelkorData.Instance);
+        Assert.NotNull(ahead.GetDataItem<MissionInfo>("MissionInfo_01")!.winTriggerExp);
+    }
+
+    [Fact]
+    public void A_database_that_fails_to_open_ahead_is_reported_by_the_road_as_its_own_failure()
+    {
+        VelkorData.StartFresh(DataFolder, new FixtureContent());
+        using var log = new LogCapture();
+        VelkorStartup.OpenAhead();
+
+        var result = RunRoad()!;
+
+        Assert.False(result.Succeeded);
+        Assert.Equal("open the game database", result.Stage);
+        Assert.Contains("not shipped", result.Message);
+        Assert.True(log.Has("VelkorStartup: Could not open the game database"));
+        Assert.False(VelkorData.sPrepared);
+    }
+
+    [Fact]
+    public void A_refused_process_opens_nothing_ahead()
+    {
+        VelkorData.StartFresh(DataFolder, Playable());
+        VelkorStartup.Refuse("the data folder cannot be written");
+        VelkorStartup.OpenAhead();
+
+        var result = RunRoad()!;
+
+        Assert.False(result.Succeeded);
+        Assert.False(VelkorData.HasInstance);
+        Assert.Empty(Directory.EnumerateFiles(DataFolder, VelkorData.DB_NAME));
+    }
+
+    [Fact]
     public void A_prepared_process_goes_straight_on()
     {
         VelkorData.StartFresh(DataFolder, Playable());
