@@ -22,7 +22,8 @@ public partial class AICampCommander
 
     /// <summary>
     /// Fills one pool per template of the mission's rows, four frames apart, waits four more and then has
-    /// every row call <see cref="Spawn"/> once its condition holds. The copies are all made before play.
+    /// every row call <see cref="Spawn"/> once its condition holds. The copies are all made before play,
+    /// at least one per row of the template.
     /// </summary>
     private IEnumerator WarmUpC()
     {
@@ -31,12 +32,14 @@ public partial class AICampCommander
         aiInfos = new List<AIInfo?>(VelkorData.Instance.GetMissionAIInfos());
         if (aiInfos.Count == 0) yield break;
         recycleDict = new Dictionary<string, SceneObjectRecycle>();
-        var paths = new HashSet<string>(StringComparer.Ordinal);
+        var rows = new Dictionary<string, int>(StringComparer.Ordinal);
         var ordered = new List<string>();
         foreach (var row in aiInfos)
         {
             var path = row?.characterInfo?.path;
-            if (!string.IsNullOrEmpty(path) && paths.Add(path)) ordered.Add(path);
+            if (string.IsNullOrEmpty(path)) continue;
+            if (rows.TryAdd(path, 1)) ordered.Add(path);
+            else rows[path]++;
         }
         foreach (var path in ordered)
         {
@@ -50,6 +53,10 @@ public partial class AICampCommander
             if (path.Contains("enemy", StringComparison.Ordinal)) pool.max = 12;
             else if (path.Contains("boss", StringComparison.Ordinal)) pool.max = 12;
             else if (path.Contains("carrier", StringComparison.Ordinal)) pool.max = 1;
+            // A fallen fighter's copy comes back to its pool only after it has lain five seconds: a pool
+            // smaller than its rows could leave a late row with no copy while the fallen still lie there,
+            // and that row would never come. Every row has a copy of its own.
+            pool.max = Math.Max(pool.max, rows[path]);
             pool.WarmUp();
             template.SetActive(false);
             recycleDict[path] = pool;

@@ -182,6 +182,23 @@ public sealed class EnemySpawnTests : EnemyCommanderTest
     }
 
     [Fact]
+    public void A_template_of_more_rows_than_its_pool_holds_has_a_copy_for_every_row()
+    {
+        // Thirteen soldiers of one template all at once, none fallen to give a copy back.
+        StartMission(Enumerable.Range(1, 13).Select(i => Ai($"AIInfo_{i:00}", "CharacterInfo_01")).ToArray());
+        WarmUp();
+
+        var enemies = commander.recycleDict["Templates/Enemy/enemy1"];
+        Assert.Equal(13, enemies.max);
+        Assert.True(enemies.recycleItems.Count(i => !i.IsUsing()) >= 13);
+        Tick();
+        Host.Step(120);
+
+        Assert.Equal(13, commander.combatants.Count);
+        Assert.True(commander.Done);
+    }
+
+    [Fact]
     public void A_row_without_its_spawn_point_stays_generated_and_spawns_nothing()
     {
         StartMission(Ai("AIInfo_01", "CharacterInfo_01", spawn: "Nowhere"));

@@ -34,10 +34,13 @@ public sealed class AimHand
             ratio = new Vector2(Learn(ratio.X, lastDrag.X, error.X - lastError.X), Learn(ratio.Y, lastDrag.Y, error.Y - lastError.Y));
             ratios[view] = ratio;
         }
-        var drag = new Vector2(error.X * ratio.X, error.Y * ratio.Y) * 0.7f;
+        var full = new Vector2(error.X * ratio.X, error.Y * ratio.Y);
+        var drag = full * 0.7f;
         if (drag.Length() > MaxStep) drag = Vector2.Normalize(drag) * MaxStep;
-        // The game turns by whole pixels only; a smaller drag turns nothing.
-        drag = new Vector2(Whole(drag.X), Whole(drag.Y));
+        // The game turns by whole pixels only; a smaller drag turns nothing. Near the target the last
+        // pixel is still dragged when it brings the crosshair nearer than it is (a far target is narrower
+        // than the picture moves for one pixel of drag).
+        drag = new Vector2(Whole(drag.X, full.X), Whole(drag.Y, full.Y));
         fingers.Drag(drag);
         lastDrag = fingers.AimDown ? drag : Vector2.Zero;
         lastError = error;
@@ -59,7 +62,7 @@ public sealed class AimHand
         lastDrag = Vector2.Zero;
     }
 
-    private static float Whole(float v) => MathF.Abs(v) < 1f ? 0f : MathF.Round(v);
+    private static float Whole(float v, float full) => MathF.Abs(v) >= 1f ? MathF.Round(v) : MathF.Abs(full) > 0.5f ? MathF.Sign(full) : 0f;
 
     /// <summary>
     /// The drag per pixel of picture, corrected by what the last drag did. A drag to the right turns the

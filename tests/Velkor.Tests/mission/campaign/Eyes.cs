@@ -116,6 +116,9 @@ public sealed class Eyes
 
     // The HUD as the player reads it.
 
+    /// <summary>The crosshair has turned red: it stands on an enemy the shot would hit.</summary>
+    public bool CrosshairRed => PlayerAimedTask.Crosshairs.Any(name => Shown(name) && SceneObjectPool.Instance.Find(name)?.GetComponent<Widget>() is { Color.g: < 0.5f });
+
     public bool Shown(string name) => SceneObjectPool.Instance.Find(name) is { ActiveInHierarchy: true } obj && obj.GetComponent<Widget>() is not { Enabled: false };
 
     /// <summary>The health bar's fill: the share of hit points left.</summary>

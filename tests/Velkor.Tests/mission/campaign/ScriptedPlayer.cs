@@ -189,9 +189,32 @@ public sealed class ScriptedPlayer
         lostFor = 0f;
         var error = new Vector2(target.Screen.X, target.Screen.Y) - eyes.Centre;
         aim.Toward(target.Item, error, "strafe");
-        // The gatling sprays: near enough is enough, and once firing it keeps on while the target is close by.
+        // The gatling sprays: near enough is enough, and once firing it keeps on while the target is close
+        // by; a red crosshair is on an enemy, whatever the distance.
         var tolerance = MathF.Max(Tolerance(target) * 2f, 6f) * (fingers.FireHeld ? 2f : 1f);
-        fingers.HoldFire(error.Length() <= tolerance);
+        var red = eyes.CrosshairRed;
+        fingers.HoldFire(red || error.Length() <= tolerance);
+        Unhittable(red);
+    }
+
+    private float firedWithoutRed;
+
+    /// <summary>
+    /// A target the crosshair has been held near for a while without once turning red is not being hit
+    /// (it stands behind something the eye sees past): left for a few seconds for another.
+    /// </summary>
+    private void Unhittable(bool red)
+    {
+        if (target == null || red || !fingers.FireHeld)
+        {
+            firedWithoutRed = 0f;
+            return;
+        }
+        firedWithoutRed += Dt;
+        if (firedWithoutRed < 2f) return;
+        outOfReach[target.Item] = elapsed + 6f;
+        firedWithoutRed = 0f;
+        target = null;
     }
 
     /// <summary>
