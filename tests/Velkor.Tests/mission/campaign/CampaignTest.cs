@@ -47,6 +47,12 @@ public abstract class CampaignTest : ShippedGameTest
     /// <summary>The result screens the runs ended on, in order.</summary>
     protected IEnumerable<string?> Overs => events.Where(e => e.gameEventType == GameEvent.GameEventType.GameOver).Select(e => e.messages[0] as string);
 
+    /// <summary>What the last end said beyond its screen ("Hostage" when a hostage fell, the bomb's, the clock's), for a report.</summary>
+    protected string? LastOverCause =>
+        events.LastOrDefault(e => e.gameEventType == GameEvent.GameEventType.GameOver) is { messages.Length: > 1 } over
+            ? string.Join(" ", over.messages.Skip(1).Select(m => m switch { null => "none", AbsItem item => item.SceneObject.Name, _ => m.ToString() }))
+            : null;
+
     /// <summary>Writes the saved progress of a player who has come as far as mission <paramref name="number"/>; the game has not started yet.</summary>
     protected MissionInfo Arrange(int number, bool lessonsDone = true)
     {

@@ -45,6 +45,7 @@ public sealed class CampaignTests(ITestOutputHelper output) : CampaignTest(outpu
         }
         Report.MissingExtras.AddRange(watch.MissingExtras);
         if (end == null) Report.Notes.Add("at the end: " + player.Describe());
+        else if (end == VelkorUIManager.STATE_LOSE) Report.Notes.Add($"lost by {LastOverCause ?? (FoughtFor >= Mission.time - 1f ? "the clock" : "the player's death")} with health {player.Health:0.00}");
         Assert.NotNull(end);
         Results(end);
         var row = data.GetDataItem<MissionInfo>(Mission.ID)!;

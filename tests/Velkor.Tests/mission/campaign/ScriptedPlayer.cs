@@ -51,6 +51,9 @@ public sealed class ScriptedPlayer
 
     public Fingers Fingers => fingers;
 
+    /// <summary>The health bar's fill as last seen.</summary>
+    public float Health => eyes.Health;
+
     /// <summary>Decides this frame's touches from what is on screen.</summary>
     public void Think()
     {
@@ -241,6 +244,9 @@ public sealed class ScriptedPlayer
         }
         var enemies = candidates.Where(s => s.IsEnemy).ToList();
         if (enemies.Count == 0) return null;
+        // One with a hostage by it waits while another can be shot.
+        var clear = enemies.Where(s => !HostageNear(new Vector2(s.Screen.X, s.Screen.Y))).ToList();
+        if (clear.Count > 0) enemies = clear;
         if (target != null && enemies.FirstOrDefault(s => ReferenceEquals(s.Item, target.Item)) is { } still) return still;
         // A sniper hurts most: it goes first.
         return enemies.Where(s => s.Kind == SightingKind.Sniper).MinBy(Off) ?? enemies.MinBy(Off);
@@ -279,15 +285,22 @@ public sealed class ScriptedPlayer
         return Math.Clamp(pixels * 0.8f, 2f, 60f);
     }
 
-    /// <summary>A hostage's body near the line of the shot, before the target or just past it.</summary>
-    private bool HostageInTheWay()
+    /// <summary>
+    /// A hostage near the line of the shot, before or behind the target: the shot goes where the crosshair
+    /// is, and a target that falls or steps aside mid-burst leaves the hostage behind it under the crosshair.
+    /// </summary>
+    private bool HostageInTheWay() => HostageNear(eyes.Centre) || (target != null && HostageNear(new Vector2(target.Screen.X, target.Screen.Y)));
+
+    /// <summary>A hostage stands on the screen within about a body's breadth of that point.</summary>
+    private bool HostageNear(Vector2 point)
     {
-        if (target == null) return false;
+        var camera = eyes.Camera;
+        if (camera == null) return false;
         foreach (var s in seen)
         {
-            if (s.Kind != SightingKind.Hostage || !s.Visible) continue;
-            // A hostage behind the target takes the shots that miss it, and the rifle's spread widens with the range.
-            if (Off(s) < (s.Distance > target.Distance + 1f ? 90f : 40f)) return true;
+            if (s.Kind != SightingKind.Hostage || s.Screen.Z <= 0f) continue;
+            var breadth = 0.8f / MathF.Max(s.Distance, 0.5f) / MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * eyes.ScreenSize.Y * 0.5f;
+            if (Vector2.Distance(new Vector2(s.Screen.X, s.Screen.Y), point) < Math.Clamp(breadth, 12f, 60f)) return true;
         }
         return false;
     }
