@@ -58,8 +58,9 @@ public sealed partial class PlayStyle
             else if (task.StartsWith("Over", StringComparison.Ordinal)) KeepHealth = n / 100f;
             else if (task.StartsWith("Get Combos", StringComparison.Ordinal)) Combo = n;
         }
-        // A target mission is won by one shot of the scope at the marked man.
-        if (type == MissionInfo.TYPE_SNIPER) Heads = true;
+        // A head takes half again a body's damage: on foot the crosshair goes to the head, and the shot
+        // goes whenever the crosshair turns red on the man. The truck's gatling sprays at the body.
+        if (type != MissionInfo.TYPE_CARRIER) Heads = true;
     }
 
     private static int Number(string text)

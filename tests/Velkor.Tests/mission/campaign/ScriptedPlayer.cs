@@ -162,7 +162,7 @@ public sealed class ScriptedPlayer
         }
         aim.Toward(target.Item, error, ViewName());
         // Once firing, a burst goes on while the target stays near the crosshair.
-        var onIt = error.Length() <= (fingers.FireHeld && !style.OneShot ? tolerance * 1.6f : tolerance);
+        var onIt = error.Length() <= (fingers.FireHeld && !style.OneShot ? tolerance * 1.6f : tolerance) || (!style.OneShot && eyes.CrosshairRed);
         if (style.OneShot && shotFired) onIt = false;
         if (onIt && HostageInTheWay()) onIt = false;
         if (onIt && state is CombatantStateType.Aim or CombatantStateType.Attack or CombatantStateType.Crouch)
@@ -247,9 +247,25 @@ public sealed class ScriptedPlayer
         // One with a hostage by it waits while another can be shot.
         var clear = enemies.Where(s => !HostageNear(new Vector2(s.Screen.X, s.Screen.Y))).ToList();
         if (clear.Count > 0) enemies = clear;
-        if (target != null && enemies.FirstOrDefault(s => ReferenceEquals(s.Item, target.Item)) is { } still) return still;
-        // A sniper hurts most: it goes first.
-        return enemies.Where(s => s.Kind == SightingKind.Sniper).MinBy(Off) ?? enemies.MinBy(Off);
+        // The one that hurts most goes first: one firing before one that is not, a drone (it fires at
+        // the player in cover too) before a sniper before the rest. The one aimed at stays chosen while
+        // none hurts more.
+        var worst = enemies.Min(Threat);
+        if (target != null && enemies.FirstOrDefault(s => ReferenceEquals(s.Item, target.Item)) is { } still && Threat(still) <= worst) return still;
+        return enemies.Where(s => Threat(s) == worst).MinBy(Off);
+    }
+
+    /// <summary>How soon it should be shot, 0 first: a fighter firing (its muzzle flashes) before one that is not, and within each a drone, a sniper, the rest.</summary>
+    private static int Threat(Sighting s)
+    {
+        var firing = s.Item is AbsCombatantController { CurrentEnum: CombatantStateType.Attack or CombatantStateType.UseSkill };
+        var kind = s.Kind switch
+        {
+            SightingKind.Drone => 0,
+            SightingKind.Sniper => 1,
+            _ => 2,
+        };
+        return (firing ? 0 : 3) + kind;
     }
 
     private float Off(Sighting s) => Vector2.Distance(new Vector2(s.Screen.X, s.Screen.Y), eyes.Centre);
@@ -419,7 +435,7 @@ public sealed class ScriptedPlayer
     {
         var view = CameraAction.HasInstance ? CameraAction.Instance.currentAction : null;
         var euler = view switch { IdleAction i => $"{i.euler} in {i.eulerXRange}/{i.eulerYRange}", AbsIkCameraAction a => $"{a.euler} in {a.eulerXRange}/{a.eulerYRange}", _ => "" };
-        var things = string.Join("; ", eyes.Look(style.Heads).Select(s => $"{s.Id} {s.Kind} {(s.Visible ? "seen" : "hidden by " + s.Blocker)} {(s.OnScreen(eyes.ScreenSize) ? "on" : "off")} ({s.Screen.X:F0},{s.Screen.Y:F0},{s.Screen.Z:F0}) {s.Distance:F0}m {(s.Item as AbsCombatantController)?.CurrentEnum} at {s.Thing.Transform.Position} chest {s.Thing.Transform.Find(FighterNodes.Chest)?.Position.Y:F2} rot {s.Thing.Transform.EulerAngles} bip {s.Thing.Transform.Find("Bip001")?.LocalPosition}{s.Thing.Transform.Find("Bip001")?.LocalEulerAngles} pel {s.Thing.Transform.Find("Bip001/Bip001 Pelvis")?.LocalPosition}{s.Thing.Transform.Find("Bip001/Bip001 Pelvis")?.LocalEulerAngles} {(s.Item as AbsCombatantController)?.combatantAnimation?.currentAnim}"));
+        var things = string.Join("; ", eyes.Look(style.Heads).Select(s => $"{s.Id} {s.Kind} {(s.Visible ? "seen" : "hidden by " + s.Blocker)} {(s.OnScreen(eyes.ScreenSize) ? "on" : "off")} ({s.Screen.X:F0},{s.Screen.Y:F0},{s.Screen.Z:F0}) {s.Distance:F0}m {(s.Item as AbsCombatantController)?.CurrentEnum} hp {(s.Item as AbsCombatantController)?.characterInfo?.currentHp} at {s.Thing.Transform.Position} chest {s.Thing.Transform.Find(FighterNodes.Chest)?.Position.Y:F2} rot {s.Thing.Transform.EulerAngles} bip {s.Thing.Transform.Find("Bip001")?.LocalPosition}{s.Thing.Transform.Find("Bip001")?.LocalEulerAngles} pel {s.Thing.Transform.Find("Bip001/Bip001 Pelvis")?.LocalPosition}{s.Thing.Transform.Find("Bip001/Bip001 Pelvis")?.LocalEulerAngles} {(s.Item as AbsCombatantController)?.combatantAnimation?.currentAnim}"));
         var crosshair = InputSoldierController.GetAimHit(out var hit) && hit != null ? $"{hit.sceneObject.Name}@{hit.distance:F1}" : "nothing";
         var me = eyes.Player;
         return $"me {me?.CurrentEnum}/{me?.RunningEnum} rounds {eyes.Rounds} hp {me?.characterInfo?.currentHp}; crosshair on {crosshair}; hand {aim.Describe()} view {view?.GetType().Name} {euler}; target {target?.Id}; fire {fingers.FireHeld}; {things}";
