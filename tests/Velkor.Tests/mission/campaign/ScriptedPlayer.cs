@@ -70,6 +70,7 @@ public sealed class ScriptedPlayer
         // A player's eye takes a new look a few times a second, and follows its target every frame.
         if (frame % 4 == 0 || target == null) seen = eyes.Look(style.Heads);
         else seen = Refresh(seen);
+        if (HostageNear(eyes.Centre)) hostageUnderCrosshairAt = elapsed;
         if (player is InputCarrierController truck) Drive(truck);
         else Fight((InputSoldierController)player);
         // A held fire button that no longer fires (a reload or a move broke the attack off) is pressed again;
@@ -85,6 +86,9 @@ public sealed class ScriptedPlayer
     }
 
     private float idleFire;
+
+    /// <summary>The target changed while the gun was firing: the view waits for it to stop.</summary>
+    private bool switching;
     private float duckUntil;
     private readonly Queue<(float At, float Health)> healthSeen = new();
 
@@ -135,11 +139,26 @@ public sealed class ScriptedPlayer
             return;
         }
 
+        var before = target?.Item;
         target = Pick();
         if (target == null)
         {
             fingers.HoldFire(false);
             Search(soldier, rounds);
+            return;
+        }
+        // A new target: the finger comes off the fire button and the gun falls silent before the view
+        // swings over to it, so no shot goes where the crosshair passes on the way (a hostage, say).
+        if (switching && state == CombatantStateType.Attack)
+        {
+            fingers.HoldFire(false);
+            return;
+        }
+        switching = false;
+        if (!ReferenceEquals(before, target.Item) && before != null && (fingers.FireHeld || state == CombatantStateType.Attack))
+        {
+            fingers.HoldFire(false);
+            switching = true;
             return;
         }
         lostFor = 0f;
@@ -160,11 +179,19 @@ public sealed class ScriptedPlayer
             if (moveCooldown <= 0f) MoveCover(error.X > 0f ? 1 : -1);
             return;
         }
+        // The gun still firing after the finger came off: the view does not swing across a hostage meanwhile.
+        if (!fingers.FireHeld && state == CombatantStateType.Attack && HostageOnTheWay(error))
+        {
+            aim.Rest();
+            return;
+        }
         aim.Toward(target.Item, error, ViewName());
-        // Once firing, a burst goes on while the target stays near the crosshair.
-        var onIt = error.Length() <= (fingers.FireHeld && !style.OneShot ? tolerance * 1.6f : tolerance) || (!style.OneShot && eyes.CrosshairRed);
+        // Once firing, a burst goes on while the target stays near the crosshair; a red crosshair near the
+        // target is on a man (but not while the view swings from afar).
+        var onIt = error.Length() <= (fingers.FireHeld && !style.OneShot ? tolerance * 1.6f : tolerance)
+            || (!style.OneShot && eyes.CrosshairRed && error.Length() <= MathF.Max(tolerance * 3f, 20f));
+        if (HostageInTheWay() || (onIt && HostageOnTheWay(error))) onIt = false;
         if (style.OneShot && shotFired) onIt = false;
-        if (onIt && HostageInTheWay()) onIt = false;
         if (onIt && state is CombatantStateType.Aim or CombatantStateType.Attack or CombatantStateType.Crouch)
         {
             // The scope settles before its one shot.
@@ -305,7 +332,25 @@ public sealed class ScriptedPlayer
     /// A hostage near the line of the shot, before or behind the target: the shot goes where the crosshair
     /// is, and a target that falls or steps aside mid-burst leaves the hostage behind it under the crosshair.
     /// </summary>
-    private bool HostageInTheWay() => HostageNear(eyes.Centre) || (target != null && HostageNear(new Vector2(target.Screen.X, target.Screen.Y)));
+    private bool HostageInTheWay()
+    {
+        // The game's aim test answers for a twentieth of a second: a shot just after the crosshair left a
+        // hostage would still land on the hostage.
+        return elapsed - hostageUnderCrosshairAt < 0.12f || (target != null && HostageNear(new Vector2(target.Screen.X, target.Screen.Y)));
+    }
+
+    private float hostageUnderCrosshairAt = -1f;
+
+    /// <summary>A hostage near the crosshair's way from the middle of the screen to the target.</summary>
+    private bool HostageOnTheWay(Vector2 error)
+    {
+        var steps = Math.Clamp((int)(error.Length() / 8f), 1, 40);
+        for (var i = 0; i <= steps; i++)
+        {
+            if (HostageNear(eyes.Centre + error * (i / (float)steps))) return true;
+        }
+        return false;
+    }
 
     /// <summary>A hostage stands on the screen within about a body's breadth of that point.</summary>
     private bool HostageNear(Vector2 point)
