@@ -28,7 +28,11 @@ public partial class InputBehaviorTree
             input.LastEnum is CombatantStateType.Aim or CombatantStateType.Attack ? CombatantStateType.Aim : CombatantStateType.Crouch;
     }
 
-    /// <summary>An assault weapon with the fire button held goes on to the attack; anything else keeps aiming.</summary>
+    /// <summary>
+    /// An assault weapon with the fire button held and the fire switch on goes on to the attack; anything
+    /// else keeps aiming. An attack that ends turns the switch off until the next press, so a button still
+    /// held then keeps the aim instead of starting attacks that fire nothing.
+    /// </summary>
     public class AimTicker : ItemStateTicker<CombatantStateType>
     {
         public AimTicker()
@@ -41,7 +45,7 @@ public partial class InputBehaviorTree
             var controller = input.itemController;
             var weapon = (controller as IWeaponHolder)?.CurrentWeapon();
             if (weapon?.GetWeaponInfo()?.type != WeaponInfo.TYPE_MACHINEGUN) return CombatantStateType.Aim;
-            if (controller is not InputSoldierController) return CombatantStateType.Aim;
+            if (controller is not InputSoldierController { Attacking: true }) return CombatantStateType.Aim;
             return SceneObjectPool.Instance.Find(FIRE_BUTTON)?.GetComponent<UIStateInfo>() is { isPressed: true } ? CombatantStateType.Attack : CombatantStateType.Aim;
         }
     }

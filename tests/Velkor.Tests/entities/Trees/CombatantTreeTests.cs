@@ -99,14 +99,18 @@ public sealed class CombatantTreeTests : FighterTest
         Assert.Equal(next, new InputBehaviorTree.ReloadTicker().NextEnum(new ItemInput<S> { itemController = player }));
     }
 
+    // The fire switch is off once an attack has ended (the player presses again): a button still held
+    // then keeps the aim, or the soldier would flick into an attack that fires nothing every other frame.
     [Theory]
-    [InlineData(WeaponInfo.TYPE_MACHINEGUN, true, S.Attack)]
-    [InlineData(WeaponInfo.TYPE_MACHINEGUN, false, S.Aim)]
-    [InlineData(WeaponInfo.TYPE_SNIPER, true, S.Aim)]
-    public void Aiming_an_assault_weapon_with_the_fire_button_held_goes_on_to_the_attack(int type, bool pressed, S next)
+    [InlineData(WeaponInfo.TYPE_MACHINEGUN, true, true, S.Attack)]
+    [InlineData(WeaponInfo.TYPE_MACHINEGUN, false, true, S.Aim)]
+    [InlineData(WeaponInfo.TYPE_MACHINEGUN, true, false, S.Aim)]
+    [InlineData(WeaponInfo.TYPE_SNIPER, true, true, S.Aim)]
+    public void Aiming_an_assault_weapon_with_the_fire_button_held_goes_on_to_the_attack(int type, bool pressed, bool attacking, S next)
     {
         var player = Player();
         player.weapon = Gun(type: type);
+        player.Attacking = attacking;
         World.CreateObject(InputBehaviorTree.FIRE_BUTTON).AddComponent<UIStateInfo>().isPressed = pressed;
         Assert.Equal(next, new InputBehaviorTree.AimTicker().NextEnum(new ItemInput<S> { itemController = player }));
     }

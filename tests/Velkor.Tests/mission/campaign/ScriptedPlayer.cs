@@ -73,10 +73,9 @@ public sealed class ScriptedPlayer
         if (HostageNear(eyes.Centre)) hostageUnderCrosshairAt = elapsed;
         if (player is InputCarrierController truck) Drive(truck);
         else Fight((InputSoldierController)player);
-        // A held fire button that no longer fires (a reload or a move broke the attack off) is pressed again;
-        // the truck's gun, back at its aim after a reload, fires only on a new press.
-        if (fingers.FireHeld && player.CurrentEnum is not (CombatantStateType.Attack or CombatantStateType.Aim)
-            || fingers.FireHeld && player is InputCarrierController && player.CurrentEnum == CombatantStateType.Aim) idleFire += Dt;
+        // A held fire button that does not fire (a reload or a move broke the attack off, the press came as
+        // the last attack was ending, or the truck's gun is back at its aim after a reload) is pressed again.
+        if (fingers.FireHeld && player.CurrentEnum is not CombatantStateType.Attack) idleFire += Dt;
         else idleFire = 0f;
         if (idleFire > 0.25f)
         {
