@@ -9,6 +9,9 @@ namespace Kw.Datas.Sqlites.Orm;
 public abstract class FieldColumnInfo : ColumnInfo
 {
     public readonly FieldInfo fieldInfo;
+
+    // The member's column, read once: every row read sets the member by it.
+    private string? columnName;
     private readonly ColumnCodec codec;
 
     protected FieldColumnInfo(FieldInfo fieldInfo, ColumnCodec codec)
@@ -28,7 +31,7 @@ public abstract class FieldColumnInfo : ColumnInfo
 
     public override void SetValue(object obj, ValueHolder valueHolder)
     {
-        var name = ClassParser.GetColumnName(fieldInfo);
+        var name = columnName ??= ClassParser.GetColumnName(fieldInfo);
         if (string.IsNullOrEmpty(name)) return;
         try
         {

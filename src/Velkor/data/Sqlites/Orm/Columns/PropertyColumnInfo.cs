@@ -6,6 +6,9 @@ namespace Kw.Datas.Sqlites.Orm;
 public abstract class PropertyColumnInfo : ColumnInfo
 {
     public readonly PropertyInfo propertyInfo;
+
+    // The member's column, read once: every row read sets the member by it.
+    private string? columnName;
     private readonly ColumnCodec codec;
 
     protected PropertyColumnInfo(PropertyInfo propertyInfo, ColumnCodec codec)
@@ -25,7 +28,7 @@ public abstract class PropertyColumnInfo : ColumnInfo
 
     public override void SetValue(object obj, ValueHolder valueHolder)
     {
-        var name = ClassParser.GetColumnName(propertyInfo);
+        var name = columnName ??= ClassParser.GetColumnName(propertyInfo);
         if (string.IsNullOrEmpty(name)) return;
         Assign(obj, valueHolder.GetValue(name));
     }
