@@ -7,6 +7,14 @@ namespace Velkor.Engine;
 public sealed class ComponentRegistry
 {
     private readonly Dictionary<Type, List<Component>> byType = new();
+
+    /// <summary>
+    /// For each type asked for, the lists of the component types assignable to it, in the order the types
+    /// came: the widgets ask for their camera every frame, and testing every type each time is slow. A new
+    /// component type clears it.
+    /// </summary>
+    private readonly Dictionary<Type, List<Component>[]> matches = new();
+
     private bool removed;
 
     internal void Add(Component component)
@@ -16,8 +24,22 @@ public sealed class ComponentRegistry
         {
             list = new List<Component>();
             byType[type] = list;
+            matches.Clear();
         }
         list.Add(component);
+    }
+
+    private List<Component>[] ListsOf(Type wanted)
+    {
+        if (matches.TryGetValue(wanted, out var lists)) return lists;
+        var found = new List<List<Component>>();
+        foreach (var (type, list) in byType)
+        {
+            if (wanted.IsAssignableFrom(type)) found.Add(list);
+        }
+        lists = found.ToArray();
+        matches[wanted] = lists;
+        return lists;
     }
 
     internal void MarkRemoved() => removed = true;
@@ -25,9 +47,8 @@ public sealed class ComponentRegistry
     /// <summary>Adds to <paramref name="into"/> every live <typeparamref name="T"/>; with <paramref name="activeOnly"/>, only those on active objects (and enabled, for behaviours).</summary>
     public void Collect<T>(List<T> into, bool activeOnly = true) where T : class
     {
-        foreach (var (type, list) in byType)
+        foreach (var list in ListsOf(typeof(T)))
         {
-            if (!typeof(T).IsAssignableFrom(type)) continue;
             foreach (var c in list)
             {
                 if (c.IsDestroyed) continue;
@@ -48,9 +69,8 @@ public sealed class ComponentRegistry
     public T? First<T>(bool activeOnly = true) where T : class
     {
         Component? best = null;
-        foreach (var (type, list) in byType)
+        foreach (var list in ListsOf(typeof(T)))
         {
-            if (!typeof(T).IsAssignableFrom(type)) continue;
             foreach (var c in list)
             {
                 if (c.IsDestroyed || (activeOnly && !IsActive(c))) continue;

@@ -92,4 +92,20 @@ public class ComponentLookupTests
         Assert.Equal([pb], host.World.Components.All<Base>(activeOnly: false));
         Assert.Null(host.World.FindComponent<Derived>());
     }
+
+    [Fact]
+    public void A_type_first_added_after_a_lookup_is_found_by_the_next_one()
+    {
+        var a = host.World.CreateObject("a");
+        var plain = a.AddComponent<Plain>();
+        Assert.Equal([plain], host.World.Components.All<Behaviour>());
+        Assert.Empty(host.World.Components.All<Base>());
+        Assert.Null(host.World.Components.First<IMarked>());
+
+        var derived = host.World.CreateObject("b").AddComponent<Derived>();
+
+        Assert.Equal([plain, derived], host.World.Components.All<Behaviour>());
+        Assert.Equal([derived], host.World.Components.All<Base>());
+        Assert.Same(derived, host.World.Components.First<IMarked>());
+    }
 }

@@ -71,16 +71,20 @@ public abstract class CampaignTest : ShippedGameTest
     /// <summary>Runs the check with the report printed and attached when it fails.</summary>
     protected void Reported(Action run)
     {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        void Took() => Report.RealSeconds.Insert(0, "all " + wall.Elapsed.TotalSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
         try
         {
             run();
         }
         catch (Exception e) when (Report != null)
         {
+            Took();
             output?.WriteLine(Report.ToString());
             Keep("failed", Report + " (" + e.Message.ReplaceLineEndings(" ") + ")");
             throw new Xunit.Sdk.XunitException(Report + Environment.NewLine + e.Message, e);
         }
+        Took();
         output?.WriteLine(Report.ToString());
         Keep("passed", Report.ToString());
     }
@@ -185,18 +189,33 @@ public abstract class CampaignTest : ShippedGameTest
         var before = Overs.Count();
         var frames = (int)MathF.Ceiling(bound * 60f);
         var i = 0;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var thinking = new System.Diagnostics.Stopwatch();
         for (; i < frames && Overs.Count() == before; i++)
         {
+            thinking.Start();
             player?.Think();
+            thinking.Stop();
             Host.Step();
             if (i % 10 == 0) watch?.Look(World);
             if (Trace && player != null && (i % 600 == 0 || (TraceFrom >= 0 && i >= TraceFrom * 60 && i < TraceFrom * 60 + 120))) output?.WriteLine($"{i / 60} s: killed {Context.og_enemy_killed}, health {Context.og_hp_left:0.00}; {player.Describe()}");
         }
         FoughtFor = i / 60f;
+        Report.RealSeconds.Add((player == null ? "idle " : "play ") + wall.Elapsed.TotalSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
+            + (player == null ? "" : " (thinking " + thinking.Elapsed.TotalSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + ")"));
         player?.Fingers.LiftAll();
         Host.Step();
         watch?.Look(World);
         return Overs.Count() > before ? Overs.Last() : null;
+    }
+
+    private readonly System.Diagnostics.Stopwatch lap = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>Notes the real seconds since the last mark under that name in the report; none only restarts the lap.</summary>
+    protected void Mark(string? name)
+    {
+        if (name != null) Report.RealSeconds.Add(name + " " + lap.Elapsed.TotalSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+        lap.Restart();
     }
 
     /// <summary>Seconds the last <see cref="Fight"/> went on.</summary>

@@ -27,8 +27,10 @@ public sealed class CampaignTests(ITestOutputHelper output) : CampaignTest(outpu
     private void PlayAndIdle()
     {
         StartGame();
+        Mark("start");
         ToReady();
         StartFromReady();
+        Mark("to the mission");
         var data = VelkorData.Instance;
         var watch = new RowWatch(data.SelectAll<AIInfo>().Where(r => r.MissionInfo_ID == Mission.ID));
         Report.Rows = watch.Rows.Count;
@@ -47,7 +49,9 @@ public sealed class CampaignTests(ITestOutputHelper output) : CampaignTest(outpu
         if (end == null) Report.Notes.Add("at the end: " + player.Describe());
         else if (end == VelkorUIManager.STATE_LOSE) Report.Notes.Add($"lost by {LastOverCause ?? (FoughtFor >= Mission.time - 1f ? "the clock" : "the player's death")} with health {player.Health:0.00}");
         Assert.NotNull(end);
+        Mark(null);
         Results(end);
+        Mark("results");
         var row = data.GetDataItem<MissionInfo>(Mission.ID)!;
         var tasks = data.GetMissionTaskInfos(row);
         var flags = new[] { row.isTask1Complete, row.isTask2Complete, row.isTask3Complete };
@@ -59,6 +63,7 @@ public sealed class CampaignTests(ITestOutputHelper output) : CampaignTest(outpu
         Assert.True(Until(() => World.Scenes.CurrentSceneName == "VelkorMain", 10f), $"the main scene did not come back: {World.Scenes.CurrentSceneName}, {Current}, black {World.Find("black")?.ActiveInHierarchy}; {string.Join(" | ", log.Errors)}");
         CloseOffers(VelkorUIManager.STATE_READY);
         StartFromReady();
+        Mark("retry");
         var hour = Mission.time > 1000f;
         var idle = Fight(null, null, hour ? IDLE_BOUND : Mission.time + 5f);
         Report.Idle = idle;
@@ -66,6 +71,7 @@ public sealed class CampaignTests(ITestOutputHelper output) : CampaignTest(outpu
         if (idle == null) Report.Notes.Add($"the idle run's timer: {MissionTime:0.0} s, running {GameManager.Instance.gameTimer?.isRunning}, target {GameManager.Instance.gameTimer?.targetTime}, event {GameManager.Instance.currentEvent}, time scale {World.Clock.TimeScale}");
         if (idle == null && hour)
         {
+            Mark(null);
             Report.IdleCut = IDLE_BOUND;
             Assert.True(Tap("war_01_pause_01"), "the pause button is not on screen");
             Assert.True(Until(() => Current == VelkorUIManager.STATE_PAUSE, 3f), "the pause panel did not open");
@@ -74,9 +80,11 @@ public sealed class CampaignTests(ITestOutputHelper output) : CampaignTest(outpu
         else
         {
             Assert.NotNull(idle);
+            Mark(null);
             Results(idle);
             Leave("lose_01_btn02", VelkorUIManager.STATE_MAIN);
         }
+        Mark("way back");
         NoteErrors();
 
         Assert.True(Report.Won, "the scripted player did not win");

@@ -47,6 +47,9 @@ public sealed class MissionReport
 
     public List<string> Notes { get; } = new();
 
+    /// <summary>Real seconds the runs took on this machine, for the campaign's speed.</summary>
+    public List<string> RealSeconds { get; } = new();
+
     public bool Won => Played == VelkorUIManager.STATE_WIN || Played == VelkorUIManager.STATE_PVP_WIN;
 
     public override string ToString()
@@ -63,6 +66,7 @@ public sealed class MissionReport
         if (IdleCut == null && Idle != null) b.Append(" in ").Append(IdleFor.ToString("0.0", CultureInfo.InvariantCulture)).Append(" s");
         if (Errors.Count > 0) b.Append("; errors logged: ").Append(string.Join(" | ", Errors.Take(5)));
         foreach (var note in Notes) b.Append("; ").Append(note);
+        if (RealSeconds.Count > 0) b.Append("; real seconds: ").Append(string.Join(", ", RealSeconds));
         return b.ToString();
     }
 }
