@@ -56,8 +56,9 @@ public abstract class CampaignTest : ShippedGameTest
     /// <summary>Writes the saved progress of a player who has come as far as mission <paramref name="number"/>; the game has not started yet.</summary>
     protected MissionInfo Arrange(int number, bool lessonsDone = true)
     {
-        // Each mission's run repeats: the world's random source starts from the mission's number.
-        World.Random.Seed(number);
+        // Each mission's run repeats: the world's random source starts from the mission's number (shifted
+        // by VELKOR_CAMPAIGN_SEED, to see how a mission fares from other starts).
+        World.Random.Seed(number + (int.TryParse(Environment.GetEnvironmentVariable("VELKOR_CAMPAIGN_SEED"), out var shift) ? shift * 1000 : 0));
         var data = OpenShipped();
         Mission = data.GetMissionInfos()[number - 1];
         CampaignProfile.Arrange(data, Context, Mission, lessonsDone);

@@ -125,7 +125,8 @@ public sealed class ScriptedPlayer
         }
         if (UseSkills(soldier)) return;
 
-        // Taking hits while low: back into cover for a moment, then up again.
+        // Taking hits while low: back into cover for a moment (a soldier seldom aims at a player in cover),
+        // then up again.
         var health = eyes.Health;
         var drop = HealthDrop();
         var careful = Math.Max(0.55f, style.KeepHealth + 0.1f);
@@ -450,14 +451,17 @@ public sealed class ScriptedPlayer
     private bool UseSkills(InputSoldierController soldier)
     {
         if (tapCooldown > 0f || soldier.CurrentEnum is not (CombatantStateType.Crouch or CombatantStateType.Aim)) return false;
-        if (eyes.Health < 0.45f && eyes.SkillReady(0))
+        // A boss or a drone takes a third of the health bar in a second of its fire: heal sooner, and spend
+        // the air strike and the grenades on it rather than keep them.
+        var big = seen.Any(s => s.Visible && s.Kind is SightingKind.Boss or SightingKind.Drone);
+        if (eyes.Health < (big ? 0.55f : 0.45f) && eyes.SkillReady(0))
         {
             fingers.HoldFire(false);
             return TapOnce("war_01_item_bg_01");
         }
         var hostages = seen.Any(s => s.Kind == SightingKind.Hostage);
         var enemies = seen.Count(s => s.IsEnemy && s.Visible);
-        if (!hostages && eyes.SkillReady(2) && (bombersUsed < style.BomberUses || enemies >= Math.Max(3, style.BomberKills)))
+        if (!hostages && eyes.SkillReady(2) && (bombersUsed < style.BomberUses || enemies >= Math.Max(big ? 1 : 3, style.BomberKills)))
         {
             bombersUsed++;
             fingers.HoldFire(false);
@@ -465,7 +469,8 @@ public sealed class ScriptedPlayer
         }
         // A grenade lands where the crosshair is: only with the crosshair on an enemy.
         if (!hostages && target != null && eyes.SkillReady(1) && Off(target) < 20f && target.Distance < 40f
-            && (grenadesUsed < style.GrenadeUses || (style.GrenadeKills > 0 && seen.Count(s => s.IsEnemy && Vector3.Distance(s.Point, target.Point) < 5f) >= 2)))
+            && (grenadesUsed < style.GrenadeUses || target.Kind is SightingKind.Boss
+                || (style.GrenadeKills > 0 && seen.Count(s => s.IsEnemy && Vector3.Distance(s.Point, target.Point) < 5f) >= 2)))
         {
             grenadesUsed++;
             fingers.HoldFire(false);
