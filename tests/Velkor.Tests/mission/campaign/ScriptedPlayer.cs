@@ -110,6 +110,15 @@ public sealed class ScriptedPlayer
             fingers.HoldFire(false);
             return;
         }
+        // A grenade or rocket on its way (the HUD warns): off to the neighbour cover, out of the blast.
+        var warned = eyes.Shown(InputSoldierController.GRENADE_WARNING) || eyes.Shown(InputSoldierController.ROCKET_WARNING);
+        if (warned && !wasWarned) dodgeUntil = elapsed + 1f;
+        wasWarned = warned;
+        if (elapsed < dodgeUntil && MoveCover())
+        {
+            dodgeUntil = 0f;
+            return;
+        }
         WantWeapon(soldier);
         if (state == CombatantStateType.Reload)
         {
@@ -420,21 +429,25 @@ public sealed class ScriptedPlayer
 
     private static int CartOf(InputSoldierController soldier) => soldier.weapon?.weaponInfo?.cart ?? 0;
 
-    /// <summary>To the neighbour cover on that side (1 right, -1 left), or on the other side when there is none.</summary>
-    private void MoveCover(int side = 0)
+    /// <summary>To the neighbour cover on that side (1 right, -1 left), or on the other side when there is none; false when no move could be made.</summary>
+    private bool wasWarned;
+    private float dodgeUntil;
+
+    private bool MoveCover(int side = 0)
     {
         var right = eyes.Shown(InputSoldierController.MOVE_RIGHT);
         var left = eyes.Shown(InputSoldierController.MOVE_LEFT);
         if (side == 0) side = lastMove;
         var go = side > 0 ? (right ? InputSoldierController.MOVE_RIGHT : left ? InputSoldierController.MOVE_LEFT : null)
             : (left ? InputSoldierController.MOVE_LEFT : right ? InputSoldierController.MOVE_RIGHT : null);
-        if (go == null) return;
+        if (go == null) return false;
         fingers.HoldFire(false);
-        if (!TapOnce(go)) return;
+        if (!TapOnce(go)) return false;
         lastMove = go == InputSoldierController.MOVE_RIGHT ? 1 : -1;
         outOfReach.Clear();
         moveCooldown = 6f;
         sweptFor = 0f;
+        return true;
     }
 
     /// <summary>Takes the weapon the mission wants in hand: the scope for a target mission or a sniper-only task, the rifle otherwise.</summary>
