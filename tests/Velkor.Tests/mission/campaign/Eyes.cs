@@ -29,6 +29,28 @@ public sealed class Eyes
     /// <summary>The player's own fighter (soldier or truck), once the mission has made it.</summary>
     public AbsCombatantController? Player => GameManager.HasInstance ? GameManager.Instance.inputController as AbsCombatantController : null;
 
+    /// <summary>
+    /// Where the ground markers of the enemies' grenades and rockets lie (on the ground, seen from above):
+    /// each shows from the moment the throw or the launch is readied until its blast has gone off.
+    /// </summary>
+    public List<Vector2> BlastMarkers()
+    {
+        var markers = new List<Vector2>();
+        if (EnemySide is not { } side) return markers;
+        foreach (var fighter in side.combatants)
+        {
+            var skill = fighter switch
+            {
+                AISoldierController soldier => soldier.runningSkill,
+                AICarrierController carrier => carrier.runningSkill,
+                _ => null,
+            };
+            if (skill is Kw.Velkor.Skills.AbsProjectorSkill { projector: { ActiveInHierarchy: true } marker })
+                markers.Add(new Vector2(marker.Transform.Position.X, marker.Transform.Position.Z));
+        }
+        return markers;
+    }
+
     /// <summary>Everything of the enemy side that stands in the mission: its fighters and its barrels.</summary>
     public List<Sighting> Look(bool heads)
     {

@@ -110,15 +110,13 @@ public sealed class ScriptedPlayer
             fingers.HoldFire(false);
             return;
         }
-        // A grenade or rocket on its way (the HUD warns): off to the neighbour cover, out of the blast.
-        var warned = eyes.Shown(InputSoldierController.GRENADE_WARNING) || eyes.Shown(InputSoldierController.ROCKET_WARNING);
-        if (warned && !wasWarned) dodgeUntil = elapsed + 1f;
-        wasWarned = warned;
-        if (elapsed < dodgeUntil && MoveCover())
-        {
-            dodgeUntil = 0f;
-            return;
-        }
+        // A grenade's or a rocket's marker on the ground by the player: off to the neighbour cover, out of
+        // the blast; while a marker lies elsewhere, no other move is made (it might lead into the blast).
+        var me = soldier.Transform.Position;
+        var markers = eyes.BlastMarkers();
+        var near = markers.Any(m => Vector2.Distance(m, new Vector2(me.X, me.Z)) < BlastReach);
+        blastsElsewhere = markers.Count > 0 && !near;
+        if (near && MoveCover(dodge: true)) return;
         WantWeapon(soldier);
         if (state == CombatantStateType.Reload)
         {
@@ -429,12 +427,19 @@ public sealed class ScriptedPlayer
 
     private static int CartOf(InputSoldierController soldier) => soldier.weapon?.weaponInfo?.cart ?? 0;
 
-    /// <summary>To the neighbour cover on that side (1 right, -1 left), or on the other side when there is none; false when no move could be made.</summary>
-    private bool wasWarned;
-    private float dodgeUntil;
+    /// <summary>How near a blast marker a player does not stay: a rocket's blast reaches four units, a grenade's two, and the body is half a unit wide.</summary>
+    private const float BlastReach = 5f;
 
-    private bool MoveCover(int side = 0)
+    /// <summary>A blast marker lies on the ground away from the player: no move is made but out of a blast.</summary>
+    private bool blastsElsewhere;
+
+    /// <summary>
+    /// To the neighbour cover on that side (1 right, -1 left), or on the other side when there is none; false
+    /// when no move could be made. While a blast marker lies elsewhere only a move out of a blast is made.
+    /// </summary>
+    private bool MoveCover(int side = 0, bool dodge = false)
     {
+        if (blastsElsewhere && !dodge) return false;
         var right = eyes.Shown(InputSoldierController.MOVE_RIGHT);
         var left = eyes.Shown(InputSoldierController.MOVE_LEFT);
         if (side == 0) side = lastMove;
