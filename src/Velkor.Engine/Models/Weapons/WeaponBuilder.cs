@@ -50,7 +50,7 @@ internal static partial class WeaponBuilder
         plan.Add(new ModelNode(path) { Position = position, Rotation = rotation });
     }
 
-    /// <summary>Where the main parts lie along the weapon, worked out once from the spec.</summary>
+    /// <summary>Where the main parts lie along the weapon, worked out once from its measurements.</summary>
     private sealed class Layout
     {
         public Layout(WeaponSpec spec)
