@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Velkor.Engine;
-using Velkor.Tests.combatants.Support;
-using Velkor.Tests.entities.Support;
+using Velkor.Tests.combatants.support;
+using Velkor.Tests.entities.support;
 
 namespace Velkor.Tests.combatants;
 

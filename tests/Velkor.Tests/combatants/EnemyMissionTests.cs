@@ -1,6 +1,6 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.combatants.Support;
+using Velkor.Tests.combatants.support;
 using S = CombatantStateType;
 
 namespace Velkor.Tests.combatants;

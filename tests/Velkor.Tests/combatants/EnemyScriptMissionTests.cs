@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.combatants.Support;
+using Velkor.Tests.combatants.support;
 using S = CombatantStateType;
 
 namespace Velkor.Tests.combatants;

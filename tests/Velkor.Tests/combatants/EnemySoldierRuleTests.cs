@@ -2,9 +2,9 @@ using System.Numerics;
 using Kw.Excel;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.combatants.Support;
+using Velkor.Tests.combatants.support;
 using Velkor.Tests.mission;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 using S = CombatantStateType;
 
 namespace Velkor.Tests.combatants;

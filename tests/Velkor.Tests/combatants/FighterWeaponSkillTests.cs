@@ -2,7 +2,7 @@ using System.Numerics;
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.combatants.Support;
+using Velkor.Tests.combatants.support;
 
 namespace Velkor.Tests.combatants;
 

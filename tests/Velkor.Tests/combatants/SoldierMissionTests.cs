@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.combatants.Support;
+using Velkor.Tests.combatants.support;
 using Velkor.Tests.mission;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
 namespace Velkor.Tests.combatants;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
-using Velkor.Tests.combatants.Support;
+using Velkor.Tests.combatants.support;
 
 namespace Velkor.Tests.combatants;
 

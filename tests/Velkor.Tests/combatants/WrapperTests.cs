@@ -1,6 +1,6 @@
 using Kw.Velkor.Messages;
-using Velkor.Tests.combatants.Support;
-using Velkor.Tests.entities.Support;
+using Velkor.Tests.combatants.support;
+using Velkor.Tests.entities.support;
 
 namespace Velkor.Tests.combatants;
 

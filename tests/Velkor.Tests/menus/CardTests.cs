@@ -1,7 +1,7 @@
 using System.Globalization;
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 

@@ -3,7 +3,7 @@ using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
 using static Kw.Achievements.AbsDailyBonusEvent.DailyState;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 using DailyState = Kw.Achievements.AbsDailyBonusEvent.DailyState;
 
 namespace Velkor.Tests.menus;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Tests.@interface;
-using Velkor.Tests.data.Velkor;
+using Velkor.Tests.data.database;
 
 namespace Velkor.Tests.menus;
 

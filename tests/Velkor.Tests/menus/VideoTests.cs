@@ -1,6 +1,6 @@
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 

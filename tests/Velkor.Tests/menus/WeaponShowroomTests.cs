@@ -3,7 +3,7 @@ using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Tests.content;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
@@ -443,10 +443,10 @@ public sealed class WeaponShowroomTests : MainSceneTest
     [Fact]
     public void A_high_tier_device_fetches_a_missing_model_from_the_file_host_shows_its_progress_and_rebuilds_when_it_ends()
     {
-        using var files = new Velkor.Tests.platform.Support.LoopbackFileHost();
+        using var files = new Velkor.Tests.platform.support.LoopbackFileHost();
         var gate = new SemaphoreSlim(0);
         files.Held(Bundle, Enumerable.Range(0, 2500).Select(i => (byte)i).ToArray(), 1024, gate);
-        var pump = new Velkor.Tests.platform.Support.MainThreadPump(Host);
+        var pump = new Velkor.Tests.platform.support.MainThreadPump(Host);
         Kw.Net.DownloadManager.Instance.Dispatcher = pump.Post;
         WeaponNodeList.downloadHost = files.Url("").TrimEnd('/');
         try

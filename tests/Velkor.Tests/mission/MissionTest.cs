@@ -1,8 +1,8 @@
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.data.Velkor;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using Velkor.Tests.data.database;
+using static Velkor.Tests.data.database.FixtureRows;
 
 namespace Velkor.Tests.mission;
 

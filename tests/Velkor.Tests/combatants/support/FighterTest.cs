@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.data.Velkor;
+using Velkor.Tests.data.database;
 
-namespace Velkor.Tests.combatants.Support;
+namespace Velkor.Tests.combatants.support;
 
 /// <summary>A fresh world and game context for fighters, which are planted by hand with a tree of their own.</summary>
 public abstract class FighterTest : VelkorDataTest

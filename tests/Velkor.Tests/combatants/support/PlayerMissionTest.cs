@@ -3,7 +3,7 @@ using Velkor.Engine;
 using Velkor.Tests.data;
 using Velkor.Tests.mission;
 
-namespace Velkor.Tests.combatants.Support;
+namespace Velkor.Tests.combatants.support;
 
 /// <summary>
 /// A mission of the shipped content on its shipped terrain scene, as the briefing hands it over: the

@@ -5,7 +5,7 @@ using Velkor.Engine;
 using Velkor.Tests.data;
 using Velkor.Tests.mission;
 
-namespace Velkor.Tests.combatants.Support;
+namespace Velkor.Tests.combatants.support;
 
 /// <summary>
 /// A shipped mission on its shipped terrain with the shipped content, started as the terrain starts it when it

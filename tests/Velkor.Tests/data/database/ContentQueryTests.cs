@@ -1,7 +1,7 @@
 using Kw.Excel;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
-namespace Velkor.Tests.data.Velkor;
+namespace Velkor.Tests.data.database;
 
 public sealed class ContentQueryTests : VelkorDataTest
 {

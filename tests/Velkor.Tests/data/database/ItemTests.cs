@@ -1,8 +1,8 @@
 using Kw.Events;
 using Kw.Excel;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
-namespace Velkor.Tests.data.Velkor;
+namespace Velkor.Tests.data.database;
 
 public sealed class ItemTests : VelkorDataTest
 {

@@ -1,8 +1,8 @@
 using Kw.Events;
 using Kw.Excel;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
-namespace Velkor.Tests.data.Velkor;
+namespace Velkor.Tests.data.database;
 
 /// <summary>The level ladder: thresholds 25, 73, 149 and 249 as the shipped first rows have them.</summary>
 public sealed class LevelTests : VelkorDataTest

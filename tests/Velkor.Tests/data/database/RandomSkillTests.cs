@@ -1,8 +1,8 @@
 using Kw.Excel;
 using Kw.Scenes;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
-namespace Velkor.Tests.data.Velkor;
+namespace Velkor.Tests.data.database;
 
 public sealed class RandomSkillTests : VelkorDataTest
 {

@@ -1,8 +1,8 @@
 using Kw.Excel;
 using Velkor.Tests.content;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
-namespace Velkor.Tests.data.Velkor;
+namespace Velkor.Tests.data.database;
 
 /// <summary>The start-up road as the loading scene drives it, headless: begin, step frames, read the outcome.</summary>
 public sealed class StartupTests : VelkorDataTest

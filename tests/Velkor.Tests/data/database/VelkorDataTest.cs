@@ -2,7 +2,7 @@ using Kw.Events;
 using Kw.Excel;
 using Velkor.Tests.content;
 
-namespace Velkor.Tests.data.Velkor;
+namespace Velkor.Tests.data.database;
 
 /// <summary>
 /// A fresh world, a fresh game context and a fresh, empty data folder for the game database, which the

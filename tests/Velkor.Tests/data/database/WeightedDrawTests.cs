@@ -1,4 +1,4 @@
-namespace Velkor.Tests.data.Velkor;
+namespace Velkor.Tests.data.database;
 
 /// <summary>The weighted pick itself, over every draw value: each row is picked for exactly its weight's share.</summary>
 public sealed class WeightedDrawTests

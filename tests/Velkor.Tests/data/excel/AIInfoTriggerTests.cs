@@ -1,7 +1,7 @@
 using Kw.Excel;
-using Velkor.Tests.data.Velkor;
+using Velkor.Tests.data.database;
 
-namespace Velkor.Tests.data.Excel;
+namespace Velkor.Tests.data.excel;
 
 public sealed class AIInfoTriggerTests
 {

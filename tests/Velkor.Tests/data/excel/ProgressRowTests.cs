@@ -1,9 +1,9 @@
 using Kw.Events;
 using Kw.Excel;
-using Velkor.Tests.data.Velkor;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using Velkor.Tests.data.database;
+using static Velkor.Tests.data.database.FixtureRows;
 
-namespace Velkor.Tests.data.Excel;
+namespace Velkor.Tests.data.excel;
 
 public sealed class ProgressRowTests : VelkorDataTest
 {

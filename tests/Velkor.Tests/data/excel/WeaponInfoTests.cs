@@ -1,6 +1,6 @@
 using Kw.Excel;
 
-namespace Velkor.Tests.data.Excel;
+namespace Velkor.Tests.data.excel;
 
 /// <summary>The upgrade model of a weapon row, on the shipped "MP5K" row and on small rows of our own.</summary>
 public sealed class WeaponInfoTests

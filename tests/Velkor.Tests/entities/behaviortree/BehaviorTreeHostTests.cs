@@ -1,9 +1,9 @@
 using System.Collections;
 using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
-using Velkor.Tests.entities.Support;
+using Velkor.Tests.entities.support;
 
-namespace Velkor.Tests.entities.BehaviorTree;
+namespace Velkor.Tests.entities.behaviortree;
 
 [Collection(GameStateCollection.Name)]
 public class BehaviorTreeHostTests : IDisposable

@@ -1,10 +1,10 @@
 using System.Collections;
 using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
-using Velkor.Tests.entities.Support;
-using In = Velkor.Tests.entities.Support.ProbeInput;
+using Velkor.Tests.entities.support;
+using In = Velkor.Tests.entities.support.ProbeInput;
 
-namespace Velkor.Tests.entities.BehaviorTree;
+namespace Velkor.Tests.entities.behaviortree;
 
 public class CompositeNodeTests
 {

@@ -2,10 +2,10 @@ using Kw.Ai.BehaviorTree;
 using Kw.Ai.BehaviorTree.Evaluaters;
 using Kw.Ai.BehaviorTree.Nodes;
 using Kw.Ai.BehaviorTree.Tickers;
-using Velkor.Tests.entities.Support;
-using In = Velkor.Tests.entities.Support.ProbeInput;
+using Velkor.Tests.entities.support;
+using In = Velkor.Tests.entities.support.ProbeInput;
 
-namespace Velkor.Tests.entities.BehaviorTree;
+namespace Velkor.Tests.entities.behaviortree;
 
 public class TreeNodeTests
 {

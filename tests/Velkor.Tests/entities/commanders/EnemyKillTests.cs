@@ -1,9 +1,9 @@
 using Kw.Excel;
 using Kw.Scenes;
-using Velkor.Tests.entities.Support;
+using Velkor.Tests.entities.support;
 using VelkorUser = com.zorvane.gameserver.velkor.VelkorResponse.Types.VelkorUser;
 
-namespace Velkor.Tests.entities.Commanders;
+namespace Velkor.Tests.entities.commanders;
 
 public sealed class EnemyKillTests : EnemyCommanderTest
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.entities.Support;
+using Velkor.Tests.entities.support;
 
-namespace Velkor.Tests.entities.Commanders;
+namespace Velkor.Tests.entities.commanders;
 
 public sealed class EnemySpawnTests : EnemyCommanderTest
 {

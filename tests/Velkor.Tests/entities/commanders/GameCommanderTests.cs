@@ -1,9 +1,9 @@
 using Kw.Excel;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.entities.Support;
+using Velkor.Tests.entities.support;
 
-namespace Velkor.Tests.entities.Commanders;
+namespace Velkor.Tests.entities.commanders;
 
 public sealed class GameCommanderTests : CampWorldTest
 {

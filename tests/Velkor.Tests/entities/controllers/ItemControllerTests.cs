@@ -1,7 +1,7 @@
 using Velkor.Engine;
-using Velkor.Tests.entities.Support;
+using Velkor.Tests.entities.support;
 
-namespace Velkor.Tests.entities.Controllers;
+namespace Velkor.Tests.entities.controllers;
 
 [Collection(GameStateCollection.Name)]
 public class ItemControllerTests : IDisposable

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Velkor.Engine;
-using Velkor.Tests.entities.Support;
+using Velkor.Tests.entities.support;
 
-namespace Velkor.Tests.entities.Covers;
+namespace Velkor.Tests.entities.covers;
 
 public sealed class CoverGroupTests : CampWorldTest
 {

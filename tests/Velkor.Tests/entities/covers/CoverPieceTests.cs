@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.entities.Support;
+using Velkor.Tests.entities.support;
 
-namespace Velkor.Tests.entities.Covers;
+namespace Velkor.Tests.entities.covers;
 
 public sealed class CoverPieceTests : CampWorldTest
 {

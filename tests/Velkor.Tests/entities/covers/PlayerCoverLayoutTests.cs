@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkor.Tests.entities.Covers;
+namespace Velkor.Tests.entities.covers;
 
 /// <summary>The player's covers as every shipped terrain lays them out: a line of linked covers with stand points, view ranges and a start of its own.</summary>
 [Collection(GameStateCollection.Name)]

@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.entities.Demos;
+namespace Velkor.Tests.entities.exercises;
 
 [Collection(GameStateCollection.Name)]
 public class CrFSMTestTests : IDisposable

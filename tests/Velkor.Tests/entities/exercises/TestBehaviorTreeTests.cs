@@ -1,7 +1,7 @@
 using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
 
-namespace Velkor.Tests.entities.Demos;
+namespace Velkor.Tests.entities.exercises;
 
 [Collection(GameStateCollection.Name)]
 public class TestBehaviorTreeTests : IDisposable

@@ -2,7 +2,7 @@ using System.Collections;
 using Kw.FSM;
 using Velkor.Engine;
 
-namespace Velkor.Tests.entities.FSM;
+namespace Velkor.Tests.entities.fsm;
 
 public class CrFSMMachineTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Kw.FSM;
 
-namespace Velkor.Tests.entities.FSM;
+namespace Velkor.Tests.entities.fsm;
 
 public class FSMMachineTests
 {

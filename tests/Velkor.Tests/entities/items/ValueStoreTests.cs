@@ -1,7 +1,7 @@
 using Velkor.Engine;
-using Velkor.Tests.entities.Support;
+using Velkor.Tests.entities.support;
 
-namespace Velkor.Tests.entities.Items;
+namespace Velkor.Tests.entities.items;
 
 public class ValueStoreTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using Kw.Base;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.entities.Support;
+using Velkor.Tests.entities.support;
 
-namespace Velkor.Tests.entities.Messages;
+namespace Velkor.Tests.entities.messages;
 
 public class EntityMessageTests : IDisposable
 {

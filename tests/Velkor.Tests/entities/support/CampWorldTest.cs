@@ -1,8 +1,8 @@
 using Kw.Scenes;
 using Velkor.Engine;
-using Velkor.Tests.data.Velkor;
+using Velkor.Tests.data.database;
 
-namespace Velkor.Tests.entities.Support;
+namespace Velkor.Tests.entities.support;
 
 /// <summary>
 /// A fresh world, game context and data folder (the database opens only when a test asks for it), a

@@ -2,9 +2,9 @@ using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Tests.content;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
-namespace Velkor.Tests.entities.Support;
+namespace Velkor.Tests.entities.support;
 
 /// <summary>
 /// A mission of our own for the enemy commander: character rows over templates written for the test, a
@@ -92,27 +92,27 @@ public abstract class EnemyCommanderTest : CampWorldTest
             name: NAME
             components:
               - type: TYPE
-              - type: Velkor.Tests.entities.Support.FighterStateTree
+              - type: Velkor.Tests.entities.support.FighterStateTree
             children:
               - name: LeftHand
               - name: Carried
                 components:
                   - {type: MissionPoint, enabled: false, tag: carried}
             """;
-        Template("Templates/Enemy/enemy1", soldier.Replace("NAME", "enemy1").Replace("TYPE", "Velkor.Tests.entities.Support.TaggedSoldier"));
-        Template("Templates/Enemy/enemy2", soldier.Replace("NAME", "enemy2").Replace("TYPE", "Velkor.Tests.entities.Support.TaggedSoldier"));
+        Template("Templates/Enemy/enemy1", soldier.Replace("NAME", "enemy1").Replace("TYPE", "Velkor.Tests.entities.support.TaggedSoldier"));
+        Template("Templates/Enemy/enemy2", soldier.Replace("NAME", "enemy2").Replace("TYPE", "Velkor.Tests.entities.support.TaggedSoldier"));
         Template("Templates/Enemy/hostage1", soldier.Replace("NAME", "hostage1").Replace("TYPE", "AIHostageController"));
         Template("Templates/Enemy/carrier", """
             name: carrier
             components:
-              - type: Velkor.Tests.entities.Support.TaggedCarrier
-              - type: Velkor.Tests.entities.Support.FighterStateTree
+              - type: Velkor.Tests.entities.support.TaggedCarrier
+              - type: Velkor.Tests.entities.support.FighterStateTree
             """);
         Template("Templates/Enemy/uav1", """
             name: uav1
             components:
               - type: AIUavController
-              - type: Velkor.Tests.entities.Support.FighterStateTree
+              - type: Velkor.Tests.entities.support.FighterStateTree
             children:
               - name: Body
                 components:
@@ -126,8 +126,8 @@ public abstract class EnemyCommanderTest : CampWorldTest
                   - {type: OilDrumController}
             """);
         Template("Templates/Enemy/TNT_01", "name: TNT_01\n");
-        Template("Templates/Weapon/gun1", "name: gun1\ncomponents:\n  - {type: Velkor.Tests.entities.Support.TestGun}\n");
-        Template("Templates/Weapon/gun2", "name: gun2\ncomponents:\n  - {type: Velkor.Tests.entities.Support.TestGun}\n");
+        Template("Templates/Weapon/gun1", "name: gun1\ncomponents:\n  - {type: Velkor.Tests.entities.support.TestGun}\n");
+        Template("Templates/Weapon/gun2", "name: gun2\ncomponents:\n  - {type: Velkor.Tests.entities.support.TestGun}\n");
     }
 
     private void Template(string path, string yaml)

@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.entities.Support;
+namespace Velkor.Tests.entities.support;
 
 /// <summary>
 /// Collects the engine log's lines that mention the given text while it lives. The log is process-wide and

@@ -1,4 +1,4 @@
-namespace Velkor.Tests.entities.Support;
+namespace Velkor.Tests.entities.support;
 
 /// <summary>An entity that records what its change hook sees and may rewrite the new value.</summary>
 public sealed class ProbeItem : AbsItem

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velkor.Tests.entities.Support;
+namespace Velkor.Tests.entities.support;
 
 public static class Routines
 {

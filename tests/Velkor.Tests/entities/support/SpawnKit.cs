@@ -1,4 +1,4 @@
-namespace Velkor.Tests.entities.Support;
+namespace Velkor.Tests.entities.support;
 
 /// <summary>
 /// An enemy soldier that carries a plate from its creation, as the real soldier makes one when it starts,
@@ -26,7 +26,7 @@ public sealed class TaggedCarrier : AICarrierController
 }
 
 /// <summary>A plate that counts its refreshes.</summary>
-public sealed class CountingTag(AbsItem owner) : EnemyTag(owner, null, owner.Transform, @interface.hud.TestPlates.Make(owner.World), null, null, false, false)
+public sealed class CountingTag(AbsItem owner) : EnemyTag(owner, null, owner.Transform, @interface.tags.TestPlates.Make(owner.World), null, null, false, false)
 {
     public int Resets { get; private set; }
 

@@ -1,10 +1,10 @@
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.combatants.Support;
+using Velkor.Tests.combatants.support;
 using S = CombatantStateType;
 
-namespace Velkor.Tests.entities.Trees;
+namespace Velkor.Tests.entities.trees;
 
 /// <summary>The computer soldiers' tree: its nodes, the bosses' answers to the player, and the aim and skill decisions with their rationing.</summary>
 public sealed class AISoldierTreeTests : FighterTest
@@ -190,7 +190,7 @@ public sealed class AISoldierTreeTests : FighterTest
         protected override void OnCreated()
         {
             var root = new AISoldierBehaviorTree.RootNode();
-            root.AddChild(new Kw.Ai.BehaviorTree.Nodes.ActionNode<ItemInput<S>>(new Velkor.Tests.entities.Support.AskEvaluater<ItemInput<S>>(() => answer()), new ItemStateTicker<S>(S.Aim)));
+            root.AddChild(new Kw.Ai.BehaviorTree.Nodes.ActionNode<ItemInput<S>>(new Velkor.Tests.entities.support.AskEvaluater<ItemInput<S>>(() => answer()), new ItemStateTicker<S>(S.Aim)));
             rootNode = root;
             base.OnCreated();
         }
@@ -203,10 +203,10 @@ public sealed class AISoldierTreeTests : FighterTest
         var asks = 0;
         ScriptedRootTree.answer = () => ++asks is 2 or >= 4;
         var obj = World.CreateObject("soldier");
-        Velkor.Tests.combatants.Support.ScriptedFighter fighter;
+        Velkor.Tests.combatants.support.ScriptedFighter fighter;
         using (World.DeferCreation())
         {
-            fighter = obj.AddComponent<Velkor.Tests.combatants.Support.ScriptedFighter>();
+            fighter = obj.AddComponent<Velkor.Tests.combatants.support.ScriptedFighter>();
             obj.AddComponent<ScriptedRootTree>();
         }
         fighter.frames = 5;

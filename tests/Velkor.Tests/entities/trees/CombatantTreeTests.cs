@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.combatants.Support;
+using Velkor.Tests.combatants.support;
 using S = CombatantStateType;
 
-namespace Velkor.Tests.entities.Trees;
+namespace Velkor.Tests.entities.trees;
 
 /// <summary>The fighters' state evaluater with its priority table, and the player's tree with its follow-ups.</summary>
 public sealed class CombatantTreeTests : FighterTest

@@ -1,7 +1,7 @@
 using Kw.Aop;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Aop;
+namespace Velkor.Tests.framework.aop;
 
 [Collection(GameStateCollection.Name)]
 public sealed class AnalyticsInterceptionTests : GameWorldTest

@@ -55,7 +55,7 @@ public class AopNesting
     }
 }
 
-namespace Velkor.Tests.framework.Aop
+namespace Velkor.Tests.framework.aop
 {
     /// <summary>Notes every hook it is called in, with what it sees, in one journal shared by its kinds.</summary>
     public abstract class JournalHandler : IMessageHandler

@@ -3,7 +3,7 @@ using Kw.Aop;
 using Velkor.Engine;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Aop;
+namespace Velkor.Tests.framework.aop;
 
 [Collection(GameStateCollection.Name)]
 public sealed class InterceptionTests : GameWorldTest
@@ -42,7 +42,7 @@ public sealed class InterceptionTests : GameWorldTest
     [Theory]
     [InlineData(typeof(AopScoreCard), nameof(AopScoreCard.target), "AopScoreCard__tar")]
     [InlineData(typeof(AopNesting.Inner), nameof(AopNesting.Inner.testInt), "AopNesting+Inner__testInt")]
-    [InlineData(typeof(MarkedChild), nameof(MarkedChild.Kills), "Velkor.Tests.framework.Aop.MarkedChild__Kills")]
+    [InlineData(typeof(MarkedChild), nameof(MarkedChild.Kills), "Velkor.Tests.framework.aop.MarkedChild__Kills")]
     public void Keys_take_the_full_class_name_and_the_name_without_any_get_or_set(Type type, string property, string key)
     {
         var made = AopFactory.New(type);
@@ -93,7 +93,7 @@ public sealed class InterceptionTests : GameWorldTest
         var child = AopObject.New<MarkedChild>();
         child.Kills = 3;
         Assert.Equal(1, child.realSets);
-        Prefs.SetInt("Velkor.Tests.framework.Aop.MarkedChild__Kills", 8);
+        Prefs.SetInt("Velkor.Tests.framework.aop.MarkedChild__Kills", 8);
         Assert.Equal(8, child.Kills);
         Assert.Equal(new[]
         {

@@ -5,7 +5,7 @@ using Kw.Base.Reflections;
 using Kw.Excel;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Base;
+namespace Velkor.Tests.framework.@base;
 
 public class ClassHelperTests
 {

@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.framework.Base;
+namespace Velkor.Tests.framework.@base;
 
 public class DevTests
 {

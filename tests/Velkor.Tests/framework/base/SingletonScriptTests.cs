@@ -1,7 +1,7 @@
 using Kw.Base;
 using Velkor.Engine;
 
-namespace Velkor.Tests.framework.Base;
+namespace Velkor.Tests.framework.@base;
 
 [Collection(GameStateCollection.Name)]
 public class SingletonScriptTests : GameWorldTest

@@ -1,6 +1,6 @@
 using Kw.Base;
 
-namespace Velkor.Tests.framework.Base;
+namespace Velkor.Tests.framework.@base;
 
 public class SingletonTests
 {

@@ -1,4 +1,4 @@
-namespace Velkor.Tests.framework.Collections;
+namespace Velkor.Tests.framework.collections;
 
 public class SerialDictionaryTests
 {

@@ -3,7 +3,7 @@ using Kw.Commands;
 using Velkor.Engine;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Commands;
+namespace Velkor.Tests.framework.commands;
 
 /// <summary>Records each execution with the frame and the argument; optionally fails, or never hands over.</summary>
 internal sealed class Noted : AbsCommand

@@ -1,7 +1,7 @@
 using Kw.Devs;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Devs;
+namespace Velkor.Tests.framework.devs;
 
 public class LoggingTests
 {

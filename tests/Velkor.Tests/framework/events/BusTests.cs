@@ -2,7 +2,7 @@ using Kw.Events;
 using Velkor.Engine;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Events;
+namespace Velkor.Tests.framework.events;
 
 public class BusTests
 {

@@ -2,7 +2,7 @@ using Kw.Commands;
 using Kw.Tasks;
 using Velkor.Engine;
 
-namespace Velkor.Tests.framework.Exercises;
+namespace Velkor.Tests.framework.exercises;
 
 [Collection(GameStateCollection.Name)]
 public sealed class ExerciseTests : GameWorldTest

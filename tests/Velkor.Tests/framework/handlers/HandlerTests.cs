@@ -1,7 +1,7 @@
 using System.Collections;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Handlers;
+namespace Velkor.Tests.framework.handlers;
 
 [Collection(GameStateCollection.Name)]
 public class HandlerTests : GameWorldTest

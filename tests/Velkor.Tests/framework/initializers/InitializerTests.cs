@@ -3,7 +3,7 @@ using Kw.Initializers.Attributes;
 using Velkor.Engine;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Initializers;
+namespace Velkor.Tests.framework.initializers;
 
 public sealed class Marker : Behaviour
 {

@@ -1,7 +1,7 @@
 using kW.Injectors;
 using Velkor.Engine;
 
-namespace Velkor.Tests.framework.Injectors;
+namespace Velkor.Tests.framework.injectors;
 
 public class Gun
 {

@@ -2,7 +2,7 @@ using kW.Injectors;
 using Velkor.Engine;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Injectors;
+namespace Velkor.Tests.framework.injectors;
 
 [Collection(GameStateCollection.Name)]
 public sealed class InjectorTests : GameWorldTest
@@ -212,7 +212,7 @@ public sealed class InjectorTests : GameWorldTest
         ChangeScene();
         var file = Path.Combine(World.Assets.Root, "resources", "Services", "TemplateService.yaml");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, "name: Service\ncomponents:\n  - type: Velkor.Tests.framework.Injectors.TemplateService\n    level: 4\n");
+        File.WriteAllText(file, "name: Service\ncomponents:\n  - type: Velkor.Tests.framework.injectors.TemplateService\n    level: 4\n");
         var service = Injector.GetFirst<TemplateService>();
         Assert.NotNull(service);
         Assert.Equal(4, service.level);
@@ -231,7 +231,7 @@ public sealed class InjectorTests : GameWorldTest
                   - type: InjectorTest
               - name: Holder
                 components:
-                  - type: Velkor.Tests.framework.Injectors.Holder
+                  - type: Velkor.Tests.framework.injectors.Holder
               - name: _Injector
                 components:
                   - type: EngineInjector
@@ -243,7 +243,7 @@ public sealed class InjectorTests : GameWorldTest
                     nodeImporters:
                       - {node: {ref: Holder}}
                     compImporters:
-                      - {nodeName: InjectorTestTransform, compType: Velkor.Tests.framework.Injectors.Holder, compMemberType: target, node: {ref: Holder}}
+                      - {nodeName: InjectorTestTransform, compType: Velkor.Tests.framework.injectors.Holder, compMemberType: target, node: {ref: Holder}}
                       - {nodeName: PlayerTransform, compType: Holder, compMemberType: missing, node: {ref: Holder}}
             """);
         var player = World.Find("Player")!;

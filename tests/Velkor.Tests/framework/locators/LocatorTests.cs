@@ -1,7 +1,7 @@
 using Kw.Commands;
 using Velkor.Engine;
 
-namespace Velkor.Tests.framework.Locators;
+namespace Velkor.Tests.framework.locators;
 
 public sealed class Badge : Behaviour
 {
@@ -70,7 +70,7 @@ public sealed class LocatorTests : GameWorldTest
         ChangeScene();
         var file = Path.Combine(World.Assets.Root, "resources", "UI", "UIToaster.yaml");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, "name: UIToaster\ncomponents:\n  - type: Velkor.Tests.framework.Locators.Badge\n");
+        File.WriteAllText(file, "name: UIToaster\ncomponents:\n  - type: Velkor.Tests.framework.locators.Badge\n");
         var first = Locator.Get<SceneObject>(U("sceneobj:///ResourcesNode/UI/UIToaster"));
         var second = Locator.Get<SceneObject>(VelkorEngineManager.NewUri("ResourcesNode/UI/UIToaster"));
         Assert.NotNull(first);

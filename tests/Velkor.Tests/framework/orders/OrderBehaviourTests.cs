@@ -1,7 +1,7 @@
 using Velkor.Engine;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Orders;
+namespace Velkor.Tests.framework.orders;
 
 /// <summary>An ordered behaviour whose tick fails while told to.</summary>
 public sealed class FailingOrder : TestOrder

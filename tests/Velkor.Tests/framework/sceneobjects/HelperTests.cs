@@ -4,7 +4,7 @@ using Kw.SceneObjects;
 using Velkor.Engine;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.SceneObjects;
+namespace Velkor.Tests.framework.sceneobjects;
 
 [Collection(GameStateCollection.Name)]
 public class HelperTests : GameWorldTest

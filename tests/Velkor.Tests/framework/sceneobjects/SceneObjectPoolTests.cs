@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.framework.SceneObjects;
+namespace Velkor.Tests.framework.sceneobjects;
 
 [Collection(GameStateCollection.Name)]
 public class SceneObjectPoolTests : GameWorldTest

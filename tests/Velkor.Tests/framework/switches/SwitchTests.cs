@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kw.Base;
 
-namespace Velkor.Tests.framework.Switches;
+namespace Velkor.Tests.framework.switches;
 
 public class SwitchTests
 {

@@ -1,7 +1,7 @@
 using Kw.Tasks;
-using Velkor.Tests.framework.Threads;
+using Velkor.Tests.framework.threads;
 
-namespace Velkor.Tests.framework.Tasks;
+namespace Velkor.Tests.framework.tasks;
 
 [Collection(GameStateCollection.Name)]
 public sealed class CompositeTaskTests : TaskTest

@@ -1,6 +1,6 @@
 using Kw.Tasks;
 
-namespace Velkor.Tests.framework.Tasks;
+namespace Velkor.Tests.framework.tasks;
 
 [Collection(GameStateCollection.Name)]
 public sealed class TaskChainTests : TaskTest

@@ -2,7 +2,7 @@ using System.Collections;
 using Kw.Tasks;
 using Velkor.Engine;
 
-namespace Velkor.Tests.framework.Tasks;
+namespace Velkor.Tests.framework.tasks;
 
 /// <summary>A one-call task that runs what the test gives it and records its name in a shared log.</summary>
 internal sealed class Step : AbsNormalTask

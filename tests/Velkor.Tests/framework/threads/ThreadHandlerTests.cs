@@ -1,6 +1,6 @@
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Threads;
+namespace Velkor.Tests.framework.threads;
 
 [Collection(GameStateCollection.Name)]
 public sealed class ThreadHandlerTests : GameWorldTest

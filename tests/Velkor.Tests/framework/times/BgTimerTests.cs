@@ -4,7 +4,7 @@ using Velkor.Engine;
 using Velkor.Tests.data;
 using Item = BgTimer.BgTimerItem;
 
-namespace Velkor.Tests.framework.Times;
+namespace Velkor.Tests.framework.times;
 
 [Collection(GameStateCollection.Name)]
 public sealed class BgTimerTests : GameWorldTest

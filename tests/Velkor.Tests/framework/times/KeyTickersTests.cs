@@ -1,6 +1,6 @@
 using Kw.Times;
 
-namespace Velkor.Tests.framework.Times;
+namespace Velkor.Tests.framework.times;
 
 [Collection(GameStateCollection.Name)]
 public sealed class KeyTickersTests : GameWorldTest

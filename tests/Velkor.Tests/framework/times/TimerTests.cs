@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.framework.Times;
+namespace Velkor.Tests.framework.times;
 
 [Collection(GameStateCollection.Name)]
 public sealed class TimerTests : GameWorldTest

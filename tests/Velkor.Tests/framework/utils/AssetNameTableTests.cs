@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Velkor.Engine;
 
-namespace Velkor.Tests.framework.Utils;
+namespace Velkor.Tests.framework.utils;
 
 /// <summary>
 /// Every name of the asset tables of R names an asset that the files hold. New assets may wait for the

@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.framework.Utils;
+namespace Velkor.Tests.framework.utils;
 
 public class LayerHelperTests
 {

@@ -1,7 +1,7 @@
 using Kw.Games;
 using Kw.Maths;
 
-namespace Velkor.Tests.framework.Utils;
+namespace Velkor.Tests.framework.utils;
 
 public class SmallHelpersTests
 {

@@ -1,4 +1,4 @@
-namespace Velkor.Tests.framework.Utils;
+namespace Velkor.Tests.framework.utils;
 
 public class StringUtilsTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.framework.Utils;
+namespace Velkor.Tests.framework.utils;
 
 public class VectorXZTests
 {

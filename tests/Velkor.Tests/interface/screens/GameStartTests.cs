@@ -1,5 +1,5 @@
 using Velkor.Engine;
-using Velkor.Tests.data.Velkor;
+using Velkor.Tests.data.database;
 
 namespace Velkor.Tests.@interface.screens;
 

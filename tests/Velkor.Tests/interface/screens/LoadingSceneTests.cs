@@ -2,7 +2,7 @@ using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Tests.content;
 using Velkor.Tests.data;
-using Velkor.Tests.data.Velkor;
+using Velkor.Tests.data.database;
 
 namespace Velkor.Tests.@interface.screens;
 

@@ -1,8 +1,9 @@
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using Velkor.Tests.@interface.tasks;
+using static Velkor.Tests.data.database.FixtureRows;
 
-namespace Velkor.Tests.@interface.hud;
+namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The playing, pause, victory and defeat screens of a mission, on the mission layout.</summary>
 public sealed class MissionScreenTests : HudTest

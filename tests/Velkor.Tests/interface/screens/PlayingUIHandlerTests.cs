@@ -2,9 +2,10 @@ using System.Numerics;
 using Kw.Excel;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using Velkor.Tests.@interface.tasks;
+using static Velkor.Tests.data.database.FixtureRows;
 
-namespace Velkor.Tests.@interface.hud;
+namespace Velkor.Tests.@interface.screens;
 
 /// <summary>A stand-in for the player's fighter that keeps the drags it was given.</summary>
 public sealed class DragSpy : IInputController

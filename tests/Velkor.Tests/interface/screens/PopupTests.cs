@@ -1,8 +1,9 @@
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using Velkor.Tests.@interface.tasks;
+using static Velkor.Tests.data.database.FixtureRows;
 
-namespace Velkor.Tests.@interface.hud;
+namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The level-up popup over the mission and the weapon-trial popup of the ready screen.</summary>
 public sealed class PopupTests : HudTest

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Tests.@interface.tasks;
 
-namespace Velkor.Tests.@interface.hud;
+namespace Velkor.Tests.@interface.tags;
 
 /// <summary>The player's health and combo plate and the plates over enemies, on the mission layout.</summary>
 public sealed class HudTagTests : HudTest

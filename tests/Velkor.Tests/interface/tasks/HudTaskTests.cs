@@ -3,7 +3,7 @@ using Kw.Excel;
 using Kw.Tasks;
 using Velkor.Engine;
 
-namespace Velkor.Tests.@interface.hud;
+namespace Velkor.Tests.@interface.tasks;
 
 /// <summary>The HUD tasks on the mission layout: crosshair and scope, reload ring, damage, warnings, weapon icons and bomb countdowns.</summary>
 public sealed class HudTaskTests : HudTest

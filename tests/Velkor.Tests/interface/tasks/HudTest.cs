@@ -2,9 +2,9 @@ using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Tests.mission;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
-namespace Velkor.Tests.@interface.hud;
+namespace Velkor.Tests.@interface.tasks;
 
 /// <summary>A fighter that a test drives by hand: a row copy and the values "HP" and "CURRENT_HP" read from it.</summary>
 public sealed class HudFighter : AbsItem

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.@interface.hud;
+namespace Velkor.Tests.@interface.tasks;
 
 /// <summary>The widget tasks of the menu buttons: the weapon swap and the camera glide.</summary>
 public sealed class MenuTaskTests : InterfaceTest

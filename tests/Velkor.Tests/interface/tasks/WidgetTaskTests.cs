@@ -3,7 +3,7 @@ using Kw.Tasks;
 using Kw.Tutorials;
 using Velkor.Engine;
 
-namespace Velkor.Tests.@interface.hud;
+namespace Velkor.Tests.@interface.tasks;
 
 /// <summary>A tutorial step that counts its starts and ends.</summary>
 public sealed class CountedStep : AbsTutorial
@@ -118,7 +118,7 @@ public sealed class WidgetTaskTests : HudTest
     [Fact]
     public void A_start_wait_ends_its_step_a_while_of_play_after_the_mission_started()
     {
-        PlayMission(Kw.Excel.MissionInfo.TYPE_NORMAL, 300f, [data.Velkor.FixtureRows.Mission(1, 1, false)]);
+        PlayMission(Kw.Excel.MissionInfo.TYPE_NORMAL, 300f, [data.database.FixtureRows.Mission(1, 1, false)]);
         var step = new CountedStep();
         Submit(new WaitStartTask(step, 3f));
         Wait(1f);

@@ -2,8 +2,10 @@ using Kw.Excel;
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.@interface.hud;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using Velkor.Tests.@interface.screens;
+using Velkor.Tests.@interface.tags;
+using Velkor.Tests.@interface.tasks;
+using static Velkor.Tests.data.database.FixtureRows;
 
 namespace Velkor.Tests.@interface.tutorials;
 

@@ -1,6 +1,6 @@
 using Velkor.Engine;
 using Velkor.Tests.data;
-using Velkor.Tests.data.Velkor;
+using Velkor.Tests.data.database;
 
 namespace Velkor.Tests.@interface.tutorials;
 

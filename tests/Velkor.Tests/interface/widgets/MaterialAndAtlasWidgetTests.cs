@@ -1,5 +1,5 @@
 using Velkor.Engine;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
 namespace Velkor.Tests.@interface.widgets;
 

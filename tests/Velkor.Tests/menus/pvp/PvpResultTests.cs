@@ -4,7 +4,7 @@ using Velkor.Tests.mission;
 using Reward = com.zorvane.gameserver.velkor.VelkorResponse.Types.Reward;
 using Rewards = com.zorvane.gameserver.velkor.VelkorResponse.Types.Rewards;
 using VelkorUser = com.zorvane.gameserver.velkor.VelkorResponse.Types.VelkorUser;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus.pvp;
 

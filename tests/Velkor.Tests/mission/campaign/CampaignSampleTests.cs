@@ -1,5 +1,5 @@
 using Kw.Excel;
-using Velkor.Tests.data.Velkor;
+using Velkor.Tests.data.database;
 
 namespace Velkor.Tests.mission.campaign;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.combatants.Support;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using Velkor.Tests.combatants.support;
+using static Velkor.Tests.data.database.FixtureRows;
 
 namespace Velkor.Tests.mission.combat;
 

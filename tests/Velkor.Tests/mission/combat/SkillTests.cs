@@ -2,7 +2,7 @@ using System.Numerics;
 using Kw.Excel;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.mission.combat.Support;
+using Velkor.Tests.mission.combat.support;
 
 namespace Velkor.Tests.mission.combat;
 

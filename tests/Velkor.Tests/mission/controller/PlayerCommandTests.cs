@@ -1,7 +1,7 @@
 using Kw.Excel;
 using Kw.Tasks;
 using Velkor.Engine;
-using Velkor.Tests.combatants.Support;
+using Velkor.Tests.combatants.support;
 
 namespace Velkor.Tests.mission.controller;
 

@@ -1,7 +1,7 @@
 using Kw.Excel;
 using Kw.Tasks;
 using Velkor.Engine;
-using static Velkor.Tests.data.Velkor.FixtureRows;
+using static Velkor.Tests.data.database.FixtureRows;
 
 namespace Velkor.Tests.mission.flow;
 

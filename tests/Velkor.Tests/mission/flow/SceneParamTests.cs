@@ -1,4 +1,4 @@
-using Velkor.Tests.data.Velkor;
+using Velkor.Tests.data.database;
 
 namespace Velkor.Tests.mission.flow;
 

@@ -1,7 +1,7 @@
 using Velkor.Engine;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Analytics;
+namespace Velkor.Tests.platform.analytics;
 
 public class AnalyticsLoggerTests : PlatformTest
 {

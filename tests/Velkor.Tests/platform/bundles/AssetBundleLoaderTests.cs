@@ -1,8 +1,8 @@
 using Velkor.Engine;
 using Kw.Net;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Bundles;
+namespace Velkor.Tests.platform.bundles;
 
 public class AssetBundleLoaderTests : PlatformTest
 {

@@ -1,7 +1,7 @@
 using Velkor.Engine;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Device;
+namespace Velkor.Tests.platform.device;
 
 public class SysInfoManagerTests : PlatformTest
 {

@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
 using Kw.Net;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Net;
+namespace Velkor.Tests.platform.downloads;
 
 public class SingleDownloaderTests : PlatformTest
 {

@@ -1,8 +1,8 @@
 using Kw.Net;
 using Velkor.Engine;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Exercises;
+namespace Velkor.Tests.platform.exercises;
 
 public class ExerciseTests : PlatformTest
 {

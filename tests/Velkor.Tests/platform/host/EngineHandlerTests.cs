@@ -1,7 +1,7 @@
 using Velkor.Engine;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Host;
+namespace Velkor.Tests.platform.host;
 
 public class EngineHandlerTests : PlatformTest
 {

@@ -1,9 +1,9 @@
 using Kw.Events;
 using Velkor.Engine;
 using Velkor.Tests.@interface;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Host;
+namespace Velkor.Tests.platform.host;
 
 public class VelkorEngineHandlerTests : PlatformTest
 {

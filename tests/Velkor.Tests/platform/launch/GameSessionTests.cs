@@ -1,7 +1,7 @@
 using Velkor.Engine;
 using Velkor.Tests.data;
 
-namespace Velkor.Tests.platform.Launch;
+namespace Velkor.Tests.platform.launch;
 
 [Collection(GameStateCollection.Name)]
 public sealed class GameSessionTests : GameWorldTest

@@ -1,7 +1,7 @@
 using Velkor.Engine;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Pools;
+namespace Velkor.Tests.platform.pools;
 
 public class AudioSourceRecycleTests : PlatformTest
 {

@@ -1,8 +1,8 @@
 using Velkor.Engine;
 using Velkor.Tests.data;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Pools;
+namespace Velkor.Tests.platform.pools;
 
 public class SceneObjectRecycleTests : PlatformTest
 {

@@ -1,8 +1,8 @@
 using Kw.Res;
 using Velkor.Engine;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Res;
+namespace Velkor.Tests.platform.res;
 
 public class LoaderComponentTests : PlatformTest
 {

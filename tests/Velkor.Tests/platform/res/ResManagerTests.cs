@@ -2,9 +2,9 @@ using System.Numerics;
 using Kw.Net;
 using Kw.Res;
 using Velkor.Engine;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Res;
+namespace Velkor.Tests.platform.res;
 
 public class ResManagerTests : PlatformTest
 {

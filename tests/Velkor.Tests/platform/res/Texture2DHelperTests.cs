@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.platform.Res;
+namespace Velkor.Tests.platform.res;
 
 public class Texture2DHelperTests
 {

@@ -1,7 +1,7 @@
 using Kw.Scenes;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Scenes;
+namespace Velkor.Tests.platform.scenes;
 
 public class SceneManagerTests : PlatformTest
 {

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Velkor.Tests.platform.Support;
+namespace Velkor.Tests.platform.support;
 
 /// <summary>
 /// A small file host on 127.0.0.1 for download tests. Each path answers as scripted: a whole body, a chunked

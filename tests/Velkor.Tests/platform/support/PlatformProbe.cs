@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.platform.Support;
+namespace Velkor.Tests.platform.support;
 
 /// <summary>A component the platform tests put in templates and scenes: it counts its created hooks.</summary>
 public sealed class PlatformProbe : Behaviour

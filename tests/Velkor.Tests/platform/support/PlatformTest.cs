@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.platform.Support;
+namespace Velkor.Tests.platform.support;
 
 /// <summary>
 /// A fresh current world with its own data folder for each test, and the platform's process-wide state

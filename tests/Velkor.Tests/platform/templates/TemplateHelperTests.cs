@@ -1,8 +1,8 @@
 using Kw.Scenes;
 using Velkor.Engine;
-using Velkor.Tests.platform.Support;
+using Velkor.Tests.platform.support;
 
-namespace Velkor.Tests.platform.Templates;
+namespace Velkor.Tests.platform.templates;
 
 public class TemplateHelperTests : PlatformTest
 {

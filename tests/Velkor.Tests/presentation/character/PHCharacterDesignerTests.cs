@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Character;
+namespace Velkor.Tests.presentation.character;
 
 /// <summary>
 /// A template with a two-bone skeleton and a skinned renderer drawn with "skin", and option parts skinned to

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velkor.Engine;
 using static EffectsManager;
 
-namespace Velkor.Tests.presentation.Effects;
+namespace Velkor.Tests.presentation.effects;
 
 /// <summary>
 /// Tracers launched from a muzzle at the origin along +z. A tracer flies 50 units a second, 5/6 of a unit a

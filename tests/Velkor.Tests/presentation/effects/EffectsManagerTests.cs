@@ -2,7 +2,7 @@ using System.Numerics;
 using Velkor.Engine;
 using static EffectsManager;
 
-namespace Velkor.Tests.presentation.Effects;
+namespace Velkor.Tests.presentation.effects;
 
 [Collection(GameStateCollection.Name)]
 public sealed class EffectsManagerTests : EffectsTest

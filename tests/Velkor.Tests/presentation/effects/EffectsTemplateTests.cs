@@ -2,7 +2,7 @@ using System.Numerics;
 using Velkor.Engine;
 using static EffectsManager;
 
-namespace Velkor.Tests.presentation.Effects;
+namespace Velkor.Tests.presentation.effects;
 
 /// <summary>The shipped manager templates of both tiers: every effect type has its pool, and the tracers fly and hit.</summary>
 [Collection(GameStateCollection.Name)]

@@ -2,7 +2,7 @@ using Kw.Base;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Effects;
+namespace Velkor.Tests.presentation.effects;
 
 /// <summary>
 /// A fresh world with an effects manager whose templates are made here: plain effects are empty objects, a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Ik;
+namespace Velkor.Tests.presentation.ik;
 
 [Collection(GameStateCollection.Name)]
 public class KwIkSolverTests : GameWorldTest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Ik;
+namespace Velkor.Tests.presentation.ik;
 
 /// <summary>
 /// An arm of two 1-unit bones along x from a shoulder at (0, 1.5, 0), with the solver on an object of its

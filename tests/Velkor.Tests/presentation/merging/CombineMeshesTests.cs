@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Merging;
+namespace Velkor.Tests.presentation.merging;
 
 [Collection(GameStateCollection.Name)]
 public class CombineMeshesTests : GameWorldTest

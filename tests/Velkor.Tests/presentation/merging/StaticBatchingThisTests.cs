@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Merging;
+namespace Velkor.Tests.presentation.merging;
 
 [Collection(GameStateCollection.Name)]
 public class StaticBatchingThisTests : GameWorldTest

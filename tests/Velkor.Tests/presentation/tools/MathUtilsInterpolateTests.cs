@@ -1,4 +1,4 @@
-namespace Velkor.Tests.presentation.Tools;
+namespace Velkor.Tests.presentation.tools;
 
 public class MathUtilsInterpolateTests
 {

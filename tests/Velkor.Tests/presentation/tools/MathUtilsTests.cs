@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Tools;
+namespace Velkor.Tests.presentation.tools;
 
 public class MathUtilsTests
 {

@@ -3,9 +3,9 @@ using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
 using Kw.Excel;
-using Velkor.Tests.combatants.Support;
+using Velkor.Tests.combatants.support;
 
-namespace Velkor.Tests.mission.combat.Support;
+namespace Velkor.Tests.mission.combat.support;
 
 /// <summary>A fighter that notes every message it is sent: its type and the first thing in its payload.</summary>
 public sealed class ListeningFighter : ScriptedFighter

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Camera.Path;
+namespace Velkor.Tests.presentation.camera.path;
 
 [Collection(GameStateCollection.Name)]
 public class CameraPathTests : GameWorldTest

@@ -1,4 +1,4 @@
-namespace Velkor.Tests.presentation.Camera.Path;
+namespace Velkor.Tests.presentation.camera.path;
 
 public class LookConstraintsTests
 {

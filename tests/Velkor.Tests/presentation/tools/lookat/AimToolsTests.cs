@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Tools;
+namespace Velkor.Tests.presentation.tools.lookat;
 
 /// <summary>The scene tools that turn bones and cameras to aim: the sight-line turn, the bone turn, the lever camera and the look-at.</summary>
 [Collection(GameStateCollection.Name)]

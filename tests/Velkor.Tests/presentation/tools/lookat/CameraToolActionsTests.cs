@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Tools;
+namespace Velkor.Tests.presentation.tools.lookat;
 
 /// <summary>The two camera actions made of scene tools: switching their tools, their look-at routine and the screen-centre aim.</summary>
 [Collection(GameStateCollection.Name)]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.Tools;
+namespace Velkor.Tests.presentation.tools.lookat;
 
 /// <summary>The scene tools that follow other objects and switch cameras.</summary>
 [Collection(GameStateCollection.Name)]
