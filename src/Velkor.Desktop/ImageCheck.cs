@@ -1,4 +1,4 @@
-using static Raylib_cs.Raylib;
+using Velkor.Engine.Raylib;
 
 namespace Velkor.Desktop;
 
@@ -12,47 +12,17 @@ internal static class ImageCheck
             Console.Error.WriteLine($"Velkor: no screenshot at {path}");
             return 1;
         }
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var image = LoadImage(path);
-        try
+        if (RaylibImages.CountColours(path) is not { } image)
         {
-            if (image.Width <= 0 || image.Height <= 0)
-            {
-                Console.Error.WriteLine($"Velkor: {path} is not a readable image");
-                return 1;
-            }
-            var colours = CountColours(image);
-            Console.WriteLine($"screenshot {path}: {image.Width}x{image.Height}, {colours} colours");
-            if (colours < 2)
-            {
-                Console.Error.WriteLine($"Velkor: {path} is of one colour");
-                return 1;
-            }
-            return 0;
+            Console.Error.WriteLine($"Velkor: {path} is not a readable image");
+            return 1;
         }
-        finally
+        Console.WriteLine($"screenshot {path}: {image.Width}x{image.Height}, {image.Colours} colours");
+        if (image.Colours < 2)
         {
-            UnloadImage(image);
+            Console.Error.WriteLine($"Velkor: {path} is of one colour");
+            return 1;
         }
-    }
-
-    private static unsafe int CountColours(Raylib_cs.Image image)
-    {
-        var pixels = LoadImageColors(image);
-        try
-        {
-            var seen = new HashSet<uint>();
-            var count = image.Width * image.Height;
-            for (var i = 0; i < count && seen.Count < 1000; i++)
-            {
-                var c = pixels[i];
-                seen.Add((uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24));
-            }
-            return seen.Count;
-        }
-        finally
-        {
-            UnloadImageColors(pixels);
-        }
+        return 0;
     }
 }
