@@ -1,0 +1,36 @@
+namespace Velkor.Tests.boundaries;
+
+/// <summary>
+/// Which project references which, as the design note lays them out: the engine stands alone, the game and
+/// the Raylib platform build on it, only the launcher and the benchmarks join the platform to the game, and
+/// the tests never reach the platform (so they run without a display). Every project of the repository has a
+/// row, and the row lists all its project references.
+/// </summary>
+internal static class ProjectTable
+{
+    /// <summary>The only project whose sources may name the native library.</summary>
+    public const string NativeProject = "src/Velkor.Engine.Raylib";
+
+    public static readonly AllowedReach[] References =
+    [
+        new("src/Velkor.Engine.Raylib", "src/Velkor.Engine", "the platform draws, plays and reads input for the engine's world"),
+        new("src/Velkor", "src/Velkor.Engine", "the game is built on the engine layer and sees its platform only through it"),
+        new("src/Velkor.Desktop", "src/Velkor.Engine", "the launcher makes the world and its host"),
+        new("src/Velkor.Desktop", "src/Velkor.Engine.Raylib", "the launcher opens the window host and checks screenshots"),
+        new("src/Velkor.Desktop", "src/Velkor", "the launcher runs the game, its lint and its bundles"),
+        new("tools/Velkor.Bundles", "src/Velkor.Engine", "bundles are written in the engine's format"),
+        new("tools/Velkor.Bundles", "src/Velkor", "bundles pack the game's resources"),
+        new("tools/Velkor.PvpPeer", "src/Velkor", "the stand-in game server speaks the game's messages"),
+        new("tests/Velkor.Engine.Tests", "src/Velkor.Engine", "the engine's tests"),
+        new("tests/Velkor.Tests", "src/Velkor.Engine", "game tests run on the headless host"),
+        new("tests/Velkor.Tests", "src/Velkor", "the game's tests"),
+        new("tests/Velkor.Tests", "tools/Velkor.ContentGen", "the generated tables are checked against the generator"),
+        new("tests/Velkor.Tests", "tools/Velkor.PvpPeer", "PvP tests play against the stand-in server on 127.0.0.1"),
+        new("bench/Velkor.Benchmarks", "src/Velkor.Engine", "engine figures"),
+        new("bench/Velkor.Benchmarks", "src/Velkor.Engine.Raylib", "window figures"),
+        new("bench/Velkor.Benchmarks", "src/Velkor", "game figures"),
+    ];
+
+    /// <summary>Projects that reference no other project; each still needs its row, here.</summary>
+    public static readonly string[] Standalone = ["src/Velkor.Engine", "tools/Velkor.AssetNames", "tools/Velkor.ContentGen"];
+}
