@@ -95,7 +95,9 @@ internal static class Launcher
                 host.Step();
                 frames++;
                 if (until.Reached(host.World)) break;
+#pragma warning disable RS0030 // a headless run without a frame limit keeps real time between frames on purpose (--pace)
                 if (gap > TimeSpan.Zero) Thread.Sleep(gap);
+#pragma warning restore RS0030
             }
             session.FinishWork(GameSession.WorkersAtExit);
             EngineLog.Write($"Velkor stopped after {frames} frames (headless)");

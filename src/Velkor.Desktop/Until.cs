@@ -18,7 +18,9 @@ internal sealed class Until(string? name)
         if (name == null || reached) return reached;
         if (world.Find(name) is not { ActiveInHierarchy: true }) return false;
         reached = true;
+#pragma warning disable RS0030 // the start-up figure is the time since the process started, which only the wall clock gives
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+#pragma warning restore RS0030
         Console.Out.WriteLine(string.Format(CultureInfo.InvariantCulture, "Velkor: {0} after {1:F3} s, frame {2}", name, since.TotalSeconds, world.Clock.FrameCount));
         Console.Out.Flush();
         return true;

@@ -23,7 +23,9 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
     private readonly RaylibGraphicsDevice device;
     private readonly WidgetRenderer widgets;
     private readonly ShadowMap? shadows;
+#pragma warning disable RS0030 // measures the drawing time for the frame figures; nothing in the game follows it
     private readonly Stopwatch drawing = new();
+#pragma warning restore RS0030
     private Raylib_cs.Material material;
     private RenderTexture? screenImage;
     private World? world;

@@ -23,7 +23,9 @@ public sealed class GameServerModel
     private int turn;
 
     /// <summary>The server's clock, in milliseconds since 1970 (UTC).</summary>
+#pragma warning disable RS0030 // the stand-in server keeps real time as the game server does; tests replace Clock
     public Func<long> Clock = () => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+#pragma warning restore RS0030
 
     public readonly List<PeerPlayer> Opponents = NewOpponents();
 

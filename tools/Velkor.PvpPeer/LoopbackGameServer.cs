@@ -48,12 +48,14 @@ public sealed class LoopbackGameServer : IDisposable
     /// <summary>The requests once there are at least <paramref name="count"/>; a <see cref="TimeoutException"/> after <paramref name="limit"/>.</summary>
     public List<VelkorRequest> WaitForRequests(int count, TimeSpan limit)
     {
+#pragma warning disable RS0030 // a real-time bound on waiting for the game's requests from another thread
         var deadline = DateTime.UtcNow + limit;
         lock (requests)
         {
             while (requests.Count < count)
             {
                 var left = deadline - DateTime.UtcNow;
+#pragma warning restore RS0030
                 if (left <= TimeSpan.Zero) throw new TimeoutException($"the server got {requests.Count} requests, not {count}");
                 Monitor.Wait(requests, left);
             }

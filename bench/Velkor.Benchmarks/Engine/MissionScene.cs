@@ -23,7 +23,9 @@ internal static class MissionScene
         ground.AddComponent<MeshRenderer>().Primitive = PrimitiveMesh.Plane;
 
         var cover = new Material { Name = "Cover" };
+#pragma warning disable RS0030 // a fixed layout for the benchmark, drawn apart from the world's source so the scene is the same in every run
         var random = new Random(5);
+#pragma warning restore RS0030
         for (var i = 0; i < 40; i++)
         {
             var b = new MeshBuilder { Color = new Color(0.5f + 0.3f * (float)random.NextDouble(), 0.45f, 0.35f) };

@@ -26,7 +26,9 @@ public class PhysicsBenchmarks
     public void Setup()
     {
         host = new HeadlessHost(makeCurrent: false);
+#pragma warning disable RS0030 // a fixed layout for the benchmark, drawn apart from the world's source so the scene is the same in every run
         var random = new Random(7);
+#pragma warning restore RS0030
         for (var i = 0; i < Colliders; i++)
         {
             var obj = host.World.CreateObject("c" + i);

@@ -14,7 +14,9 @@ internal sealed class GpuMeshes : IDisposable
 
     private readonly Dictionary<Velkor.Engine.Mesh, Shared> shared = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SkinnedMeshRenderer, Posed> posed = new(ReferenceEqualityComparer.Instance);
+#pragma warning disable RS0030 // measures the skinning time for the frame figures; nothing in the game follows it
     private readonly Stopwatch skinning = new();
+#pragma warning restore RS0030
     private long frame;
 
     private sealed class Shared

@@ -11,12 +11,16 @@ public sealed class SharedRandom
 
     public SharedRandom(int? seed = null)
     {
+#pragma warning disable RS0030 // the one shared source is where the game's random numbers are made
         random = seed is { } s ? new Random(s) : new Random();
+#pragma warning restore RS0030
     }
 
     public void Seed(int seed)
     {
+#pragma warning disable RS0030 // the one shared source is where the game's random numbers are made
         lock (gate) random = new Random(seed);
+#pragma warning restore RS0030
     }
 
     /// <summary>A whole number from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; the minimum when the range is empty.</summary>

@@ -71,7 +71,7 @@ public class AssetBundleTests
     {
         using var folder = BundleFolder.Station();
         AssetBundlePacker.Pack(folder.Source, folder.Out("a/Station.assetbundle"));
-        File.SetLastWriteTimeUtc(Path.Combine(folder.Source, "objects/props/Lamp.yaml"), DateTime.UtcNow.AddDays(-3));
+        File.SetLastWriteTimeUtc(Path.Combine(folder.Source, "objects/props/Lamp.yaml"), new DateTime(2001, 2, 3, 4, 5, 6, DateTimeKind.Utc));
         AssetBundlePacker.Pack(folder.Source, folder.Out("b/Station.assetbundle"));
 
         Assert.Equal(MD5.HashData(File.ReadAllBytes(folder.Out("a/Station.assetbundle"))), MD5.HashData(File.ReadAllBytes(folder.Out("b/Station.assetbundle"))));

@@ -52,7 +52,9 @@ public class DecoderFuzzTests
     [InlineData(2)]
     public void Random_and_mutated_frames_decode_cleanly_or_not_at_all(int seed)
     {
+#pragma warning disable RS0030 // the fuzz draws its own seeded frames; no world is involved
         var random = new Random(seed);
+#pragma warning restore RS0030
         var protocol = new VelkorProtocol();
         var good = GoodReply();
         var decodedSome = 0;

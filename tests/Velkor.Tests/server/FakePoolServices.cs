@@ -62,6 +62,7 @@ internal sealed class FakePoolServices : IVelkorPoolServices
     /// <summary>Runs posted work as it arrives until the condition holds; bounded by the peer's limit.</summary>
     public void RunUntil(Func<bool> condition)
     {
+#pragma warning disable RS0030 // a real-time bound on waiting for the peer's threads, as a test with a peer must have
         var deadline = DateTime.UtcNow + LoopbackPeer.Limit;
         while (true)
         {
@@ -70,6 +71,7 @@ internal sealed class FakePoolServices : IVelkorPoolServices
             lock (posted)
             {
                 var left = deadline - DateTime.UtcNow;
+#pragma warning restore RS0030
                 if (left <= TimeSpan.Zero) throw new TimeoutException("the main thread never got what it waited for");
                 if (posted.Count == 0) Monitor.Wait(posted, left);
             }

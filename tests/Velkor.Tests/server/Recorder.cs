@@ -22,12 +22,14 @@ internal sealed class Recorder<T>
     /// <summary>Returns the items once the condition holds; fails the test when it does not within the peer's limit.</summary>
     public List<T> WaitUntil(Func<List<T>, bool> condition)
     {
+#pragma warning disable RS0030 // a real-time bound on waiting for the peer's threads, as a test with a peer must have
         var deadline = DateTime.UtcNow + LoopbackPeer.Limit;
         lock (items)
         {
             while (!condition(items))
             {
                 var left = deadline - DateTime.UtcNow;
+#pragma warning restore RS0030
                 if (left <= TimeSpan.Zero) throw new TimeoutException("gave up waiting; seen: " + string.Join(", ", items));
                 Monitor.Wait(items, left);
             }

@@ -8,7 +8,9 @@ public sealed partial class ParticleSystem
 
     private readonly List<Particle> particles = new();
     private readonly List<(float Age, int Burst)> births = new();
+#pragma warning disable RS0030 // an effect draws its own seeded sequence, so it never moves the shared source
     private Random random = new(1);
+#pragma warning restore RS0030
     private float emitCarry;
     private bool playing;
     private bool paused;
@@ -132,7 +134,9 @@ public sealed partial class ParticleSystem
             return;
         }
         if (playing) return;
+#pragma warning disable RS0030 // an effect draws its own seeded sequence, so it never moves the shared source
         random = new Random(RandomSeed != 0 ? RandomSeed : (OwnerOrNull != null ? InstanceId : 1));
+#pragma warning restore RS0030
         playing = true;
         emitting = true;
         Time = 0f;

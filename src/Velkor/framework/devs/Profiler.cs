@@ -12,7 +12,9 @@ public static class Profiler
 
     public static string StartTrace()
     {
+#pragma warning disable RS0030 // a developer's timing, written only to the debug log
         unnamed = Stopwatch.StartNew();
+#pragma warning restore RS0030
         return Debug("StartTrace" + Dots);
     }
 
@@ -27,7 +29,9 @@ public static class Profiler
     {
         if (!Watches.TryGetValue(tag, out var watch))
         {
+#pragma warning disable RS0030 // a developer's timing, written only to the debug log
             watch = new Stopwatch();
+#pragma warning restore RS0030
             Watches.Add(tag, watch);
         }
         watch.Restart();

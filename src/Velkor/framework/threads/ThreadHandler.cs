@@ -70,7 +70,9 @@ public sealed class ThreadHandler : SingletonScript<ThreadHandler>
     /// </summary>
     public static bool WaitForWorkers(TimeSpan timeout)
     {
+#pragma warning disable RS0030 // the exit waits for worker threads in real time: no frame advances the clock meanwhile
         var clock = System.Diagnostics.Stopwatch.StartNew();
+#pragma warning restore RS0030
         while (true)
         {
             Thread[] left;

@@ -60,10 +60,12 @@ public abstract class PvpSceneTest : ShippedSceneTest
     /// </summary>
     protected void Answered(int responses)
     {
+#pragma warning disable RS0030 // a real-time bound on waiting for the peer's threads, as a test with a peer must have
         var deadline = DateTime.UtcNow + Limit;
         while (received < responses)
         {
             Assert.True(DateTime.UtcNow < deadline, $"the game got {received} responses, not {responses}");
+#pragma warning restore RS0030
             if (World.MainThread.Count == 0) SpinWait.SpinUntil(() => World.MainThread.Count > 0, 50);
             Host.Step();
         }

@@ -72,7 +72,9 @@ public abstract class CampaignTest : ShippedGameTest
     /// <summary>Runs the check with the report printed and attached when it fails.</summary>
     protected void Reported(Action run)
     {
+#pragma warning disable RS0030 // the report notes real seconds; nothing in the run follows them
         var wall = System.Diagnostics.Stopwatch.StartNew();
+#pragma warning restore RS0030
         void Took() => Report.RealSeconds.Insert(0, "all " + wall.Elapsed.TotalSeconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
         try
         {
@@ -190,8 +192,10 @@ public abstract class CampaignTest : ShippedGameTest
         var before = Overs.Count();
         var frames = (int)MathF.Ceiling(bound * 60f);
         var i = 0;
+#pragma warning disable RS0030 // the report notes real seconds; nothing in the run follows them
         var wall = System.Diagnostics.Stopwatch.StartNew();
         var thinking = new System.Diagnostics.Stopwatch();
+#pragma warning restore RS0030
         for (; i < frames && Overs.Count() == before; i++)
         {
             thinking.Start();
@@ -210,7 +214,9 @@ public abstract class CampaignTest : ShippedGameTest
         return Overs.Count() > before ? Overs.Last() : null;
     }
 
+#pragma warning disable RS0030 // the report notes real seconds; nothing in the run follows them
     private readonly System.Diagnostics.Stopwatch lap = System.Diagnostics.Stopwatch.StartNew();
+#pragma warning restore RS0030
 
     /// <summary>Notes the real seconds since the last mark under that name in the report; none only restarts the lap.</summary>
     protected void Mark(string? name)

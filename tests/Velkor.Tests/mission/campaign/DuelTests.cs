@@ -176,10 +176,12 @@ public sealed class DuelTests(ITestOutputHelper output) : CampaignTest(output)
     /// </summary>
     private bool Answered(Func<bool> condition)
     {
+#pragma warning disable RS0030 // a real-time bound on waiting for the peer's threads, as a test with a peer must have
         var deadline = DateTime.UtcNow + Limit;
         while (!condition())
         {
             if (DateTime.UtcNow > deadline) return false;
+#pragma warning restore RS0030
             if (World.MainThread.Count == 0) SpinWait.SpinUntil(() => World.MainThread.Count > 0, 20);
             Host.Step();
         }

@@ -69,7 +69,9 @@ public sealed class GameSessionTests : GameWorldTest
         {
             go.Wait(TimeSpan.FromSeconds(10));
             // A slow save that fails as the game is closing.
+#pragma warning disable RS0030 // the worker is slow on purpose, so the exit must wait for its save
             Thread.Sleep(50);
+#pragma warning restore RS0030
             Dev.Log.E("ThreadHandler: the save of ItemInfo item01 failed");
         });
         go.Set();

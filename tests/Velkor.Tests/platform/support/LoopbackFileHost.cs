@@ -68,7 +68,9 @@ public sealed class LoopbackFileHost : IDisposable
     public LoopbackFileHost Status(string path, string status) => Route(path, (s, t) => Head(s, t, status, "Content-Length: 0"));
 
     /// <summary>Reads the request and never answers (until the test ends).</summary>
+#pragma warning disable RS0030 // a host that never answers holds the connection open until the test ends it
     public LoopbackFileHost Silent(string path) => Route(path, (_, t) => Task.Delay(Bound, t));
+#pragma warning restore RS0030
 
     private LoopbackFileHost Route(string path, Func<NetworkStream, CancellationToken, Task> answer)
     {

@@ -20,11 +20,13 @@ public sealed class MainThreadPump(HeadlessHost host)
     /// <summary>Steps frames as posts arrive until the condition holds; fails the test after <paramref name="seconds"/> without it.</summary>
     public void Until(Func<bool> condition, double seconds = 20)
     {
+#pragma warning disable RS0030 // a real-time bound on waiting for the worker thread's posts
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         host.Step();
         while (!condition())
         {
             var left = deadline - DateTime.UtcNow;
+#pragma warning restore RS0030
             Assert.True(left > TimeSpan.Zero && posted.Wait(left), "nothing came back from the worker in time");
             host.Step();
         }
