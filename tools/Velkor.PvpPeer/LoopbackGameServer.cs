@@ -22,8 +22,10 @@ public sealed class LoopbackGameServer : IDisposable
     /// <summary>Answers in the model's place when set; a null answer closes the connection without one.</summary>
     public Func<VelkorRequest, VelkorResponse?>? Answering;
 
-    /// <param name="port">The port on 127.0.0.1 (0: any free one).</param>
+    /// <param name="model">The rules it answers by.</param>
+    /// <param name="port">The port it listens on (0: any free one).</param>
     /// <param name="lifetime">How long it serves at most; none: until disposed.</param>
+    /// <param name="address">The address it listens on; none: 127.0.0.1.</param>
     public LoopbackGameServer(GameServerModel model, int port = 0, TimeSpan? lifetime = null, IPAddress? address = null)
     {
         Model = model;

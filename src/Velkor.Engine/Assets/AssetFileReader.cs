@@ -98,6 +98,11 @@ internal static class AssetFileReader
         return top;
     }
 
+    /// <summary>One object of a scene or template file, its components and children included.</summary>
+    /// <param name="node">The object as the file writes it.</param>
+    /// <param name="file">The file an error names.</param>
+    /// <param name="parentPath">The path of the object's parent ("" at the top), which the object's own path extends.</param>
+    /// <param name="reading">The read in progress: how template paths become files, and the templates being read.</param>
     /// <param name="placement">The placed template the object is written in, or null for the file being read.</param>
     /// <param name="name">The name the object takes in place of its own (a placed template's root).</param>
     private static ObjectSpec ReadObject(YamlNode node, string file, string parentPath, Reading reading, Placement? placement, string? name)

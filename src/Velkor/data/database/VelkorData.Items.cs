@@ -1,3 +1,4 @@
+using Kw.Datas.Sqlites.Orm;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;

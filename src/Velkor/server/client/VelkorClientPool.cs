@@ -55,7 +55,9 @@ public partial class VelkorClientPool : AbsSocketClientPool
     private VelkorClientPool()
         : this(new VelkorPoolServices(), VelkorClient.SERVER_ADDRESS?.Host, VelkorClient.SERVER_ADDRESS?.Port ?? VelkorClient.SERVER_PORT) { }
 
+    /// <param name="services">What the pool needs of the rest of the game (the game's own wiring, or a test's).</param>
     /// <param name="host">The server's host; none for a game without a server.</param>
+    /// <param name="port">The server's port.</param>
     /// <param name="idleTimers">Replaces the connections' idle limits (tests).</param>
     internal VelkorClientPool(IVelkorPoolServices services, string? host, int port, Func<Action, IIdleTimer>? idleTimers = null)
     {

@@ -70,6 +70,7 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
     /// </summary>
     public virtual void Connect(Action? callback) => Connect(callback, null);
 
+    /// <param name="callback">Runs once connected, on a background thread.</param>
     /// <param name="whenConnecting">Runs right after the state has become CONNECTING, before the lookup (the pool releases its lock there).</param>
     internal void Connect(Action? callback, Action? whenConnecting)
     {
