@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// Turns the view toward a point on the screen the way a thumb learns to: it drags, watches how far the

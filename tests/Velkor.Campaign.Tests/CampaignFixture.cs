@@ -1,10 +1,11 @@
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.@interface.tutorials;
+using Velkor.Testing.@interface.tutorials;
+using Velkor.Testing.entities;
 using Xunit.Abstractions;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// The shipped game played by the scripted player from a returning player's saved progress: the main
@@ -12,7 +13,7 @@ namespace Velkor.Tests.mission.campaign;
 /// mission fought through the HUD, the result panel, and the way back, all by widgets by name on the
 /// headless host. Every run keeps a <see cref="MissionReport"/>, printed when the run fails.
 /// </summary>
-public abstract class CampaignTest : ShippedGameTest
+public abstract class CampaignFixture : ShippedGameFixture
 {
     public const string READY_START = "_UI/ReadyLayout/ready_01panel/ready_01_start01";
 
@@ -36,7 +37,7 @@ public abstract class CampaignTest : ShippedGameTest
     private readonly ITestOutputHelper? output;
     private readonly List<GameEvent> events = new();
 
-    protected CampaignTest(ITestOutputHelper? output = null) => this.output = output;
+    protected CampaignFixture(ITestOutputHelper? output = null) => this.output = output;
 
     protected MissionReport Report { get; set; } = null!;
 

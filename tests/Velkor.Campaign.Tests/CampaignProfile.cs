@@ -1,6 +1,6 @@
 using Kw.Excel;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// The saved progress of a returning player who has come as far as one mission, written before the game

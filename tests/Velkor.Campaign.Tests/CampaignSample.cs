@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// Which missions a test run plays: the fixed sample by default, which holds a mission of every type on

@@ -1,10 +1,10 @@
 using Kw.Excel;
-using Velkor.Tests.data.database;
+using Velkor.Testing.data.database;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>The suite's sample of the campaign stands for all of it: every mission type and every terrain scene.</summary>
-public sealed class CampaignSampleTests : VelkorDataTest
+public sealed class CampaignSampleTests : VelkorDataFixture
 {
     [Fact]
     public void The_sample_holds_every_mission_type_and_every_terrain_scene()

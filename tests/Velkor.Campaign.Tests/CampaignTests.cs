@@ -2,17 +2,17 @@ using Kw.Excel;
 using Velkor.Engine;
 using Xunit.Abstractions;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// Each mission, played through the real road from a returning player's saved progress: the scripted
 /// player wins it within its time with every row the enemy side waits for appearing, and a second run in
-/// which the player does nothing ends in defeat (or is cut at <see cref="CampaignTest.IDLE_BOUND"/> seconds
+/// which the player does nothing ends in defeat (or is cut at <see cref="CampaignFixture.IDLE_BOUND"/> seconds
 /// in the missions that allow an hour). A failing mission prints its report.
 /// The suite plays <see cref="CampaignSample.Missions"/>; VELKOR_CAMPAIGN=all plays all 100, and
 /// VELKOR_CAMPAIGN_ONLY="3,45" plays only those (scripts/campaign runs all of them in parallel).
 /// </summary>
-public sealed class CampaignTests(ITestOutputHelper output) : CampaignTest(output)
+public sealed class CampaignTests(ITestOutputHelper output) : CampaignFixture(output)
 {
     public static TheoryData<int> Missions() => new(CampaignSample.Chosen(Environment.GetEnvironmentVariable("VELKOR_CAMPAIGN"), Environment.GetEnvironmentVariable("VELKOR_CAMPAIGN_ONLY")));
 

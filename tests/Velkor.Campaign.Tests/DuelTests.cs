@@ -2,9 +2,10 @@ using com.zorvane.gameserver.velkor;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.PvpPeer;
+using Velkor.Testing;
 using Xunit.Abstractions;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// The duel played by the scripted player through the real road, against the tests' loopback game server:
@@ -14,7 +15,7 @@ namespace Velkor.Tests.mission.campaign;
 /// each end once.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public sealed class DuelTests(ITestOutputHelper output) : CampaignTest(output)
+public sealed class DuelTests(ITestOutputHelper output) : CampaignFixture(output)
 {
     public const string ENTRY = "_UI/MainMenu/mainmenu_01panel/mainmenu_01_btn06";
     public const string PANEL = "_UI/Pvp/pvppanel";

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// What the scripted player sees: the player camera's picture (who stands where on the screen, and whether

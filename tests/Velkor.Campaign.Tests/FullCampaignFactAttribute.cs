@@ -1,4 +1,4 @@
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// A test of the scripted player too long for the suite's time limit: it runs with the full campaign

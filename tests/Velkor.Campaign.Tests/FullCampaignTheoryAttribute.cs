@@ -1,4 +1,4 @@
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>A table of scripted-player runs too long for the suite's time limit: played with the full campaign (VELKOR_CAMPAIGN=all) only.</summary>
 [AttributeUsage(AttributeTargets.Method)]

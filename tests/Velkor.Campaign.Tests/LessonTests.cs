@@ -1,8 +1,10 @@
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.entities;
+using Velkor.Testing.framework.tasks;
 using Xunit.Abstractions;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// The lessons played through by the scripted player as a new player meets them: the main menu's lessons
@@ -10,7 +12,7 @@ namespace Velkor.Tests.mission.campaign;
 /// with it, the hand doing what the overlay shows while the lesson holds the game, and the scripted player
 /// fighting on once it lets go, to the mission's win. A failing run prints its report and the hand's touches.
 /// </summary>
-public sealed class LessonTests(ITestOutputHelper output) : CampaignTest(output)
+public sealed class LessonTests(ITestOutputHelper output) : CampaignFixture(output)
 {
     private readonly ITestOutputHelper output = output;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>What one mission's scripted runs came to; printed when a run fails, so the mission says why.</summary>
 public sealed class MissionReport

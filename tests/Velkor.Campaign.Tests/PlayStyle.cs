@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Kw.Excel;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// How the scripted player means to play a mission, read from the names of its tasks as the briefing

@@ -1,7 +1,7 @@
 using Kw.Excel;
 using Velkor.Engine;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// Notes which of a mission's enemy rows have appeared: a fighter or a barrel of the enemy side named by

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>
 /// A player of one mission on the headless host, through the HUD alone: it drags the aim area to put the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkor.Tests.mission.campaign;
+namespace Velkor.Campaign.Tests;
 
 /// <summary>What the scripted player makes of a thing in the mission.</summary>
 public enum SightingKind

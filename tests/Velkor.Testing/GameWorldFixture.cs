@@ -1,14 +1,14 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests;
+namespace Velkor.Testing;
 
 /// <summary>
 /// A fresh headless host made current for one test, released when the test ends. Tests built on it go in
 /// <see cref="GameStateCollection"/>.
 /// </summary>
-public abstract class GameWorldTest : IDisposable
+public abstract class GameWorldFixture : IDisposable
 {
-    protected GameWorldTest()
+    protected GameWorldFixture()
     {
         Host = new HeadlessHost(randomSeed: 1);
     }

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Velkor.Engine;
 
-namespace Velkor.Tests.data;
+namespace Velkor.Testing;
 
 /// <summary>Collects engine log lines while alive. Other tests log too, so look for lines of your own.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,6 +1,6 @@
 using Kw.Ai.BehaviorTree.Nodes;
 
-namespace Velkor.Tests.combatants.support;
+namespace Velkor.Testing.combatants;
 
 /// <summary>A fighter tree with a node for every state and no follow-ups: what runs is what was asked for, by the priority table.</summary>
 public sealed class AllStatesTree : AbsCombatantBehaviorTree

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.data.database;
+using Velkor.Testing.data.database;
 
-namespace Velkor.Tests.combatants.support;
+namespace Velkor.Testing.combatants;
 
 /// <summary>A fresh world and game context for fighters, which are planted by hand with a tree of their own.</summary>
-public abstract class FighterTest : VelkorDataTest
+public abstract class FighterFixture : VelkorDataFixture
 {
-    protected FighterTest()
+    protected FighterFixture()
     {
         SysInfoManager.Reset();
     }

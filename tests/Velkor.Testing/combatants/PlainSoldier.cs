@@ -1,7 +1,7 @@
 using System.Collections;
 using Kw.Velkor.Skills;
 
-namespace Velkor.Tests.combatants.support;
+namespace Velkor.Testing.combatants;
 
 /// <summary>The soldier base as it stands: the one routine it leaves open, the skill, takes a frame.</summary>
 public sealed class PlainSoldier : AbsSoldierController

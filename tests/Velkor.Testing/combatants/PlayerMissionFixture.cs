@@ -1,18 +1,18 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.data;
-using Velkor.Tests.mission;
+using Velkor.Testing;
+using Velkor.Testing.mission;
 
-namespace Velkor.Tests.combatants.support;
+namespace Velkor.Testing.combatants;
 
 /// <summary>
 /// A mission of the shipped content on its shipped terrain scene, as the briefing hands it over: the
 /// scene assembles itself, the mission controller starts the mission on its first frame, the player's
 /// rig is made and the player walks to the first cover. The engine log is captured from the start.
 /// </summary>
-public abstract class PlayerMissionTest : MissionTest
+public abstract class PlayerMissionFixture : MissionFixture
 {
-    protected PlayerMissionTest()
+    protected PlayerMissionFixture()
     {
         Log = new LogCapture();
         InputSoldierController.ForceHit(false, null);

@@ -3,7 +3,7 @@ using Kw.Base;
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 
-namespace Velkor.Tests.combatants.support;
+namespace Velkor.Testing.combatants;
 
 /// <summary>
 /// A fighter whose routines note their name and last <see cref="frames"/> frames, so a test sees which

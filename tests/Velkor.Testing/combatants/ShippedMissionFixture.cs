@@ -2,19 +2,19 @@ using System.Numerics;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.data;
-using Velkor.Tests.mission;
+using Velkor.Testing;
+using Velkor.Testing.mission;
 
-namespace Velkor.Tests.combatants.support;
+namespace Velkor.Testing.combatants;
 
 /// <summary>
 /// A shipped mission on its shipped terrain with the shipped content, started as the terrain starts it when it
 /// is loaded without the briefing (assembled, then the mission controller's own start), with every state that
 /// an enemy begins noted and the engine log watched for errors.
 /// </summary>
-public abstract class ShippedMissionTest : MissionTest
+public abstract class ShippedMissionFixture : MissionFixture
 {
-    protected ShippedMissionTest()
+    protected ShippedMissionFixture()
     {
         Log = new LogCapture();
     }

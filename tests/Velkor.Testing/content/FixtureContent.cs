@@ -4,7 +4,7 @@ using System.Text;
 using Kw.Datas.Sqlites.Orm.Attributes;
 using Kw.Excel;
 
-namespace Velkor.Tests.content;
+namespace Velkor.Testing.content;
 
 /// <summary>
 /// A small data set of our own for the loader: every table gets its key, content and seeded-state

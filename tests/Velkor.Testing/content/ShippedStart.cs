@@ -2,9 +2,9 @@ using Kw.Datas.Sqlites.KwSqlite;
 using Kw.Datas.Sqlites.Orm;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing.data;
 
-namespace Velkor.Tests.content;
+namespace Velkor.Testing.content;
 
 /// <summary>
 /// The game's start over a data folder of its own, as the loading scene makes it: a headless world that

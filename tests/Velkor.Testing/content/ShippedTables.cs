@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Kw.Excel;
 
-namespace Velkor.Tests.content;
+namespace Velkor.Testing.content;
 
 /// <summary>The shipped content tables as the game reads them, loaded once per test run.</summary>
 internal static class ShippedTables

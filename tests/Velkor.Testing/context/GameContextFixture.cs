@@ -1,6 +1,7 @@
 using Velkor.Engine;
+using Velkor.Testing;
 
-namespace Velkor.Tests.context;
+namespace Velkor.Testing.context;
 
 /// <summary>
 /// A fresh world with an empty preference store and a game context started afresh on it, with no shared
@@ -8,9 +9,9 @@ namespace Velkor.Tests.context;
 /// single instance for the process).
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public abstract class GameContextTest : GameWorldTest
+public abstract class GameContextFixture : GameWorldFixture
 {
-    protected GameContextTest()
+    protected GameContextFixture()
     {
         Restart();
     }

@@ -1,6 +1,6 @@
 using Kw.Datas.Sqlites.KwSqlite;
 
-namespace Velkor.Tests.data;
+namespace Velkor.Testing.data;
 
 /// <summary>Changes made to a closed database file by hand: damage that only a full check finds, and a file SQLite may only read.</summary>
 internal static class DatabaseFiles

@@ -1,4 +1,4 @@
-namespace Velkor.Tests.data;
+namespace Velkor.Testing.data;
 
 /// <summary>A fresh data folder per test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable

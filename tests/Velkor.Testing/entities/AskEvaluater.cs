@@ -1,6 +1,6 @@
 using Kw.Ai.BehaviorTree.Evaluaters;
 
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 /// <summary>An evaluater whose answer the test sets, counting and tracing every asking.</summary>
 public sealed class AskEvaluater<TInput> : AbsEvaluater<TInput>

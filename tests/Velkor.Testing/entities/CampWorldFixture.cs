@@ -1,16 +1,16 @@
 using Kw.Scenes;
 using Velkor.Engine;
-using Velkor.Tests.data.database;
+using Velkor.Testing.data.database;
 
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 /// <summary>
 /// A fresh world, game context and data folder (the database opens only when a test asks for it), a
 /// high-tier device unless the test says otherwise, and no scene parameters.
 /// </summary>
-public abstract class CampWorldTest : VelkorDataTest
+public abstract class CampWorldFixture : VelkorDataFixture
 {
-    protected CampWorldTest()
+    protected CampWorldFixture()
     {
         HostBridge.Override = null;
         SysInfoManager.Reset();

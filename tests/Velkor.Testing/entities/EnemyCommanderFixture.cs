@@ -1,17 +1,16 @@
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.content;
-using static Velkor.Tests.data.database.FixtureRows;
+using static Velkor.Testing.data.database.FixtureRows;
 
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 /// <summary>
 /// A mission of our own for the enemy commander: character rows over templates written for the test, a
 /// terrain with spawn points (P1 on a cover, P2, P3), the commanders on "_GameCommander" and the game
 /// events posted so far. Each test gives its own AI rows.
 /// </summary>
-public abstract class EnemyCommanderTest : CampWorldTest
+public abstract class EnemyCommanderFixture : CampWorldFixture
 {
     protected const string Mission = "MissionInfo_01";
 
@@ -92,27 +91,27 @@ public abstract class EnemyCommanderTest : CampWorldTest
             name: NAME
             components:
               - type: TYPE
-              - type: Velkor.Tests.entities.support.FighterStateTree
+              - type: Velkor.Testing.entities.FighterStateTree
             children:
               - name: LeftHand
               - name: Carried
                 components:
                   - {type: MissionPoint, enabled: false, tag: carried}
             """;
-        Template("Templates/Enemy/enemy1", soldier.Replace("NAME", "enemy1").Replace("TYPE", "Velkor.Tests.entities.support.TaggedSoldier"));
-        Template("Templates/Enemy/enemy2", soldier.Replace("NAME", "enemy2").Replace("TYPE", "Velkor.Tests.entities.support.TaggedSoldier"));
+        Template("Templates/Enemy/enemy1", soldier.Replace("NAME", "enemy1").Replace("TYPE", "Velkor.Testing.entities.TaggedSoldier"));
+        Template("Templates/Enemy/enemy2", soldier.Replace("NAME", "enemy2").Replace("TYPE", "Velkor.Testing.entities.TaggedSoldier"));
         Template("Templates/Enemy/hostage1", soldier.Replace("NAME", "hostage1").Replace("TYPE", "AIHostageController"));
         Template("Templates/Enemy/carrier", """
             name: carrier
             components:
-              - type: Velkor.Tests.entities.support.TaggedCarrier
-              - type: Velkor.Tests.entities.support.FighterStateTree
+              - type: Velkor.Testing.entities.TaggedCarrier
+              - type: Velkor.Testing.entities.FighterStateTree
             """);
         Template("Templates/Enemy/uav1", """
             name: uav1
             components:
               - type: AIUavController
-              - type: Velkor.Tests.entities.support.FighterStateTree
+              - type: Velkor.Testing.entities.FighterStateTree
             children:
               - name: Body
                 components:
@@ -126,8 +125,8 @@ public abstract class EnemyCommanderTest : CampWorldTest
                   - {type: OilDrumController}
             """);
         Template("Templates/Enemy/TNT_01", "name: TNT_01\n");
-        Template("Templates/Weapon/gun1", "name: gun1\ncomponents:\n  - {type: Velkor.Tests.entities.support.TestGun}\n");
-        Template("Templates/Weapon/gun2", "name: gun2\ncomponents:\n  - {type: Velkor.Tests.entities.support.TestGun}\n");
+        Template("Templates/Weapon/gun1", "name: gun1\ncomponents:\n  - {type: Velkor.Testing.entities.TestGun}\n");
+        Template("Templates/Weapon/gun2", "name: gun2\ncomponents:\n  - {type: Velkor.Testing.entities.TestGun}\n");
     }
 
     private void Template(string path, string yaml)

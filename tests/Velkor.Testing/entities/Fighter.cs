@@ -2,7 +2,7 @@ using System.Collections;
 using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
 
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 public enum Fighter
 {

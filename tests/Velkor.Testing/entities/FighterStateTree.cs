@@ -1,7 +1,7 @@
 using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
 
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 /// <summary>
 /// A fighter tree with one state node per state and no follow-ups, Die first so that a death request wins

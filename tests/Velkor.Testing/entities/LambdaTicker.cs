@@ -1,7 +1,7 @@
 using System.Collections;
 using Kw.Ai.BehaviorTree.Tickers;
 
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 /// <summary>A ticker whose routines the test writes inline.</summary>
 public sealed class LambdaTicker<TInput> : AbsTicker<TInput>

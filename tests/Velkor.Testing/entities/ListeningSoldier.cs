@@ -1,7 +1,7 @@
 using Kw.Base;
 using Kw.Velkor.Messages;
 
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 /// <summary>An enemy soldier that notes its name when it is warned and answers 1 to a warning.</summary>
 public sealed class ListeningSoldier : AISoldierController

@@ -1,4 +1,4 @@
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 /// <summary>An entity that records what its change hook sees and may rewrite the new value.</summary>
 public sealed class ProbeItem : AbsItem

@@ -2,7 +2,7 @@ using Kw.Ai.BehaviorTree;
 using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
 
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 /// <summary>A tree host with nothing of its own: the test hands it the root before its created hook runs.</summary>
 public sealed class ProbeTree : AbsBehaviorTree<ProbeInput>

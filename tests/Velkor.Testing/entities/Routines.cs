@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 public static class Routines
 {

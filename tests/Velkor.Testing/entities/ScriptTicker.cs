@@ -1,7 +1,7 @@
 using System.Collections;
 using Kw.Ai.BehaviorTree.Tickers;
 
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 /// <summary>
 /// A ticker whose routines trace each step: "A tick1" before the first yield, "A tick end" when the

@@ -1,4 +1,4 @@
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 /// <summary>
 /// An enemy soldier that carries a plate from its creation, as the real soldier makes one when it starts,

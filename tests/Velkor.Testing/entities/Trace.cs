@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.entities.support;
+namespace Velkor.Testing.entities;
 
 /// <summary>What the parts of a tree did, each line stamped with the frame it happened in ("3:A tick1").</summary>
 public sealed class Trace

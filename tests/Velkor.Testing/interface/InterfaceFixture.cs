@@ -1,7 +1,8 @@
 using Kw.Events;
 using Velkor.Engine;
+using Velkor.Testing;
 
-namespace Velkor.Tests.@interface;
+namespace Velkor.Testing.@interface;
 
 /// <summary>
 /// A fresh world for screen tests: the interface root and the cover built in code, the platform's kept
@@ -9,9 +10,9 @@ namespace Velkor.Tests.@interface;
 /// already run so that the back key's and the clicks' guards start open, as in a started game.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public abstract class InterfaceTest : GameWorldTest
+public abstract class InterfaceFixture : GameWorldFixture
 {
-    protected InterfaceTest()
+    protected InterfaceFixture()
     {
         Kw.Scenes.SceneManager.Reset();
         SysInfoManager.Reset();

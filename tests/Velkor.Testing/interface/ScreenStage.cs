@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.@interface;
+namespace Velkor.Testing.@interface;
 
 /// <summary>
 /// The scene objects that screens show and hide, built in code: the interface root "_UI" with its widget

@@ -1,15 +1,15 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.content;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.content;
+using static Velkor.Testing.data.database.FixtureRows;
 
-namespace Velkor.Tests.menus;
+namespace Velkor.Testing.menus;
 
 /// <summary>
 /// Menu tests on the shipped layouts of the main scene's screens: each layout file is placed under the
 /// interface root as the main scene places it, on the test's own rows.
 /// </summary>
-public abstract class MainMenuTest : MenuTest
+public abstract class MainMenuFixture : MenuFixture
 {
     /// <summary>Two weapons, one of each kind, in their default slots; the currencies; the free spin.</summary>
     protected static FixtureContent Rows(params string[][] items) => Fixture()

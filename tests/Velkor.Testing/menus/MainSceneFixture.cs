@@ -1,22 +1,22 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.content;
-using Velkor.Tests.data;
-using Velkor.Tests.data.database;
+using Velkor.Testing;
+using Velkor.Testing.content;
+using Velkor.Testing.data.database;
 
-namespace Velkor.Tests.menus;
+namespace Velkor.Testing.menus;
 
 /// <summary>
 /// The shipped main scene, loaded on the test's own game database: every screen as the game lays it out,
 /// the host's calls recorded, the tier chosen by the test. Screens are entered through the screen machine
 /// and their widgets reached by path ("_UI/level_01panel/level_01_title01").
 /// </summary>
-public abstract class MainSceneTest : VelkorDataTest
+public abstract class MainSceneFixture : VelkorDataFixture
 {
     private readonly LogCapture log = new();
     private bool high;
 
-    protected MainSceneTest()
+    protected MainSceneFixture()
     {
         Kw.Scenes.SceneManager.Reset();
         SysInfoManager.Reset();

@@ -1,19 +1,19 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.@interface;
-using Velkor.Tests.data.database;
+using Velkor.Testing.@interface;
+using Velkor.Testing.data.database;
 
-namespace Velkor.Tests.menus;
+namespace Velkor.Testing.menus;
 
 /// <summary>
 /// A fresh world with the game database (opened by the test on its own rows), the interface root and the
 /// cover built in code, the host's calls recorded, and a second of frames run so that clicks and the back
 /// key are taken, as in a started game.
 /// </summary>
-public abstract class MenuTest : VelkorDataTest
+public abstract class MenuFixture : VelkorDataFixture
 {
-    protected MenuTest()
+    protected MenuFixture()
     {
         Kw.Scenes.SceneManager.Reset();
         SysInfoManager.Reset();

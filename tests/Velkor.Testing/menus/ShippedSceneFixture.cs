@@ -1,22 +1,22 @@
 using Velkor.Engine;
-using Velkor.Tests.data;
-using Velkor.Tests.data.database;
+using Velkor.Testing;
+using Velkor.Testing.data.database;
 
-namespace Velkor.Tests.menus;
+namespace Velkor.Testing.menus;
 
 /// <summary>
 /// The shipped game after a first start: the loading scene prepares the shipped content and opens the main
 /// scene on its main menu, with every screen as the game lays it out. Widgets are tapped by name as a player
 /// taps them; the engine log must stay free of error lines.
 /// </summary>
-public abstract class ShippedSceneTest : VelkorDataTest
+public abstract class ShippedSceneFixture : VelkorDataFixture
 {
     /// <summary>Frames after a tap: past the main handler's half-second debounce and the screens' moves.</summary>
     public const int AFTER_TAP = 40;
 
     protected readonly LogCapture log = new();
 
-    protected ShippedSceneTest()
+    protected ShippedSceneFixture()
     {
         VelkorData.sPrepared = false;
         Kw.Scenes.SceneManager.Reset();

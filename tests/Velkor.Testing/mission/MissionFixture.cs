@@ -1,21 +1,21 @@
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.data.database;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
-namespace Velkor.Tests.mission;
+namespace Velkor.Testing.mission;
 
 /// <summary>
 /// A fresh world for mission tests: a game database on a small fixture, the platform's kept state
 /// cleared, the host's calls recorded, a chosen device tier, and every game event and sound request kept
 /// in order. The shipped assets (templates and scenes) are used as they are.
 /// </summary>
-public abstract class MissionTest : VelkorDataTest
+public abstract class MissionFixture : VelkorDataFixture
 {
     private int androidVersion = 12;
 
-    protected MissionTest()
+    protected MissionFixture()
     {
         Kw.Scenes.SceneManager.Reset();
         SysInfoManager.Reset();

@@ -2,8 +2,9 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Velkor.Testing.server;
 
-namespace Velkor.Tests.platform.support;
+namespace Velkor.Testing.platform;
 
 /// <summary>
 /// A small file host on 127.0.0.1 for download tests. Each path answers as scripted: a whole body, a chunked

@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.platform.support;
+namespace Velkor.Testing.platform;
 
 /// <summary>
 /// Hands worker results to the host's main-thread queue and wakes the test when one arrives, so a test

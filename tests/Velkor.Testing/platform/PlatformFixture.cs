@@ -1,15 +1,16 @@
 using Velkor.Engine;
+using Velkor.Testing;
 
-namespace Velkor.Tests.platform.support;
+namespace Velkor.Testing.platform;
 
 /// <summary>
 /// A fresh current world with its own data folder for each test, and the platform's process-wide state
 /// (the kept tier, the scene manager, a host stand-in) cleared before and after.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public abstract class PlatformTest : IDisposable
+public abstract class PlatformFixture : IDisposable
 {
-    protected PlatformTest()
+    protected PlatformFixture()
     {
         ClearStatics();
         DataFolder = Path.Combine(Path.GetTempPath(), "velkor-platform-" + Guid.NewGuid().ToString("N"));

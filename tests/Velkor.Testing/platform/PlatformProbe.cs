@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.platform.support;
+namespace Velkor.Testing.platform;
 
 /// <summary>A component the platform tests put in templates and scenes: it counts its created hooks.</summary>
 public sealed class PlatformProbe : Behaviour

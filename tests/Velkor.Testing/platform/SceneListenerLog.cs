@@ -1,7 +1,7 @@
 using Kw.Scenes;
 using Velkor.Engine;
 
-namespace Velkor.Tests.platform.support;
+namespace Velkor.Testing.platform;
 
 /// <summary>A scene listener that writes down what it is told, kept across scene loads so it sees the end.</summary>
 public sealed class SceneListenerLog : Behaviour, ISceneListener

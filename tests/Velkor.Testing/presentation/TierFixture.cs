@@ -1,9 +1,11 @@
-namespace Velkor.Tests.presentation;
+using Velkor.Testing;
+
+namespace Velkor.Testing.presentation;
 
 /// <summary>A fresh world stepping a tenth of a second a frame, on a device of the tier a test asks for (low: an old host on a small screen).</summary>
-public abstract class TierTest : GameWorldTest
+public abstract class TierFixture : GameWorldFixture
 {
-    protected TierTest()
+    protected TierFixture()
     {
         Host.Clock.Step = 0.1;
         SysInfoManager.Reset();

@@ -1,4 +1,4 @@
-namespace Velkor.Tests.server;
+namespace Velkor.Testing.server;
 
 internal static class ClientCasts
 {

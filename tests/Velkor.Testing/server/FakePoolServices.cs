@@ -1,6 +1,6 @@
 using Kw.Excel;
 
-namespace Velkor.Tests.server;
+namespace Velkor.Testing.server;
 
 /// <summary>
 /// The pool's view of the game for tests: in-memory keys, a seeded-by-hand random source, and a

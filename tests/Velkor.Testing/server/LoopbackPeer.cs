@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Velkor.Tests.server;
+namespace Velkor.Testing.server;
 
 /// <summary>
 /// A protocol peer on 127.0.0.1 for one test: it accepts at most <c>maxConnections</c> connections

@@ -1,6 +1,6 @@
 using kW.Net;
 
-namespace Velkor.Tests.server;
+namespace Velkor.Testing.server;
 
 /// <summary>Idle limits that expire only when the test says so.</summary>
 internal sealed class ManualIdleTimers

@@ -1,7 +1,7 @@
 using com.zorvane.gameserver.velkor;
 using static com.zorvane.gameserver.velkor.VelkorResponse.Types;
 
-namespace Velkor.Tests.server;
+namespace Velkor.Testing.server;
 
 /// <summary>Complete messages to start from; each test breaks or changes what it looks at.</summary>
 internal static class Messages

@@ -1,4 +1,4 @@
-namespace Velkor.Tests.server;
+namespace Velkor.Testing.server;
 
 /// <summary>Collects what listeners report on other threads, and waits (bounded) until a condition holds.</summary>
 internal sealed class Recorder<T>

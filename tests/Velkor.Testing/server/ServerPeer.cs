@@ -3,7 +3,7 @@ using com.zorvane.gameserver.velkor;
 using Google.Protobuf;
 using kW.Net.Protocol;
 
-namespace Velkor.Tests.server;
+namespace Velkor.Testing.server;
 
 /// <summary>
 /// A game-server stand-in on 127.0.0.1: it reads each connection's request frame and then holds the

@@ -2,13 +2,14 @@ using Kw.Achievements;
 using Kw.Aop;
 using Kw.Events;
 using Velkor.Engine;
+using Velkor.Testing;
 using static Kw.Achievements.AbsDailyBonusEvent.DailyState;
 using DailyState = Kw.Achievements.AbsDailyBonusEvent.DailyState;
 
 namespace Velkor.Tests.menus;
 
 [Collection(GameStateCollection.Name)]
-public sealed class AchievementFrameworkTests : GameWorldTest
+public sealed class AchievementFrameworkTests : GameWorldFixture
 {
     public AchievementFrameworkTests()
     {

@@ -2,13 +2,14 @@ using System.Globalization;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.menus;
 using static Kw.Achievements.AbsDailyBonusEvent.DailyState;
-using static Velkor.Tests.data.database.FixtureRows;
+using static Velkor.Testing.data.database.FixtureRows;
 using DailyState = Kw.Achievements.AbsDailyBonusEvent.DailyState;
 
 namespace Velkor.Tests.menus;
 
-public sealed class DailyBonusTests : MenuTest
+public sealed class DailyBonusTests : MenuFixture
 {
     private static readonly DateTime Monday = new(2025, 3, 10, 12, 0, 0, DateTimeKind.Utc);
 

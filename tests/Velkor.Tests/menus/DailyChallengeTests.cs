@@ -2,11 +2,12 @@ using System.Globalization;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.menus;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
-public sealed class DailyChallengeTests : MenuTest
+public sealed class DailyChallengeTests : MenuFixture
 {
     private readonly List<DailyChallengeInfo> done = new();
 

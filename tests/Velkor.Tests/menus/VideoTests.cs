@@ -1,10 +1,11 @@
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.menus;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
-public sealed class VideoTests : MenuTest
+public sealed class VideoTests : MenuFixture
 {
     private static VelkorVideoAds Ads => VelkorVideoAds.Instance;
 

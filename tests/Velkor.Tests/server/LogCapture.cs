@@ -1,4 +1,6 @@
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.server;
 
 namespace Velkor.Tests.server;
 

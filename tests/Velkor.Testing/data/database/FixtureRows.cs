@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkor.Tests.data.database;
+namespace Velkor.Testing.data.database;
 
 /// <summary>Rows for fixture tables, as column=value cells; columns left out hold their type's zero.</summary>
 internal static class FixtureRows

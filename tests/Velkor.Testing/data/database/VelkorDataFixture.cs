@@ -1,8 +1,10 @@
 using Kw.Events;
 using Kw.Excel;
-using Velkor.Tests.content;
+using Velkor.Testing;
+using Velkor.Testing.content;
+using Velkor.Testing.data;
 
-namespace Velkor.Tests.data.database;
+namespace Velkor.Testing.data.database;
 
 /// <summary>
 /// A fresh world, a fresh game context and a fresh, empty data folder for the game database, which the
@@ -10,12 +12,12 @@ namespace Velkor.Tests.data.database;
 /// can wait for them and then step a frame to have their results delivered.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public abstract class VelkorDataTest : GameWorldTest
+public abstract class VelkorDataFixture : GameWorldFixture
 {
     private readonly TempFolder folder = new();
     private readonly List<Thread> workers = new();
 
-    protected VelkorDataTest()
+    protected VelkorDataFixture()
     {
         GameContextBoolCompiledExpression.ForgetAll();
         GameContext.Instance.StartFresh();

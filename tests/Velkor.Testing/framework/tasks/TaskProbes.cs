@@ -1,8 +1,9 @@
 using System.Collections;
 using Kw.Tasks;
 using Velkor.Engine;
+using Velkor.Testing;
 
-namespace Velkor.Tests.framework.tasks;
+namespace Velkor.Testing.framework.tasks;
 
 /// <summary>A one-call task that runs what the test gives it and records its name in a shared log.</summary>
 internal sealed class Step : AbsNormalTask
@@ -68,12 +69,12 @@ internal sealed class Gate : ITaskHandler
 }
 
 /// <summary>A fresh world with a shared task log and a recording handler registered for the test's length.</summary>
-public abstract class TaskTest : GameWorldTest
+public abstract class TaskFixture : GameWorldFixture
 {
     private protected readonly List<string> log = new();
     private protected readonly Gate gate = new();
 
-    protected TaskTest()
+    protected TaskFixture()
     {
         TaskManager.Instance.Register(gate);
     }

@@ -1,4 +1,4 @@
-namespace Velkor.Tests.framework.threads;
+namespace Velkor.Testing.framework.threads;
 
 /// <summary>Keeps the worker threads that ThreadHandler starts while it lives, so a test can wait for them instead of sleeping.</summary>
 public sealed class WorkerThreads : IDisposable

@@ -1,6 +1,6 @@
 using Velkor.Engine;
 
-namespace Velkor.Tests.@interface.tags;
+namespace Velkor.Testing.@interface.tags;
 
 /// <summary>A fighter's plate built in code with every part a tag looks up, for tests that do not load the mission layout.</summary>
 public static class TestPlates

@@ -1,10 +1,12 @@
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.mission;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.entities;
+using Velkor.Testing.framework.tasks;
+using Velkor.Testing.mission;
+using static Velkor.Testing.data.database.FixtureRows;
 
-namespace Velkor.Tests.@interface.tasks;
+namespace Velkor.Testing.@interface.tasks;
 
 /// <summary>A fighter that a test drives by hand: a row copy and the values "HP" and "CURRENT_HP" read from it.</summary>
 public sealed class HudFighter : AbsItem
@@ -25,9 +27,9 @@ public sealed class HudFighter : AbsItem
 /// template as the terrain assembly adds it (its layout, screens and handler), and helpers that reach its
 /// widgets by name.
 /// </summary>
-public abstract class HudTest : MissionTest
+public abstract class HudFixture : MissionFixture
 {
-    protected HudTest()
+    protected HudFixture()
     {
         var host = HostBridge.Override!;
         HostBridge.Override = (method, args) =>

@@ -1,19 +1,20 @@
 using Velkor.Engine;
-using Velkor.Tests.data;
-using Velkor.Tests.data.database;
+using Velkor.Testing;
+using Velkor.Testing.data.database;
+using Velkor.Testing.framework.tasks;
 
-namespace Velkor.Tests.@interface.tutorials;
+namespace Velkor.Testing.@interface.tutorials;
 
 /// <summary>
 /// The shipped game on a fresh profile: the loading scene's first start on the shipped content, then the
 /// main scene as a new player meets it. The engine log is captured; a test ends with no error line in it.
 /// The host's analytics are kept as "event value,value".
 /// </summary>
-public abstract class ShippedGameTest : VelkorDataTest
+public abstract class ShippedGameFixture : VelkorDataFixture
 {
     protected readonly LogCapture log = new();
 
-    protected ShippedGameTest()
+    protected ShippedGameFixture()
     {
         VelkorData.sPrepared = false;
         Kw.Scenes.SceneManager.Reset();

@@ -1,15 +1,16 @@
 using com.zorvane.gameserver.velkor;
 using Velkor.Engine;
 using Velkor.PvpPeer;
+using Velkor.Testing.menus;
 
-namespace Velkor.Tests.menus.pvp;
+namespace Velkor.Testing.menus.pvp;
 
 /// <summary>
 /// The shipped game after a first start, with the game-server link pointed at a stand-in game server on
 /// 127.0.0.1 (or at no server at all) and the host's network answer chosen by the test. A request's answer
 /// is awaited (bounded) and then delivered by stepping frames.
 /// </summary>
-public abstract class PvpSceneTest : ShippedSceneTest
+public abstract class PvpSceneFixture : ShippedSceneFixture
 {
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 

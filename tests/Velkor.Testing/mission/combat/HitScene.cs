@@ -1,7 +1,8 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing.entities;
 
-namespace Velkor.Tests.mission.combat;
+namespace Velkor.Testing.mission.combat;
 
 /// <summary>Fighters on the humanoid rig with a coarse box collider and the exact hit meshes, and walls to hide behind.</summary>
 internal static class HitScene

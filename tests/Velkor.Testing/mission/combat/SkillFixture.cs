@@ -1,11 +1,13 @@
 using System.Numerics;
+using Kw.Excel;
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Kw.Excel;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
+using Velkor.Testing.entities;
+using Velkor.Testing.mission;
 
-namespace Velkor.Tests.mission.combat.support;
+namespace Velkor.Testing.mission.combat;
 
 /// <summary>A fighter that notes every message it is sent: its type and the first thing in its payload.</summary>
 public sealed class ListeningFighter : ScriptedFighter
@@ -58,7 +60,7 @@ public sealed class PlayerThrower : InputSoldierController, ISkillUser
 /// Skills, their effect tasks and thrown things among fighters planted by hand, each with a unit box to be
 /// struck through; <see cref="Mission"/> adds the mission controller for what goes through it.
 /// </summary>
-public abstract class SkillTest : MissionTest
+public abstract class SkillFixture : MissionFixture
 {
     protected ListeningFighter Fighter(string name, Camp camp, Vector3 at, int hp = 1000, int power = 100)
     {

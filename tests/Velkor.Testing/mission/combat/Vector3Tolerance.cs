@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkor.Tests.mission.combat;
+namespace Velkor.Testing.mission.combat;
 
 /// <summary>Compares vectors component by component within a tolerance.</summary>
 internal sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>

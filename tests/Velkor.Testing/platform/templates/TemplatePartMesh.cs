@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.platform.templates;
+namespace Velkor.Testing.platform.templates;
 
 /// <summary>Gives a template copy's mesh filter a small mesh of <see cref="vertexCount"/> points, as a built model would.</summary>
 public sealed class TemplatePartMesh : Behaviour

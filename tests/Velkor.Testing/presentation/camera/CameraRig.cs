@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.camera;
+namespace Velkor.Testing.presentation.camera;
 
 /// <summary>
 /// A player camera with the mission's views on "_CameraAction", wired as a mission scene wires them: the

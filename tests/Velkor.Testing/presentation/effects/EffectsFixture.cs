@@ -1,15 +1,16 @@
 using Kw.Base;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
+using Velkor.Testing;
 
-namespace Velkor.Tests.presentation.effects;
+namespace Velkor.Testing.presentation.effects;
 
 /// <summary>
 /// A fresh world with an effects manager whose templates are made here: plain effects are empty objects, a
 /// tracer is a root with its body (a box and a contact forwarder), its head dummy 0.5 ahead of the root and
 /// its tail 1.5 behind, so a started copy measures a length of 2.
 /// </summary>
-public abstract class EffectsTest : GameWorldTest
+public abstract class EffectsFixture : GameWorldFixture
 {
     protected EffectsManager Manager { get; private set; } = null!;
 

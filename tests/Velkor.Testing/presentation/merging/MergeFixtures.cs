@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
 
-namespace Velkor.Tests.presentation.merging;
+namespace Velkor.Testing.presentation.merging;
 
 /// <summary>Small meshes and textured parts for the merging tools.</summary>
 internal static class MergeFixtures

@@ -1,11 +1,12 @@
 using Velkor.Engine;
+using Velkor.Testing.presentation;
 
-namespace Velkor.Tests.presentation.posteffects;
+namespace Velkor.Testing.presentation.posteffects;
 
 /// <summary>
 /// A camera "PlayerCamera" on a device of either tier and its post-effect chain run by hand on the headless device.
 /// </summary>
-public abstract class PostEffectTest : TierTest
+public abstract class PostEffectFixture : TierFixture
 {
     protected Velkor.Engine.Camera Camera { get; private set; } = null!;
 

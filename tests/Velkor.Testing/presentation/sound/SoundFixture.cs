@@ -1,14 +1,15 @@
 using Velkor.Engine;
+using Velkor.Testing;
 
-namespace Velkor.Tests.presentation.sound;
+namespace Velkor.Testing.presentation.sound;
 
 /// <summary>
 /// A fresh world stepping a tenth of a second a frame, both settings on, and a sound manager whose sources are
 /// made here: each named source gets a clip of the given length in seconds.
 /// </summary>
-public abstract class SoundTest : GameWorldTest
+public abstract class SoundFixture : GameWorldFixture
 {
-    protected SoundTest()
+    protected SoundFixture()
     {
         Host.Clock.Step = 0.1;
         GameContext.Instance.setting_sound = true;

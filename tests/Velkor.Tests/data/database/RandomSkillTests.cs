@@ -1,10 +1,11 @@
 using Kw.Excel;
 using Kw.Scenes;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.database;
 
-public sealed class RandomSkillTests : VelkorDataTest
+public sealed class RandomSkillTests : VelkorDataFixture
 {
     public RandomSkillTests() => SceneManager.Reset();
 

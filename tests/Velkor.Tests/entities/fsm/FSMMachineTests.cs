@@ -1,4 +1,5 @@
 using Kw.FSM;
+using Velkor.Testing.server;
 
 namespace Velkor.Tests.entities.fsm;
 

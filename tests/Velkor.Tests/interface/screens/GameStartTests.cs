@@ -1,10 +1,10 @@
 using Velkor.Engine;
-using Velkor.Tests.data.database;
+using Velkor.Testing.data.database;
 
 namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The game's own scenes as shipped: from the loading scene to the main scene on a first start.</summary>
-public sealed class GameStartTests : VelkorDataTest
+public sealed class GameStartTests : VelkorDataFixture
 {
     public GameStartTests()
     {

@@ -1,9 +1,9 @@
-using Velkor.Tests.data.database;
+using Velkor.Testing.data.database;
 
 namespace Velkor.Tests.mission.flow;
 
 /// <summary>Scene parameters under their fixed names, with the fallbacks of a scene reached without one.</summary>
-public sealed class SceneParamTests : VelkorDataTest
+public sealed class SceneParamTests : VelkorDataFixture
 {
     public SceneParamTests() => Kw.Scenes.SceneManager.Reset();
 
