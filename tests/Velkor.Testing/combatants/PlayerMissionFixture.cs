@@ -1,6 +1,5 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Testing;
 using Velkor.Testing.mission;
 
 namespace Velkor.Testing.combatants;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Testing;
 using Velkor.Testing.mission;
 
 namespace Velkor.Testing.combatants;

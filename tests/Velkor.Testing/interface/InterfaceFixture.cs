@@ -1,6 +1,5 @@
 using Kw.Events;
 using Velkor.Engine;
-using Velkor.Testing;
 
 namespace Velkor.Testing.@interface;
 

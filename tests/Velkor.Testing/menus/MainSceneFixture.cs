@@ -1,6 +1,5 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Testing;
 using Velkor.Testing.content;
 using Velkor.Testing.data.database;
 

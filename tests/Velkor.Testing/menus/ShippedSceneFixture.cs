@@ -1,5 +1,4 @@
 using Velkor.Engine;
-using Velkor.Testing;
 using Velkor.Testing.data.database;
 
 namespace Velkor.Testing.menus;

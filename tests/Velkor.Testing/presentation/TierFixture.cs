@@ -1,4 +1,3 @@
-using Velkor.Testing;
 
 namespace Velkor.Testing.presentation;
 

@@ -1,6 +1,5 @@
 using Kw.Events;
 using Kw.Excel;
-using Velkor.Testing;
 using Velkor.Testing.content;
 using Velkor.Testing.data;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Kw.Tasks;
 using Velkor.Engine;
-using Velkor.Testing;
 
 namespace Velkor.Testing.framework.tasks;
 
@@ -65,25 +64,5 @@ internal sealed class Gate : ITaskHandler
     {
         Asked.Add(task);
         return Takes(task);
-    }
-}
-
-/// <summary>A fresh world with a shared task log and a recording handler registered for the test's length.</summary>
-public abstract class TaskFixture : GameWorldFixture
-{
-    private protected readonly List<string> log = new();
-    private protected readonly Gate gate = new();
-
-    protected TaskFixture()
-    {
-        TaskManager.Instance.Register(gate);
-    }
-
-    protected float Now => World.Clock.TimeSinceStart;
-
-    public override void Dispose()
-    {
-        TaskManager.Instance.Unregister(gate);
-        base.Dispose();
     }
 }

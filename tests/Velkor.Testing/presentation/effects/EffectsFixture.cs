@@ -1,7 +1,6 @@
 using Kw.Base;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Testing;
 
 namespace Velkor.Testing.presentation.effects;
 

@@ -1,5 +1,4 @@
 using Velkor.Engine;
-using Velkor.Testing;
 
 namespace Velkor.Testing.presentation.sound;
 
