@@ -3,7 +3,11 @@ using Velkor.Engine;
 
 namespace Velkor.Testing;
 
-/// <summary>Collects engine log lines while alive. Other tests log too, so look for lines of your own.</summary>
+/// <summary>
+/// Collects the engine log's lines while it lives: every line, or only those that mention the text given.
+/// The log is process-wide and tests outside the game-state collection (the engine's, which run in
+/// parallel) write to it at the same time, so look for lines of your own or filter on them.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
     /// <summary>
@@ -22,13 +26,18 @@ public sealed class LogCapture : IDisposable
     private readonly ConcurrentQueue<string> lines = new();
     private readonly Action<string> sink;
 
-    public LogCapture()
+    /// <summary>Starts collecting; with <paramref name="mentioning"/>, only the lines that hold that text.</summary>
+    public LogCapture(string? mentioning = null)
     {
-        sink = lines.Enqueue;
+        sink = line =>
+        {
+            if (mentioning == null || line.Contains(mentioning, StringComparison.Ordinal)) lines.Enqueue(line);
+        };
         EngineLog.AddSink(sink);
     }
 
-    public IReadOnlyCollection<string> Lines => lines.ToArray();
+    /// <summary>The lines collected so far, in order.</summary>
+    public IReadOnlyList<string> Lines => lines.ToArray();
 
     /// <summary>The lines that are not part of normal play.</summary>
     public IReadOnlyList<string> Errors => lines.Where(l => !NormalLines.Any(n => l.StartsWith(n, StringComparison.Ordinal))).ToList();

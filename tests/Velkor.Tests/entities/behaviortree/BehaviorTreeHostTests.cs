@@ -3,8 +3,6 @@ using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
 using Velkor.Testing;
 using Velkor.Testing.entities;
-using Velkor.Tests.entities.support;
-using LogCapture = Velkor.Tests.entities.support.LogCapture;
 
 namespace Velkor.Tests.entities.behaviortree;
 

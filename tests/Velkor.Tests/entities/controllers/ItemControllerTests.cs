@@ -1,8 +1,6 @@
 using Velkor.Engine;
 using Velkor.Testing;
 using Velkor.Testing.entities;
-using Velkor.Tests.entities.support;
-using LogCapture = Velkor.Tests.entities.support.LogCapture;
 
 namespace Velkor.Tests.entities.controllers;
 
