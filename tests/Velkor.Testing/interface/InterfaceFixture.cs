@@ -1,5 +1,6 @@
 using Kw.Events;
 using Velkor.Engine;
+using Velkor.Testing.platform;
 
 namespace Velkor.Testing.@interface;
 
@@ -18,21 +19,19 @@ public abstract class InterfaceFixture : GameWorldFixture
         GameContext.Instance.StartFresh();
         EventManager.Instance.ClearAll();
         EventManager.Instance.ClearHandlerAll();
-        HostBridge.Override = (method, args) =>
-        {
-            HostCalls.Add(method);
-            return Answer(method);
-        };
+        recorder = new HostRecorder((method, _) => Answer(method)).Install();
         // The debounce is kept for the process; every test world starts its clock again.
         WidgetClick.lastTime = 0f;
         Stage = new ScreenStage(World);
         Host.Step(60);
     }
 
+    private readonly HostRecorder recorder;
+
     protected ScreenStage Stage { get; }
 
     /// <summary>The host methods called, in order.</summary>
-    protected List<string> HostCalls { get; } = new();
+    protected List<string> HostCalls => recorder.Calls;
 
     /// <summary>What the host answers a call with; by default no advert is ready or showing.</summary>
     protected Func<string, object?> Answer { get; set; } = method => method.StartsWith("is", StringComparison.Ordinal) ? false : null;

@@ -2,6 +2,7 @@ using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.content;
 using Velkor.Testing.data.database;
+using Velkor.Testing.platform;
 
 namespace Velkor.Testing.menus;
 
@@ -19,19 +20,14 @@ public abstract class MainSceneFixture : VelkorDataFixture
     {
         Kw.Scenes.SceneManager.Reset();
         SysInfoManager.Reset();
-        HostBridge.Override = (method, args) =>
+        recorder = new HostRecorder((method, _) => method switch
         {
-            HostCalls.Add(method);
-            if (method == "logEvent") Analytics.Add(AnalyticsText(args));
-            return method switch
-            {
-                "getAndroidVersion" => high ? 12 : 11,
-                "isNetworkOk" => true,
-                _ when method.StartsWith("is", StringComparison.Ordinal) => false,
-                "CanShowVideo" => false,
-                _ => null,
-            };
-        };
+            "getAndroidVersion" => high ? 12 : 11,
+            "isNetworkOk" => true,
+            _ when method.StartsWith("is", StringComparison.Ordinal) => false,
+            "CanShowVideo" => false,
+            _ => null,
+        }).Install();
         WidgetClick.lastTime = 0f;
         // A phone-sized screen, so the tier is the version code's; and no weapon model is ever fetched from the real file host.
         World.Screen.Width = 800;
@@ -42,18 +38,13 @@ public abstract class MainSceneFixture : VelkorDataFixture
     /// <summary>A file host nobody answers on.</summary>
     protected const string NoHost = "http://127.0.0.1:9";
 
+    private readonly HostRecorder recorder;
+
     /// <summary>The host methods called, in order.</summary>
-    protected List<string> HostCalls { get; } = new();
+    protected List<string> HostCalls => recorder.Calls;
 
     /// <summary>The analytics events sent, each as its name and its parameter values joined by ",".</summary>
-    protected List<string> Analytics { get; } = new();
-
-    private static string AnalyticsText(object?[] args)
-    {
-        var name = args[0] as string;
-        if (args.Length < 2 || args[1] is not IEnumerable<KeyValuePair<string, string>> values) return name ?? "";
-        return name + " " + string.Join(",", values.Select(v => v.Value));
-    }
+    protected List<string> Analytics => recorder.Analytics;
 
     protected VelkorUIManager Screens => VelkorUIManager.Instance;
 

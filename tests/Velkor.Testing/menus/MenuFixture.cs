@@ -3,6 +3,7 @@ using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.@interface;
 using Velkor.Testing.data.database;
+using Velkor.Testing.platform;
 
 namespace Velkor.Testing.menus;
 
@@ -17,31 +18,21 @@ public abstract class MenuFixture : VelkorDataFixture
     {
         Kw.Scenes.SceneManager.Reset();
         SysInfoManager.Reset();
-        HostBridge.Override = (method, args) =>
-        {
-            HostCalls.Add(method);
-            if (method == "logEvent") Analytics.Add(AnalyticsText(args));
-            return Answer(method);
-        };
+        recorder = new HostRecorder((method, _) => Answer(method)).Install();
         WidgetClick.lastTime = 0f;
         Stage = new ScreenStage(World);
         Host.Step(60);
     }
 
+    private readonly HostRecorder recorder;
+
     protected ScreenStage Stage { get; }
 
     /// <summary>The analytics events sent, each as its name and its parameter values joined by ",".</summary>
-    protected List<string> Analytics { get; } = new();
-
-    private static string AnalyticsText(object?[] args)
-    {
-        var name = args[0] as string;
-        if (args.Length < 2 || args[1] is not IEnumerable<KeyValuePair<string, string>> values) return name ?? "";
-        return name + " " + string.Join(",", values.Select(v => v.Value));
-    }
+    protected List<string> Analytics => recorder.Analytics;
 
     /// <summary>The host methods called, in order.</summary>
-    protected List<string> HostCalls { get; } = new();
+    protected List<string> HostCalls => recorder.Calls;
 
     /// <summary>What the host answers a call with; by default nothing is ready or showing and the network works.</summary>
     protected Func<string, object?> Answer { get; set; } = method => method switch

@@ -1,5 +1,6 @@
 using Velkor.Engine;
 using Velkor.Testing.data.database;
+using Velkor.Testing.platform;
 
 namespace Velkor.Testing.menus;
 
@@ -24,12 +25,8 @@ public abstract class ShippedSceneFixture : VelkorDataFixture
         VelkorVideoAds.Instance.currentId = null;
         WidgetClick.lastTime = 0f;
         UIStartMission.lastTime = 0f;
-        HostBridge.Override = (method, args) =>
-        {
-            HostCalls.Add(method);
-            // The server time is not sent: a returning player's daily-reward popup would open over the main menu.
-            return method == "getTime" ? null : World.Host.Call(method, args);
-        };
+        // The server time is not sent: a returning player's daily-reward popup would open over the main menu.
+        recorder = new HostRecorder((method, args) => method == "getTime" ? null : World.Host.Call(method, args)).Install();
         BeforeLoading();
         World.Scenes.Load("VelkorLoading");
         // A returning player's screens, which no main-menu lesson covers.
@@ -46,8 +43,10 @@ public abstract class ShippedSceneFixture : VelkorDataFixture
     {
     }
 
+    private readonly HostRecorder recorder;
+
     /// <summary>The host methods the game called, in order.</summary>
-    protected List<string> HostCalls { get; } = new();
+    protected List<string> HostCalls => recorder.Calls;
 
     public override void Dispose()
     {

@@ -2,6 +2,7 @@ using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.data.database;
+using Velkor.Testing.platform;
 using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Testing.mission;
@@ -25,15 +26,14 @@ public abstract class MissionFixture : VelkorDataFixture
         var context = GameContext.Instance;
         context.tutorials_playing = context.tutorials_playing_sniper = context.tutorials_playing_gatling = true;
         context.tutorials_playing_oildrum = context.tutorials_playing_hostage = context.tutorials_playing_tnt = true;
-        HostBridge.Override = (method, _) =>
-        {
-            HostCalls.Add(method);
-            return method == "getAndroidVersion" ? androidVersion : method.StartsWith("is", StringComparison.Ordinal) ? false : null;
-        };
+        Recorder = new HostRecorder((method, _) => method == "getAndroidVersion" ? androidVersion : method.StartsWith("is", StringComparison.Ordinal) ? false : null).Install();
         Host.Step(60);
     }
 
-    protected List<string> HostCalls { get; } = new();
+    /// <summary>The host's stand-in, which notes each call.</summary>
+    protected HostRecorder Recorder { get; }
+
+    protected List<string> HostCalls => Recorder.Calls;
 
     protected List<com.zorvane.gameserver.velkor.VelkorRequest> Sent { get; } = new();
 

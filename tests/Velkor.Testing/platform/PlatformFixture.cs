@@ -25,17 +25,16 @@ public abstract class PlatformFixture : IDisposable
 
     protected MainThreadPump Pump { get; }
 
+    private readonly HostRecorder recorder = new((_, _) => null, withArguments: true);
+
     /// <summary>The host's calls, in order, while <see cref="StandInHost"/> answers them.</summary>
-    protected List<string> HostCalls { get; } = new();
+    protected List<string> HostCalls => recorder.Calls;
 
     /// <summary>Answers host calls with <paramref name="answer"/> (raise to act as a host that fails) and records each as "method(arg, ...)".</summary>
     protected void StandInHost(Func<string, object?[], object?> answer)
     {
-        HostBridge.Override = (method, args) =>
-        {
-            HostCalls.Add($"{method}({string.Join(", ", args.Select(a => a is string s ? "\"" + s + "\"" : a?.ToString()))})");
-            return answer(method, args);
-        };
+        recorder.Answer = answer;
+        recorder.Install();
     }
 
     /// <summary>Writes assets/resources/PATH.yaml of this test's own asset folder.</summary>

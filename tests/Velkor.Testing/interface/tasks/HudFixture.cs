@@ -29,18 +29,8 @@ public sealed class HudFighter : AbsItem
 /// </summary>
 public abstract class HudFixture : MissionFixture
 {
-    protected HudFixture()
-    {
-        var host = HostBridge.Override!;
-        HostBridge.Override = (method, args) =>
-        {
-            if (method == "logEvent") Analytics.Add(args[0] as string ?? "");
-            return host(method, args);
-        };
-    }
-
     /// <summary>The names of the analytics events sent, in order.</summary>
-    protected List<string> Analytics { get; } = new();
+    protected List<string> Analytics => Recorder.AnalyticsNames;
 
     /// <summary>The task with a step chained behind it that runs the action, so a test sees when the task has finished.</summary>
     protected static Kw.Tasks.ITask Then(Kw.Tasks.AbsTask task, Action action)

@@ -1,5 +1,6 @@
 using Velkor.Engine;
 using Velkor.Testing.data.database;
+using Velkor.Testing.platform;
 using Velkor.Testing.framework.tasks;
 
 namespace Velkor.Testing.@interface.tutorials;
@@ -23,25 +24,23 @@ public abstract class ShippedGameFixture : VelkorDataFixture
         VelkorVideoAds.Instance.currentId = null;
         WidgetClick.lastTime = 0f;
         UIStartMission.lastTime = 0f;
-        HostBridge.Override = (method, args) =>
+        recorder = new HostRecorder((method, _) => method switch
         {
-            if (method == "logEvent" && args.Length > 1 && args[1] is IEnumerable<KeyValuePair<string, string>> values)
-                Analytics.Add(args[0] + " " + string.Join(",", values.Select(v => v.Value)));
-            return method switch
-            {
-                "getAndroidVersion" => 12,
-                "isNetworkOk" => true,
-                _ when method.StartsWith("is", StringComparison.Ordinal) => false,
-                "CanShowVideo" => false,
-                _ => null,
-            };
-        };
+            "getAndroidVersion" => 12,
+            "isNetworkOk" => true,
+            _ when method.StartsWith("is", StringComparison.Ordinal) => false,
+            "CanShowVideo" => false,
+            _ => null,
+        }).Install();
         // A phone-sized screen of a rich device.
         World.Screen.Width = 800;
         World.Screen.Height = 480;
     }
 
-    protected List<string> Analytics { get; } = new();
+    private readonly HostRecorder recorder;
+
+    /// <summary>The analytics events sent, each as its name and its parameter values joined by ",".</summary>
+    protected List<string> Analytics => recorder.Analytics;
 
     private HeadlessHost? restarted;
 
