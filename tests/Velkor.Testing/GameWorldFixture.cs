@@ -3,14 +3,17 @@ using Velkor.Engine;
 namespace Velkor.Testing;
 
 /// <summary>
-/// A fresh headless host made current for one test, released when the test ends. Tests built on it go in
-/// <see cref="GameStateCollection"/>.
+/// A fresh headless host made current for one test, released when the test ends, with the game's
+/// process-wide state (<see cref="GameStatics"/>) reset after the host is made and before it goes. Tests
+/// built on it run in <see cref="GameStateCollection"/>.
 /// </summary>
+[Collection(GameStateCollection.Name)]
 public abstract class GameWorldFixture : IDisposable
 {
     protected GameWorldFixture()
     {
         Host = new HeadlessHost(randomSeed: 1);
+        GameStatics.Reset();
     }
 
     protected HeadlessHost Host { get; }
@@ -37,6 +40,7 @@ public abstract class GameWorldFixture : IDisposable
 
     public virtual void Dispose()
     {
+        GameStatics.Reset();
         Host.Dispose();
         if (assets != null)
         {

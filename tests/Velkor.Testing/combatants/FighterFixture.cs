@@ -8,11 +8,6 @@ namespace Velkor.Testing.combatants;
 /// <summary>A fresh world and game context for fighters, which are planted by hand with a tree of their own.</summary>
 public abstract class FighterFixture : VelkorDataFixture
 {
-    protected FighterFixture()
-    {
-        SysInfoManager.Reset();
-    }
-
     /// <summary>A fighter of kind T and its tree on a new object, made together as a template makes them.</summary>
     protected T Plant<T>(string name = "fighter", bool tree = true, Vector3 at = default, int hp = 100) where T : AbsCombatantController, new()
     {
@@ -47,11 +42,5 @@ public abstract class FighterFixture : VelkorDataFixture
             auto_dmg = 1,
         });
         return gun;
-    }
-
-    public override void Dispose()
-    {
-        SysInfoManager.Reset();
-        base.Dispose();
     }
 }

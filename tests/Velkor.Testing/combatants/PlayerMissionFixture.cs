@@ -14,7 +14,6 @@ public abstract class PlayerMissionFixture : MissionFixture
     protected PlayerMissionFixture()
     {
         Log = new LogCapture();
-        InputSoldierController.ForceHit(false, null);
     }
 
     protected LogCapture Log { get; }
@@ -48,7 +47,6 @@ public abstract class PlayerMissionFixture : MissionFixture
 
     public override void Dispose()
     {
-        InputSoldierController.ForceHit(false, null);
         Log.Dispose();
         base.Dispose();
     }

@@ -10,13 +10,6 @@ namespace Velkor.Testing.entities;
 /// </summary>
 public abstract class CampWorldFixture : VelkorDataFixture
 {
-    protected CampWorldFixture()
-    {
-        HostBridge.Override = null;
-        SysInfoManager.Reset();
-        SceneManager.Reset();
-    }
-
     /// <summary>Makes the device a low-tier one: an old version code and a small screen.</summary>
     protected void LowTier()
     {
@@ -34,13 +27,5 @@ public abstract class CampWorldFixture : VelkorDataFixture
     {
         fighter.ChangeState(how, null);
         Host.Step(4);
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Override = null;
-        SysInfoManager.Reset();
-        SceneManager.Reset();
-        base.Dispose();
     }
 }

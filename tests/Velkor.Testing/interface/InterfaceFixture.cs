@@ -14,14 +14,8 @@ public abstract class InterfaceFixture : GameWorldFixture
 {
     protected InterfaceFixture()
     {
-        Kw.Scenes.SceneManager.Reset();
-        SysInfoManager.Reset();
         GameContext.Instance.StartFresh();
-        EventManager.Instance.ClearAll();
-        EventManager.Instance.ClearHandlerAll();
         recorder = new HostRecorder((method, _) => Answer(method)).Install();
-        // The debounce is kept for the process; every test world starts its clock again.
-        WidgetClick.lastTime = 0f;
         Stage = new ScreenStage(World);
         Host.Step(60);
     }
@@ -40,14 +34,4 @@ public abstract class InterfaceFixture : GameWorldFixture
 
     /// <summary>Steps frames for that many seconds of the 60-a-second clock.</summary>
     protected void Wait(float seconds) => Host.Step((int)MathF.Ceiling(seconds * 60f) + 1);
-
-    public override void Dispose()
-    {
-        HostBridge.Override = null;
-        EventManager.Instance.ClearAll();
-        EventManager.Instance.ClearHandlerAll();
-        Kw.Scenes.SceneManager.Reset();
-        SysInfoManager.Reset();
-        base.Dispose();
-    }
 }

@@ -18,8 +18,6 @@ public abstract class MainSceneFixture : VelkorDataFixture
 
     protected MainSceneFixture()
     {
-        Kw.Scenes.SceneManager.Reset();
-        SysInfoManager.Reset();
         recorder = new HostRecorder((method, _) => method switch
         {
             "getAndroidVersion" => high ? 12 : 11,
@@ -28,7 +26,6 @@ public abstract class MainSceneFixture : VelkorDataFixture
             "CanShowVideo" => false,
             _ => null,
         }).Install();
-        WidgetClick.lastTime = 0f;
         // A phone-sized screen, so the tier is the version code's; and no weapon model is ever fetched from the real file host.
         World.Screen.Width = 800;
         World.Screen.Height = 480;
@@ -113,11 +110,6 @@ public abstract class MainSceneFixture : VelkorDataFixture
     public override void Dispose()
     {
         log.Dispose();
-        // The shipped game sets no file host.
-        WeaponNodeList.downloadHost = "";
-        HostBridge.Override = null;
-        Kw.Scenes.SceneManager.Reset();
-        SysInfoManager.Reset();
         base.Dispose();
     }
 }

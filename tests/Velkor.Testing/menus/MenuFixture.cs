@@ -16,10 +16,7 @@ public abstract class MenuFixture : VelkorDataFixture
 {
     protected MenuFixture()
     {
-        Kw.Scenes.SceneManager.Reset();
-        SysInfoManager.Reset();
         recorder = new HostRecorder((method, _) => Answer(method)).Install();
-        WidgetClick.lastTime = 0f;
         Stage = new ScreenStage(World);
         Host.Step(60);
     }
@@ -121,12 +118,4 @@ public abstract class MenuFixture : VelkorDataFixture
     protected int Count(string id) => VelkorData.Instance.GetItemInfo(id)!.count;
 
     protected ItemInfo Row(string id) => VelkorData.Instance.GetItemInfo(id)!;
-
-    public override void Dispose()
-    {
-        HostBridge.Override = null;
-        Kw.Scenes.SceneManager.Reset();
-        SysInfoManager.Reset();
-        base.Dispose();
-    }
 }

@@ -18,13 +18,6 @@ public abstract class ShippedSceneFixture : VelkorDataFixture
 
     protected ShippedSceneFixture()
     {
-        VelkorData.sPrepared = false;
-        Kw.Scenes.SceneManager.Reset();
-        VelkorDailyBonus.Reset();
-        DailyChallengeManager.Instance.todayChallenges = null;
-        VelkorVideoAds.Instance.currentId = null;
-        WidgetClick.lastTime = 0f;
-        UIStartMission.lastTime = 0f;
         // The server time is not sent: a returning player's daily-reward popup would open over the main menu.
         recorder = new HostRecorder((method, args) => method == "getTime" ? null : World.Host.Call(method, args)).Install();
         BeforeLoading();
@@ -51,11 +44,6 @@ public abstract class ShippedSceneFixture : VelkorDataFixture
     public override void Dispose()
     {
         log.Dispose();
-        HostBridge.Override = null;
-        Kw.Scenes.SceneManager.Reset();
-        VelkorData.sPrepared = false;
-        VelkorDailyBonus.Reset();
-        DailyChallengeManager.Instance.todayChallenges = null;
         base.Dispose();
     }
 

@@ -18,9 +18,6 @@ public abstract class MissionFixture : VelkorDataFixture
 
     protected MissionFixture()
     {
-        Kw.Scenes.SceneManager.Reset();
-        SysInfoManager.Reset();
-        WidgetClick.lastTime = 0f;
         GameManager.requestSender = r => Sent.Add(r);
         // A player who has had every mission's lesson: a test that wants one clears its flag.
         var context = GameContext.Instance;
@@ -88,13 +85,4 @@ public abstract class MissionFixture : VelkorDataFixture
     protected string TimeLeft => Context.GetKv<string>(GameContext.OG_TIME_LEFT_STR);
 
     protected WidgetLabel Label(string name) => SceneObjectPool.Instance.Find(name)!.GetComponent<WidgetLabel>()!;
-
-    public override void Dispose()
-    {
-        GameManager.requestSender = null;
-        HostBridge.Override = null;
-        Kw.Scenes.SceneManager.Reset();
-        SysInfoManager.Reset();
-        base.Dispose();
-    }
 }

@@ -11,7 +11,7 @@ public abstract class PlatformFixture : IDisposable
 {
     protected PlatformFixture()
     {
-        ClearStatics();
+        GameStatics.Reset();
         DataFolder = Path.Combine(Path.GetTempPath(), "velkor-platform-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(randomSeed: 1, dataFolder: DataFolder);
         Pump = new MainThreadPump(Host);
@@ -91,18 +91,9 @@ public abstract class PlatformFixture : IDisposable
     public virtual void Dispose()
     {
         Host.Dispose();
-        ClearStatics();
+        GameStatics.Reset();
         try { Directory.Delete(DataFolder, recursive: true); }
         catch (IOException) { }
         GC.SuppressFinalize(this);
-    }
-
-    private static void ClearStatics()
-    {
-        HostBridge.Override = null;
-        SysInfoManager.Reset();
-        TextureManager.Reset();
-        Kw.Scenes.SceneManager.Reset();
-        VelkorDailyBonus.Reset();
     }
 }

@@ -7,7 +7,6 @@ public abstract class TierFixture : GameWorldFixture
     protected TierFixture()
     {
         Host.Clock.Step = 0.1;
-        SysInfoManager.Reset();
     }
 
     protected void Tier(bool high)
@@ -17,12 +16,5 @@ public abstract class TierFixture : GameWorldFixture
         World.Screen.Width = high ? 1280 : 800;
         World.Screen.Height = high ? 720 : 480;
         Assert.Equal(high, SysInfoManager.IsSysLevelHigh);
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Override = null;
-        SysInfoManager.Reset();
-        base.Dispose();
     }
 }

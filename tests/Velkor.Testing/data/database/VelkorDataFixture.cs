@@ -18,10 +18,7 @@ public abstract class VelkorDataFixture : GameWorldFixture
 
     protected VelkorDataFixture()
     {
-        GameContextBoolCompiledExpression.ForgetAll();
         GameContext.Instance.StartFresh();
-        EventManager.Instance.ClearAll();
-        EventManager.Instance.ClearHandlerAll();
         ThreadHandler.WorkerStarted = t =>
         {
             lock (workers) workers.Add(t);
@@ -117,8 +114,6 @@ public abstract class VelkorDataFixture : GameWorldFixture
         ThreadHandler.WorkerStarted = null;
         while (ThreadHandler.Waiting > 0) ThreadHandler.Dequeue();
         if (VelkorData.HasInstance) VelkorData.Instance.CloseConnection();
-        EventManager.Instance.ClearAll();
-        EventManager.Instance.ClearHandlerAll();
         base.Dispose();
         folder.Dispose();
     }

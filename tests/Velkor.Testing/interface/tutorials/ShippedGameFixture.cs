@@ -16,14 +16,6 @@ public abstract class ShippedGameFixture : VelkorDataFixture
 
     protected ShippedGameFixture()
     {
-        VelkorData.sPrepared = false;
-        Kw.Scenes.SceneManager.Reset();
-        SysInfoManager.Reset();
-        VelkorDailyBonus.Reset();
-        DailyChallengeManager.Instance.todayChallenges = null;
-        VelkorVideoAds.Instance.currentId = null;
-        WidgetClick.lastTime = 0f;
-        UIStartMission.lastTime = 0f;
         recorder = new HostRecorder((method, _) => method switch
         {
             "getAndroidVersion" => 12,
@@ -75,13 +67,11 @@ public abstract class ShippedGameFixture : VelkorDataFixture
         restarted = new HeadlessHost(randomSeed: 1, dataFolder: DataFolder);
         World.Screen.Width = 800;
         World.Screen.Height = 480;
+        // Nothing of the first run's statics is left, as in a new process; the device is the same one.
+        var device = HostBridge.Override;
+        GameStatics.Reset();
+        HostBridge.Override = device;
         GameContext.Instance.StartFresh();
-        Kw.Scenes.SceneManager.Reset();
-        SysInfoManager.Reset();
-        VelkorDailyBonus.Reset();
-        DailyChallengeManager.Instance.todayChallenges = null;
-        WidgetClick.lastTime = 0f;
-        UIStartMission.lastTime = 0f;
         Open(null);
         StartGame();
     }
@@ -161,12 +151,6 @@ public abstract class ShippedGameFixture : VelkorDataFixture
     {
         restarted?.Dispose();
         log.Dispose();
-        HostBridge.Override = null;
-        Kw.Scenes.SceneManager.Reset();
-        SysInfoManager.Reset();
-        VelkorData.sPrepared = false;
-        VelkorDailyBonus.Reset();
-        DailyChallengeManager.Instance.todayChallenges = null;
         base.Dispose();
     }
 }

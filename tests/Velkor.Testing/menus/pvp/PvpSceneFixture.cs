@@ -41,7 +41,6 @@ public abstract class PvpSceneFixture : ShippedSceneFixture
 
     public override void Dispose()
     {
-        VelkorClientPool.SetInstance(null);
         Server?.Dispose();
         base.Dispose();
     }
