@@ -189,7 +189,6 @@ public sealed class DuelTests(ITestOutputHelper output) : CampaignFixture(output
 
     public override void Dispose()
     {
-        VelkorClientPool.SetInstance(null);
         server?.Dispose();
         base.Dispose();
     }

@@ -13,14 +13,7 @@ public sealed class AchievementFrameworkTests : GameWorldFixture
 {
     public AchievementFrameworkTests()
     {
-        EventManager.Instance.ClearAll();
         Happened.Clear();
-    }
-
-    public override void Dispose()
-    {
-        EventManager.Instance.ClearAll();
-        base.Dispose();
     }
 
     private Preferences Prefs => World.Preferences;

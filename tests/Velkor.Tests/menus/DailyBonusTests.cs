@@ -17,7 +17,6 @@ public sealed class DailyBonusTests : MenuFixture
 
     public DailyBonusTests()
     {
-        VelkorDailyBonus.Reset();
         Open(Fixture()
             .Rows<ItemInfo>(Currencies(
                 Item("Fragment1", 0, 99, "item02").Append("icon=UI/weapons.frag_01").ToArray(),
@@ -29,12 +28,6 @@ public sealed class DailyBonusTests : MenuFixture
                 Reward("D1", "Daily07", "Fragment1", 1, 1), Reward("D2", "Daily07", "Fragment2", 1, 1), Reward("D3", "Daily07", "item02", 1, 1, 30, 30)));
         Context.tutorials_all = false;
         EventManager.Instance.Register<DailyRewardInfo>(posted.Add);
-    }
-
-    public override void Dispose()
-    {
-        VelkorDailyBonus.Reset();
-        base.Dispose();
     }
 
     private static string[] Day(int n, string reward, int count) =>

@@ -13,14 +13,7 @@ public sealed class DailyChallengeTests : MenuFixture
 
     public DailyChallengeTests()
     {
-        DailyChallengeManager.Instance.todayChallenges = null;
         Host.Utc.Set(new DateTime(2025, 3, 10, 9, 0, 0, DateTimeKind.Utc));
-    }
-
-    public override void Dispose()
-    {
-        DailyChallengeManager.Instance.todayChallenges = null;
-        base.Dispose();
     }
 
     private static string[] Challenge(string id, int group, string key, int target, string type = "relative", string name = "", int reward = 50, string rewardId = "item01") =>

@@ -13,7 +13,6 @@ public sealed class VideoTests : MenuFixture
 
     public VideoTests()
     {
-        Ads.currentId = null;
         Ads.isVideoReady = false;
         Open(Fixture().Rows<ItemInfo>(Currencies(Item("free_roll", 0, 1, "item02", 10), Item("gold_roll", 0, 9999, "item02", 10))));
         RewardDialog();
@@ -23,7 +22,6 @@ public sealed class VideoTests : MenuFixture
 
     public override void Dispose()
     {
-        Ads.currentId = null;
         Ads.isVideoReady = false;
         base.Dispose();
     }

@@ -7,14 +7,6 @@ namespace Velkor.Tests.data.database;
 
 public sealed class RandomSkillTests : VelkorDataFixture
 {
-    public RandomSkillTests() => SceneManager.Reset();
-
-    public override void Dispose()
-    {
-        SceneManager.Reset();
-        base.Dispose();
-    }
-
     private VelkorData OpenSkills() => Open(Fixture().Rows<SkillInfo>(
         Skill("SkillInfo_01", 0, 0, "HealSkill"),
         Skill("SkillInfo_02", 0, 2, "GrenadeExtra"),

@@ -29,8 +29,6 @@ public sealed class LoadingSceneTests : VelkorDataFixture
 
     public LoadingSceneTests()
     {
-        VelkorData.sPrepared = false;
-        Kw.Scenes.SceneManager.Reset();
         HostBridge.Override = (method, args) =>
         {
             hostCalls.Add(method);
@@ -38,14 +36,6 @@ public sealed class LoadingSceneTests : VelkorDataFixture
         };
         LoadScene("Default", "objects: []\n");
         LoadScene("Target", "objects: []\n");
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Override = null;
-        Kw.Scenes.SceneManager.Reset();
-        VelkorData.sPrepared = false;
-        base.Dispose();
     }
 
     private static FixtureContent Playable() => FixtureContent.Minimal()

@@ -19,14 +19,6 @@ public sealed class MissionRoadTests : MissionFixture
 {
     private const string Terrain = "Terrain_City_2-City_1";
 
-    public MissionRoadTests() => UIStartMission.lastTime = 0f;
-
-    public override void Dispose()
-    {
-        VelkorData.sPrepared = false;
-        base.Dispose();
-    }
-
     private MissionInfo mission = null!;
 
     private VelkorSceneLoadingMission Briefing => World.Find("MissionDialog")!.GetComponent<VelkorSceneLoadingMission>()!;

@@ -15,9 +15,7 @@ public class VelkorEngineHandlerTests : PlatformFixture
 
     public VelkorEngineHandlerTests()
     {
-        GameContextBoolCompiledExpression.ForgetAll();
         GameContext.Instance.StartFresh();
-        EventManager.Instance.ClearAll();
         VelkorData.StartFresh(DataFolder, null);
         data = VelkorData.Instance;
         GameContext.Instance.tutorials_all = true;
