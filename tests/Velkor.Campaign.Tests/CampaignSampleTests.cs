@@ -22,6 +22,9 @@ public sealed class CampaignSampleTests : VelkorDataFixture
     [InlineData("ALL", "", 100)]
     [InlineData("all", "45, 3,3,101", 2)]
     [InlineData(null, "7", 1)]
+    [InlineData("none", null, 0)]
+    [InlineData("None", "", 0)]
+    [InlineData("none", "7", 1)]
     public void The_switches_choose_the_missions_played(string? campaign, string? only, int count) =>
         Assert.Equal(count, CampaignSample.Chosen(campaign, only).Count());
 

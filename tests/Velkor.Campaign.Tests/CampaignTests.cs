@@ -16,7 +16,7 @@ public sealed class CampaignTests(ITestOutputHelper output) : CampaignFixture(ou
 {
     public static TheoryData<int> Missions() => new(CampaignSample.Chosen(Environment.GetEnvironmentVariable("VELKOR_CAMPAIGN"), Environment.GetEnvironmentVariable("VELKOR_CAMPAIGN_ONLY")));
 
-    [Theory]
+    [CampaignTheory]
     [MemberData(nameof(Missions))]
     public void The_scripted_player_wins_the_mission_and_doing_nothing_loses_it(int number)
     {
