@@ -2,7 +2,6 @@ using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.@interface.tutorials;
-using Velkor.Testing.entities;
 using Xunit.Abstractions;
 
 namespace Velkor.Campaign.Tests;

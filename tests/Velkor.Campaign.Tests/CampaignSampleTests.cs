@@ -1,4 +1,3 @@
-using Kw.Excel;
 using Velkor.Testing.data.database;
 
 namespace Velkor.Campaign.Tests;

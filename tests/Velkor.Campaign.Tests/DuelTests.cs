@@ -1,4 +1,3 @@
-using com.zorvane.gameserver.velkor;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.PvpPeer;

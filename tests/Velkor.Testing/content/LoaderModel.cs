@@ -1,5 +1,4 @@
 using Kw.Datas.Sqlites.Orm;
-using Kw.Excel;
 
 namespace Velkor.Testing.content;
 

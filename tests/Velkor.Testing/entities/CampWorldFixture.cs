@@ -1,4 +1,3 @@
-using Kw.Scenes;
 using Velkor.Engine;
 using Velkor.Testing.data.database;
 

@@ -1,4 +1,3 @@
-using Kw.Events;
 using Velkor.Engine;
 using Velkor.Testing.platform;
 

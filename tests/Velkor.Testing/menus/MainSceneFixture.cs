@@ -1,4 +1,3 @@
-using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.content;
 using Velkor.Testing.data.database;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Testing.@interface;
 using Velkor.Testing.data.database;
+using Velkor.Testing.@interface;
 using Velkor.Testing.platform;
 
 namespace Velkor.Testing.menus;

@@ -1,4 +1,3 @@
-
 namespace Velkor.Testing.presentation;
 
 /// <summary>A fresh world stepping a tenth of a second a frame, on a device of the tier a test asks for (low: an old host on a small screen).</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
 using Velkor.Testing.combatants;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
-using Velkor.Engine;
 using Velkor.Testing.combatants;
 
 namespace Velkor.Tests.combatants;

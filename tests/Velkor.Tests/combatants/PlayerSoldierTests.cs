@@ -2,7 +2,6 @@ using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.combatants;
-using Velkor.Testing.server;
 
 namespace Velkor.Tests.combatants;
 

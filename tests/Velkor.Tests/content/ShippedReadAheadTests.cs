@@ -1,4 +1,3 @@
-using System.Reflection;
 using Kw.Excel;
 using Velkor.Testing;
 using Velkor.Testing.content;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Kw.Datas.Sqlites.Orm;
 using Kw.Excel;
 using Velkor.Testing;

@@ -1,4 +1,3 @@
-using Kw.Datas.Sqlites.KwSqlite;
 using Kw.Datas.Sqlites.Orm;
 using Kw.Datas.Sqlites.Orm.Attributes;
 using Velkor.Testing;

@@ -1,6 +1,5 @@
 using Kw.Datas.Sqlites.KwSqlite;
 using Kw.Datas.Sqlites.Orm;
-using Kw.Datas.Sqlites.Orm.Attributes;
 using Kw.Excel;
 using Velkor.Testing;
 using Velkor.Testing.data;

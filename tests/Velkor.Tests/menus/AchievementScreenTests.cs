@@ -1,7 +1,6 @@
 using System.Globalization;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Testing.framework.tasks;
 using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Kw.Events;
 using Kw.Excel;

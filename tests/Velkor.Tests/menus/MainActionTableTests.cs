@@ -1,5 +1,4 @@
 using Kw.Excel;
-using Velkor.Engine;
 using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;

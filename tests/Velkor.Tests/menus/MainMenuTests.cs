@@ -3,7 +3,6 @@ using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.menus;
-using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 

@@ -1,6 +1,5 @@
 using Kw.Events;
 using Kw.Excel;
-using Velkor.Engine;
 using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;

@@ -1,4 +1,3 @@
-using Velkor.Engine;
 using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;

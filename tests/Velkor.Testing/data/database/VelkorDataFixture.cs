@@ -1,7 +1,5 @@
-using Kw.Events;
 using Kw.Excel;
 using Velkor.Testing.content;
-using Velkor.Testing.data;
 
 namespace Velkor.Testing.data.database;
 

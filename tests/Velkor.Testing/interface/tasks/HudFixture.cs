@@ -1,7 +1,6 @@
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Testing.entities;
 using Velkor.Testing.framework.tasks;
 using Velkor.Testing.mission;
 using static Velkor.Testing.data.database.FixtureRows;

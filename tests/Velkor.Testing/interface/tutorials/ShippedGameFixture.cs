@@ -1,7 +1,6 @@
 using Velkor.Engine;
 using Velkor.Testing.data.database;
 using Velkor.Testing.platform;
-using Velkor.Testing.framework.tasks;
 
 namespace Velkor.Testing.@interface.tutorials;
 

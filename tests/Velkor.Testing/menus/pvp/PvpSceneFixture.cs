@@ -1,7 +1,6 @@
 using com.zorvane.gameserver.velkor;
 using Velkor.Engine;
 using Velkor.PvpPeer;
-using Velkor.Testing.menus;
 
 namespace Velkor.Testing.menus.pvp;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkor.Engine;
-using Velkor.Testing.entities;
 
 namespace Velkor.Testing.mission.combat;
 

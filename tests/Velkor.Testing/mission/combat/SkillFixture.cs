@@ -4,7 +4,6 @@ using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
 using Velkor.Testing.combatants;
-using Velkor.Testing.entities;
 using Velkor.Testing.mission;
 
 namespace Velkor.Testing.mission.combat;

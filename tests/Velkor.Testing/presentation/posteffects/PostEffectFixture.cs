@@ -1,5 +1,4 @@
 using Velkor.Engine;
-using Velkor.Testing.presentation;
 
 namespace Velkor.Testing.presentation.posteffects;
 

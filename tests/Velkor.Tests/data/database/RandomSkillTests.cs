@@ -1,5 +1,4 @@
 using Kw.Excel;
-using Kw.Scenes;
 using Velkor.Testing.data.database;
 using static Velkor.Testing.data.database.FixtureRows;
 

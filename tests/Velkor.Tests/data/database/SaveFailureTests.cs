@@ -3,7 +3,6 @@ using Kw.Excel;
 using Velkor.Testing;
 using Velkor.Testing.data;
 using Velkor.Testing.data.database;
-using Velkor.Testing.server;
 using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.database;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
 using Velkor.Testing;

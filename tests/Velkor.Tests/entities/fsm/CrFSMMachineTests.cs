@@ -1,7 +1,6 @@
 using System.Collections;
 using Kw.FSM;
 using Velkor.Engine;
-using Velkor.Testing.server;
 
 namespace Velkor.Tests.entities.fsm;
 

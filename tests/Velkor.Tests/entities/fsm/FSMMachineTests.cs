@@ -1,5 +1,4 @@
 using Kw.FSM;
-using Velkor.Testing.server;
 
 namespace Velkor.Tests.entities.fsm;
 

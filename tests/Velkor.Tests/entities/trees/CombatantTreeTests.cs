@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.combatants;

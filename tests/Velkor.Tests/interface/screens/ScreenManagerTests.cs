@@ -1,4 +1,3 @@
-using Kw.UI;
 using Velkor.Engine;
 using Velkor.Testing.@interface;
 

@@ -1,4 +1,3 @@
-using Velkor.Engine;
 using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.screens;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.@interface.tasks;
-using Velkor.Testing.entities;
 
 namespace Velkor.Tests.@interface.tags;
 

@@ -3,7 +3,6 @@ using Kw.Excel;
 using Kw.Tasks;
 using Velkor.Engine;
 using Velkor.Testing.@interface.tasks;
-using Velkor.Testing.entities;
 
 namespace Velkor.Tests.@interface.tasks;
 

@@ -2,9 +2,8 @@ using System.Globalization;
 using Kw.Tasks;
 using Kw.Tutorials;
 using Velkor.Engine;
-using Velkor.Testing.@interface.tasks;
 using Velkor.Testing.data.database;
-using Velkor.Testing.entities;
+using Velkor.Testing.@interface.tasks;
 
 namespace Velkor.Tests.@interface.tasks;
 

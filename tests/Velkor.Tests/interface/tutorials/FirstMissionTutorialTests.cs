@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
 using Velkor.Testing.@interface.tutorials;
-using Velkor.Testing.framework.tasks;
 
 namespace Velkor.Tests.@interface.tutorials;
 

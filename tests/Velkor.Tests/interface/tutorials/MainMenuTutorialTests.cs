@@ -1,4 +1,3 @@
-using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.@interface.tutorials;
 

@@ -3,7 +3,6 @@ using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
 using Velkor.Testing.@interface.tasks;
-using Velkor.Testing.server;
 using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.@interface.tutorials;

@@ -1,4 +1,3 @@
-using Velkor.Engine;
 using Velkor.Testing.menus.pvp;
 
 namespace Velkor.Tests.menus.pvp;

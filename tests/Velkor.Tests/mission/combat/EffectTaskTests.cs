@@ -2,7 +2,6 @@ using System.Numerics;
 using Kw.Tasks;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Testing.entities;
 using Velkor.Testing.mission.combat;
 
 namespace Velkor.Tests.mission.combat;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
 using Velkor.Testing;
-using Velkor.Testing.entities;
 using Velkor.Testing.mission.combat;
 
 namespace Velkor.Tests.mission.combat;

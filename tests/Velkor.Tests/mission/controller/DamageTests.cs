@@ -1,6 +1,5 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Testing.entities;
 using Velkor.Testing.mission;
 
 namespace Velkor.Tests.mission.controller;

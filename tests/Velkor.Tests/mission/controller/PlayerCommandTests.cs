@@ -1,4 +1,3 @@
-using Kw.Excel;
 using Kw.Tasks;
 using Velkor.Engine;
 using Velkor.Testing.combatants;

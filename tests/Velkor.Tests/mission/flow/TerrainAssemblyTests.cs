@@ -1,5 +1,4 @@
 using Kw.Events;
-using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.mission;
 using static Velkor.Testing.data.database.FixtureRows;

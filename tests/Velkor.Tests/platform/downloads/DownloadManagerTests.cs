@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using Kw.Net;
 using Velkor.Testing.platform;
-using Velkor.Testing.server;
 
 namespace Velkor.Tests.platform.downloads;
 

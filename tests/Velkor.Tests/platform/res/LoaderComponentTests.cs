@@ -1,6 +1,5 @@
 using Kw.Res;
 using Velkor.Engine;
-using Velkor.Testing.entities;
 using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.res;

@@ -1,7 +1,6 @@
 using Kw.Scenes;
 using Velkor.Engine;
 using Velkor.Testing.platform;
-using Velkor.Testing.platform.templates;
 
 namespace Velkor.Tests.platform.templates;
 

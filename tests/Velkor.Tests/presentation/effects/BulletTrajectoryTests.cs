@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
 using Velkor.Testing;
-using Velkor.Testing.framework.tasks;
 using Velkor.Testing.presentation.effects;
 using static EffectsManager;
 
