@@ -17,14 +17,7 @@ public abstract class MainSceneFixture : VelkorDataFixture
 
     protected MainSceneFixture()
     {
-        recorder = new HostRecorder((method, _) => method switch
-        {
-            "getAndroidVersion" => high ? 12 : 11,
-            "isNetworkOk" => true,
-            _ when method.StartsWith("is", StringComparison.Ordinal) => false,
-            "CanShowVideo" => false,
-            _ => null,
-        }).Install();
+        recorder = new HostRecorder((method, _) => HostRecorder.Device(method, high ? 12 : 11)).Install();
         // A phone-sized screen, so the tier is the version code's; and no weapon model is ever fetched from the real file host.
         World.Screen.Width = 800;
         World.Screen.Height = 480;

@@ -37,6 +37,19 @@ public sealed class HostRecorder(Func<string, object?[], object?> answer, bool w
         return Answer(method, args);
     }
 
+    /// <summary>
+    /// What a started device of that version code answers: the network works, nothing is ready or showing
+    /// (no advert, no video), and every other call has no answer.
+    /// </summary>
+    public static object? Device(string method, int version) => method switch
+    {
+        "getAndroidVersion" => version,
+        "isNetworkOk" => true,
+        _ when method.StartsWith("is", StringComparison.Ordinal) => false,
+        "CanShowVideo" => false,
+        _ => null,
+    };
+
     private static string AnalyticsText(object?[] args)
     {
         var name = args[0] as string;

@@ -15,14 +15,7 @@ public abstract class ShippedGameFixture : VelkorDataFixture
 
     protected ShippedGameFixture()
     {
-        recorder = new HostRecorder((method, _) => method switch
-        {
-            "getAndroidVersion" => 12,
-            "isNetworkOk" => true,
-            _ when method.StartsWith("is", StringComparison.Ordinal) => false,
-            "CanShowVideo" => false,
-            _ => null,
-        }).Install();
+        recorder = new HostRecorder((method, _) => HostRecorder.Device(method, 12)).Install();
         // A phone-sized screen of a rich device.
         World.Screen.Width = 800;
         World.Screen.Height = 480;
