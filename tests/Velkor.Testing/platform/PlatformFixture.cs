@@ -3,8 +3,9 @@ using Velkor.Engine;
 namespace Velkor.Testing.platform;
 
 /// <summary>
-/// A fresh current world with its own data folder for each test, and the platform's process-wide state
-/// (the kept tier, the scene manager, a host stand-in) cleared before and after.
+/// A fresh current world with its own data folder for each test, and the game's process-wide state
+/// (<see cref="GameStatics"/>: the kept tier, the scene manager, a host stand-in and the rest) cleared
+/// before and after.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public abstract class PlatformFixture : IDisposable
