@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Animation;
 
@@ -259,7 +260,7 @@ public class ClipAnimationTests
         Assert.False(rig.Clips.Play("nope"));
         rig.Clips.CrossFade("nope");
         rig.Clips.CrossFade("nope");
-        Assert.True(log.Any("asked for clip \"nope\""));
+        Assert.True(log.Has("asked for clip \"nope\""));
         Assert.False(rig.Clips.AnyPlaying);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Animation;
 
@@ -85,7 +86,7 @@ public class ClipFileTests
         using var log = new LogCapture();
         var third = host.World.CreateObject("third");
         using (host.World.DeferCreation()) third.AddComponent<ClipAnimation>().Library = "Nothing";
-        Assert.True(log.Any("no clip library \"Nothing\""));
+        Assert.True(log.Has("no clip library \"Nothing\""));
         Assert.Null(ClipLibraryResolver.Load(host.World, "../resources/x"));
     }
 }

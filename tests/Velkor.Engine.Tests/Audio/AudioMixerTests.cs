@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Audio;
 
@@ -143,7 +144,7 @@ public class AudioMixerTests
         mixer.Follow(host.World);
 
         Assert.Equal(1, mixer.VoiceCount);
-        Assert.True(log.Any("Sound \"fx_bad\" could not be made"));
+        Assert.True(log.Has("Sound \"fx_bad\" could not be made"));
         Assert.True(bad.IsPlaying);
     }
 

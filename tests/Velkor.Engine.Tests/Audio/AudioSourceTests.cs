@@ -1,4 +1,5 @@
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Audio;
 
@@ -128,7 +129,7 @@ public class AudioSourceTests
         Assert.False(source.IsPlaying);
         source.Play();
         Assert.False(source.IsPlaying);
-        Assert.True(log.Any("\"fx_test\" was asked to play while switched off"));
+        Assert.True(log.Has("\"fx_test\" was asked to play while switched off"));
 
         source.SceneObject.SetActive(true);
         source.Play();
@@ -147,7 +148,7 @@ public class AudioSourceTests
 
         Assert.False(source.IsPlaying);
         Assert.Equal(0f, source.ClipLength);
-        Assert.True(log.Any("\"fx_none\" was asked to play with no clip"));
+        Assert.True(log.Has("\"fx_none\" was asked to play with no clip"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Audio;
 
@@ -168,6 +169,6 @@ public class SoundDescriptionTests
         Assert.Same(source.Clip, AudioClipResolver.Load(host.World, "Sounds/fx_click"));
         Assert.Equal(2205, source.Clip.Samples.Length);
         Assert.Null(other.Clip);
-        Assert.True(log.Any("\"fx_lost\": no sound \"Sounds/fx_lost\""));
+        Assert.True(log.Has("\"fx_lost\": no sound \"Sounds/fx_lost\""));
     }
 }

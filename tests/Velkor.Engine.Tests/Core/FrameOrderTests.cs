@@ -1,5 +1,6 @@
 using System.Collections;
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Core;
 
@@ -104,7 +105,7 @@ public class FrameOrderTests
         Probe.AddTo(host.World.CreateObject("survivor"), log);
         host.Step();
         Assert.Contains("survivor:late", log);
-        Assert.True(capture.Any("FailingSystem failed at BeforeFrameHooks"));
+        Assert.True(capture.Has("FailingSystem failed at BeforeFrameHooks"));
     }
 
     private sealed class FailingSystem : IFrameSystem

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Models;
 
@@ -132,7 +133,7 @@ public class ProceduralModelTests
 
         obj.AddComponent<ProceduralModel>().Model = "Weapon/WP_nothing_99";
 
-        Assert.True(log.Any("\"Weapon/WP_nothing_99\""));
+        Assert.True(log.Has("\"Weapon/WP_nothing_99\""));
         Assert.Same(ModelLibrary.Placeholder.Nodes[0].Mesh!.Mesh, obj.FindChild("Placeholder")!.GetComponent<MeshFilter>()!.SharedMesh);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Navigation;
 
@@ -70,7 +71,7 @@ public class NavMeshAgentTests
 
         var copy = host.World.Instantiate(agent.SceneObject).GetComponent<NavMeshAgent>()!;
 
-        Assert.False(log.Any("a destination was set while the agent is off"));
+        Assert.False(log.Has("a destination was set while the agent is off"));
         copy.SceneObject.SetActive(true);
         host.Step();
         Assert.False(copy.HasPath);
@@ -165,7 +166,7 @@ public class NavMeshAgentTests
         Assert.Equal(0f, agent.RemainingDistance);
         using var log = new LogCapture();
         Assert.False(agent.SetDestination(new Vector3(5, 0, 5)));
-        Assert.True(log.Any("a destination was set while the agent is off"));
+        Assert.True(log.Has("a destination was set while the agent is off"));
         var before = agent.Transform.Position;
         host.Step(10);
         Assert.Equal(before, agent.Transform.Position);

@@ -1,4 +1,5 @@
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Objects;
 
@@ -198,7 +199,7 @@ public class LifecycleTests
         host.Step(2);
         Assert.Equal(2, log.Count(l => l == "good:frame"));
         Assert.Equal(2, log.Count(l => l == "bad-hook-object:late"));
-        Assert.True(capture.Any("\"bad-hook-object\": per-frame hook failed"));
+        Assert.True(capture.Has("\"bad-hook-object\": per-frame hook failed"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Platform;
 
@@ -110,8 +111,8 @@ public sealed class HostActivityTests : IDisposable
         using var capture = new LogCapture();
         activity.Call("logEvent", "PVP_Pressed_test");
         activity.Call("logEvent", "Weapon_Upgrade_test", new Dictionary<string, string> { ["weapon"] = "m4", ["level"] = "2" });
-        Assert.True(capture.Any("Analytics event: PVP_Pressed_test"));
-        Assert.True(capture.Any("Analytics event: Weapon_Upgrade_test {weapon=m4, level=2}"));
+        Assert.True(capture.Has("Analytics event: PVP_Pressed_test"));
+        Assert.True(capture.Has("Analytics event: Weapon_Upgrade_test {weapon=m4, level=2}"));
     }
 
     [Fact]
@@ -136,7 +137,7 @@ public sealed class HostActivityTests : IDisposable
         host.World.CreateObject("BoomTarget").AddComponent<Receiver>();
         activity.SendMessage("BoomTarget", "Boom", "x");
         host.Step();
-        Assert.True(capture.Any("no active object \"NobodyHere\""));
-        Assert.True(capture.Any("receiver-broke"));
+        Assert.True(capture.Has("no active object \"NobodyHere\""));
+        Assert.True(capture.Has("receiver-broke"));
     }
 }

@@ -1,4 +1,5 @@
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Rendering;
 
@@ -70,7 +71,7 @@ public class PostEffectTests
         var camera = MakeCamera();
         camera.SceneObject.AddComponent<Broken>();
         host.World.Rendering().RenderPostEffects(camera, source, destination);
-        Assert.True(log.Any("broken effect"));
+        Assert.True(log.Has("broken effect"));
         var copy = Assert.Single(device.Blits);
         Assert.Same(destination, copy.Destination);
     }

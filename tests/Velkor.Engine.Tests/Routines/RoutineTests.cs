@@ -1,5 +1,6 @@
 using System.Collections;
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Routines;
 
@@ -256,7 +257,7 @@ public class RoutineTests
         var handle = runner.StartRoutine(runner.Loop());
         Assert.True(handle.IsDone);
         Assert.Empty(runner.Log);
-        Assert.True(capture.Any("\"sleeping-runner\" is not active"));
+        Assert.True(capture.Has("\"sleeping-runner\" is not active"));
     }
 
     [Fact]
@@ -275,7 +276,7 @@ public class RoutineTests
         Assert.Equal(RoutineState.Failed, broken.State);
         Assert.IsType<InvalidOperationException>(broken.Failure);
         Assert.True(healthy.IsRunning);
-        Assert.True(capture.Any("routine-broke-here"));
+        Assert.True(capture.Has("routine-broke-here"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Scenes;
 
@@ -159,7 +160,7 @@ public class SceneLoaderTests
         Assert.IsType<AssetLoadException>(op.Error);
         Assert.Equal("Main", host.World.Scenes.CurrentSceneName);
         Assert.Null(host.World.Find("A"));
-        Assert.True(capture.Any("Loading scene \"Broken\" failed"));
+        Assert.True(capture.Has("Loading scene \"Broken\" failed"));
     }
 
     [Theory]

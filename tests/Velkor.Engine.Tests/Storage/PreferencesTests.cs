@@ -1,4 +1,5 @@
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Storage;
 
@@ -103,7 +104,7 @@ public sealed class PreferencesTests : IDisposable
         prefs.SaveIfChanged();
         Assert.Equal(before, System.IO.File.ReadAllText(File));
         Assert.True(prefs.HasChanges);
-        Assert.True(capture.Any("Preferences could not be saved"));
+        Assert.True(capture.Has("Preferences could not be saved"));
 
         Directory.Delete(File + ".tmp");
         prefs.SaveIfChanged();

@@ -1,4 +1,5 @@
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Threading;
 
@@ -41,7 +42,7 @@ public class MainThreadQueueTests
         host.World.MainThread.Post(() => ran = true);
         host.Step();
         Assert.True(ran);
-        Assert.True(capture.Any("queued-item-broke"));
+        Assert.True(capture.Has("queued-item-broke"));
     }
 
     [Fact]

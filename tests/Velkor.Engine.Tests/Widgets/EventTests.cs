@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Widgets;
 
@@ -95,7 +96,7 @@ public class EventTests
     public void A_handler_that_fails_is_logged_and_the_others_still_hear_the_event()
     {
         using var rig = new WidgetRig();
-        using var log = new Support.LogCapture();
+        using var log = new LogCapture();
         var button = rig.Button("bad button");
         WidgetEvents.Get(button.SceneObject).Clicked += _ => throw new InvalidOperationException("listener broke");
         var counter = button.SceneObject.AddComponent<ClickCounter>();
@@ -104,7 +105,7 @@ public class EventTests
         rig.Host.TapWidget("bad button");
 
         Assert.Equal(2, counter.Clicks);
-        Assert.True(log.Any("listener broke"));
+        Assert.True(log.Has("listener broke"));
     }
 
     [Fact]

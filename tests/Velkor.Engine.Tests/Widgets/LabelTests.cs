@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Widgets;
 
@@ -114,7 +115,7 @@ public class LabelTests
     public void A_character_the_font_lacks_shows_as_its_fallback_and_is_logged_once()
     {
         using var rig = new WidgetRig();
-        using var log = new LogLines();
+        using var log = new LogCapture();
         var label = Label(rig, "caf\u00e9 \u00e9", 300, 40, TextOverflow.ClampContent);
 
         WidgetDrawList.Build(rig.World);

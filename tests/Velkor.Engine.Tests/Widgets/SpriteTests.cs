@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Widgets;
 
@@ -102,7 +103,7 @@ public class SpriteTests
     public void A_sprite_its_atlas_lacks_draws_a_placeholder_and_is_logged_once()
     {
         using var rig = new WidgetRig();
-        using var log = new LogLines();
+        using var log = new LogCapture();
         var sprite = Sprite(rig, "no_such_sprite_71");
 
         var first = WidgetDrawList.Build(rig.World);
@@ -117,7 +118,7 @@ public class SpriteTests
     public void An_atlas_path_that_names_nothing_draws_a_placeholder_and_is_logged_once()
     {
         using var rig = new WidgetRig();
-        using var log = new LogLines();
+        using var log = new LogCapture();
         var sprite = rig.Button("s");
         sprite.SetPath("UI/NoSuchAtlas72.star_01");
 

@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.combatants;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>A fighter's move between covers on the navigation mesh: the cover protocol, the walk, the turn and the hooks.</summary>
-public sealed class CoverMoveTests : FighterTest
+public sealed class CoverMoveTests : FighterFixture
 {
     private readonly List<string> log = new();
 

@@ -2,12 +2,12 @@ using System.Numerics;
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>What every change of a fighter's hit points shows and counts: the floating number, head kills, kill credits and the death.</summary>
-public sealed class DamageNumberTests : FighterTest
+public sealed class DamageNumberTests : FighterFixture
 {
     private sealed class PlayerLike : ScriptedFighter, IInputController
     {

@@ -1,12 +1,11 @@
-using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 using S = CombatantStateType;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>The enemies of shipped missions on their shipped terrains, doing what their rows and their trees say.</summary>
-public sealed class EnemyMissionTests : ShippedMissionTest
+public sealed class EnemyMissionTests : ShippedMissionFixture
 {
     [Fact]
     public void Enemies_take_their_covers_aim_fire_bursts_through_their_guns_and_hurt_the_players_side()

@@ -1,13 +1,12 @@
-using System.Numerics;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 using S = CombatantStateType;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>The scripted actions of the shipped enemy rows, played on their missions' terrains.</summary>
-public sealed class EnemyScriptMissionTests : ShippedMissionTest
+public sealed class EnemyScriptMissionTests : ShippedMissionFixture
 {
     /// <summary>Every text the key "tmp_event_trigger" was given, with its payload, in order.</summary>
     private readonly List<(string Value, object[] Payload)> events = new();

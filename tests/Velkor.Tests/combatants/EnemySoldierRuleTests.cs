@@ -2,9 +2,8 @@ using System.Numerics;
 using Kw.Excel;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
-using Velkor.Tests.mission;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.mission;
+using static Velkor.Testing.data.database.FixtureRows;
 using S = CombatantStateType;
 
 namespace Velkor.Tests.combatants;
@@ -13,7 +12,7 @@ namespace Velkor.Tests.combatants;
 /// The enemy soldier's own rules, on fixture rows in a small terrain of the game's templates: its cooldowns,
 /// the one-a-frame carrying out of its row's triggers, its answers and its refusals once it dies.
 /// </summary>
-public sealed class EnemySoldierRuleTests : MissionTest
+public sealed class EnemySoldierRuleTests : MissionFixture
 {
     private const string MissionId = "MissionInfo_01";
 

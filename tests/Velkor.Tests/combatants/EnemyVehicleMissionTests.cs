@@ -1,13 +1,13 @@
 using System.Numerics;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 using S = CombatantStateType;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>The shipped missions' enemy vehicles and drones, on their terrains with the shipped content.</summary>
-public sealed class EnemyVehicleMissionTests : ShippedMissionTest
+public sealed class EnemyVehicleMissionTests : ShippedMissionFixture
 {
     /// <summary>Where each enemy stood in the frame it was first seen.</summary>
     private readonly Dictionary<string, Vector3> arrivals = new();

@@ -1,11 +1,11 @@
 using Kw.Velkor.Skills;
-using Velkor.Tests.combatants.support;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.combatants;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>Which routine a fighter runs for the state its tree ticks, its state-start event and its restarts.</summary>
-public sealed class FighterStateTests : FighterTest
+public sealed class FighterStateTests : FighterFixture
 {
     private sealed class Counting : AbsPassiveSkill
     {

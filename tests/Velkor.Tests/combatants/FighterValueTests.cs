@@ -1,12 +1,11 @@
-using System.Numerics;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>The attack with its critical hits and hit regions, the hit points and power a fighter answers, and its three messages.</summary>
-public sealed class FighterValueTests : FighterTest
+public sealed class FighterValueTests : FighterFixture
 {
     private ScriptedFighter Armed(int damage, float critical = 0f, float range = 0f)
     {

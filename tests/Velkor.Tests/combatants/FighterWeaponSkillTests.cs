@@ -1,13 +1,12 @@
 using System.Numerics;
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
-using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>A fighter as the holder of its weapons and the user of its skills.</summary>
-public sealed class FighterWeaponSkillTests : FighterTest
+public sealed class FighterWeaponSkillTests : FighterFixture
 {
     private sealed class Passive : AbsPassiveSkill
     {

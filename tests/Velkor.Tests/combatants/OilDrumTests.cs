@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>The explosive barrel: three hits, the blast of eight units against the enemy side by its power, its kill credits and its pool.</summary>
-public sealed class OilDrumTests : FighterTest
+public sealed class OilDrumTests : FighterFixture
 {
     private readonly ScriptedFighter shooter;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 
 namespace Velkor.Tests.combatants;
 
@@ -9,7 +9,7 @@ namespace Velkor.Tests.combatants;
 /// The player's soldier on the shipped rig in a shipped mission on its terrain, played through the HUD's
 /// widgets: fire, reload, weapon change, cover moves and the scope, against an enemy of the mission's own.
 /// </summary>
-public sealed class PlayerSoldierTests : PlayerMissionTest
+public sealed class PlayerSoldierTests : PlayerMissionFixture
 {
     private const string Mission = "MissionInfo_02";
 

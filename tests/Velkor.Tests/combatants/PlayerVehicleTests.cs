@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>The player's gun truck on the shipped vehicle rig in a shipped vehicle mission: the gatling on the fire control and the shield on its button.</summary>
-public sealed class PlayerVehicleTests : PlayerMissionTest
+public sealed class PlayerVehicleTests : PlayerMissionFixture
 {
     private const string Mission = "MissionInfo_03";
 

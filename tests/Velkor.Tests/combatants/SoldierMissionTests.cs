@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
-using Velkor.Tests.mission;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.combatants;
+using Velkor.Testing.mission;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.combatants;
 
@@ -12,7 +12,7 @@ namespace Velkor.Tests.combatants;
 /// rows by the enemy commander on a terrain with covers and a navigation area, shot at through the
 /// precise hit test and the mission controller.
 /// </summary>
-public sealed class SoldierMissionTests : MissionTest
+public sealed class SoldierMissionTests : MissionFixture
 {
     private const string MissionId = "MissionInfo_01";
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
-using Velkor.Tests.entities.support;
+using Velkor.Testing;
+using Velkor.Testing.combatants;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>The soldier base on the game's own enemy template: its body, clip sets, routines, step-in, hit reactions and falls.</summary>
-public sealed class SoldierTests : FighterTest
+public sealed class SoldierTests : FighterFixture
 {
     /// <summary>The shipped enemy: its model, skeleton, clips and tree.</summary>
     private AISoldierController Shipped()

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>A spine bone following the camera's line of sight through its proxy and the point ahead of the camera.</summary>
-public sealed class SpineLookAtTests : FighterTest
+public sealed class SpineLookAtTests : FighterFixture
 {
     [Fact]
     public void The_bone_takes_the_proxys_place_and_turn_toward_a_point_ten_units_ahead_of_the_camera()

@@ -1,11 +1,11 @@
 using Kw.Velkor.Messages;
-using Velkor.Tests.combatants.support;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.combatants;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.combatants;
 
 /// <summary>A body part that stands for its fighter: values, messages, the target and the state routines go to the fighter.</summary>
-public sealed class WrapperTests : FighterTest
+public sealed class WrapperTests : FighterFixture
 {
     private WrapperCombatantController Part(AbsCombatantController? fighter, string name = "Bip001 Head")
     {

@@ -1,3 +1,5 @@
+using Velkor.Testing.content;
+
 namespace Velkor.Tests.content;
 
 public class AchievementContentTests

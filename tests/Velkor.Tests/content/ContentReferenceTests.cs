@@ -1,3 +1,5 @@
+using Velkor.Testing.content;
+
 namespace Velkor.Tests.content;
 
 /// <summary>Every row that points at another row by its id finds it in the shipped tables.</summary>

@@ -1,4 +1,5 @@
 using Velkor.ContentGen.Levels;
+using Velkor.Testing.content;
 
 namespace Velkor.Tests.content;
 

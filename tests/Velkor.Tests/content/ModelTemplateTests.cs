@@ -1,11 +1,13 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.content;
 
 namespace Velkor.Tests.content;
 
 /// <summary>Every template the content rows and the game's code name is there and brings a real model.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class ModelTemplateTests : GameWorldTest
+public sealed class ModelTemplateTests : GameWorldFixture
 {
     private const string MaskFolder = "Templates/Enemy/mask/";
 

@@ -1,5 +1,7 @@
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.content;
 
 namespace Velkor.Tests.content;
 
@@ -9,7 +11,7 @@ namespace Velkor.Tests.content;
 /// template, and a cover on every mission point that a row's actions send its fighter to.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public sealed class ScriptPointContentTests : GameWorldTest
+public sealed class ScriptPointContentTests : GameWorldFixture
 {
     private const string Carrier = "Templates/Enemy/carrier";
 

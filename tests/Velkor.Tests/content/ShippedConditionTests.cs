@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.RegularExpressions;
-using Velkor.Tests.context;
+using Velkor.Testing.content;
+using Velkor.Testing.context;
 
 namespace Velkor.Tests.content;
 
@@ -11,7 +12,7 @@ namespace Velkor.Tests.content;
 /// past it, and fires on the change that completes it. A goal that compared a key against a literal of
 /// another type, or a float bound that the language read with another precision, would show here.
 /// </summary>
-public partial class ShippedConditionTests : GameContextTest
+public partial class ShippedConditionTests : GameContextFixture
 {
     public ShippedConditionTests()
     {

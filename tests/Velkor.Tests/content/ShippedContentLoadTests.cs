@@ -1,5 +1,6 @@
 using Kw.Excel;
-using Velkor.Tests.data;
+using Velkor.Testing.content;
+using Velkor.Testing.data;
 
 namespace Velkor.Tests.content;
 

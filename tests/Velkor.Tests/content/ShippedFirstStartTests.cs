@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Reflection;
 using Kw.Datas.Sqlites.Orm;
 using Kw.Excel;
+using Velkor.Testing;
+using Velkor.Testing.content;
 
 namespace Velkor.Tests.content;
 

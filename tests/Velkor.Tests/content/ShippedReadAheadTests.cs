@@ -1,5 +1,6 @@
-using System.Reflection;
 using Kw.Excel;
+using Velkor.Testing;
+using Velkor.Testing.content;
 
 namespace Velkor.Tests.content;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Kw.Datas.Sqlites.Orm;
 using Kw.Excel;
+using Velkor.Testing;
+using Velkor.Testing.content;
 
 namespace Velkor.Tests.content;
 

@@ -1,67 +1,10 @@
-using System.Collections;
 using Kw.Datas.Sqlites.Orm;
 using Kw.Excel;
-using Velkor.Tests.data;
+using Velkor.Testing;
+using Velkor.Testing.content;
+using Velkor.Testing.data;
 
 namespace Velkor.Tests.content;
-
-/// <summary>
-/// A game database whose content loader is given, over a test folder, or over the process's database
-/// directory when the folder is null (as the game opens it).
-/// </summary>
-public sealed class LoaderModel : SqliteOrmModel
-{
-    // The base constructor asks for the loader before this class's constructor runs.
-    [ThreadStatic] private static Generator? pending;
-
-    public LoaderModel(string? folder, Generator loader) : base(Stash(folder, loader))
-    {
-    }
-
-    private static string? Stash(string? folder, Generator loader)
-    {
-        pending = loader;
-        return folder;
-    }
-
-    protected override string GetDbName() => "velkor.db";
-
-    protected override Generator NewGenerator() => pending!;
-}
-
-/// <summary>Passes every call to the model and remembers the writes.</summary>
-public sealed class WriteSpy : IOrm
-{
-    private readonly IOrm inner;
-    public readonly List<string> Writes = new();
-
-    public WriteSpy(IOrm inner) => this.inner = inner;
-
-    public void OpenConnection(string connectionString) => inner.OpenConnection(connectionString);
-    public void CloseConnection() => inner.CloseConnection();
-    public bool IsTableExist<T>(T t) where T : class, new() => inner.IsTableExist(t);
-    public bool IsTableExist<T>() where T : class, new() => inner.IsTableExist<T>();
-    public bool IsTableExist(Type type) => inner.IsTableExist(type);
-    public bool CreateTable<T>() where T : class, new() => Note("create " + typeof(T).Name, inner.CreateTable<T>());
-    public bool CreateTable<T>(T t) where T : class, new() => Note("create " + typeof(T).Name, inner.CreateTable(t));
-    public bool CreateTable(Type type) => Note("create " + type.Name, inner.CreateTable(type));
-    public bool DropTable<T>() where T : class, new() => Note("drop " + typeof(T).Name, inner.DropTable<T>());
-    public bool Insert<T>(T t) where T : class, new() => Note("insert " + typeof(T).Name, inner.Insert(t));
-    public bool BulkInsert<T>(List<T> list) where T : class, new() => Note("bulk " + typeof(T).Name, inner.BulkInsert(list));
-    public bool BulkInsert(IList list, Type type) => Note("bulk " + type.Name, inner.BulkInsert(list, type));
-    public bool Delete<T>(T t) where T : class, new() => Note("delete " + typeof(T).Name, inner.Delete(t));
-    public bool DeleteAll<T>() where T : class, new() => Note("delete all " + typeof(T).Name, inner.DeleteAll<T>());
-    public bool Update<T>(T t) where T : class, new() => Note("update " + typeof(T).Name, inner.Update(t));
-    public bool InsertOrUpdate<T>(T t) where T : class, new() => Note("replace " + typeof(T).Name, inner.InsertOrUpdate(t));
-    public List<T> SelectAll<T>() where T : class, new() => inner.SelectAll<T>();
-    public IList SelectAll(Type type) => inner.SelectAll(type);
-
-    private bool Note(string what, bool result)
-    {
-        Writes.Add(what);
-        return result;
-    }
-}
 
 public class VelkorGeneratorTests : IDisposable
 {

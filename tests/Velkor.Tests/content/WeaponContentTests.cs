@@ -1,4 +1,5 @@
 using Kw.Excel;
+using Velkor.Testing.content;
 
 namespace Velkor.Tests.content;
 

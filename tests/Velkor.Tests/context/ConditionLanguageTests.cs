@@ -1,7 +1,9 @@
+using Velkor.Testing.context;
+
 namespace Velkor.Tests.context;
 
 /// <summary>The typed reading of condition texts: tokens, precedence, type rules and evaluation.</summary>
-public class ConditionLanguageTests : GameContextTest
+public class ConditionLanguageTests : GameContextFixture
 {
     public ConditionLanguageTests()
     {

@@ -1,9 +1,10 @@
 using Kw.Excel;
+using Velkor.Testing.context;
 
 namespace Velkor.Tests.context;
 
 /// <summary>Shared condition objects: one per text, listening to their keys and calling back while true.</summary>
-public class GameContextConditionTests : GameContextTest
+public class GameContextConditionTests : GameContextFixture
 {
     private readonly List<string> calls = new();
 

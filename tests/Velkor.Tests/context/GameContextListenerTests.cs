@@ -1,6 +1,8 @@
+using Velkor.Testing.context;
+
 namespace Velkor.Tests.context;
 
-public class GameContextListenerTests : GameContextTest
+public class GameContextListenerTests : GameContextFixture
 {
     private readonly List<string> calls = new();
 

@@ -1,8 +1,9 @@
 using Velkor.Engine;
+using Velkor.Testing.context;
 
 namespace Velkor.Tests.context;
 
-public class GameContextLookupTests : GameContextTest
+public class GameContextLookupTests : GameContextFixture
 {
     [Theory]
     [InlineData("og_win", ContextValueType.Bool, false)]

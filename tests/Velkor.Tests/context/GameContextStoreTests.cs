@@ -1,10 +1,11 @@
 using System.Reflection;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing.context;
+using Velkor.Testing.data;
 
 namespace Velkor.Tests.context;
 
-public class GameContextStoreTests : GameContextTest
+public class GameContextStoreTests : GameContextFixture
 {
     [Theory]
     [InlineData("player_hp", PreferenceKind.Int, 1000)]

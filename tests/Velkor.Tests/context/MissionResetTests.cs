@@ -1,6 +1,8 @@
+using Velkor.Testing.context;
+
 namespace Velkor.Tests.context;
 
-public class MissionResetTests : GameContextTest
+public class MissionResetTests : GameContextFixture
 {
     [Fact]
     public void Preparation_creates_the_group_counters_and_the_carrier_marker()

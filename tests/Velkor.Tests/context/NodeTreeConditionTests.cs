@@ -1,9 +1,10 @@
 using Kw.Devs;
+using Velkor.Testing.context;
 
 namespace Velkor.Tests.context;
 
 /// <summary>The node-tree reading: nodes that compute their own results, keys read by name with bracket groups.</summary>
-public class NodeTreeConditionTests : GameContextTest
+public class NodeTreeConditionTests : GameContextFixture
 {
     public NodeTreeConditionTests()
     {

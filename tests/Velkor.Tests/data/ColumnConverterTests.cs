@@ -1,6 +1,7 @@
-using Kw.Datas.Sqlites.KwSqlite;
 using Kw.Datas.Sqlites.Orm;
 using Kw.Datas.Sqlites.Orm.Attributes;
+using Velkor.Testing;
+using Velkor.Testing.data;
 
 namespace Velkor.Tests.data;
 

@@ -1,11 +1,12 @@
 using System.Reflection;
 using System.Text.Json;
 using Kw.Datas.Json;
+using Velkor.Testing;
 
 namespace Velkor.Tests.data;
 
 [Collection(GameStateCollection.Name)]
-public sealed class JsonTestComponentTests : GameWorldTest
+public sealed class JsonTestComponentTests : GameWorldFixture
 {
     [Fact]
     public void At_start_the_component_round_trips_a_person_and_reads_the_first_name_of_the_props_resource()

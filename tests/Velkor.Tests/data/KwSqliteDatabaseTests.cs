@@ -1,4 +1,5 @@
 using Kw.Datas.Sqlites.KwSqlite;
+using Velkor.Testing.data;
 
 namespace Velkor.Tests.data;
 

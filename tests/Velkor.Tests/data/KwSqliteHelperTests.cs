@@ -1,4 +1,6 @@
 using Kw.Datas.Sqlites.KwSqlite;
+using Velkor.Testing;
+using Velkor.Testing.data;
 
 namespace Velkor.Tests.data;
 

@@ -1,7 +1,8 @@
 using Kw.Datas.Sqlites.KwSqlite;
 using Kw.Datas.Sqlites.Orm;
-using Kw.Datas.Sqlites.Orm.Attributes;
 using Kw.Excel;
+using Velkor.Testing;
+using Velkor.Testing.data;
 
 namespace Velkor.Tests.data;
 

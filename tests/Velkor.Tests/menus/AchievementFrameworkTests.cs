@@ -2,24 +2,18 @@ using Kw.Achievements;
 using Kw.Aop;
 using Kw.Events;
 using Velkor.Engine;
+using Velkor.Testing;
 using static Kw.Achievements.AbsDailyBonusEvent.DailyState;
 using DailyState = Kw.Achievements.AbsDailyBonusEvent.DailyState;
 
 namespace Velkor.Tests.menus;
 
 [Collection(GameStateCollection.Name)]
-public sealed class AchievementFrameworkTests : GameWorldTest
+public sealed class AchievementFrameworkTests : GameWorldFixture
 {
     public AchievementFrameworkTests()
     {
-        EventManager.Instance.ClearAll();
         Happened.Clear();
-    }
-
-    public override void Dispose()
-    {
-        EventManager.Instance.ClearAll();
-        base.Dispose();
     }
 
     private Preferences Prefs => World.Preferences;

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
 /// <summary>The achievements screen on its shipped layout: one row per series at its current step, sorted, and the claim.</summary>
-public sealed class AchievementScreenTests : MainMenuTest
+public sealed class AchievementScreenTests : MainMenuFixture
 {
     private AchievementAdapter adapter = null!;
 

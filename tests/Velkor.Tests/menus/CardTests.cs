@@ -1,11 +1,12 @@
 using System.Globalization;
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.menus;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
-public sealed class CardTests : MenuTest
+public sealed class CardTests : MenuFixture
 {
     private CollectionAdapter adapter = null!;
     private SceneObject panel = null!;

@@ -2,13 +2,14 @@ using System.Globalization;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.menus;
 using static Kw.Achievements.AbsDailyBonusEvent.DailyState;
-using static Velkor.Tests.data.database.FixtureRows;
+using static Velkor.Testing.data.database.FixtureRows;
 using DailyState = Kw.Achievements.AbsDailyBonusEvent.DailyState;
 
 namespace Velkor.Tests.menus;
 
-public sealed class DailyBonusTests : MenuTest
+public sealed class DailyBonusTests : MenuFixture
 {
     private static readonly DateTime Monday = new(2025, 3, 10, 12, 0, 0, DateTimeKind.Utc);
 
@@ -16,7 +17,6 @@ public sealed class DailyBonusTests : MenuTest
 
     public DailyBonusTests()
     {
-        VelkorDailyBonus.Reset();
         Open(Fixture()
             .Rows<ItemInfo>(Currencies(
                 Item("Fragment1", 0, 99, "item02").Append("icon=UI/weapons.frag_01").ToArray(),
@@ -28,12 +28,6 @@ public sealed class DailyBonusTests : MenuTest
                 Reward("D1", "Daily07", "Fragment1", 1, 1), Reward("D2", "Daily07", "Fragment2", 1, 1), Reward("D3", "Daily07", "item02", 1, 1, 30, 30)));
         Context.tutorials_all = false;
         EventManager.Instance.Register<DailyRewardInfo>(posted.Add);
-    }
-
-    public override void Dispose()
-    {
-        VelkorDailyBonus.Reset();
-        base.Dispose();
     }
 
     private static string[] Day(int n, string reward, int count) =>

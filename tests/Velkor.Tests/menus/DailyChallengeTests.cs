@@ -2,24 +2,18 @@ using System.Globalization;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.menus;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
-public sealed class DailyChallengeTests : MenuTest
+public sealed class DailyChallengeTests : MenuFixture
 {
     private readonly List<DailyChallengeInfo> done = new();
 
     public DailyChallengeTests()
     {
-        DailyChallengeManager.Instance.todayChallenges = null;
         Host.Utc.Set(new DateTime(2025, 3, 10, 9, 0, 0, DateTimeKind.Utc));
-    }
-
-    public override void Dispose()
-    {
-        DailyChallengeManager.Instance.todayChallenges = null;
-        base.Dispose();
     }
 
     private static string[] Challenge(string id, int group, string key, int target, string type = "relative", string name = "", int reward = 50, string rewardId = "item01") =>

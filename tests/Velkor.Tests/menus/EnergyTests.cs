@@ -1,10 +1,11 @@
 using Kw.Events;
 using Kw.Excel;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.menus;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
-public sealed class EnergyTests : MenuTest
+public sealed class EnergyTests : MenuFixture
 {
     private readonly List<ItemInfo> changes = new();
     private readonly List<VelkorData.ItemInfoEvent> shortOf = new();

@@ -1,9 +1,10 @@
 using Velkor.Engine;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
 /// <summary>The host's messages in the shipped main scene: its receiver is in place, and a claim is honoured once per install.</summary>
-public sealed class HostMessageSceneTests : ShippedSceneTest
+public sealed class HostMessageSceneTests : ShippedSceneFixture
 {
     private const string Claim = "{\"item01\": 300, \"item02\": \"2\"}";
 

@@ -1,13 +1,13 @@
-using System.Globalization;
 using System.Numerics;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.menus;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
-public sealed class LotteryTests : MenuTest
+public sealed class LotteryTests : MenuFixture
 {
     private static readonly (string Name, string Item, int Amount, int Paid, int Free, int Cards)[] Wheel =
     [

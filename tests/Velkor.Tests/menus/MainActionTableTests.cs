@@ -1,5 +1,5 @@
 using Kw.Excel;
-using Velkor.Engine;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
@@ -8,7 +8,7 @@ namespace Velkor.Tests.menus;
 /// player taps it: from the screen it is on, it leads to its screen or has its effect, and the engine log
 /// stays free of error lines.
 /// </summary>
-public sealed class MainActionTableTests : ShippedSceneTest
+public sealed class MainActionTableTests : ShippedSceneFixture
 {
     private const string Main = VelkorUIManager.STATE_MAIN;
     private const string Menu = "_UI/MainMenu/mainmenu_01panel/";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
@@ -7,7 +8,7 @@ namespace Velkor.Tests.menus;
 /// The soldier beside the main menu in the shipped main scene: armed with the equipped weapons as the player
 /// changes them, drawn by his own camera only while the menu shows, and standing where he covers no button.
 /// </summary>
-public sealed class MainMenuSoldierTests : ShippedSceneTest
+public sealed class MainMenuSoldierTests : ShippedSceneFixture
 {
     private const string Menu = "_UI/MainMenu/mainmenu_01panel/";
     private const string Picture = Menu + "mainmenu_01_soldier";

@@ -2,12 +2,12 @@ using System.Numerics;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
 /// <summary>The main menu on its shipped layout: its entries, its badges, its banner and its way back.</summary>
-public sealed class MainMenuTests : MainMenuTest
+public sealed class MainMenuTests : MainMenuFixture
 {
     private static string[] Achievement(string id, string group, string key, int value) =>
         ["id=" + id, "group_id=" + group, "name=" + id, "icon=UI/All0.star_01", "gc_key=" + key, "gc_value=" + value, "reward_id=item01", "reward_count=100"];

@@ -2,6 +2,7 @@ using System.Reflection;
 using Kw.Excel;
 using Kw.UI;
 using Velkor.Engine;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
@@ -10,7 +11,7 @@ namespace Velkor.Tests.menus;
 /// names, every panel and popup of its screens, the objects found by name, and every sprite its layouts and
 /// the content's icons name.
 /// </summary>
-public sealed class MainSceneLayoutTests : ShippedSceneTest
+public sealed class MainSceneLayoutTests : ShippedSceneFixture
 {
     /// <summary>The PvP screens and their widgets come with the PvP layouts; the mission's screens with the mission's template.</summary>
     private static readonly HashSet<string> ElsewhereStates =

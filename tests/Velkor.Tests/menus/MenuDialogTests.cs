@@ -1,9 +1,10 @@
 using Velkor.Engine;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
 /// <summary>The settings, the rating prompt and the credits on their shipped layouts.</summary>
-public sealed class MenuDialogTests : MainMenuTest
+public sealed class MenuDialogTests : MainMenuFixture
 {
     private readonly List<string> heard = new();
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Kw.Excel;
-using Velkor.Tests.content;
+using Velkor.Testing.content;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
-public sealed class MissionSelectionTests : MainSceneTest
+public sealed class MissionSelectionTests : MainSceneFixture
 {
     private const string Panel = "_UI/level_01panel/";
     private const string Rows = Panel + "level_01_missions/";

@@ -1,5 +1,6 @@
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
@@ -8,7 +9,7 @@ namespace Velkor.Tests.menus;
 /// chapter screen, the ready screen, its start button through the start check (with each of its popups),
 /// the energy taken, the loading panel and the briefing scene.
 /// </summary>
-public sealed class MissionStartRoadTests : ShippedSceneTest
+public sealed class MissionStartRoadTests : ShippedSceneFixture
 {
     private const string Ready = "_UI/ReadyLayout/ready_01panel/";
     private const string Start = Ready + "ready_01_start01";

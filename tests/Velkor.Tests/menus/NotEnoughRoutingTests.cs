@@ -1,11 +1,11 @@
 using Kw.Events;
 using Kw.Excel;
-using Velkor.Engine;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
 /// <summary>A purchase short of its price item leads the player to where the item is won, in the shipped main scene.</summary>
-public sealed class NotEnoughRoutingTests : ShippedSceneTest
+public sealed class NotEnoughRoutingTests : ShippedSceneFixture
 {
     private const string Weapon = "_UI/weapon_01panel/";
 

@@ -1,9 +1,9 @@
-using Velkor.Engine;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
 /// <summary>The early-unlock and tough-mission popups, which show the offers they are given.</summary>
-public sealed class PopupTests : MenuTest
+public sealed class PopupTests : MenuFixture
 {
     private readonly List<string> calls = new();
 

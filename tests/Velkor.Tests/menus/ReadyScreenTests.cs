@@ -1,5 +1,7 @@
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.data;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
@@ -7,7 +9,7 @@ namespace Velkor.Tests.menus;
 /// The ready screen in the shipped game: the one offer an entry may make (a new weapon, a sale, or after a
 /// loss a better weapon or emergency skills), the special sale's purchase and the skill shop.
 /// </summary>
-public sealed class ReadyScreenTests : ShippedSceneTest
+public sealed class ReadyScreenTests : ShippedSceneFixture
 {
     private const string Ready = "_UI/ReadyLayout/ready_01panel/";
 
@@ -178,7 +180,7 @@ public sealed class ReadyScreenTests : ShippedSceneTest
         Give("item01", 1000);
         var (bucks, heals) = (Count("item01"), Count("SkillInfo_01"));
         var booster = GameContext.Instance.player_skill_extra;
-        data.DatabaseFiles.FailSaves("ItemInfo", "item01");
+        DatabaseFiles.FailSaves("ItemInfo", "item01");
 
         Tap(Ready + "ready_01_skill01/ready_01_btn11");
         Assert.Equal((bucks, heals), (Count("item01"), Count("SkillInfo_01")));

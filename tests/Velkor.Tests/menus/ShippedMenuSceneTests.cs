@@ -1,10 +1,11 @@
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
 /// <summary>The meta-game's dialogs and panels as the shipped main scene lays them out, after a first start on the shipped content.</summary>
-public sealed class ShippedMenuSceneTests : ShippedSceneTest
+public sealed class ShippedMenuSceneTests : ShippedSceneFixture
 {
     [Fact]
     public void The_managers_listen_from_the_start_and_stay_one_each_across_a_scene_load()

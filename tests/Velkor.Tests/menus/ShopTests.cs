@@ -2,12 +2,14 @@ using System.Globalization;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.data;
+using Velkor.Testing.menus;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
 /// <summary>The shop panel on its shipped layout: its tabs, the chests with their opening, and the packages.</summary>
-public sealed class ShopTests : MainMenuTest
+public sealed class ShopTests : MainMenuFixture
 {
     private readonly List<VelkorData.ItemInfoEvent> shortOf = new();
 
@@ -166,7 +168,7 @@ public sealed class ShopTests : MainMenuTest
     public void A_chest_whose_rewards_cannot_be_saved_charges_nothing_and_opens_nothing()
     {
         OpenShop();
-        using (data.DatabaseFiles.FailSaves("ItemInfo", "part_frag1"))
+        using (DatabaseFiles.FailSaves("ItemInfo", "part_frag1"))
         {
             Tap(Chest(0, "special_item_btn10"));
         }
@@ -183,7 +185,7 @@ public sealed class ShopTests : MainMenuTest
         OpenShop(ownsSniper: true);
         ShopState.ShowChest(ShopState.ShopTab.Packages);
         var (golds, owned) = (Count("item02"), Context.st_weapon_owned);
-        using (data.DatabaseFiles.FailSaves("ItemInfo", "SkillInfo_03"))
+        using (DatabaseFiles.FailSaves("ItemInfo", "SkillInfo_03"))
         {
             Tap(Package + "special_item_btn10");
         }

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Kw.Excel;
-using Velkor.Tests.content;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.content;
+using Velkor.Testing.menus;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
 /// <summary>The item shop's weapon rows in the shipped main scene: each weapon's block of actions and what the actions do.</summary>
-public sealed class ShopWeaponTests : MainSceneTest
+public sealed class ShopWeaponTests : MainSceneFixture
 {
     private const string Table = "_UI/Shop/special_01panel/special_01_scroll03/special_01_table03/";
 

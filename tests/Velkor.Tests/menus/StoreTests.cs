@@ -1,5 +1,6 @@
 using Kw.Events;
 using Kw.Stores;
+using Velkor.Testing;
 
 namespace Velkor.Tests.menus;
 

@@ -1,10 +1,11 @@
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.menus;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
-public sealed class VideoTests : MenuTest
+public sealed class VideoTests : MenuFixture
 {
     private static VelkorVideoAds Ads => VelkorVideoAds.Instance;
 
@@ -12,7 +13,6 @@ public sealed class VideoTests : MenuTest
 
     public VideoTests()
     {
-        Ads.currentId = null;
         Ads.isVideoReady = false;
         Open(Fixture().Rows<ItemInfo>(Currencies(Item("free_roll", 0, 1, "item02", 10), Item("gold_roll", 0, 9999, "item02", 10))));
         RewardDialog();
@@ -22,7 +22,6 @@ public sealed class VideoTests : MenuTest
 
     public override void Dispose()
     {
-        Ads.currentId = null;
         Ads.isVideoReady = false;
         base.Dispose();
     }

@@ -1,10 +1,11 @@
 using Kw.Events;
 using Kw.Excel;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.menus;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
-public sealed class WeaponAssemblerTests : MenuTest
+public sealed class WeaponAssemblerTests : MenuFixture
 {
     private readonly List<ItemInfo> changes = new();
     private readonly List<VelkorData.ItemInfoEvent> shortOf = new();
@@ -119,7 +120,7 @@ public sealed class WeaponAssemblerTests : MenuTest
         OpenWeapons();
         var failures = new List<VelkorData.SaveFailedEvent>();
         EventManager.Instance.Register<VelkorData.SaveFailedEvent>(failures.Add);
-        Velkor.Tests.data.DatabaseFiles.FailSaves("WeaponInfo");
+        Velkor.Testing.data.DatabaseFiles.FailSaves("WeaponInfo");
         WeaponAssembler.Instance.UpdateWeaponOption(weapon, WeaponInfo.PART_ATT);
         Assert.Equal(0, weapon.dmgLevel);
         Assert.Equal((5, 1000), (Count("part_frag1"), Count("item01")));

@@ -2,13 +2,14 @@ using System.Globalization;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.content;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.content;
+using Velkor.Testing.menus;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
 
 /// <summary>The weapon screen in the shipped main scene: the showroom's models and camera, its panel and the weapon actions.</summary>
-public sealed class WeaponShowroomTests : MainSceneTest
+public sealed class WeaponShowroomTests : MainSceneFixture
 {
     private const string Panel = "_UI/weapon_01panel/";
 
@@ -400,7 +401,7 @@ public sealed class WeaponShowroomTests : MainSceneTest
         Load();
         Show("WeaponInfo_01");
         var old = Showroom.sceneObjects![0];
-        using var log = new Velkor.Tests.data.LogCapture();
+        using var log = new Velkor.Testing.LogCapture();
         Kw.Events.EventManager.Instance.Post(new BgTimer.BgTimerItem { session = null! });
         Host.Step(2);
         Assert.Same(old, Showroom.sceneObjects![0]);
@@ -443,10 +444,10 @@ public sealed class WeaponShowroomTests : MainSceneTest
     [Fact]
     public void A_high_tier_device_fetches_a_missing_model_from_the_file_host_shows_its_progress_and_rebuilds_when_it_ends()
     {
-        using var files = new Velkor.Tests.platform.support.LoopbackFileHost();
+        using var files = new Velkor.Testing.platform.LoopbackFileHost();
         var gate = new SemaphoreSlim(0);
         files.Held(Bundle, Enumerable.Range(0, 2500).Select(i => (byte)i).ToArray(), 1024, gate);
-        var pump = new Velkor.Tests.platform.support.MainThreadPump(Host);
+        var pump = new Velkor.Testing.platform.MainThreadPump(Host);
         Kw.Net.DownloadManager.Instance.Dispatcher = pump.Post;
         WeaponNodeList.downloadHost = files.Url("").TrimEnd('/');
         try

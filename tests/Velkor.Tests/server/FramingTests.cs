@@ -2,6 +2,7 @@ using com.zorvane.gameserver.velkor;
 using Google.Protobuf;
 using kW.Net.Protobuf;
 using kW.Net.Protocol;
+using Velkor.Testing.server;
 
 namespace Velkor.Tests.server;
 

@@ -1,6 +1,7 @@
 using com.zorvane.gameserver.velkor;
 using kW.Net;
 using Velkor.Engine;
+using Velkor.Testing.server;
 
 namespace Velkor.Tests.server;
 

@@ -1,4 +1,5 @@
 using com.zorvane.gameserver.velkor;
+using Velkor.Testing.server;
 
 namespace Velkor.Tests.server;
 

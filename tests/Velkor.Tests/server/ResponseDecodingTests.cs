@@ -1,6 +1,7 @@
 using com.zorvane.gameserver.velkor;
 using Google.Protobuf;
 using kW.Net.Protobuf;
+using Velkor.Testing.server;
 using static com.zorvane.gameserver.velkor.VelkorResponse.Types;
 
 namespace Velkor.Tests.server;

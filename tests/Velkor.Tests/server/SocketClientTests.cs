@@ -4,6 +4,8 @@ using com.zorvane.gameserver.velkor;
 using Google.Protobuf;
 using kW.Net;
 using kW.Net.Protocol;
+using Velkor.Testing;
+using Velkor.Testing.server;
 
 namespace Velkor.Tests.server;
 

@@ -1,5 +1,7 @@
 using com.zorvane.gameserver.velkor;
 using kW.Net;
+using Velkor.Testing;
+using Velkor.Testing.server;
 
 namespace Velkor.Tests.server;
 

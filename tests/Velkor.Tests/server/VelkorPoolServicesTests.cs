@@ -1,8 +1,8 @@
-using Velkor.Tests.context;
+using Velkor.Testing.context;
 
 namespace Velkor.Tests.server;
 
-public class VelkorPoolServicesTests : GameContextTest
+public class VelkorPoolServicesTests : GameContextFixture
 {
     [Fact]
     public void The_player_names_and_level_are_the_game_contexts_own()

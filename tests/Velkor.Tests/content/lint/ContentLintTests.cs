@@ -1,5 +1,5 @@
 using Kw.Excel;
-using Velkor.Tests.content;
+using Velkor.Testing.content;
 
 namespace Velkor.Tests.content.lint;
 

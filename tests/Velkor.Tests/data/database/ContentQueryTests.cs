@@ -1,9 +1,11 @@
 using Kw.Excel;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.database;
 
-public sealed class ContentQueryTests : VelkorDataTest
+public sealed class ContentQueryTests : VelkorDataFixture
 {
     private VelkorData OpenWeapons() => Open(Fixture()
         .Rows<ItemInfo>(Currencies(Item("WeaponInfo_01", 1, 1), Item("WeaponInfo_02", 1, 1), Item("WeaponInfo_03", 0, 1), Item("WeaponInfo_04", 0, 1),

@@ -1,10 +1,12 @@
 using Kw.Events;
 using Kw.Excel;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.database;
 
-public sealed class ItemTests : VelkorDataTest
+public sealed class ItemTests : VelkorDataFixture
 {
     private readonly List<ItemInfo> events = new();
     private readonly List<VelkorData.ItemInfoEvent> shortOf = new();

@@ -1,11 +1,12 @@
 using Kw.Events;
 using Kw.Excel;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.database;
 
 /// <summary>The level ladder: thresholds 25, 73, 149 and 249 as the shipped first rows have them.</summary>
-public sealed class LevelTests : VelkorDataTest
+public sealed class LevelTests : VelkorDataFixture
 {
     private VelkorData OpenLadder(int energy = 20, int cap = 20)
     {

@@ -1,9 +1,10 @@
 using Kw.Excel;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.database;
 
-public sealed class MissionQueryTests : VelkorDataTest
+public sealed class MissionQueryTests : VelkorDataFixture
 {
     // Chapter 1: missions 1 to 3; chapter 2: missions 4 and 5 (its opener needs 2 stars); chapter 3: mission 6 (100 stars).
     private VelkorData OpenMissions(bool firstLocked = false) => Open(Fixture()

@@ -1,19 +1,11 @@
 using Kw.Excel;
-using Kw.Scenes;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.database;
 
-public sealed class RandomSkillTests : VelkorDataTest
+public sealed class RandomSkillTests : VelkorDataFixture
 {
-    public RandomSkillTests() => SceneManager.Reset();
-
-    public override void Dispose()
-    {
-        SceneManager.Reset();
-        base.Dispose();
-    }
-
     private VelkorData OpenSkills() => Open(Fixture().Rows<SkillInfo>(
         Skill("SkillInfo_01", 0, 0, "HealSkill"),
         Skill("SkillInfo_02", 0, 2, "GrenadeExtra"),

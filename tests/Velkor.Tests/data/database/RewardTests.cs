@@ -1,10 +1,11 @@
 using Kw.Events;
 using Kw.Excel;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.database;
 
-public sealed class RewardTests : VelkorDataTest
+public sealed class RewardTests : VelkorDataFixture
 {
     private VelkorData OpenRewards() => Open(Fixture()
         .Rows<ItemInfo>(Currencies(Item("a", 0, 999), Item("b", 0, 999), Item("c", 0, 999), Item("d", 0, 999), Item("e", 0, 999), Item("f", 0, 3)))

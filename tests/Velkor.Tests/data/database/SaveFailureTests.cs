@@ -1,6 +1,9 @@
 using Kw.Events;
 using Kw.Excel;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing;
+using Velkor.Testing.data;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.database;
 
@@ -8,7 +11,7 @@ namespace Velkor.Tests.data.database;
 /// Saves that fail during play (a full disk, a file gone read-only): whatever was being bought, rewarded
 /// or upgraded takes nothing and gives nothing, in memory as in the file, and the player is told.
 /// </summary>
-public sealed class SaveFailureTests : VelkorDataTest
+public sealed class SaveFailureTests : VelkorDataFixture
 {
     private readonly List<ItemInfo> events = new();
     private readonly List<VelkorData.SaveFailedEvent> failures = new();

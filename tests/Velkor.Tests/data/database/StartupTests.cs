@@ -1,11 +1,13 @@
 using Kw.Excel;
-using Velkor.Tests.content;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing;
+using Velkor.Testing.content;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.database;
 
 /// <summary>The start-up road as the loading scene drives it, headless: begin, step frames, read the outcome.</summary>
-public sealed class StartupTests : VelkorDataTest
+public sealed class StartupTests : VelkorDataFixture
 {
     private VelkorStartupResult? RunRoad()
     {

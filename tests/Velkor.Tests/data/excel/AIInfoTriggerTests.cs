@@ -1,5 +1,5 @@
 using Kw.Excel;
-using Velkor.Tests.data.database;
+using Velkor.Testing.data.database;
 
 namespace Velkor.Tests.data.excel;
 
@@ -97,7 +97,7 @@ public sealed class AIInfoTriggerTests
 }
 
 /// <summary>The spawn condition of a row: watched through the shared condition, calling back once.</summary>
-public sealed class AIInfoSpawnTests : VelkorDataTest
+public sealed class AIInfoSpawnTests : VelkorDataFixture
 {
     [Fact]
     public void The_spawn_callback_runs_once_the_first_time_the_condition_holds()

@@ -1,11 +1,12 @@
 using Kw.Events;
 using Kw.Excel;
-using Velkor.Tests.data.database;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.data;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.excel;
 
-public sealed class MissionRunTests : VelkorDataTest
+public sealed class MissionRunTests : VelkorDataFixture
 {
     private MissionInfo OpenMission(string win = "og_time_used>=10", string lose = "og_hp_left<=0.0&&og_time_used>=0")
     {

@@ -1,11 +1,12 @@
 using Kw.Events;
 using Kw.Excel;
-using Velkor.Tests.data.database;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.excel;
 
-public sealed class ProgressRowTests : VelkorDataTest
+public sealed class ProgressRowTests : VelkorDataFixture
 {
     private VelkorData OpenProgress() => Open(Fixture()
         .Rows<ItemInfo>(Currencies(Item("card1", 1, 99), Item("card2", 2, 99), Item("card3", 1, 99), Item("card4", 0, 99), Item("prize", 0, 99)))

@@ -1,7 +1,8 @@
 using System.Collections;
 using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
-using Velkor.Tests.entities.support;
+using Velkor.Testing;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.behaviortree;
 

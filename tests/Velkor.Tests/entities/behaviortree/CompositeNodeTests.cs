@@ -1,8 +1,8 @@
-using System.Collections;
 using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
-using Velkor.Tests.entities.support;
-using In = Velkor.Tests.entities.support.ProbeInput;
+using Velkor.Testing;
+using Velkor.Testing.entities;
+using In = Velkor.Testing.entities.ProbeInput;
 
 namespace Velkor.Tests.entities.behaviortree;
 

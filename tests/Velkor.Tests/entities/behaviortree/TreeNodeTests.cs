@@ -2,8 +2,8 @@ using Kw.Ai.BehaviorTree;
 using Kw.Ai.BehaviorTree.Evaluaters;
 using Kw.Ai.BehaviorTree.Nodes;
 using Kw.Ai.BehaviorTree.Tickers;
-using Velkor.Tests.entities.support;
-using In = Velkor.Tests.entities.support.ProbeInput;
+using Velkor.Testing.entities;
+using In = Velkor.Testing.entities.ProbeInput;
 
 namespace Velkor.Tests.entities.behaviortree;
 

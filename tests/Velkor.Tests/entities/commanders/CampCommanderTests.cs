@@ -1,10 +1,10 @@
 using Kw.Excel;
 using Kw.Velkor.Messages;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.commanders;
 
-public sealed class CampCommanderTests : CampWorldTest
+public sealed class CampCommanderTests : CampWorldFixture
 {
     private readonly CampCommander commander;
 
@@ -71,7 +71,7 @@ public sealed class CampCommanderTests : CampWorldTest
         var players = World.CreateObject("_Players").AddComponent<PlayerCampCommader>();
         players.camp = Camp.Camp0;
         Member<AISoldierController>("enemy");
-        var ally = Plant<Velkor.Tests.combatants.support.ScriptedFighter>("ally");
+        var ally = Plant<Velkor.Testing.combatants.ScriptedFighter>("ally");
         ally.characterInfo = new CharacterInfo { ID = "ally", exp = 9, money = 12, hp = 10, currentHp = 10 };
         var kills = 0;
         Context.RegisterKvListener<int>("og_enemy_killed", (_, _, _, _) => kills++);

@@ -1,11 +1,11 @@
 using Kw.Excel;
 using Kw.Scenes;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.entities;
 using VelkorUser = com.zorvane.gameserver.velkor.VelkorResponse.Types.VelkorUser;
 
 namespace Velkor.Tests.entities.commanders;
 
-public sealed class EnemyKillTests : EnemyCommanderTest
+public sealed class EnemyKillTests : EnemyCommanderFixture
 {
     [Fact]
     public void Kills_are_paid_and_counted_by_group_and_character_and_bring_the_next_wave()

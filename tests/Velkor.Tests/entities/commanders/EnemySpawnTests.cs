@@ -1,11 +1,11 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.commanders;
 
-public sealed class EnemySpawnTests : EnemyCommanderTest
+public sealed class EnemySpawnTests : EnemyCommanderFixture
 {
     [Fact]
     public void The_warm_up_fills_one_pool_per_template_before_the_rows_listen()

@@ -1,11 +1,11 @@
 using Kw.Excel;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.commanders;
 
-public sealed class GameCommanderTests : CampWorldTest
+public sealed class GameCommanderTests : CampWorldFixture
 {
     private readonly SceneObject holder;
     private readonly GameCommander game;
@@ -176,7 +176,7 @@ public sealed class UnfinishedCommander : CampCommander
     public override bool Done => done;
 }
 
-public sealed class GameCommanderLayoutTests : CampWorldTest
+public sealed class GameCommanderLayoutTests : CampWorldFixture
 {
     [Fact]
     public void A_mission_layout_that_lists_no_commanders_gets_those_of_its_object_in_order()

@@ -1,5 +1,6 @@
 using Velkor.Engine;
-using Velkor.Tests.entities.support;
+using Velkor.Testing;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.controllers;
 

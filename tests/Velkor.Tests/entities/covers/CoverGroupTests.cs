@@ -1,10 +1,10 @@
 using System.Numerics;
 using Velkor.Engine;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.covers;
 
-public sealed class CoverGroupTests : CampWorldTest
+public sealed class CoverGroupTests : CampWorldFixture
 {
     // Three covers under the boss group, one more listed by name in a plain group, one on its own.
     private const string Layout = """

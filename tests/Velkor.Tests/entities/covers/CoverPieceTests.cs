@@ -1,11 +1,11 @@
 using System.Numerics;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.covers;
 
-public sealed class CoverPieceTests : CampWorldTest
+public sealed class CoverPieceTests : CampWorldFixture
 {
     private BaseBlindagePart piece = null!;
 

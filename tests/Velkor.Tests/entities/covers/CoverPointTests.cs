@@ -1,10 +1,10 @@
 using System.Numerics;
 using Velkor.Engine;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.covers;
 
-public sealed class CoverPointTests : CampWorldTest
+public sealed class CoverPointTests : CampWorldFixture
 {
     private const string Layout = """
         objects:

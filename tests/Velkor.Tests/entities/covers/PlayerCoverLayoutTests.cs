@@ -1,10 +1,11 @@
 using System.Numerics;
+using Velkor.Testing;
 
 namespace Velkor.Tests.entities.covers;
 
 /// <summary>The player's covers as every shipped terrain lays them out: a line of linked covers with stand points, view ranges and a start of its own.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class PlayerCoverLayoutTests : GameWorldTest
+public sealed class PlayerCoverLayoutTests : GameWorldFixture
 {
     public static TheoryData<string> Terrains()
     {

@@ -1,4 +1,5 @@
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.entities.exercises;
 

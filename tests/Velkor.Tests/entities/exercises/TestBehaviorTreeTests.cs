@@ -1,5 +1,6 @@
 using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.entities.exercises;
 

@@ -1,5 +1,5 @@
 using Velkor.Engine;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.items;
 

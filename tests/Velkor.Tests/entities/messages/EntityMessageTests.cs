@@ -1,7 +1,7 @@
 using Kw.Base;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.entities.support;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.messages;
 

@@ -1,13 +1,13 @@
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 using S = CombatantStateType;
 
 namespace Velkor.Tests.entities.trees;
 
 /// <summary>The computer soldiers' tree: its nodes, the bosses' answers to the player, and the aim and skill decisions with their rationing.</summary>
-public sealed class AISoldierTreeTests : FighterTest
+public sealed class AISoldierTreeTests : FighterFixture
 {
     private T Planted<T>(string name = "soldier", int level = 0, float rage = 1f) where T : AISoldierController, new()
     {
@@ -190,7 +190,7 @@ public sealed class AISoldierTreeTests : FighterTest
         protected override void OnCreated()
         {
             var root = new AISoldierBehaviorTree.RootNode();
-            root.AddChild(new Kw.Ai.BehaviorTree.Nodes.ActionNode<ItemInput<S>>(new Velkor.Tests.entities.support.AskEvaluater<ItemInput<S>>(() => answer()), new ItemStateTicker<S>(S.Aim)));
+            root.AddChild(new Kw.Ai.BehaviorTree.Nodes.ActionNode<ItemInput<S>>(new Velkor.Testing.entities.AskEvaluater<ItemInput<S>>(() => answer()), new ItemStateTicker<S>(S.Aim)));
             rootNode = root;
             base.OnCreated();
         }
@@ -203,10 +203,10 @@ public sealed class AISoldierTreeTests : FighterTest
         var asks = 0;
         ScriptedRootTree.answer = () => ++asks is 2 or >= 4;
         var obj = World.CreateObject("soldier");
-        Velkor.Tests.combatants.support.ScriptedFighter fighter;
+        Velkor.Testing.combatants.ScriptedFighter fighter;
         using (World.DeferCreation())
         {
-            fighter = obj.AddComponent<Velkor.Tests.combatants.support.ScriptedFighter>();
+            fighter = obj.AddComponent<Velkor.Testing.combatants.ScriptedFighter>();
             obj.AddComponent<ScriptedRootTree>();
         }
         fighter.frames = 5;

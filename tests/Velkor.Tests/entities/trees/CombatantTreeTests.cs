@@ -1,13 +1,12 @@
-using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 using S = CombatantStateType;
 
 namespace Velkor.Tests.entities.trees;
 
 /// <summary>The fighters' state evaluater with its priority table, and the player's tree with its follow-ups.</summary>
-public sealed class CombatantTreeTests : FighterTest
+public sealed class CombatantTreeTests : FighterFixture
 {
     public static TheoryData<S, S, S, bool> Evaluations => new()
     {

@@ -1,10 +1,10 @@
 using Kw.Aop;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.aop;
 
 [Collection(GameStateCollection.Name)]
-public sealed class AnalyticsInterceptionTests : GameWorldTest
+public sealed class AnalyticsInterceptionTests : GameWorldFixture
 {
     private const string Sent = "Analytics event: ";
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kw.Aop;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.aop;
 
 [Collection(GameStateCollection.Name)]
-public sealed class InterceptionTests : GameWorldTest
+public sealed class InterceptionTests : GameWorldFixture
 {
     public InterceptionTests() => JournalHandler.Journal.Clear();
 

@@ -3,7 +3,7 @@ using Kw.Base;
 using Kw.Base.Delegates;
 using Kw.Base.Reflections;
 using Kw.Excel;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.@base;
 

@@ -1,10 +1,11 @@
 using Kw.Base;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.@base;
 
 [Collection(GameStateCollection.Name)]
-public class SingletonScriptTests : GameWorldTest
+public class SingletonScriptTests : GameWorldFixture
 {
     private sealed class Probe : SingletonScript<Probe>
     {

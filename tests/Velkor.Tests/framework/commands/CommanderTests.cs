@@ -1,7 +1,7 @@
 using System.Collections;
 using Kw.Commands;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.commands;
 
@@ -45,7 +45,7 @@ public sealed class NotACommand : Behaviour
 }
 
 [Collection(GameStateCollection.Name)]
-public sealed class CommanderTests : GameWorldTest
+public sealed class CommanderTests : GameWorldFixture
 {
     private readonly List<string> log = new();
 

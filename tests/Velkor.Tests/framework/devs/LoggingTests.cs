@@ -1,5 +1,5 @@
 using Kw.Devs;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.devs;
 

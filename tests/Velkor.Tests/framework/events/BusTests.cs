@@ -1,6 +1,6 @@
 using Kw.Events;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.events;
 

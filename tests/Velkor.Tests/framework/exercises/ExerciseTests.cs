@@ -1,11 +1,12 @@
 using Kw.Commands;
 using Kw.Tasks;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.exercises;
 
 [Collection(GameStateCollection.Name)]
-public sealed class ExerciseTests : GameWorldTest
+public sealed class ExerciseTests : GameWorldFixture
 {
     [Fact]
     public void The_task_exercise_passes_values_along_its_chain_in_about_seven_seconds()

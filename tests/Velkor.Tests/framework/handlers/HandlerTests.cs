@@ -1,10 +1,10 @@
 using System.Collections;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.handlers;
 
 [Collection(GameStateCollection.Name)]
-public class HandlerTests : GameWorldTest
+public class HandlerTests : GameWorldFixture
 {
     private long Frame => World.Clock.FrameCount;
 

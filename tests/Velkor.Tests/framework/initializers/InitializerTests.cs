@@ -1,7 +1,7 @@
 using Kw.Initializers;
 using Kw.Initializers.Attributes;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.initializers;
 
@@ -41,7 +41,7 @@ internal class Filled
 }
 
 [Collection(GameStateCollection.Name)]
-public sealed class InitializerTests : GameWorldTest
+public sealed class InitializerTests : GameWorldFixture
 {
     [Fact]
     public void Fields_are_filled_from_objects_components_and_preferences()

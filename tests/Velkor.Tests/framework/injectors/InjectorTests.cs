@@ -1,11 +1,11 @@
 using kW.Injectors;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.injectors;
 
 [Collection(GameStateCollection.Name)]
-public sealed class InjectorTests : GameWorldTest
+public sealed class InjectorTests : GameWorldFixture
 {
     public InjectorTests() => Injector.Reset();
 

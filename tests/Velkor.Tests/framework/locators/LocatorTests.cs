@@ -1,5 +1,6 @@
 using Kw.Commands;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.locators;
 
@@ -19,7 +20,7 @@ public sealed class Configurable : AbsCommand
 }
 
 [Collection(GameStateCollection.Name)]
-public sealed class LocatorTests : GameWorldTest
+public sealed class LocatorTests : GameWorldFixture
 {
     private static VelkorEngineManager Locator => VelkorEngineManager.Instance;
 

@@ -1,5 +1,5 @@
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.orders;
 
@@ -24,7 +24,7 @@ public sealed class FrameProbe : Behaviour
 }
 
 [Collection(GameStateCollection.Name)]
-public sealed class OrderBehaviourTests : GameWorldTest
+public sealed class OrderBehaviourTests : GameWorldFixture
 {
     private readonly List<string> journal = new();
     private readonly Dictionary<string, TestOrder> made = new();

@@ -2,12 +2,12 @@ using System.Numerics;
 using Kw.Components;
 using Kw.SceneObjects;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.sceneobjects;
 
 [Collection(GameStateCollection.Name)]
-public class HelperTests : GameWorldTest
+public class HelperTests : GameWorldFixture
 {
     public sealed class Dial : Behaviour
     {

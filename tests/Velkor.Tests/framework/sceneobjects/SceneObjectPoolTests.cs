@@ -1,9 +1,10 @@
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.sceneobjects;
 
 [Collection(GameStateCollection.Name)]
-public class SceneObjectPoolTests : GameWorldTest
+public class SceneObjectPoolTests : GameWorldFixture
 {
     private sealed class Gauge : Behaviour
     {

@@ -1,10 +1,12 @@
 using Kw.Tasks;
-using Velkor.Tests.framework.threads;
+using Velkor.Testing;
+using Velkor.Testing.framework.tasks;
+using Velkor.Testing.framework.threads;
 
 namespace Velkor.Tests.framework.tasks;
 
 [Collection(GameStateCollection.Name)]
-public sealed class CompositeTaskTests : TaskTest
+public sealed class CompositeTaskTests : TaskFixture
 {
     public CompositeTaskTests()
     {
@@ -146,7 +148,7 @@ public sealed class CompositeTaskTests : TaskTest
     public void A_worker_task_whose_work_fails_never_finishes()
     {
         using var workers = new WorkerThreads();
-        using var capture = new Velkor.Tests.data.LogCapture();
+        using var capture = new Velkor.Testing.LogCapture();
         var finished = false;
         new Sum { Work = () => throw new InvalidOperationException("sum-3319") }.Proccess(null, _ => finished = true);
         workers.Join();

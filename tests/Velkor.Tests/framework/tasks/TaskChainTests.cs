@@ -1,9 +1,11 @@
 using Kw.Tasks;
+using Velkor.Testing;
+using Velkor.Testing.framework.tasks;
 
 namespace Velkor.Tests.framework.tasks;
 
 [Collection(GameStateCollection.Name)]
-public sealed class TaskChainTests : TaskTest
+public sealed class TaskChainTests : TaskFixture
 {
     [Fact]
     public void Nothing_happens_for_no_tasks()

@@ -1,9 +1,10 @@
-using Velkor.Tests.data;
+using Velkor.Testing;
+using Velkor.Testing.framework.threads;
 
 namespace Velkor.Tests.framework.threads;
 
 [Collection(GameStateCollection.Name)]
-public sealed class ThreadHandlerTests : GameWorldTest
+public sealed class ThreadHandlerTests : GameWorldFixture
 {
     private readonly WorkerThreads workers = new();
 

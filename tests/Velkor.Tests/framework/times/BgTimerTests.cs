@@ -1,13 +1,13 @@
 using Kw.Events;
 using Kw.Times;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
 using Item = BgTimer.BgTimerItem;
 
 namespace Velkor.Tests.framework.times;
 
 [Collection(GameStateCollection.Name)]
-public sealed class BgTimerTests : GameWorldTest
+public sealed class BgTimerTests : GameWorldFixture
 {
     private readonly List<(string Name, DateTime At, bool Listed, bool Stored)> posts = new();
 

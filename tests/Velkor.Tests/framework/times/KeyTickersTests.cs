@@ -1,9 +1,10 @@
 using Kw.Times;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.times;
 
 [Collection(GameStateCollection.Name)]
-public sealed class KeyTickersTests : GameWorldTest
+public sealed class KeyTickersTests : GameWorldFixture
 {
     private enum Act
     {

@@ -1,9 +1,10 @@
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.times;
 
 [Collection(GameStateCollection.Name)]
-public sealed class TimerTests : GameWorldTest
+public sealed class TimerTests : GameWorldFixture
 {
     private readonly List<(Timer.TimerEvent, float)> events = new();
 

@@ -1,5 +1,6 @@
 using Kw.Games;
 using Kw.Maths;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.utils;
 
@@ -54,7 +55,7 @@ public class SmallHelpersTests
 }
 
 [Collection(GameStateCollection.Name)]
-public class ScreenHelperTests : GameWorldTest
+public class ScreenHelperTests : GameWorldFixture
 {
     [Fact]
     public void Points_fall_into_grid_cells()

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkor.Tests.data;
+using Velkor.Testing;
 
 namespace Velkor.Tests.framework.utils;
 

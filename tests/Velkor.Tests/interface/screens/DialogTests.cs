@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The one- and two-button dialogs with their records, and the four dialog screens.</summary>
-public sealed class DialogTests : InterfaceTest
+public sealed class DialogTests : InterfaceFixture
 {
     private readonly List<string> calls = new();
 

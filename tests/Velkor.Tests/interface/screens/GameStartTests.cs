@@ -1,25 +1,11 @@
 using Velkor.Engine;
-using Velkor.Tests.data.database;
+using Velkor.Testing.data.database;
 
 namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The game's own scenes as shipped: from the loading scene to the main scene on a first start.</summary>
-public sealed class GameStartTests : VelkorDataTest
+public sealed class GameStartTests : VelkorDataFixture
 {
-    public GameStartTests()
-    {
-        VelkorData.sPrepared = false;
-        Kw.Scenes.SceneManager.Reset();
-        WidgetClick.lastTime = 0f;
-    }
-
-    public override void Dispose()
-    {
-        Kw.Scenes.SceneManager.Reset();
-        VelkorData.sPrepared = false;
-        base.Dispose();
-    }
-
     [Fact]
     public void A_first_start_goes_from_the_loading_scene_to_the_main_menu_under_the_cover()
     {

@@ -1,13 +1,13 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.content;
-using Velkor.Tests.data;
-using Velkor.Tests.data.database;
+using Velkor.Testing.content;
+using Velkor.Testing.data;
+using Velkor.Testing.data.database;
 
 namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The loading scene on a fresh game database: its timing, its target, its tips and its failures.</summary>
-public sealed class LoadingSceneTests : VelkorDataTest
+public sealed class LoadingSceneTests : VelkorDataFixture
 {
     private const string Layout = """
         objects:
@@ -29,8 +29,6 @@ public sealed class LoadingSceneTests : VelkorDataTest
 
     public LoadingSceneTests()
     {
-        VelkorData.sPrepared = false;
-        Kw.Scenes.SceneManager.Reset();
         HostBridge.Override = (method, args) =>
         {
             hostCalls.Add(method);
@@ -38,14 +36,6 @@ public sealed class LoadingSceneTests : VelkorDataTest
         };
         LoadScene("Default", "objects: []\n");
         LoadScene("Target", "objects: []\n");
-    }
-
-    public override void Dispose()
-    {
-        HostBridge.Override = null;
-        Kw.Scenes.SceneManager.Reset();
-        VelkorData.sPrepared = false;
-        base.Dispose();
     }
 
     private static FixtureContent Playable() => FixtureContent.Minimal()

@@ -1,12 +1,12 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.@interface.tasks;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.@interface.tasks;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The playing, pause, victory and defeat screens of a mission, on the mission layout.</summary>
-public sealed class MissionScreenTests : HudTest
+public sealed class MissionScreenTests : HudFixture
 {
     private static bool Active(string name) => Node(name).ActiveInHierarchy;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Kw.Excel;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.@interface.tasks;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.@interface.tasks;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.@interface.screens;
 
@@ -42,7 +42,7 @@ public sealed class DragSpy : IInputController
 }
 
 /// <summary>The mission's widget handler: every button and press of the HUD and its panels reaches its command, screen or exit.</summary>
-public sealed class PlayingUIHandlerTests : HudTest
+public sealed class PlayingUIHandlerTests : HudFixture
 {
     private PlayingUIHandler Handler => Node("_UI").GetComponent<PlayingUIHandler>()!;
 
@@ -154,7 +154,7 @@ public sealed class PlayingUIHandlerTests : HudTest
         LevelUp.computeLevel = (int _, out Kw.Excel.Levelup? _) => throw new InvalidOperationException("the ladder is unreadable");
         try
         {
-            using var log = new Velkor.Tests.data.LogCapture();
+            using var log = new Velkor.Testing.LogCapture();
             WinPanel();
             Assert.False(Node("black").ActiveSelf);
             Assert.True(log.Has("LevelUp: the new level could not be worked out: the ladder is unreadable"));

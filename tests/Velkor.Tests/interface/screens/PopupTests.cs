@@ -1,12 +1,13 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.@interface.tasks;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.@interface;
+using Velkor.Testing.@interface.tasks;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The level-up popup over the mission and the weapon-trial popup of the ready screen.</summary>
-public sealed class PopupTests : HudTest
+public sealed class PopupTests : HudFixture
 {
     private int Coins => VelkorData.Instance.GetItemInfo("item02")!.count;
 
@@ -53,7 +54,7 @@ public sealed class PopupTests : HudTest
 
     private TryAdapter TrialPopup()
     {
-        var stage = new @interface.ScreenStage(World);
+        var stage = new ScreenStage(World);
         var panel = stage.Panel("try_01panel");
         var adapter = stage.Add("TryAdapter", panel).AddComponent<TryAdapter>();
         adapter.icon = stage.Add("try_01_icon01", panel).AddComponent<WidgetSprite>();

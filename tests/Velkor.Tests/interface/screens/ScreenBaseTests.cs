@@ -1,11 +1,13 @@
 using System.Numerics;
 using Kw.UI;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.screens;
 
 /// <summary>How panels and popups show and hide under the cover, and what they do with the banner.</summary>
-public sealed class ScreenBaseTests : InterfaceTest
+public sealed class ScreenBaseTests : InterfaceFixture
 {
     private readonly SceneObject level;
     private readonly SceneObject shop;
@@ -186,7 +188,7 @@ public sealed class ScreenBaseTests : InterfaceTest
     [Fact]
     public void A_panel_whose_object_is_missing_lowers_the_cover_logs_one_line_and_can_be_left()
     {
-        using var lines = new data.LogCapture();
+        using var lines = new LogCapture();
         Open(PlainPanel.KEY);
         Screens.Next("STATE_PVP_WIN", []);
         Wait(0.35f);

@@ -1,10 +1,10 @@
-using Kw.UI;
 using Velkor.Engine;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The game's screen manager: its registry, the back links it reports and the back key's guards.</summary>
-public sealed class ScreenManagerTests : InterfaceTest
+public sealed class ScreenManagerTests : InterfaceFixture
 {
     public ScreenManagerTests()
     {

@@ -1,9 +1,9 @@
-using Velkor.Engine;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The framework's screen roles and its toast queue.</summary>
-public sealed class ScreenRoleTests : InterfaceTest
+public sealed class ScreenRoleTests : InterfaceFixture
 {
     private static readonly List<string> Log = new();
 

@@ -1,11 +1,13 @@
 using System.Collections;
 using Kw.UI;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The generic screen machine with states that write what they do into one shared log.</summary>
-public sealed class StateMachineTests : InterfaceTest
+public sealed class StateMachineTests : InterfaceFixture
 {
     private readonly List<string> log = new();
     private readonly Machine machine;
@@ -237,7 +239,7 @@ public sealed class StateMachineTests : InterfaceTest
     {
         var broken = machine.Add(new Broken("A"));
         machine.Add(new Plain("B", log));
-        using var lines = new data.LogCapture();
+        using var lines = new LogCapture();
         machine.Next("A", null, null, null, Note("A finished"), true, []);
 
         Assert.DoesNotContain("A finished", log);

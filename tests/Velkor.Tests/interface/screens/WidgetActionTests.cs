@@ -1,10 +1,11 @@
 using Kw.UI;
 using Velkor.Engine;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.screens;
 
 /// <summary>The action hub: its listeners, the default effect by kind, presses, and the handlers' registration.</summary>
-public sealed class WidgetActionTests : InterfaceTest
+public sealed class WidgetActionTests : InterfaceFixture
 {
     private readonly List<string> heard = new();
     private readonly UIEvent button;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.@interface.tasks;
+using Velkor.Testing.@interface.tasks;
 
 namespace Velkor.Tests.@interface.tags;
 
 /// <summary>The player's health and combo plate and the plates over enemies, on the mission layout.</summary>
-public sealed class HudTagTests : HudTest
+public sealed class HudTagTests : HudFixture
 {
     private InputSoldierController Soldier => (InputSoldierController)GameManager.Instance.inputController!;
 

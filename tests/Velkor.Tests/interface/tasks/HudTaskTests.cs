@@ -2,11 +2,12 @@ using System.Numerics;
 using Kw.Excel;
 using Kw.Tasks;
 using Velkor.Engine;
+using Velkor.Testing.@interface.tasks;
 
 namespace Velkor.Tests.@interface.tasks;
 
 /// <summary>The HUD tasks on the mission layout: crosshair and scope, reload ring, damage, warnings, weapon icons and bomb countdowns.</summary>
-public sealed class HudTaskTests : HudTest
+public sealed class HudTaskTests : HudFixture
 {
     private static void Submit(ITask task) => TaskManager.Instance.Submit(task);
 

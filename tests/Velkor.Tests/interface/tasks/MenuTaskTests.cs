@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.tasks;
 
 /// <summary>The widget tasks of the menu buttons: the weapon swap and the camera glide.</summary>
-public sealed class MenuTaskTests : InterfaceTest
+public sealed class MenuTaskTests : InterfaceFixture
 {
     [Fact]
     public void A_swap_trades_the_two_slots_and_a_second_swap_gives_them_back()

@@ -2,6 +2,8 @@ using System.Globalization;
 using Kw.Tasks;
 using Kw.Tutorials;
 using Velkor.Engine;
+using Velkor.Testing.data.database;
+using Velkor.Testing.@interface.tasks;
 
 namespace Velkor.Tests.@interface.tasks;
 
@@ -17,7 +19,7 @@ public sealed class CountedStep : AbsTutorial
 }
 
 /// <summary>The widget tasks of the result screens and tutorials: count-up labels, fills, the field of view, markers and waits.</summary>
-public sealed class WidgetTaskTests : HudTest
+public sealed class WidgetTaskTests : HudFixture
 {
     private static void Submit(ITask task) => TaskManager.Instance.Submit(task);
 
@@ -118,7 +120,7 @@ public sealed class WidgetTaskTests : HudTest
     [Fact]
     public void A_start_wait_ends_its_step_a_while_of_play_after_the_mission_started()
     {
-        PlayMission(Kw.Excel.MissionInfo.TYPE_NORMAL, 300f, [data.database.FixtureRows.Mission(1, 1, false)]);
+        PlayMission(Kw.Excel.MissionInfo.TYPE_NORMAL, 300f, [FixtureRows.Mission(1, 1, false)]);
         var step = new CountedStep();
         Submit(new WaitStartTask(step, 3f));
         Wait(1f);

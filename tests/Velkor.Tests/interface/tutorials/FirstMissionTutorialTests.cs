@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing.@interface.tutorials;
 
 namespace Velkor.Tests.@interface.tutorials;
 
@@ -8,7 +9,7 @@ namespace Velkor.Tests.@interface.tutorials;
 /// lesson: each step shows its own copied button, waits for it and hands over to the next, the game
 /// standing still where the lesson holds it, until the lesson closes for good.
 /// </summary>
-public sealed class FirstMissionTutorialTests : ShippedGameTest
+public sealed class FirstMissionTutorialTests : ShippedGameFixture
 {
     [Fact]
     public void The_first_mission_leads_a_new_player_step_by_step_closes_its_lesson_for_good_and_its_victory_opens_mission_2()

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.tutorials;
 
 /// <summary>The overlay's shipped layout: every part wired, hidden at start, and drawn by its own camera above the interface.</summary>
-public sealed class GuideOverlayLayoutTests : InterfaceTest
+public sealed class GuideOverlayLayoutTests : InterfaceFixture
 {
     [Fact]
     public void The_shipped_overlay_starts_hidden_and_points_at_a_real_button()

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.tutorials;
 
 /// <summary>The tutorial overlay: the dim layer, the widget copy, the arrows and pointer, the hint, and the lasting arrows on real widgets.</summary>
-public sealed class GuideOverlayTests : InterfaceTest
+public sealed class GuideOverlayTests : InterfaceFixture
 {
     private readonly UIGuider guider;
     private readonly SceneObject target;

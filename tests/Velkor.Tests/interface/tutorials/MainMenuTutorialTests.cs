@@ -1,10 +1,10 @@
-using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.@interface.tutorials;
 
 namespace Velkor.Tests.@interface.tutorials;
 
 /// <summary>The main scene's lessons on the shipped scenes: the mission chain of a new player, and the upgrade chain of the showroom.</summary>
-public sealed class MainMenuTutorialTests : ShippedGameTest
+public sealed class MainMenuTutorialTests : ShippedGameFixture
 {
     [Fact]
     public void A_new_player_is_pointed_at_the_mission_button_and_then_at_the_first_mission_of_the_list()

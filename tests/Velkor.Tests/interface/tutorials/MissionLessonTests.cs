@@ -1,10 +1,11 @@
 using Kw.Tasks;
 using Velkor.Engine;
+using Velkor.Testing.@interface.tutorials;
 
 namespace Velkor.Tests.@interface.tutorials;
 
 /// <summary>The lessons of the later missions on the shipped scenes: each starts on its own mission only.</summary>
-public sealed class MissionLessonTests : ShippedGameTest
+public sealed class MissionLessonTests : ShippedGameFixture
 {
     /// <summary>A returning player, past the main menu's lesson, starts the mission from the menu.</summary>
     private void Start(string missionId)

@@ -2,10 +2,8 @@ using Kw.Excel;
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.@interface.screens;
-using Velkor.Tests.@interface.tags;
-using Velkor.Tests.@interface.tasks;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.@interface.tasks;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.@interface.tutorials;
 
@@ -22,7 +20,7 @@ public sealed class ThrowingEnemy : AbsCarrierController
 /// around a step's widgets, the grenade an enemy is made to throw, and the hint chains of the hostage,
 /// bomb and oil-drum missions.
 /// </summary>
-public sealed class PlayingTutorialManagerTests : HudTest
+public sealed class PlayingTutorialManagerTests : HudFixture
 {
     private static GameContext C => GameContext.Instance;
 

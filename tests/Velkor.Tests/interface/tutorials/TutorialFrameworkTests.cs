@@ -1,5 +1,6 @@
 using Kw.Tutorials;
 using Velkor.Engine;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.tutorials;
 
@@ -8,7 +9,7 @@ namespace Velkor.Tests.@interface.tutorials;
 /// within the same call, the game's steps report their start and end to analytics, and a family's steps
 /// answer done by their family's flag alone.
 /// </summary>
-public sealed class TutorialFrameworkTests : InterfaceTest
+public sealed class TutorialFrameworkTests : InterfaceFixture
 {
     private readonly List<string> calls = new();
     private readonly List<string> analytics = new();

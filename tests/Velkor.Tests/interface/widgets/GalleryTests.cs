@@ -1,12 +1,13 @@
 using System.Numerics;
 using Kw.UI;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.widgets;
 
 /// <summary>The wrapping, paged gallery strip, its items, and the drag-to-turn component.</summary>
-public sealed class GalleryTests : InterfaceTest
+public sealed class GalleryTests : InterfaceFixture
 {
     private sealed class Card : AbsUIGalleryItem
     {

@@ -2,12 +2,13 @@ using System.Numerics;
 using Kw.Excel;
 using Kw.UI;
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.widgets;
 
 /// <summary>Rows bound to items, reused across rebinds and never destroyed; the wrap-around cursor; the table variant.</summary>
-public sealed class ListAdapterTests : InterfaceTest
+public sealed class ListAdapterTests : InterfaceFixture
 {
     /// <summary>A shop-like list: each row has a "name" label and a "buy" button that reports the row's item.</summary>
     private class ShopRows : AbsListAdapter<ItemInfo>

@@ -1,9 +1,9 @@
 using Velkor.Engine;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.@interface.widgets;
 
-public class MaterialAndAtlasWidgetTests : PlatformTest
+public class MaterialAndAtlasWidgetTests : PlatformFixture
 {
     public MaterialAndAtlasWidgetTests()
     {

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.widgets;
 
 /// <summary>The row of scene objects before a camera: index rules, the immediate move, the timed slide and reloading.</summary>
-public sealed class SceneObjectCarouselTests : InterfaceTest
+public sealed class SceneObjectCarouselTests : InterfaceFixture
 {
     private sealed class Showroom : AbsSceneObjectList<string>
     {

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.widgets;
 
 /// <summary>The toast, the balloon, the progress and resize labels, the switch, the tap meter and the splash fitter.</summary>
-public sealed class SmallWidgetTests : InterfaceTest
+public sealed class SmallWidgetTests : InterfaceFixture
 {
     private UIToaster Toaster()
     {

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.widgets;
 
 /// <summary>The game's tween kinds at chosen factors, the tween starter and the stretchers.</summary>
-public sealed class TweenTests : InterfaceTest
+public sealed class TweenTests : InterfaceFixture
 {
     private SceneObject Node(string name = "a_01_node") => Stage.Add(name);
 

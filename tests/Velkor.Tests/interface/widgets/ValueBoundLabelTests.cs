@@ -1,10 +1,11 @@
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.widgets;
 
 /// <summary>Labels that follow game-context keys, and the binders that show a function's result every frame.</summary>
-public sealed class ValueBoundLabelTests : InterfaceTest
+public sealed class ValueBoundLabelTests : InterfaceFixture
 {
     private static GameContext Context => GameContext.Instance;
 

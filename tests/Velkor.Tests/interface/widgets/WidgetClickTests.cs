@@ -1,10 +1,10 @@
-using Kw.UI;
 using Velkor.Engine;
+using Velkor.Testing.@interface;
 
 namespace Velkor.Tests.@interface.widgets;
 
 /// <summary>Button clicks under the one debounce, the setters by reference and by name, and the switch groups.</summary>
-public sealed class WidgetClickTests : InterfaceTest
+public sealed class WidgetClickTests : InterfaceFixture
 {
     private readonly List<string> clicks = new();
     private readonly List<string> actions = new();

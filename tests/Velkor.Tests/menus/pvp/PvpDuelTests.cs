@@ -1,9 +1,10 @@
 using Velkor.Engine;
+using Velkor.Testing.menus.pvp;
 
 namespace Velkor.Tests.menus.pvp;
 
 /// <summary>A duel from the PvP screen to its end and back, against the stand-in server.</summary>
-public sealed class PvpDuelTests : PvpSceneTest
+public sealed class PvpDuelTests : PvpSceneFixture
 {
     private const string START = "_UI/ReadyLayout/ready_01panel/ready_01_start01";
 

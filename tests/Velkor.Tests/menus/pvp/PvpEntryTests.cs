@@ -1,9 +1,9 @@
-using Velkor.Engine;
+using Velkor.Testing.menus.pvp;
 
 namespace Velkor.Tests.menus.pvp;
 
 /// <summary>The PvP entry, the refresh and the opponents, against the stand-in server.</summary>
-public sealed class PvpEntryTests : PvpSceneTest
+public sealed class PvpEntryTests : PvpSceneFixture
 {
     private string[] OpponentNames() => Enumerable.Range(0, 5).Select(i => Text(Opponent(i, "pvp_enemyname1"))).ToArray();
 

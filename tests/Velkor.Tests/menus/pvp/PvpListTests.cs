@@ -1,10 +1,11 @@
 using com.zorvane.gameserver.velkor;
+using Velkor.Testing.menus.pvp;
 using static com.zorvane.gameserver.velkor.VelkorResponse.Types;
 
 namespace Velkor.Tests.menus.pvp;
 
 /// <summary>How the PvP screen shows the server's records: ranks, their order, the revenge tag, the badges.</summary>
-public sealed class PvpListTests : PvpSceneTest
+public sealed class PvpListTests : PvpSceneFixture
 {
     private static VelkorUser User(string id, long rank, string weapon = "WeaponInfo_01") => new()
     {

@@ -1,10 +1,11 @@
 using com.zorvane.gameserver.velkor;
 using kW.Net;
+using Velkor.Testing.menus.pvp;
 
 namespace Velkor.Tests.menus.pvp;
 
 /// <summary>The network dialog's own rules, on the PvP entry of a named player, against the stand-in server.</summary>
-public sealed class PvpNetworkDialogTests : PvpSceneTest
+public sealed class PvpNetworkDialogTests : PvpSceneFixture
 {
     private readonly TaskCompletionSource release = new(TaskCreationOptions.RunContinuationsAsynchronously);
 

@@ -1,5 +1,6 @@
 using com.zorvane.gameserver.velkor;
 using Velkor.Engine;
+using Velkor.Testing.menus.pvp;
 using static com.zorvane.gameserver.velkor.VelkorResponse.Types;
 
 namespace Velkor.Tests.menus.pvp;
@@ -8,7 +9,7 @@ namespace Velkor.Tests.menus.pvp;
 /// The PvP roads of a game that has no server to talk to (the desktop program without --server): each one
 /// ends in the network dialog's failure toast on the screen it came from, and nothing is charged or credited.
 /// </summary>
-public sealed class PvpNoServerTests : PvpSceneTest
+public sealed class PvpNoServerTests : PvpSceneFixture
 {
     protected override bool WithServer => false;
 

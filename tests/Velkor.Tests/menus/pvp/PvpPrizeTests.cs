@@ -1,10 +1,11 @@
 using com.zorvane.gameserver.velkor;
 using Velkor.PvpPeer;
+using Velkor.Testing.menus.pvp;
 
 namespace Velkor.Tests.menus.pvp;
 
 /// <summary>The weekly prize table and the won prize, against the stand-in server.</summary>
-public sealed class PvpPrizeTests : PvpSceneTest
+public sealed class PvpPrizeTests : PvpSceneFixture
 {
     private const string POPUP = "_UI/Pvp/pvpreward3_dialogpanel";
     private const string COLLECT = POPUP + "/PvpRewardedTipsDialog/pvpreward3_dialog_btn01";

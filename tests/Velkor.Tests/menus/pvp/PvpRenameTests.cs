@@ -1,10 +1,11 @@
 using com.zorvane.gameserver.velkor;
 using Velkor.Engine;
+using Velkor.Testing.menus.pvp;
 
 namespace Velkor.Tests.menus.pvp;
 
 /// <summary>The paid rename on the PvP screen, against the stand-in server.</summary>
-public sealed class PvpRenameTests : PvpSceneTest
+public sealed class PvpRenameTests : PvpSceneFixture
 {
     private const string NAME_LABEL = "_UI/Pvp/pvp_name_pvpname02/pvp_name_inputframe02/pvp_name_txt105";
 

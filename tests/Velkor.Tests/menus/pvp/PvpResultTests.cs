@@ -1,15 +1,15 @@
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.mission;
+using Velkor.Testing.mission;
+using static Velkor.Testing.data.database.FixtureRows;
 using Reward = com.zorvane.gameserver.velkor.VelkorResponse.Types.Reward;
 using Rewards = com.zorvane.gameserver.velkor.VelkorResponse.Types.Rewards;
 using VelkorUser = com.zorvane.gameserver.velkor.VelkorResponse.Types.VelkorUser;
-using static Velkor.Tests.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus.pvp;
 
 /// <summary>The two panels that end a duel, in the mission template, on the opponent's rewards the test gives.</summary>
-public sealed class PvpResultTests : MissionTest
+public sealed class PvpResultTests : MissionFixture
 {
     private void EndDuel(string key, params (string Id, int Count)[] rewards)
     {

@@ -1,7 +1,9 @@
+using Velkor.Testing.menus.pvp;
+
 namespace Velkor.Tests.menus.pvp;
 
 /// <summary>The medal shop, against the stand-in server: the player starts with 20 medals.</summary>
-public sealed class PvpShopTests : PvpSceneTest
+public sealed class PvpShopTests : PvpSceneFixture
 {
     private const string SHOP_PANEL = "_UI/Pvp/pvpshop_01panel";
 

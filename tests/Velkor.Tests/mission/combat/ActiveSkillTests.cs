@@ -2,12 +2,12 @@ using System.Numerics;
 using Kw.Velkor.Messages;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.mission.combat.support;
+using Velkor.Testing.mission.combat;
 
 namespace Velkor.Tests.mission.combat;
 
 /// <summary>The grenade, the rocket and the air strike in a mission: what flies, when it goes off and whom it hurts.</summary>
-public sealed class ActiveSkillTests : SkillTest
+public sealed class ActiveSkillTests : SkillFixture
 {
     private GameManager game = null!;
 

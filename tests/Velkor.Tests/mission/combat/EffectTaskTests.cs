@@ -2,12 +2,12 @@ using System.Numerics;
 using Kw.Tasks;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.mission.combat.support;
+using Velkor.Testing.mission.combat;
 
 namespace Velkor.Tests.mission.combat;
 
 /// <summary>The effect tasks and how they hand their results on through the blackboard.</summary>
-public sealed class EffectTaskTests : SkillTest
+public sealed class EffectTaskTests : SkillFixture
 {
     private sealed class Probe : AbsNormalTask
     {

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.combatants;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.mission.combat;
 
 /// <summary>A gun's burst: its shots, damage applications, intervals, magazine and reload, and the spread of its tracers.</summary>
-public sealed class GunTests : FighterTest
+public sealed class GunTests : FighterFixture
 {
     private sealed class Holder : IWeaponHolder
     {

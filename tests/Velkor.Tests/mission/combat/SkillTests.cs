@@ -2,12 +2,12 @@ using System.Numerics;
 using Kw.Excel;
 using Kw.Velkor.Skills;
 using Velkor.Engine;
-using Velkor.Tests.mission.combat.support;
+using Velkor.Testing.mission.combat;
 
 namespace Velkor.Tests.mission.combat;
 
 /// <summary>Skills made by name from the shipped rows, the passive ones' values, the heal and the aiming markers.</summary>
-public sealed class SkillTests : SkillTest
+public sealed class SkillTests : SkillFixture
 {
     public SkillTests()
     {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kw.Velkor.Messages;
 using Velkor.Engine;
-using Velkor.Tests.mission.combat.support;
+using Velkor.Testing.mission.combat;
 
 namespace Velkor.Tests.mission.combat;
 
 /// <summary>Grenades and rockets that fly by themselves and go off through the mission controller, cartridge cases and plain bullets.</summary>
-public sealed class ThrownItemTests : SkillTest
+public sealed class ThrownItemTests : SkillFixture
 {
     private T Item<T>(Vector3 from, Vector3 to, float radius = 3f) where T : AbsThrownItem, new()
     {

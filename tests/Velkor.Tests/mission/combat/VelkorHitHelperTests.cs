@@ -1,11 +1,13 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.mission.combat;
 
 namespace Velkor.Tests.mission.combat;
 
 /// <summary>The precise hit query against fighters on the humanoid rig, walls and explosions.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class VelkorHitHelperTests : GameWorldTest
+public sealed class VelkorHitHelperTests : GameWorldFixture
 {
     private static readonly int AllButEnemies = LayerHelper.ExceptLayer("Enermy");
 

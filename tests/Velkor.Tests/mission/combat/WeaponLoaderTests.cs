@@ -1,11 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
-using Velkor.Tests.data.database;
+using Velkor.Testing.data.database;
 
 namespace Velkor.Tests.mission.combat;
 
 /// <summary>The model armed with the equipped weapons, and the spinner of the gatling's barrels.</summary>
-public sealed class WeaponLoaderTests : VelkorDataTest
+public sealed class WeaponLoaderTests : VelkorDataFixture
 {
     private PlayerWeaponLoader Loader()
     {

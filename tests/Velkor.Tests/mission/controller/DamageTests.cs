@@ -1,5 +1,6 @@
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.mission;
 
 namespace Velkor.Tests.mission.controller;
 
@@ -19,7 +20,7 @@ public sealed class Gunner : AbsCarrierController
 }
 
 /// <summary>Damage between camps and the last shot of a mission.</summary>
-public sealed class DamageTests : MissionTest
+public sealed class DamageTests : MissionFixture
 {
     private Gunner Fighter(string name, Camp camp, int hp = 1000)
     {

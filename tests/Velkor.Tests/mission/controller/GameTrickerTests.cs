@@ -1,11 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.mission.controller;
 
 /// <summary>The owners of the time scale and the mission's camera tuning.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class GameTrickerTests : GameWorldTest
+public sealed class GameTrickerTests : GameWorldFixture
 {
     private readonly SceneObject cameras;
 

@@ -1,11 +1,12 @@
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.mission;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.mission.controller;
 
 /// <summary>The mission controller: its start, the timer and its label, combos, and the ends it posts.</summary>
-public sealed class MissionControllerTests : MissionTest
+public sealed class MissionControllerTests : MissionFixture
 {
     [Fact]
     public void Without_a_briefing_the_mission_starts_itself_and_spawns_the_soldier()

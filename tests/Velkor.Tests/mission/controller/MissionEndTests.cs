@@ -1,11 +1,12 @@
 using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.mission;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.mission.controller;
 
 /// <summary>The end of a mission: the first end accepted, the cinematics, the statistics and the result screen.</summary>
-public sealed class MissionEndTests : MissionTest
+public sealed class MissionEndTests : MissionFixture
 {
     private static void Over(params object?[] messages) => GameManager.Post(GameEvent.GameEventType.GameOver, messages);
 

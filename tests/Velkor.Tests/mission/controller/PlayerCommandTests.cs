@@ -1,12 +1,11 @@
-using Kw.Excel;
 using Kw.Tasks;
 using Velkor.Engine;
-using Velkor.Tests.combatants.support;
+using Velkor.Testing.combatants;
 
 namespace Velkor.Tests.mission.controller;
 
 /// <summary>The player's commands: the guard of the plain ones, the fire switch, the crosshair colour and the pause toggles.</summary>
-public sealed class PlayerCommandTests : PlayerMissionTest
+public sealed class PlayerCommandTests : PlayerMissionFixture
 {
     private InputSoldierController Player => (InputSoldierController)Game.inputController!;
 

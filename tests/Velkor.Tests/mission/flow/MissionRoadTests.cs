@@ -1,7 +1,8 @@
 using Kw.Excel;
 using Kw.Tasks;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.mission;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.mission.flow;
 
@@ -14,17 +15,9 @@ public sealed class RoadEnemy : AbsCarrierController
 /// One mission from the start task to the way back: the checks and the energy, the briefing scene, the
 /// terrain assembled, the first tap, the timer, the end, the results and the exit to the main scene.
 /// </summary>
-public sealed class MissionRoadTests : MissionTest
+public sealed class MissionRoadTests : MissionFixture
 {
     private const string Terrain = "Terrain_City_2-City_1";
-
-    public MissionRoadTests() => UIStartMission.lastTime = 0f;
-
-    public override void Dispose()
-    {
-        VelkorData.sPrepared = false;
-        base.Dispose();
-    }
 
     private MissionInfo mission = null!;
 

@@ -1,18 +1,10 @@
-using Velkor.Tests.data.database;
+using Velkor.Testing.data.database;
 
 namespace Velkor.Tests.mission.flow;
 
 /// <summary>Scene parameters under their fixed names, with the fallbacks of a scene reached without one.</summary>
-public sealed class SceneParamTests : VelkorDataTest
+public sealed class SceneParamTests : VelkorDataFixture
 {
-    public SceneParamTests() => Kw.Scenes.SceneManager.Reset();
-
-    public override void Dispose()
-    {
-        Kw.Scenes.SceneManager.Reset();
-        base.Dispose();
-    }
-
     [Fact]
     public void The_main_scene_without_a_parameter_opens_the_main_menu_and_keeps_that_fallback()
     {

@@ -1,12 +1,12 @@
 using Kw.Events;
-using Kw.Excel;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.mission;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.mission.flow;
 
 /// <summary>The shipped terrain scenes assembling themselves piece by piece for the device tier.</summary>
-public sealed class TerrainAssemblyTests : MissionTest
+public sealed class TerrainAssemblyTests : MissionFixture
 {
     private readonly List<float> announced = new();
 

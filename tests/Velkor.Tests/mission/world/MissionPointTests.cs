@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.mission.world;
 
@@ -10,7 +11,7 @@ public sealed class SpawnedFighter : AbsCarrierController
 
 /// <summary>The terrain's mission points and the combatant spawns.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class MissionPointTests : GameWorldTest
+public sealed class MissionPointTests : GameWorldFixture
 {
     private MissionTerrain Terrain(params (string tag, Vector3 at)[] points)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing.mission;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.mission.world;
 
@@ -9,7 +10,7 @@ namespace Velkor.Tests.mission.world;
 /// of at least one of the player's covers. Scenery that hides it whole (a bounding box round an arch, a
 /// cover piece taller than a man) would let its shots through while the player can never hit back.
 /// </summary>
-public sealed class TerrainSightTests : MissionTest
+public sealed class TerrainSightTests : MissionFixture
 {
     private static readonly int SightMask = LayerHelper.ExceptLayer("Player", "DummyLookAt", "IK", "UI", "Bullet");
 

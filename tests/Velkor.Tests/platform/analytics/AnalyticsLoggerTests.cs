@@ -1,9 +1,9 @@
 using Velkor.Engine;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.analytics;
 
-public class AnalyticsLoggerTests : PlatformTest
+public class AnalyticsLoggerTests : PlatformFixture
 {
     private readonly List<string> sent = new();
 

@@ -1,10 +1,10 @@
-using Velkor.Engine;
 using Kw.Net;
-using Velkor.Tests.platform.support;
+using Velkor.Engine;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.bundles;
 
-public class AssetBundleLoaderTests : PlatformTest
+public class AssetBundleLoaderTests : PlatformFixture
 {
     // The loader's own rules, on records of the test's alone (the shipped template's are put aside).
     private AssetBundleLoader Loader()

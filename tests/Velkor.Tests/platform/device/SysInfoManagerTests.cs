@@ -1,9 +1,9 @@
 using Velkor.Engine;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.device;
 
-public class SysInfoManagerTests : PlatformTest
+public class SysInfoManagerTests : PlatformFixture
 {
     /// <summary>A device whose host answers every call with the version code (-1: no host at all) and whose screen has that size.</summary>
     private void Device(int version, int width = 800, int height = 480)

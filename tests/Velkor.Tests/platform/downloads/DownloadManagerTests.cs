@@ -1,10 +1,10 @@
 using System.Security.Cryptography;
 using Kw.Net;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.downloads;
 
-public class DownloadManagerTests : PlatformTest
+public class DownloadManagerTests : PlatformFixture
 {
     private static readonly byte[] Body = Enumerable.Range(0, 2500).Select(i => (byte)i).ToArray();
 

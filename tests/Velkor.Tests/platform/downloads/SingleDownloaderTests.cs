@@ -1,10 +1,10 @@
 using System.Security.Cryptography;
 using Kw.Net;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.downloads;
 
-public class SingleDownloaderTests : PlatformTest
+public class SingleDownloaderTests : PlatformFixture
 {
     private static readonly byte[] Body = Enumerable.Range(0, 3000).Select(i => (byte)(i * 7)).ToArray();
     private static readonly string BodyMd5 = Convert.ToHexStringLower(MD5.HashData(Body));

@@ -1,10 +1,10 @@
 using Kw.Net;
 using Velkor.Engine;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.exercises;
 
-public class ExerciseTests : PlatformTest
+public class ExerciseTests : PlatformFixture
 {
     private static readonly string[] Details = ["Details_1_Station_1", "Details_2_Station_1", "Details_3_Station_1", "Details_4_Station_1"];
 

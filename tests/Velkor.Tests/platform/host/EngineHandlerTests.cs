@@ -1,9 +1,9 @@
 using Velkor.Engine;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.host;
 
-public class EngineHandlerTests : PlatformTest
+public class EngineHandlerTests : PlatformFixture
 {
     [Fact]
     public void A_message_with_no_listener_is_dropped_unread()

@@ -1,9 +1,9 @@
 using Velkor.Engine;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.host;
 
-public class PlatformTests : PlatformTest
+public class PlatformTests : PlatformFixture
 {
     private void NoHost() => StandInHost((method, _) => throw new HostCallException($"The host has no method \"{method}\"."));
 

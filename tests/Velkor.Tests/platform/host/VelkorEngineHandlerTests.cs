@@ -1,11 +1,11 @@
 using Kw.Events;
 using Velkor.Engine;
-using Velkor.Tests.@interface;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.@interface;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.host;
 
-public class VelkorEngineHandlerTests : PlatformTest
+public class VelkorEngineHandlerTests : PlatformFixture
 {
     private static readonly DateTime Day = new(2025, 3, 10, 12, 0, 0, DateTimeKind.Utc);
 
@@ -15,9 +15,7 @@ public class VelkorEngineHandlerTests : PlatformTest
 
     public VelkorEngineHandlerTests()
     {
-        GameContextBoolCompiledExpression.ForgetAll();
         GameContext.Instance.StartFresh();
-        EventManager.Instance.ClearAll();
         VelkorData.StartFresh(DataFolder, null);
         data = VelkorData.Instance;
         GameContext.Instance.tutorials_all = true;
@@ -118,7 +116,7 @@ public class VelkorEngineHandlerTests : PlatformTest
         var money = Count("item01");
         var gold = Count("item02");
         const string claim = "{\"item01\": 300, \"item02\": 2}";
-        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item02"))
+        using (Velkor.Testing.data.DatabaseFiles.FailSaves("ItemInfo", "item02"))
         {
             Send("Claim", claim);
             Host.Step();

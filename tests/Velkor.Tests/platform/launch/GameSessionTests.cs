@@ -1,10 +1,11 @@
 using Velkor.Engine;
-using Velkor.Tests.data;
+using Velkor.Testing;
+using Velkor.Testing.data;
 
 namespace Velkor.Tests.platform.launch;
 
 [Collection(GameStateCollection.Name)]
-public sealed class GameSessionTests : GameWorldTest
+public sealed class GameSessionTests : GameWorldFixture
 {
     private readonly TempFolder folder = new();
     private readonly StringWriter errors = new();

@@ -1,9 +1,9 @@
 using Velkor.Engine;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.pools;
 
-public class AudioSourceRecycleTests : PlatformTest
+public class AudioSourceRecycleTests : PlatformFixture
 {
     private readonly SceneObject origin;
 
@@ -137,7 +137,7 @@ public class AudioSourceRecycleTests : PlatformTest
     public void A_sound_pool_without_an_origin_of_its_own_makes_no_copies()
     {
         var pool = World.CreateObject("fx_hit1_recycle").AddComponent<AudioSourceRecycle>();
-        using var log = new Velkor.Tests.data.LogCapture();
+        using var log = new Velkor.Testing.LogCapture();
 
         pool.WarmUp();
 

@@ -1,10 +1,10 @@
 using Velkor.Engine;
-using Velkor.Tests.data;
-using Velkor.Tests.platform.support;
+using Velkor.Testing;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.pools;
 
-public class SceneObjectRecycleTests : PlatformTest
+public class SceneObjectRecycleTests : PlatformFixture
 {
     private readonly SceneObject origin;
 

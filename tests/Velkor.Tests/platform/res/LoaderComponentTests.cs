@@ -1,10 +1,10 @@
 using Kw.Res;
 using Velkor.Engine;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.res;
 
-public class LoaderComponentTests : PlatformTest
+public class LoaderComponentTests : PlatformFixture
 {
     public LoaderComponentTests()
     {

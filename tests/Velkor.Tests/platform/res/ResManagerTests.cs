@@ -2,11 +2,11 @@ using System.Numerics;
 using Kw.Net;
 using Kw.Res;
 using Velkor.Engine;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.res;
 
-public class ResManagerTests : PlatformTest
+public class ResManagerTests : PlatformFixture
 {
     public ResManagerTests()
     {

@@ -1,9 +1,9 @@
 using Kw.Scenes;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.scenes;
 
-public class SceneManagerTests : PlatformTest
+public class SceneManagerTests : PlatformFixture
 {
     private sealed class MissionParam : SceneParam
     {

@@ -1,10 +1,10 @@
 using Kw.Scenes;
 using Velkor.Engine;
-using Velkor.Tests.platform.support;
+using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.templates;
 
-public class TemplateHelperTests : PlatformTest
+public class TemplateHelperTests : PlatformFixture
 {
     private sealed class Listing(params TemplateInfo[] templates) : SceneParam, LoadTemplate
     {

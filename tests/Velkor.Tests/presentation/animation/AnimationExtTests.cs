@@ -1,10 +1,11 @@
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.animation;
 
 /// <summary>Clips played on real time while the game clock stands still, a tenth of a second a frame.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class AnimationExtTests : GameWorldTest
+public sealed class AnimationExtTests : GameWorldFixture
 {
     private readonly ClipAnimation clips;
     private readonly Runner runner;

@@ -1,10 +1,11 @@
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.animation;
 
 /// <summary>A fighter with plain clips made here, stepping a twentieth of a second a frame.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class CombatantAnimationTests : GameWorldTest
+public sealed class CombatantAnimationTests : GameWorldFixture
 {
     private readonly ClipAnimation clips;
     private readonly CombatantAnimation fighter;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.animation;
 
 [Collection(GameStateCollection.Name)]
-public sealed class SceneAnimationTests : GameWorldTest
+public sealed class SceneAnimationTests : GameWorldFixture
 {
     public SceneAnimationTests() => Host.Clock.Step = 0.1;
 

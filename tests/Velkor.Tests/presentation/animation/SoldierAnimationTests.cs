@@ -1,10 +1,11 @@
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.animation;
 
 /// <summary>A soldier on the humanoid rig with the game's soldier clips.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class SoldierAnimationTests : GameWorldTest
+public sealed class SoldierAnimationTests : GameWorldFixture
 {
     private const string Spine1 = "Bip001/Bip001 Pelvis/Bip001 Spine/Bip001 Spine1";
 

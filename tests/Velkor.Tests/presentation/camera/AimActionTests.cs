@@ -1,11 +1,13 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.camera;
 
 namespace Velkor.Tests.presentation.camera;
 
 /// <summary>The aim view: the bent skeleton, the camera on the camera bone, the weapon hand and the recoil.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class AimActionTests : GameWorldTest
+public sealed class AimActionTests : GameWorldFixture
 {
     private readonly CameraRig rig;
 

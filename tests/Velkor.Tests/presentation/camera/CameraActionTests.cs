@@ -1,11 +1,13 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.camera;
 
 namespace Velkor.Tests.presentation.camera;
 
 /// <summary>The camera switcher: switching by exact type, what reaches which view, and the cover's view ranges.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class CameraActionTests : GameWorldTest
+public sealed class CameraActionTests : GameWorldFixture
 {
     private readonly CameraRig rig;
 

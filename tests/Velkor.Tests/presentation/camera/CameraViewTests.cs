@@ -1,11 +1,13 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.camera;
 
 namespace Velkor.Tests.presentation.camera;
 
 /// <summary>What every view shares: the pause and the shake of a hit.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class CameraViewTests : GameWorldTest
+public sealed class CameraViewTests : GameWorldFixture
 {
     private readonly CameraRig rig;
 

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.camera;
 
 namespace Velkor.Tests.presentation.camera;
 
 /// <summary>The idle view: the orbit round the pivot, the drag within the ranges and the entry blend toward an aim point.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class IdleActionTests : GameWorldTest
+public sealed class IdleActionTests : GameWorldFixture
 {
     private readonly CameraRig rig;
 

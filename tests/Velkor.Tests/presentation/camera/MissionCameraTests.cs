@@ -1,13 +1,14 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
-using Velkor.Tests.mission;
+using Velkor.Testing;
+using Velkor.Testing.mission;
 
 namespace Velkor.Tests.presentation.camera;
 
 /// <summary>The camera in a mission made from the shipped templates: the rig wires the views, the controller switches them, the tuner tunes them.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class MissionCameraTests : MissionTest
+public sealed class MissionCameraTests : MissionFixture
 {
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");

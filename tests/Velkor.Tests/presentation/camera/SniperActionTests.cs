@@ -1,11 +1,13 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.camera;
 
 namespace Velkor.Tests.presentation.camera;
 
 /// <summary>The scope: strengths from the weapon's accuracy, the held recoil, the angles it opens with, the sway and the kick.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class SniperActionTests : GameWorldTest
+public sealed class SniperActionTests : GameWorldFixture
 {
     private readonly CameraRig rig;
 

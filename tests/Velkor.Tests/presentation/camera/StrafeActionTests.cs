@@ -1,11 +1,13 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.camera;
 
 namespace Velkor.Tests.presentation.camera;
 
 /// <summary>The vehicle gun's view: on its followed transform from the first frame, only the field of view easing in.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class StrafeActionTests : GameWorldTest
+public sealed class StrafeActionTests : GameWorldFixture
 {
     private readonly CameraRig rig;
 

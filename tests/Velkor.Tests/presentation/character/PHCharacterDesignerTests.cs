@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.character;
 
@@ -9,7 +10,7 @@ namespace Velkor.Tests.presentation.character;
 /// tell which options went in.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public class PHCharacterDesignerTests : GameWorldTest
+public class PHCharacterDesignerTests : GameWorldFixture
 {
     private readonly Material skin = new() { Name = "skin" };
     private readonly Material cloth = new() { Name = "cloth" };

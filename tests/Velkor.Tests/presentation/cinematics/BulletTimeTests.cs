@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.cinematics;
 
@@ -8,7 +9,7 @@ namespace Velkor.Tests.presentation.cinematics;
 /// the slow motion that a caller sets through them, as the mission controller does.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public sealed class BulletTimeTests : GameWorldTest
+public sealed class BulletTimeTests : GameWorldFixture
 {
     private static readonly Vector3 Target = new(0f, 1f, 60f);
 

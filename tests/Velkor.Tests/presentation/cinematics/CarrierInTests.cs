@@ -1,11 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.cinematics;
 
 /// <summary>The vehicle-entry cinematic, frame by frame on the 60-a-second clock.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class CarrierInTests : GameWorldTest
+public sealed class CarrierInTests : GameWorldFixture
 {
     private readonly CarrierIn cinematic;
     private readonly Transform carrier;

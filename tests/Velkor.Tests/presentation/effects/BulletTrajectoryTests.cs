@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.effects;
 using static EffectsManager;
 
 namespace Velkor.Tests.presentation.effects;
@@ -9,7 +11,7 @@ namespace Velkor.Tests.presentation.effects;
 /// frame; its root starts at its head dummy, 0.5 ahead of the muzzle.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public sealed class BulletTrajectoryTests : EffectsTest
+public sealed class BulletTrajectoryTests : EffectsFixture
 {
     private const float Step = 50f / 60f;
 

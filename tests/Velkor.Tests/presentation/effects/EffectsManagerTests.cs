@@ -1,11 +1,13 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.effects;
 using static EffectsManager;
 
 namespace Velkor.Tests.presentation.effects;
 
 [Collection(GameStateCollection.Name)]
-public sealed class EffectsManagerTests : EffectsTest
+public sealed class EffectsManagerTests : EffectsFixture
 {
     [Fact]
     public void An_effect_is_placed_under_its_parent_and_leaves_after_its_real_seconds_even_while_the_game_stands_still()

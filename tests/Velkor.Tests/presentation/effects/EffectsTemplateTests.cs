@@ -1,12 +1,13 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 using static EffectsManager;
 
 namespace Velkor.Tests.presentation.effects;
 
 /// <summary>The shipped manager templates of both tiers: every effect type has its pool, and the tracers fly and hit.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class EffectsTemplateTests : GameWorldTest
+public sealed class EffectsTemplateTests : GameWorldFixture
 {
     public static TheoryData<string> Templates => new() { "Templates/_EffectsManager", "Templates/low/_EffectsManager" };
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.ik;
 
 [Collection(GameStateCollection.Name)]
-public class KwIkSolverTests : GameWorldTest
+public class KwIkSolverTests : GameWorldFixture
 {
     private static readonly Vector2 Wide = new(-180f, 180f);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.ik;
 
@@ -8,7 +9,7 @@ namespace Velkor.Tests.presentation.ik;
 /// own beside the rig, as scenes lay it out.
 /// </summary>
 [Collection(GameStateCollection.Name)]
-public class LimbSolverTests : GameWorldTest
+public class LimbSolverTests : GameWorldFixture
 {
     private static readonly Vector3 Shoulder = new(0f, 1.5f, 0f);
 

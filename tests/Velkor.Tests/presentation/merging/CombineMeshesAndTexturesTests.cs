@@ -1,10 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.merging;
 
 namespace Velkor.Tests.presentation.merging;
 
 [Collection(GameStateCollection.Name)]
-public class CombineMeshesAndTexturesTests : GameWorldTest
+public class CombineMeshesAndTexturesTests : GameWorldFixture
 {
     private static readonly Color[] Colours = [Color.red, Color.green, Color.blue, Color.yellow, Color.white];
 

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.merging;
 
 namespace Velkor.Tests.presentation.merging;
 
 [Collection(GameStateCollection.Name)]
-public class CombineMeshesTests : GameWorldTest
+public class CombineMeshesTests : GameWorldFixture
 {
     [Fact]
     public void The_childrens_meshes_are_baked_into_one_world_mesh_on_the_object_and_the_children_switched_off()

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.merging;
 
 namespace Velkor.Tests.presentation.merging;
 
 [Collection(GameStateCollection.Name)]
-public class MeshMergerTests : GameWorldTest
+public class MeshMergerTests : GameWorldFixture
 {
     private readonly Material first = new() { Name = "crate" };
 

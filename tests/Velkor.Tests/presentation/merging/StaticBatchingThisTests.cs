@@ -1,9 +1,11 @@
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.merging;
 
 namespace Velkor.Tests.presentation.merging;
 
 [Collection(GameStateCollection.Name)]
-public class StaticBatchingThisTests : GameWorldTest
+public class StaticBatchingThisTests : GameWorldFixture
 {
     [Fact]
     public void The_meshes_under_the_object_are_batched_when_it_is_created()

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.merging;
 
 namespace Velkor.Tests.presentation.merging;
 
 [Collection(GameStateCollection.Name)]
-public class TextureCombinerTests : GameWorldTest
+public class TextureCombinerTests : GameWorldFixture
 {
     private TextureCombiner Combiner(int textureSize, params SceneObject[] objects)
     {

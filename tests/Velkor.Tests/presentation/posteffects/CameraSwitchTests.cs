@@ -1,10 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.posteffects;
 
 namespace Velkor.Tests.presentation.posteffects;
 
 [Collection(GameStateCollection.Name)]
-public sealed class CameraSwitchTests : PostEffectTest
+public sealed class CameraSwitchTests : PostEffectFixture
 {
     [Fact]
     public void On_a_low_tier_device_the_switches_add_nothing_read_off_and_ignore_every_request()

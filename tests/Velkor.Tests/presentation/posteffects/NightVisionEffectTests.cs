@@ -1,9 +1,11 @@
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.posteffects;
 
 namespace Velkor.Tests.presentation.posteffects;
 
 [Collection(GameStateCollection.Name)]
-public sealed class NightVisionEffectTests : PostEffectTest
+public sealed class NightVisionEffectTests : PostEffectFixture
 {
     private NightVisionEffect Effect(bool shader, Action<NightVisionEffect>? setUp = null)
     {

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation;
 
 namespace Velkor.Tests.presentation.rendertextures;
 
 [Collection(GameStateCollection.Name)]
-public sealed class RenderTextureToolsTests : TierTest
+public sealed class RenderTextureToolsTests : TierFixture
 {
     [Theory]
     [InlineData(true, 512, 512, 16, RenderTextureFormat.ARGB32)]

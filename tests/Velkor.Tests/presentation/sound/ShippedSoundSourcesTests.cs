@@ -1,8 +1,10 @@
+using Velkor.Testing;
+
 namespace Velkor.Tests.presentation.sound;
 
 /// <summary>The manager made on demand, with the shipped sources.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class ShippedSoundSourcesTests : GameWorldTest
+public sealed class ShippedSoundSourcesTests : GameWorldFixture
 {
     private static readonly string[] Named =
     [

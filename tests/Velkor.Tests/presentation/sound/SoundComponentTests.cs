@@ -1,9 +1,11 @@
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.sound;
 
 namespace Velkor.Tests.presentation.sound;
 
 [Collection(GameStateCollection.Name)]
-public sealed class SoundComponentTests : SoundTest
+public sealed class SoundComponentTests : SoundFixture
 {
     [Theory]
     [InlineData("war_01_fire_01", true, false)]

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
+using Velkor.Testing.presentation.sound;
 
 namespace Velkor.Tests.presentation.sound;
 
 [Collection(GameStateCollection.Name)]
-public sealed class VelkorSoundManagerTests : SoundTest
+public sealed class VelkorSoundManagerTests : SoundFixture
 {
     [Fact]
     public void A_fourth_music_stops_the_oldest_of_the_three_listed()

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.camera.path;
 
 [Collection(GameStateCollection.Name)]
-public class CameraPathTests : GameWorldTest
+public class CameraPathTests : GameWorldFixture
 {
     private const float Tolerance = 1e-3f;
 

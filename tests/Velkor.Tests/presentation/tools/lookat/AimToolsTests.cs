@@ -1,11 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.tools.lookat;
 
 /// <summary>The scene tools that turn bones and cameras to aim: the sight-line turn, the bone turn, the lever camera and the look-at.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class AimToolsTests : GameWorldTest
+public sealed class AimToolsTests : GameWorldFixture
 {
     private readonly Transform arm;
     private readonly Transform gun;

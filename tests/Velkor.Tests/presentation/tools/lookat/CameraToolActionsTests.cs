@@ -1,11 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.tools.lookat;
 
 /// <summary>The two camera actions made of scene tools: switching their tools, their look-at routine and the screen-centre aim.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class CameraToolActionsTests : GameWorldTest
+public sealed class CameraToolActionsTests : GameWorldFixture
 {
     private readonly IkAction action;
     private readonly Transform gun;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 
 namespace Velkor.Tests.presentation.tools.lookat;
 
 /// <summary>The scene tools that follow other objects and switch cameras.</summary>
 [Collection(GameStateCollection.Name)]
-public sealed class FollowToolsTests : GameWorldTest
+public sealed class FollowToolsTests : GameWorldFixture
 {
     private readonly Transform target;
 

@@ -1,6 +1,0 @@
-namespace Velkor.Tests.entities.support;
-
-/// <summary>The input of the probe trees; the tests drive their evaluaters directly.</summary>
-public sealed class ProbeInput
-{
-}

@@ -1,6 +1,0 @@
-namespace Velkor.Tests.server;
-
-internal static class ClientCasts
-{
-    public static T As<T>(this object value) where T : class => Assert.IsAssignableFrom<T>(value);
-}
