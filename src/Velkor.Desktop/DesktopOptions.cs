@@ -11,7 +11,8 @@ internal sealed record DesktopOptions
           --screenshot PATH  write a PNG of the last frame (with --frames; else of frame 120)
           --headless         run without a window
           --pace MS          with --headless, real milliseconds between frames (the clock still moves a 60th a frame)
-          --until NAME       stop once an active object NAME exists and print the time since launch
+          --until NAME       stop once an active object NAME exists and print the time since launch;
+                             NAME,NAME2,... waits for each in turn, printing each as it appears
           --data DIR         keep the data (database, preferences, log) in DIR
           --scene NAME       start in this scene instead of the first one
           --screen KEY       open the main scene on this screen ("STATE_LEVEL") instead of the main menu
