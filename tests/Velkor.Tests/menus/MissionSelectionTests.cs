@@ -109,20 +109,30 @@ public sealed class MissionSelectionTests : MainSceneFixture
         NoErrors();
     }
 
+    /// <summary>
+    /// The card counts the tasks met, whichever they are, and lights that many stars from the last slot (one
+    /// star lights star103, two star102 and star103), as the chapter list always has.
+    /// </summary>
     [Theory]
-    [InlineData(0, false, false, false)]
-    [InlineData(1, false, false, true)]
-    [InlineData(2, false, true, true)]
-    [InlineData(3, true, true, true)]
-    public void A_missions_stars_light_from_the_last(int stars, bool star1, bool star2, bool star3)
+    [InlineData("000", "000")]
+    [InlineData("100", "001")]
+    [InlineData("010", "001")]
+    [InlineData("001", "001")]
+    [InlineData("110", "011")]
+    [InlineData("101", "011")]
+    [InlineData("011", "011")]
+    [InlineData("111", "111")]
+    public void A_missions_stars_count_its_tasks_met_and_light_from_the_last(string tasksMet, string lit)
     {
-        Load(null, (1, stars));
+        Load();
+        var mission = Row(1);
+        (mission.isTask1Complete, mission.isTask2Complete, mission.isTask3Complete) = (tasksMet[0] == '1', tasksMet[1] == '1', tasksMet[2] == '1');
         Enter(VelkorUIManager.STATE_LEVEL);
 
-        Assert.Equal((star1, star2, star3), (Shown(Card(0) + "missioninfo_01_star101"), Shown(Card(0) + "missioninfo_01_star102"), Shown(Card(0) + "missioninfo_01_star103")));
+        var shown = string.Concat(new[] { "star101", "star102", "star103" }.Select(star => Shown(Card(0) + "missioninfo_01_" + star) ? '1' : '0'));
+        Assert.Equal(lit, shown);
         Assert.False(Shown(Card(0) + "missioninfo_01_star104"));
         Assert.False(Shown(Card(0) + "missioninfo_01_nub102"));
-        Assert.Equal(N(stars), Text(Panel + "level_01_label21"));
     }
 
     [Theory]

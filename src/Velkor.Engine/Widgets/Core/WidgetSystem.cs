@@ -1,8 +1,8 @@
 namespace Velkor.Engine;
 
 /// <summary>
-/// The widget toolkit of one world: at the input phase it feeds the open keyboard and delivers the frame's
-/// widget events; at the draw phase (<see cref="WidgetLayout"/>) it lays widgets out before they are drawn.
+/// The widget toolkit of one world: at the input phase it feeds the open keyboard, puts down the fingers of
+/// the keys of the <see cref="WidgetKeyMap"/>s and delivers the frame's widget events; at the draw phase (<see cref="WidgetLayout"/>) it lays widgets out before they are drawn.
 /// The first widget part made in a world adds it; <see cref="For"/> finds it.
 /// </summary>
 public sealed class WidgetSystem : IFrameSystem
@@ -22,6 +22,8 @@ public sealed class WidgetSystem : IFrameSystem
     public WidgetLayout Layout { get; }
 
     internal WidgetEventDispatcher Events { get; } = new();
+
+    private readonly WidgetKeyPresses keyPresses = new();
 
     /// <summary>The keyboard now open, or null.</summary>
     public ScreenKeyboard? Keyboard { get; private set; }
@@ -69,6 +71,7 @@ public sealed class WidgetSystem : IFrameSystem
     public void Run(World world)
     {
         if (Keyboard is { Active: true } keyboard) keyboard.Take(world.Input);
+        keyPresses.Apply(world);
         Events.Dispatch(world);
     }
 }

@@ -51,6 +51,7 @@ public abstract class HudFixture : MissionFixture
         [.. Task("TaskInfo_01", "og_enemy_killed>=1"), "name=Kill one enemy"],
         [.. Task("TaskInfo_02", "og_enemy_killed>=5"), "name=Kill five enemies"],
         [.. Task("TaskInfo_03", "og_time_used<=60"), "name=Finish within a minute"],
+        [.. Task("TaskInfo_04", "og_shot_count>=1"), "name=Fire a shot"],
     ];
 
     /// <summary>Opens the fixture with these missions (the first is played) and stores the mission parameter.</summary>

@@ -105,6 +105,46 @@ public sealed class MissionScreenTests : HudFixture
         Assert.True(Context.GetKvPref<bool>("MissionInfo_01_win_first"));
     }
 
+    /// <summary>
+    /// Every combination of tasks met (a kill, a minute, a shot): the victory panel lights exactly the stars of
+    /// the tasks met, each in its own slot over its frame, and the mission keeps exactly those tasks.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 90, 0, "000")]
+    [InlineData(1, 90, 0, "100")]
+    [InlineData(0, 30, 0, "010")]
+    [InlineData(0, 90, 1, "001")]
+    [InlineData(1, 30, 0, "110")]
+    [InlineData(1, 90, 1, "101")]
+    [InlineData(0, 30, 1, "011")]
+    [InlineData(1, 30, 1, "111")]
+    public void The_victory_lights_the_stars_of_the_tasks_met_in_their_own_slots(int killed, int seconds, int shots, string met)
+    {
+        var mission = PlayMission(MissionInfo.TYPE_NORMAL, 300f, [Mission(1, 1, false, tasks: "TaskInfo_01,TaskInfo_03,TaskInfo_04"), Mission(2, 1, true)]);
+        Context.tutorials_all = false;
+        AddGame();
+        Host.Step(2);
+        Context.og_enemy_killed = killed;
+        Context.og_time_used = seconds;
+        Context.og_shot_count = shots;
+        VelkorUIManager.Instance.Next("STATE_WIN", []);
+        Settle();
+        Wait(1.5f);
+
+        var lit = "";
+        for (var i = 1; i <= 3; i++)
+        {
+            var star = "win_01_star0" + i;
+            lit += On(star) ? '1' : '0';
+            var at = WidgetHostExtensions.WidgetScreenPoint(Node(star));
+            var slot = WidgetHostExtensions.WidgetScreenPoint(Node("win_01_starbg0" + i));
+            Assert.True(System.Numerics.Vector2.Distance(at, slot) < 1f, $"{star} stands at {at}, not over its slot at {slot}");
+        }
+        Assert.Equal(met, lit);
+        Assert.Equal((met[0] == '1', met[1] == '1', met[2] == '1'), (mission.isTask1Complete, mission.isTask2Complete, mission.isTask3Complete));
+        Assert.Equal(met.Count(c => c == '1'), mission.GetFinishedTaskCount());
+    }
+
     [Theory]
     [InlineData(false, false, 1, 0, false)]
     [InlineData(true, false, 1, 0, true)]
