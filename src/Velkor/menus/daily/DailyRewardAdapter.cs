@@ -1,3 +1,4 @@
+using Kw.Events;
 using Kw.Excel;
 using Kw.UI;
 using Velkor.Engine;
@@ -5,14 +6,28 @@ using DailyState = Kw.Achievements.AbsDailyBonusEvent.DailyState;
 
 /// <summary>
 /// The daily-reward screen's list on "_UI": one row per day with its title, reward and state. A claim
-/// button shows only on a claimable day; a claim also takes every earlier claimable day.
+/// button shows only on a claimable day; a claim also takes every earlier claimable day. A server time that
+/// arrives while the screen is open (the first opening asks for it) rebinds the rows, so the screen offers
+/// what the menu's badge counts.
 /// </summary>
 public sealed class DailyRewardAdapter : AbsListAdapter<DailyRewardInfo>
 {
     /// <summary>The claim button clicked last, where the reward balloons start; none before the first claim.</summary>
     public SceneObject? btnNode;
 
-    protected override void OnStarted() => items = VelkorData.Instance.SelectAll<DailyRewardInfo>();
+    protected override void OnStarted()
+    {
+        items = VelkorData.Instance.SelectAll<DailyRewardInfo>();
+        EventManager.Instance.Register<DailyRewardInfo>(OnDaysChanged);
+    }
+
+    protected override void OnDestroyed() => EventManager.Instance.Unregister<DailyRewardInfo>(OnDaysChanged);
+
+    // A granted day (a row) is rebound by the claim itself; the server's advance (no row) only here.
+    private void OnDaysChanged(DailyRewardInfo? granted)
+    {
+        if (granted == null && views is { Count: > 0 } rows && rows[0].Exists() && rows[0].ActiveInHierarchy) Reset();
+    }
 
     public override void ResetView(int index, SceneObject view)
     {
