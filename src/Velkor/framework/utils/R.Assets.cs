@@ -1113,6 +1113,15 @@ public static partial class R
         public const string mainmenu_01_weapon02_type = "mainmenu_01_weapon02_type";
         public const string mainmenu_01panel = "mainmenu_01panel";
         public const string missiondialog_01_bg = "missiondialog_01_bg";
+        public const string missiondialog_01_device01 = "missiondialog_01_device01";
+        public const string missiondialog_01_device01_body = "missiondialog_01_device01_body";
+        public const string missiondialog_01_device01_drag = "missiondialog_01_device01_drag";
+        public const string missiondialog_01_device01_fire = "missiondialog_01_device01_fire";
+        public const string missiondialog_01_device01_lefthand = "missiondialog_01_device01_lefthand";
+        public const string missiondialog_01_device01_leftthumb = "missiondialog_01_device01_leftthumb";
+        public const string missiondialog_01_device01_righthand = "missiondialog_01_device01_righthand";
+        public const string missiondialog_01_device01_rightthumb = "missiondialog_01_device01_rightthumb";
+        public const string missiondialog_01_device01_screen = "missiondialog_01_device01_screen";
         public const string missiondialog_01_hold01 = "missiondialog_01_hold01";
         public const string missiondialog_01_name01 = "missiondialog_01_name01";
         public const string missiondialog_01_ring01 = "missiondialog_01_ring01";
@@ -1202,6 +1211,8 @@ public static partial class R
         public const string pause_01_btn03_txt = "pause_01_btn03_txt";
         public const string pause_01_close01 = "pause_01_close01";
         public const string pause_01_frame01 = "pause_01_frame01";
+        public const string pause_01_keys01 = "pause_01_keys01";
+        public const string pause_01_keys02 = "pause_01_keys02";
         public const string pause_01_nub101 = "pause_01_nub101";
         public const string pause_01_progress01 = "pause_01_progress01";
         public const string pause_01_progress01_fg = "pause_01_progress01_fg";
@@ -1744,6 +1755,7 @@ public static partial class R
         public const string war_01_pause_01 = "war_01_pause_01";
         public const string war_01_reload_01 = "war_01_reload_01";
         public const string war_01_ring_02 = "war_01_ring_02";
+        public const string war_01_scope = "war_01_scope";
         public const string war_01_shield_01 = "war_01_shield_01";
         public const string war_01_time01 = "war_01_time01";
         public const string war_01_time02 = "war_01_time02";
@@ -1884,6 +1896,7 @@ public static partial class R
         public const string win_01_card03 = "win_01_card03";
         public const string win_01_exp01 = "win_01_exp01";
         public const string win_01_frame01 = "win_01_frame01";
+        public const string win_01_layout = "win_01_layout";
         public const string win_01_lv01 = "win_01_lv01";
         public const string win_01_money01 = "win_01_money01";
         public const string win_01_nub01 = "win_01_nub01";
@@ -2290,6 +2303,8 @@ public static partial class R
         public const string UI = "UI";
         public const string UI___All0 = "UI/All0";
         public const string UI___All0atlasyaml = "UI/All0.atlas.yaml";
+        public const string UI___Briefing = "UI/Briefing";
+        public const string UI___Briefingatlasyaml = "UI/Briefing.atlas.yaml";
         public const string UI___DemoPanel = "UI/DemoPanel";
         public const string UI___DemoPanelyaml = "UI/DemoPanel.yaml";
         public const string UI___Fonts = "UI/Fonts";
