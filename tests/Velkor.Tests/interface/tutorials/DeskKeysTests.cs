@@ -7,7 +7,8 @@ namespace Velkor.Tests.@interface.tutorials;
 /// A new player at a desk plays the first mission's lesson with the keys of the HUD's buttons (Space, C, R,
 /// 1, D, Q) and the mouse: each key presses its step's copied button as a tap would, a key whose button the
 /// step hides does nothing, the scope the lesson opens shows its reticle, and once the lesson is over the
-/// right mouse button holds FIRE while the left one drags the aim, both at once.
+/// right mouse button holds FIRE while the left one drags the aim, both at once, and the player's guard
+/// refuses a key's reload while firing as it refuses a tap's.
 /// </summary>
 public sealed class DeskKeysTests : ShippedGameTest
 {
@@ -73,6 +74,12 @@ public sealed class DeskKeysTests : ShippedGameTest
         // the right button holds FIRE while the left one drags the aim area.
         Host.Step(60);
         var soldier = World.Find("player")!.GetComponent<InputSoldierController>()!;
+        Key("Q");
+        Assert.True(Until(() => soldier.weapon?.weaponInfo?.type == Kw.Excel.WeaponInfo.TYPE_MACHINEGUN && soldier.CurrentEnum == CombatantStateType.Crouch, 3f), "Q did not bring the assault rifle");
+        // The lesson left two shots in the magazine: R fills it.
+        Key("R");
+        var rifle = soldier.weapon!.weaponInfo!;
+        Assert.True(Until(() => rifle.currentCart == rifle.cart && soldier.CurrentEnum == CombatantStateType.Crouch, 5f), "R did not reload");
         Key("RightMouse");
         Assert.True(Until(() => soldier.CurrentEnum == CombatantStateType.Aim, 2f), $"FIRE's key did not bring the soldier up; it is at {soldier.CurrentEnum}");
         Host.Step(30);
@@ -91,9 +98,15 @@ public sealed class DeskKeysTests : ShippedGameTest
         Assert.True(GameContext.Instance.og_shot_count > shots, $"holding the right button while dragging did not fire; the soldier is at {soldier.CurrentEnum}");
         Assert.True(Vector3.Dot(look, camera.Forward) < 0.9999f, "dragging while firing did not turn the view");
         Assert.True(WidgetSystem.For(World).IsPressed(World.Find("player_drag")!), "the drag let go of the aim area");
+        // The player's guard holds for a key as for a tap: no reload while firing, a reload once aiming again.
+        Assert.Equal(CombatantStateType.Attack, soldier.CurrentEnum);
+        Key("R");
+        Assert.Equal(CombatantStateType.Attack, soldier.CurrentEnum);
         Host.ReleaseKey("RightMouse");
         Host.TouchUp();
-        Host.Step(2);
+        Assert.True(Until(() => soldier.CurrentEnum == CombatantStateType.Aim, 3f), $"the soldier did not stop firing; it is at {soldier.CurrentEnum}");
+        Key("R");
+        Assert.Equal(CombatantStateType.Reload, soldier.CurrentEnum);
         log.AssertNoErrors();
     }
 
