@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.menus;
 using DailyState = Kw.Achievements.AbsDailyBonusEvent.DailyState;
 
 namespace Velkor.Tests.menus;
@@ -10,7 +11,7 @@ namespace Velkor.Tests.menus;
 /// CLAIM button, or "Claimed" with a check), a day that cannot be claimed now lies under a veil with no button
 /// at all, and the menu's badge counts exactly the days the screen lets the player claim.
 /// </summary>
-public sealed class DailyBonusScreenTests : ShippedSceneTest
+public sealed class DailyBonusScreenTests : ShippedSceneFixture
 {
     private const string Panel = "_UI/dailyreward_01panel/";
     private const string Badge = "DailyRewardCount_txt";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing.@interface.tutorials;
 
 namespace Velkor.Tests.@interface.tutorials;
 
@@ -10,7 +11,7 @@ namespace Velkor.Tests.@interface.tutorials;
 /// right mouse button holds FIRE while the left one drags the aim, both at once, and the player's guard
 /// refuses a key's reload while firing as it refuses a tap's.
 /// </summary>
-public sealed class DeskKeysTests : ShippedGameTest
+public sealed class DeskKeysTests : ShippedGameFixture
 {
     private static readonly string[] Reticles = ["reticle_01", "reticle_02", "reticle_03", "reticle_04"];
 
