@@ -82,12 +82,12 @@ internal sealed class RaylibInput : IInputSource
     private void PollButtonEvents(InputState input, Vector2 point, GlfwMouseButtons source)
     {
         source.Take((int)MouseButton.Left, buttonEvents);
-        var moved = false;
+        var released = false;
         for (var i = 0; i < buttonEvents.Count; i++)
         {
             if (buttonEvents[i])
             {
-                if (moved)
+                if (released)
                 {
                     source.PutBack((int)MouseButton.Left, buttonEvents, i);
                     break;
@@ -100,7 +100,7 @@ internal sealed class RaylibInput : IInputSource
             {
                 input.TouchUp(0, point);
                 leftDown = false;
-                moved = true;
+                released = true;
             }
         }
         if (buttonEvents.Count == 0)
