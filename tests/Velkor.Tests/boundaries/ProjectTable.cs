@@ -25,6 +25,7 @@ internal static class ProjectTable
         new("tests/Velkor.Engine.Tests", "tests/Velkor.Testing", "the one log capture; transitive references are off, so the engine's tests cannot name a game type"),
         new("tests/Velkor.Testing", "src/Velkor.Engine", "fixtures make headless hosts and worlds"),
         new("tests/Velkor.Testing", "src/Velkor", "fixtures set up the game's database, scenes and statics"),
+        new("tests/Velkor.Testing", "tools/Velkor.Bundles", "the bundles are packed once for the tests by the tool's own packing, to check the records and to serve"),
         new("tests/Velkor.Testing", "tools/Velkor.PvpPeer", "the PvP fixtures start the stand-in server on 127.0.0.1"),
         new("tests/Velkor.Campaign.Tests", "src/Velkor.Engine", "the scripted player drives the headless host"),
         new("tests/Velkor.Campaign.Tests", "src/Velkor", "the scripted player plays the shipped game"),
