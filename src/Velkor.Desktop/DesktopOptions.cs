@@ -17,6 +17,7 @@ internal sealed record DesktopOptions
           --scene NAME       start in this scene instead of the first one
           --screen KEY       open the main scene on this screen ("STATE_LEVEL") instead of the main menu
           --server HOST[:PORT]  play PvP against the game server at HOST (port 1990 unless named); without it there is none
+          --files URL        download weapon models from the file host at URL (http://HOST:PORT/); without it every model is built in
           --check-image PATH check that PATH is a PNG of more than one colour (what CI runs)
           --pack DIR OUT     pack the folder DIR (objects/, scenes/, files/) into the bundle file OUT
           --lint             check the shipped content against its rules and exit (1 when a rule is broken)
@@ -44,6 +45,9 @@ internal sealed record DesktopOptions
 
     /// <summary>The game server of PvP; none unless the command line names one.</summary>
     public GameServerAddress? Server { get; init; }
+
+    /// <summary>The file host of weapon models and chapter packs; none unless the command line names one.</summary>
+    public FileHostAddress? Files { get; init; }
 
     public bool Help { get; init; }
 
@@ -104,6 +108,9 @@ internal sealed record DesktopOptions
                     case "--server":
                         options = options with { Server = GameServerAddress.Parse(Value()) };
                         break;
+                    case "--files":
+                        options = options with { Files = FileHostAddress.Parse(Value()) };
+                        break;
                     case "--check-image":
                         options = options with { CheckImage = Value() };
                         break;
@@ -124,7 +131,7 @@ internal sealed record DesktopOptions
             }
             catch (FormatException e)
             {
-                return (null, arg == "--server" && !e.Message.StartsWith("--", StringComparison.Ordinal) ? "--server: " + e.Message : e.Message);
+                return (null, arg is "--server" or "--files" && !e.Message.StartsWith("--", StringComparison.Ordinal) ? arg + ": " + e.Message : e.Message);
             }
         }
         if (options.Headless && options.ScreenshotPath != null) return (null, "--screenshot needs the window; leave out --headless");

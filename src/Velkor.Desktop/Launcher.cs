@@ -35,8 +35,10 @@ internal static class Launcher
         if (options.Scene == null) Task.Run(() => GameWarmUp.Start(new AssetFolders(), drawn: !options.Headless, session.DataFolderPath));
         try
         {
-            EngineLog.Write($"Velkor starting: data folder {session.DataFolderPath}" + (options.Server is { } server ? $", game server {server}" : ""));
+            EngineLog.Write($"Velkor starting: data folder {session.DataFolderPath}" + (options.Server is { } server ? $", game server {server}" : "")
+                + (options.Files is { } files ? $", file host {files}" : ""));
             VelkorClient.SERVER_ADDRESS = options.Server;
+            VelkorClient.FILE_HOST = options.Files;
             return options.Headless ? RunHeadless(options, session) : RunWindow(options, session);
         }
         catch (Exception e)

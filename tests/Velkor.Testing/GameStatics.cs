@@ -27,8 +27,8 @@ public static class GameStatics
         VelkorData.sPrepared = false;
         VelkorClientPool.SetInstance(null);
         GameManager.requestSender = null;
-        // The shipped game sets no file host.
-        WeaponNodeList.downloadHost = "";
+        // No file host, as a game started without --files.
+        VelkorClient.FILE_HOST = null;
         InputSoldierController.ForceHit(false, null);
         GameContextBoolCompiledExpression.ForgetAll();
         EventManager.Instance.ClearAll();

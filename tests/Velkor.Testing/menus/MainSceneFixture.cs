@@ -17,15 +17,13 @@ public abstract class MainSceneFixture : VelkorDataFixture
 
     protected MainSceneFixture()
     {
-        recorder = new HostRecorder((method, _) => HostRecorder.Device(method, high ? 12 : 11)).Install();
-        // A phone-sized screen, so the tier is the version code's; and no weapon model is ever fetched from the real file host.
+        // Downloads go into the test's own data folder.
+        recorder = new HostRecorder((method, _) => method == "getStorageRoot" ? DataFolder : HostRecorder.Device(method, high ? 12 : 11)).Install();
+        // A phone-sized screen, so the tier is the version code's; and no file host (the statics reset leaves
+        // none), as a game started without --files.
         World.Screen.Width = 800;
         World.Screen.Height = 480;
-        WeaponNodeList.downloadHost = NoHost;
     }
-
-    /// <summary>A file host nobody answers on.</summary>
-    protected const string NoHost = "http://127.0.0.1:9";
 
     private readonly HostRecorder recorder;
 

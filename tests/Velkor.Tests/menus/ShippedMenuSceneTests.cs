@@ -71,7 +71,7 @@ public sealed class ShippedMenuSceneTests : ShippedSceneFixture
     [Fact]
     public void The_showroom_shows_a_downloadable_weapons_own_model_and_fetches_nothing()
     {
-        WeaponNodeList.downloadHost = "";
+        VelkorClient.FILE_HOST = null;
         var weapon = VelkorData.Instance.GetWeaponInfo("WeaponInfo_14")!;
         Assert.NotEmpty(weapon.download_url);
         Open(VelkorUIManager.STATE_WEAPON, weapon);

@@ -2,8 +2,10 @@ using System.Globalization;
 using Kw.Events;
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.FileHost;
 using Velkor.Testing.content;
 using Velkor.Testing.menus;
+using Velkor.Testing.platform;
 using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.menus;
@@ -441,44 +443,152 @@ public sealed class WeaponShowroomTests : MainSceneFixture
         Assert.False(Shown(Panel + "weapon_01_download"));
     }
 
-    [Fact]
-    public void A_high_tier_device_fetches_a_missing_model_from_the_file_host_shows_its_progress_and_rebuilds_when_it_ends()
+    private const string BundleFile = "WP_submachine_09wa.assetbundle";
+
+    /// <summary>The stand-in file host serving the packed bundles, the game pointed at it and its reports pumped.</summary>
+    private (StandInFileHost Files, MainThreadPump Pump) FileHost()
     {
-        using var files = new Velkor.Testing.platform.LoopbackFileHost();
-        var gate = new SemaphoreSlim(0);
-        files.Held(Bundle, Enumerable.Range(0, 2500).Select(i => (byte)i).ToArray(), 1024, gate);
-        var pump = new Velkor.Testing.platform.MainThreadPump(Host);
+        var files = new StandInFileHost(PackedBundles.Folder, lifetime: TimeSpan.FromSeconds(60));
+        hosts.Add(files);
+        var pump = new MainThreadPump(Host);
         Kw.Net.DownloadManager.Instance.Dispatcher = pump.Post;
-        WeaponNodeList.downloadHost = files.Url("").TrimEnd('/');
-        try
-        {
-            Load(high: true, extraWeapons: [Downloaded("WeaponInfo_10")]);
-            Show("WeaponInfo_03");
-            Host.Step(120);
-            Showroom.Goto(3);
+        VelkorClient.FILE_HOST = FileHostAddress.Parse(files.BaseAddress);
+        return (files, pump);
+    }
 
-            var download = Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10");
-            Assert.Equal(files.Url(Bundle), Assert.IsType<Kw.Net.SingleDownloader>(download).Src);
-            Assert.True(Shown(Panel + "weapon_01_download"));
-            Assert.Equal("WeaponInfo_10", Showroom.weaponInfo!.ID);
-            // The manager's report arrives through the pump; the showroom hands its own work on to the next frame.
-            pump.Until(() => AfterAFrame(() => Text(Panel + "weapon_01_download/weapon_01_download_label").Length > 0));
-            Assert.Equal("1.0KB/2.4KB", Text(Panel + "weapon_01_download/weapon_01_download_label"));
+    private readonly List<StandInFileHost> hosts = new();
+    private readonly List<SemaphoreSlim> gates = new();
 
-            var built = Showroom.sceneObjects![0];
-            gate.Release();
-            pump.Until(() => AfterAFrame(() => Analytics.Any(a => a.StartsWith("Download_Weapon WeaponInfo_10,", StringComparison.Ordinal))));
-            Host.Step();
-            Assert.False(built.Exists());
-            Assert.Equal("WeaponInfo_10", Showroom.weaponInfo!.ID);
-            Assert.Null(Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10"));
-            Assert.False(Shown(Panel + "weapon_01_download"));
-        }
-        finally
-        {
-            gate.Release(10);
-            Kw.Net.DownloadManager.Instance.Dispatcher = null;
-        }
+    public override void Dispose()
+    {
+        foreach (var gate in gates) gate.Release(10);
+        foreach (var files in hosts) files.Dispose();
+        Kw.Net.DownloadManager.Instance.Dispatcher = null;
+        base.Dispose();
+    }
+
+    private SemaphoreSlim Gate()
+    {
+        var gate = new SemaphoreSlim(0);
+        gates.Add(gate);
+        return gate;
+    }
+
+    private string ModelOf(int index) =>
+        Showroom.sceneObjects![index].GetComponentsInChildren<ProceduralModel>().Select(m => m.Model).Single(m => m.StartsWith("Weapon/", StringComparison.Ordinal));
+
+    private string DownloadLabel => Text(Panel + "weapon_01_download/weapon_01_download_label");
+
+    [Fact]
+    public void A_high_tier_device_fetches_a_missing_model_from_the_file_host_shows_its_progress_and_rebuilds_it_from_the_file()
+    {
+        var (files, pump) = FileHost();
+        var gate = Gate();
+        files.Hold(BundleFile, 224, gate);
+        Load(high: true, extraWeapons: [Downloaded("WeaponInfo_10")]);
+        Show("WeaponInfo_03");
+        Host.Step(120);
+        Showroom.Goto(3);
+
+        var download = Assert.IsType<Kw.Net.SingleDownloader>(Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10"));
+        Assert.Equal(files.BaseAddress + Bundle, download.Src);
+        Assert.Equal(AssetBundleLoader.Instance.GetAssetBundleData("WP_submachine_09")!.md5, download.Md5);
+        Assert.Equal("Weapon/WP_submachine_00", ModelOf(3));
+        Assert.True(Shown(Panel + "weapon_01_download"));
+        pump.Until(() => AfterAFrame(() => Showroom.downloadProgress!.FillAmount > 0f));
+        Assert.Equal(0.5f, Showroom.downloadProgress!.FillAmount, 3);
+        Assert.Equal("0.2KB/0.4KB", DownloadLabel);
+
+        gate.Release();
+        pump.Until(() => AfterAFrame(() => Analytics.Any(a => a.StartsWith("Download_Weapon WeaponInfo_10,", StringComparison.Ordinal))));
+        Assert.True(Host.StepUntil(() => Showroom.sceneObjects![3].Exists() && ModelOf(3) == "Weapon/WP_submachine_09", 10), "the model of the downloaded file did not replace the stand-in");
+        Assert.Equal("WeaponInfo_10", Showroom.weaponInfo!.ID);
+        Assert.True(Showroom.sceneObjects![3].ActiveSelf);
+        Assert.Contains(World.Bundles.Open, b => b.File == Path.GetFullPath(Kw.Net.DownloadManager.DIR + BundleFile));
+        Assert.True(Kw.Net.DownloadManager.Exists(Bundle));
+        Assert.False(File.Exists(Kw.Net.DownloadManager.DIR + BundleFile + Kw.Net.SingleDownloader.TMP));
+        Assert.False(Shown(Panel + "weapon_01_download"));
+        Assert.Equal(1, files.Hits(Bundle));
+
+        // Going to the weapon again finds its file and fetches nothing.
+        Showroom.Goto(0);
+        Showroom.Goto(3);
+        Host.Step(3);
+        Assert.Null(Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10"));
+        Assert.Equal(1, files.Hits(Bundle));
+        NoErrors();
+    }
+
+    [Theory]
+    [InlineData(FileFault.Cut)]
+    [InlineData(FileFault.Corrupt)]
+    [InlineData(FileFault.Refuse)]
+    public void A_failed_download_keeps_the_stand_in_says_so_and_going_to_the_weapon_again_fetches_it(FileFault fault)
+    {
+        var (files, pump) = FileHost();
+        files.Fault(BundleFile, fault);
+        Load(high: true, extraWeapons: [Downloaded("WeaponInfo_10")]);
+        Show("WeaponInfo_03");
+        Host.Step(150);
+        Showroom.Goto(3);
+        pump.Until(() => AfterAFrame(() => Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10") == null));
+        Host.Step(3);
+
+        Assert.Equal(GameContext.txt_net_download_error, UIToaster.Instance.toastLabel!.Text);
+        Assert.Equal("Weapon/WP_submachine_00", ModelOf(3));
+        Assert.False(File.Exists(Kw.Net.DownloadManager.DIR + BundleFile));
+        Assert.Empty(Directory.GetFiles(Kw.Net.DownloadManager.DIR));
+        Assert.Contains(LogLines, l => l.Contains("WeaponInfo_10 did not download", StringComparison.Ordinal));
+
+        files.Fault(BundleFile, FileFault.None);
+        Host.Step(130);
+        Showroom.Goto(0);
+        Showroom.Goto(3);
+        pump.Until(() => AfterAFrame(() => Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10") == null));
+        Assert.True(Host.StepUntil(() => Showroom.sceneObjects![3].Exists() && ModelOf(3) == "Weapon/WP_submachine_09", 10));
+        Assert.Equal(2, files.Hits(Bundle));
+    }
+
+    [Fact]
+    public void Two_visits_while_a_download_runs_start_one_download()
+    {
+        var (files, pump) = FileHost();
+        var gate = Gate();
+        files.Hold(BundleFile, 100, gate);
+        Load(high: true, extraWeapons: [Downloaded("WeaponInfo_10")]);
+        Show("WeaponInfo_03");
+        Showroom.Goto(3);
+        var first = Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10");
+        Assert.NotNull(first);
+        Back();
+        Show("WeaponInfo_03");
+        Showroom.Goto(3);
+
+        Assert.Same(first, Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10"));
+        Assert.True(Shown(Panel + "weapon_01_download"));
+        gate.Release();
+        pump.Until(() => AfterAFrame(() => Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10") == null));
+        Assert.Equal(1, files.Hits(Bundle));
+        Assert.Equal(1, Analytics.Count(a => a.StartsWith("Download_Weapon WeaponInfo_10,", StringComparison.Ordinal)));
+        NoErrors();
+    }
+
+    [Fact]
+    public void A_download_folder_that_cannot_be_written_is_told_once_and_the_showroom_shows_the_built_in_model()
+    {
+        var (files, _) = FileHost();
+        // A file where the folder "Corvath" must go: no folder can be made there, whoever runs the test.
+        File.WriteAllText(Path.Combine(DataFolder, "Corvath"), "in the way");
+        Load(high: true, extraWeapons: [Downloaded("WeaponInfo_10")]);
+        Show("WeaponInfo_03");
+        Showroom.Goto(3);
+        Host.Step(3);
+
+        Assert.False(Kw.Net.DownloadManager.CanWrite);
+        Assert.Null(Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10"));
+        Assert.Equal("Weapon/WP_submachine_09", ModelOf(3));
+        Assert.Equal(0, files.AllHits);
+        Assert.Single(LogLines, l => l.Contains("cannot be written", StringComparison.Ordinal) && l.Contains(Path.Combine(DataFolder, "Corvath"), StringComparison.Ordinal));
     }
 
     [Fact]

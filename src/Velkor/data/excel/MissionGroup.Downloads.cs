@@ -14,13 +14,16 @@ public partial class MissionGroup
     [Column(Ignore = true)] private List<IDownloader> downloaders;
 
     /// <summary>
-    /// Hands every file of the pack that is not present yet to the download manager, in list order.
-    /// The first failure stops the handing over; what was handed over goes on.
+    /// Hands every file of the pack that is not present yet to the download manager, in list order, each
+    /// from the file host and tested against its bundle record's MD5 where it has one. Without a file host,
+    /// or with a download folder that cannot be written, nothing is handed over. The first failure stops
+    /// the handing over; what was handed over goes on.
     /// </summary>
     public void Download()
     {
         var entries = (download_urls ?? "").Split(',');
         downloaders = new List<IDownloader>();
+        if (VelkorClient.FILE_HOST is not { } host || !DownloadManager.CanWrite) return;
         try
         {
             for (var i = 0; i < entries.Length; i++)
@@ -28,7 +31,7 @@ public partial class MissionGroup
                 var entry = entries[i];
                 if (DownloadManager.Exists(entry)) continue;
                 var id = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}", ID, i);
-                downloaders.Add(DownloadManager.Instance.Download(id, VelkorClient.DOWNLOAD_ADDRESS + entry, "", "", false, null, null));
+                downloaders.Add(DownloadManager.Instance.Download(id, host.Address(entry), "", DownloadManager.RecordMd5(entry), false, null, null));
             }
         }
         catch (Exception e)

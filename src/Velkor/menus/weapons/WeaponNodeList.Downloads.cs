@@ -5,17 +5,17 @@ using Velkor.Engine;
 public sealed partial class WeaponNodeList
 {
     /// <summary>
-    /// The remote file host; a row's download address (a path from "/") is appended to it as it stands. None is
-    /// set in the shipped game: every weapon model is built in, so no model is fetched until a real host is set.
+    /// Whether weapon models are fetched at all: on a high-tier device, from the file host the player named
+    /// (the desktop's --files, <see cref="VelkorClient.FILE_HOST"/>), into a download folder that can be
+    /// written. Otherwise every weapon shows its built-in model. Low-tier devices never download weapon models.
     /// </summary>
-    public static string downloadHost = "";
+    public static bool DownloadsOn => VelkorClient.FILE_HOST != null && SysInfoManager.IsSysLevelHigh && DownloadManager.CanWrite;
 
-    /// <summary>Whether weapon models are fetched at all: only from a file host that is set.</summary>
-    public static bool DownloadsOn => !string.IsNullOrEmpty(downloadHost);
+    /// <summary>Whether the weapon's model comes from the file host: downloads are on and its row names a download address.</summary>
+    public static bool IsDownloaded(WeaponInfo weapon) => !string.IsNullOrEmpty(weapon.download_url) && DownloadsOn;
 
     /// <summary>Whether the showroom shows a stand-in for the weapon while its model file is fetched.</summary>
-    public static bool NeedsDownload(WeaponInfo weapon) =>
-        DownloadsOn && SysInfoManager.IsSysLevelHigh && !string.IsNullOrEmpty(weapon.download_url) && !DownloadManager.Exists(weapon.download_url);
+    public static bool NeedsDownload(WeaponInfo weapon) => IsDownloaded(weapon) && !DownloadManager.Exists(weapon.download_url);
 
     /// <summary>Shows the size and share received of the shown weapon's download.</summary>
     public WidgetLabel? downloadProgressLabel;
@@ -32,15 +32,25 @@ public sealed partial class WeaponNodeList
     public const float RESET_INTERVAL = 2f;
 
     /// <summary>
-    /// On a high-tier device with a file host set, a weapon whose model is a download, and whose file is not in
-    /// the download folder yet, is fetched; the showroom is then built again around it (showing the stand-in
-    /// model meanwhile). Low-tier devices never download weapon models.
+    /// A weapon whose model is a download, and whose file is not in the download folder yet with its bundle
+    /// record's MD5, is fetched from the file host; the file is tested against that MD5 before it takes its
+    /// place. The showroom is then built again around the weapon, showing the stand-in model meanwhile. A
+    /// download of the weapon already running or waiting is the one used (the manager knows it by the id).
     /// </summary>
     private void StartDownload()
     {
         var weapon = weaponInfo;
-        if (weapon == null || !NeedsDownload(weapon)) return;
-        DownloadManager.Instance.Download(weapon.ID, downloadHost + weapon.download_url, "", "", false, null, null);
+        if (weapon == null || VelkorClient.FILE_HOST is not { } host || !NeedsDownload(weapon)) return;
+        try
+        {
+            DownloadManager.Instance.Download(weapon.ID, host.Address(weapon.download_url), "", DownloadManager.RecordMd5(weapon.download_url), false, null, null);
+        }
+        catch (ArgumentException e)
+        {
+            // an address that names no file the download folder can keep: the stand-in stays
+            Dev.Log.E("WeaponNodeList: " + e.Message);
+            return;
+        }
         Reset(weapon);
     }
 
@@ -75,11 +85,17 @@ public sealed partial class WeaponNodeList
     }
 
     /// <summary>
-    /// A download of the shown weapon ended (well or not, the end state is not looked at): the models are
-    /// built again, at most once in <see cref="RESET_INTERVAL"/>, and the download is counted.
+    /// A download of the shown weapon ended, well or not: the models are built again, at most once in
+    /// <see cref="RESET_INTERVAL"/> (a model whose file arrived whole comes from it, the others stay stand-ins),
+    /// and the download is counted. One that failed is told on screen; going to the weapon again tries anew.
     /// </summary>
     private void Finished(IDownloader download, WeaponInfo shown)
     {
+        if (download.CurrentState != State.Completed)
+        {
+            Dev.Log.E($"WeaponNodeList: the model of {shown.ID} did not download ({download.CurrentState}): {download.Error}");
+            UIToaster.Instance.Toast(GameContext.txt_net_download_error);
+        }
         var current = GetItem(currentIndex);
         var now = World.Clock.RealTimeSinceStartUp;
         if (current != null && download.Id.Contains(current.ID, StringComparison.Ordinal) && now - lastResetTime > RESET_INTERVAL)

@@ -8,8 +8,8 @@ using Velkor.Engine;
 /// The weapon showroom on "_UI": the weapons of one type as 3D models, built at once and kept hidden, one
 /// shown at a time before the showroom camera, which stands at the model's own viewpoint; and, beside the
 /// models, the panel of the shown weapon with its actions (the panel's half is in the other files of this
-/// class). A weapon whose model comes as a download is fetched on a high-tier device, and the models are
-/// built again when the download ends.
+/// class). A weapon whose model comes as a download is fetched from the file host on a high-tier device,
+/// and the models are built again when the download ends, that weapon's from the downloaded file.
 /// </summary>
 public sealed partial class WeaponNodeList : AbsSceneObjectList<WeaponInfo>
 {
@@ -66,9 +66,10 @@ public sealed partial class WeaponNodeList : AbsSceneObjectList<WeaponInfo>
     }
 
     /// <summary>
-    /// Destroys the old models and asks the weapon factory for one model per listed weapon; the completion
-    /// runs when the factory has answered for the last of them. Without a list the old models stay; with an
-    /// empty list none are left and the completion never runs.
+    /// Destroys the old models and asks for one model per listed weapon (<see cref="ShowroomModels"/>: the
+    /// built-in one, or for a downloaded weapon its stand-in or the model of its downloaded file); the
+    /// completion runs when the last of them has come, which for a downloaded file is a later frame. Without
+    /// a list the old models stay; with an empty list none are left and the completion never runs.
     /// </summary>
     public void LoadAsync(Action? onComplete)
     {
@@ -86,7 +87,7 @@ public sealed partial class WeaponNodeList : AbsSceneObjectList<WeaponInfo>
         for (var i = 0; i < rows.Length; i++)
         {
             var index = i;
-            AbsWeapon.CreateWeapon(rows[i].ID, weapon =>
+            ShowroomModels.Create(rows[i], weapon =>
             {
                 if (weapon.Exists() && ReferenceEquals(sceneObjects, models)) models[index] = Place(weapon.SceneObject);
                 else if (weapon.Exists()) weapon.SceneObject.Destroy();

@@ -12,9 +12,12 @@ namespace Kw.Net;
 public sealed class DownloadManager : Singleton<DownloadManager>
 {
     public const int sDownloadingCount = 3;
+
+    /// <summary>Seconds a download waits for the host's answer, and for each piece of the body, before it fails.</summary>
     public const int sTimeout = 30;
 
     private static string? sDir;
+    private static bool sDirWritable;
     private static World? sDirWorld;
 
     private readonly Dictionary<string, IDownloader> downloadings = new();
@@ -38,12 +41,38 @@ public sealed class DownloadManager : Singleton<DownloadManager>
             var world = World.HasCurrent ? World.Current : null;
             if (sDir != null && world == sDirWorld) return sDir;
             sDirWorld = world;
-            return sDir = MakeDir(world);
+            (sDir, sDirWritable) = MakeDir(world);
+            return sDir;
         }
+    }
+
+    /// <summary>
+    /// Whether files can be written into the download folder. When they cannot (it could not be made, or
+    /// refuses a file), that has been logged once, and the callers download nothing: the game goes on with
+    /// its built-in models.
+    /// </summary>
+    public static bool CanWrite
+    {
+        get
+        {
+            _ = DIR;
+            return sDirWritable;
+        }
+    }
+
+    /// <summary>The MD5 the bundle record of the address's file expects, for the downloader to test the file with; "" when no record names it.</summary>
+    public static string RecordMd5(string url)
+    {
+        var name = GetFileNameWithExt(url);
+        if (string.IsNullOrEmpty(name)) return "";
+        return AssetBundleLoader.Instance.GetAssetBundleDataWithBundleName(name)?.md5 ?? "";
     }
 
     /// <summary>Where the downloaders report; the engine's main-thread queue when not set.</summary>
     internal Action<Action>? Dispatcher { get; set; }
+
+    /// <summary>The time-out that downloads start with, in seconds (<see cref="sTimeout"/> unless set).</summary>
+    public int Timeout { get; set; } = sTimeout;
 
     public IDownloader Download(string id, string src, string dst, string md5, bool isNext, Action<IDownloader>? onFinish, Action<IDownloader>? onProgress)
     {
@@ -146,7 +175,7 @@ public sealed class DownloadManager : Singleton<DownloadManager>
         if (downloader == null) return;
         downloadings.TryAdd(downloader.Id, downloader);
         waitings.Remove(downloader.Id);
-        downloader.Start(OnDownloaderFinish, OnDownloaderProgress, sTimeout);
+        downloader.Start(OnDownloaderFinish, OnDownloaderProgress, Timeout);
     }
 
     private void OnDownloaderFinish(IDownloader downloader)
@@ -158,17 +187,25 @@ public sealed class DownloadManager : Singleton<DownloadManager>
 
     private void OnDownloaderProgress(IDownloader downloader) => onProgress?.Invoke(downloader);
 
-    private static string MakeDir(World? world)
+    // The folder is made, and a file is written into it and removed, so that a folder that cannot hold the
+    // downloads is found at once and not by every download that fails in it.
+    private static (string, bool) MakeDir(World? world)
     {
         var root = Platform.GetStorageRoot();
         if (string.IsNullOrEmpty(root)) root = world?.DataFolderPath ?? DataFolder.Resolve();
         var dir = root + "/Corvath/Downloads/";
-        try { Directory.CreateDirectory(dir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try
         {
-            // each download makes its folder again and reports there what is wrong with it
-            Dev.Log.E("The download folder " + dir + " cannot be made: " + e.Message);
+            Directory.CreateDirectory(dir);
+            using (new FileStream(dir + ".write-test" + SingleDownloader.TMP, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return (dir, true);
         }
-        return dir;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Dev.Log.E("The download folder " + dir + " cannot be written (" + e.Message + "): nothing is downloaded and every model stays built in.");
+            return (dir, false);
+        }
     }
 }

@@ -90,7 +90,8 @@ public sealed partial class SingleDownloader
     }
 
     // Reads the whole body into the work file. A body without an announced length is read to its end; one
-    // that ends before its announced length is a failure, never a finished file.
+    // that ends before its announced length is a failure, never a finished file. A host that stops sending
+    // in mid-body fails the run once a read has waited the time-out, rather than holding its place forever.
     private void Receive(HttpContent content, string work, Run run)
     {
         var announced = content.Headers.ContentLength ?? -1;
@@ -100,12 +101,13 @@ public sealed partial class SingleDownloader
         var last = -1;
         using (var body = content.ReadAsStream(run.Cancel.Token))
         using (var file = new FileStream(work, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stall = CancellationTokenSource.CreateLinkedTokenSource(run.Cancel.Token))
         {
             while (true)
             {
                 run.Cancel.Token.ThrowIfCancellationRequested();
                 run.Going.Wait(run.Cancel.Token);
-                var read = body.Read(bytes, 0, bytes.Length);
+                var read = Read(body, stall, run);
                 if (read == 0) break;
                 file.Write(bytes, 0, read);
                 received += read;
@@ -118,6 +120,24 @@ public sealed partial class SingleDownloader
             throw new IOException($"the body from {run.Src} ended after {received} of {announced} bytes");
         if (announced < 0) TotalSize = received;
         Report(run, 100, last);
+    }
+
+    private int Read(Stream body, CancellationTokenSource stall, Run run)
+    {
+        if (run.Timeout > 0) stall.CancelAfter(TimeSpan.FromSeconds(run.Timeout));
+        try
+        {
+            return body.ReadAsync(bytes, stall.Token).AsTask().GetAwaiter().GetResult();
+        }
+        catch (OperationCanceledException) when (!run.Cancel.IsCancellationRequested)
+        {
+            throw new TimeoutException($"the body from {run.Src} stopped arriving for {run.Timeout} s");
+        }
+        finally
+        {
+            // a pause between two reads is no silence of the host
+            if (!stall.IsCancellationRequested) stall.CancelAfter(System.Threading.Timeout.InfiniteTimeSpan);
+        }
     }
 
     // Progress moves in whole percent; a report goes out only when the percent changed.

@@ -3,8 +3,15 @@ using kW.Net;
 /// <summary>A connection to the game server, with the server's framing and protocol values.</summary>
 public class VelkorClient : ProtocolSocketClient
 {
-    /// <summary>Base of the download addresses of mission packs and weapon models.</summary>
-    public const string DOWNLOAD_ADDRESS = "https://files.zorvane.com/velkor/";
+    /// <summary>
+    /// The file host that mission packs and weapon models are downloaded from. There is no public one, so
+    /// there is none until the player names one (the desktop program's --files); without one nothing is
+    /// downloaded and every weapon model is the built-in one.
+    /// </summary>
+    public static FileHostAddress? FILE_HOST { get; set; }
+
+    /// <summary>Base of the download addresses of mission packs and weapon models, ending in "/"; empty without a file host.</summary>
+    public static string DOWNLOAD_ADDRESS => FILE_HOST?.BaseAddress ?? "";
 
     /// <summary>
     /// The game server every pooled connection talks to. There is no public server, so there is none
