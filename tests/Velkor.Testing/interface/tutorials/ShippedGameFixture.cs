@@ -59,10 +59,13 @@ public abstract class ShippedGameFixture : VelkorDataFixture
         restarted = new HeadlessHost(randomSeed: 1, dataFolder: DataFolder);
         World.Screen.Width = 800;
         World.Screen.Height = 480;
-        // Nothing of the first run's statics is left, as in a new process; the device is the same one.
+        // Nothing of the first run's statics is left, as in a new process; the device is the same one, and
+        // so is the command line with its file host (--files), if it named one.
         var device = HostBridge.Override;
+        var files = VelkorClient.FILE_HOST;
         GameStatics.Reset();
         HostBridge.Override = device;
+        VelkorClient.FILE_HOST = files;
         GameContext.Instance.StartFresh();
         Open(null);
         StartGame();
