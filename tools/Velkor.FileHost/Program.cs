@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Velkor.Bundles;
 using Velkor.FileHost;
 
@@ -70,13 +71,17 @@ try
     using var host = new StandInFileHost(folder, port) { BytesPerSecond = rate, Log = Console.WriteLine };
     foreach (var (file, fault) in faults) host.Fault(file, fault);
     Console.WriteLine($"Velkor file host on {host.BaseAddress}, serving {host.Folder}; start the game with --files {host.BaseAddress}; press Ctrl+C to stop.");
+    // Ctrl+C and SIGTERM both stop it, and the packed folder is removed.
     var stop = new ManualResetEventSlim();
-    Console.CancelKeyPress += (_, e) =>
-    {
-        e.Cancel = true;
-        stop.Set();
-    };
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
     stop.Wait();
+
+    void Stop(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        stop.Set();
+    }
 }
 catch (Exception e) when (e is IOException or InvalidOperationException)
 {

@@ -39,6 +39,7 @@ public sealed class StandInFileHost : IDisposable
         life = lifetime is { } limit ? new CancellationTokenSource(limit) : new CancellationTokenSource();
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = Folder, WebRootPath = Folder, EnvironmentName = "Production" });
         builder.Logging.ClearProviders();
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, QuietLifetime>();
         builder.WebHost.UseShutdownTimeout(TimeSpan.FromSeconds(2));
         builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
         app = builder.Build();
