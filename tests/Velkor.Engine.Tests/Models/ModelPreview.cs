@@ -50,7 +50,7 @@ internal sealed class ModelPreview
     }
 
     /// <summary>A square picture of <paramref name="size"/> pixels looking along <paramref name="direction"/>, the model filling it.</summary>
-    public Picture Render(Vector3 direction, int size, Color background)
+    public ModelRaster Render(Vector3 direction, int size, Color background)
     {
         var forward = Vector3.Normalize(direction);
         var right = Vector3.Normalize(Vector3.Cross(MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY, forward));
@@ -58,7 +58,7 @@ internal sealed class ModelPreview
         var bounds = Bounds;
         var radius = Math.Max(bounds.Extents.Length(), 1e-3f);
         var scale = size / (2.1f * radius);
-        var picture = new Picture(size, background);
+        var picture = new ModelRaster(size, size, background);
         foreach (var (a, b, c, paint) in triangles)
         {
             var normal = Vector3.Cross(b - a, c - a);
@@ -77,81 +77,5 @@ internal sealed class ModelPreview
         }
     }
 
-    private void Add(Mesh mesh, Vector3[] positions)
-    {
-        var colours = mesh.Colors;
-        for (var sub = 0; sub < mesh.SubMeshCount; sub++)
-        {
-            var list = mesh.TrianglesOf(sub);
-            for (var i = 0; i + 2 < list.Length; i += 3)
-            {
-                var colour = colours.Length == positions.Length ? colours[list[i]] : Color.white;
-                triangles.Add((positions[list[i]], positions[list[i + 1]], positions[list[i + 2]], colour));
-            }
-        }
-    }
-
-    /// <summary>The pixels of a render, with depth and the facing of the nearest triangle of each.</summary>
-    internal sealed class Picture
-    {
-        private readonly float[] depth;
-        private readonly sbyte[] facing;
-
-        public Picture(int size, Color background)
-        {
-            Size = size;
-            Pixels = new Color[size * size];
-            Array.Fill(Pixels, background);
-            depth = new float[size * size];
-            Array.Fill(depth, float.MaxValue);
-            facing = new sbyte[size * size];
-        }
-
-        public int Size { get; }
-
-        public Color[] Pixels { get; }
-
-        /// <summary>Pixels where the model is.</summary>
-        public int Covered => facing.Count(f => f != 0);
-
-        /// <summary>Pixels where the nearest triangle faces away from the viewer.</summary>
-        public int BackFacing => facing.Count(f => f < 0);
-
-        public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color colour, bool front)
-        {
-            var minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
-            var maxX = Math.Min(Size - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-            var minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
-            var maxY = Math.Min(Size - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
-            var area = Edge(a, b, c.X, c.Y);
-            if (MathF.Abs(area) < 1e-9f) return;
-            for (var y = minY; y <= maxY; y++)
-            {
-                for (var x = minX; x <= maxX; x++)
-                {
-                    var px = x + 0.5f;
-                    var py = y + 0.5f;
-                    var w0 = Edge(b, c, px, py) / area;
-                    var w1 = Edge(c, a, px, py) / area;
-                    var w2 = 1f - w0 - w1;
-                    if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
-                    var z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
-                    var i = y * Size + x;
-                    // A front face wins a tie with the back face of the same solid's other side.
-                    if (z > depth[i] + 1e-5f || (MathF.Abs(z - depth[i]) <= 1e-5f && !front)) continue;
-                    depth[i] = z;
-                    Pixels[i] = colour;
-                    facing[i] = (sbyte)(front ? 1 : -1);
-                }
-            }
-        }
-
-        /// <summary>Pastes this picture into a larger one at a pixel offset.</summary>
-        public void CopyInto(Color[] sheet, int sheetWidth, int left, int top)
-        {
-            for (var y = 0; y < Size; y++) Array.Copy(Pixels, y * Size, sheet, (top + y) * sheetWidth + left, Size);
-        }
-
-        private static float Edge(Vector3 a, Vector3 b, float x, float y) => (b.X - a.X) * (y - a.Y) - (b.Y - a.Y) * (x - a.X);
-    }
+    private void Add(Mesh mesh, Vector3[] positions) => ModelPicture.AddTriangles(triangles, mesh, positions);
 }

@@ -56,6 +56,9 @@ public class AssetTests
     [InlineData("sprites: [{name: a, size: [10, 10], icon: ab}]", "\"a\"", "icon")]
     [InlineData("sprites: [{name: a, size: [10, 10], colour: [1, 1, 1]}]", "", "colour")]
     [InlineData("sprites: [{name: a, size: [10, 10], shape: Hexagon}]", "", "Hexagon")]
+    [InlineData("sprites: [{name: a, size: [10, 10], shape: Model}]", "\"a\"", "model")]
+    [InlineData("sprites: [{name: a, size: [10, 10], shape: Circle, model: Weapon/WP_sniper_01}]", "\"a\"", "model")]
+    [InlineData("sprites: [{name: a, size: [10, 10], shape: Model, model: Weapon/WP_sniper_99}]", "\"a\"", "Weapon/WP_sniper_99")]
     public void A_bad_atlas_description_is_refused_naming_the_file_sprite_and_field(string yaml, string sprite, string field)
     {
         var e = Assert.Throws<AssetLoadException>(() => WidgetAtlas.Parse(yaml, "UI/Bad.atlas.yaml"));

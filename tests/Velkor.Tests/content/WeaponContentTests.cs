@@ -1,4 +1,5 @@
 using Kw.Excel;
+using Velkor.Engine;
 using Velkor.Testing.content;
 
 namespace Velkor.Tests.content;
@@ -58,6 +59,43 @@ public class WeaponContentTests
         Assert.Equal("UI/weapons.Gun2D_" + v[16], row["icon_id"]);
         Assert.Equal(v[17], row["fire_id2"]);
         Assert.Equal(v[18] == "yes" ? "/ResourcesBundles/WP_" + v[16] + "wa.assetbundle" : "", row["download_url"]);
+    }
+
+    /// <summary>
+    /// What the shop, the ready screen, the showroom's list and the HUD show of a weapon is the picture its
+    /// icon names; it is drawn from the weapon's own model, so rifles with different models never look alike.
+    /// </summary>
+    [Fact]
+    public void Every_weapon_row_pictures_its_own_model_and_different_models_look_different()
+    {
+        using var host = new HeadlessHost(makeCurrent: false);
+        WidgetSystem.For(host.World);
+        var pictures = new Dictionary<string, bool[]>();
+        foreach (var row in ShippedTables.Get(Table).Rows)
+        {
+            var icon = row["icon_id"];
+            var atlas = host.World.Resources.Load<WidgetAtlas>(icon[..icon.IndexOf('.')])!;
+            var sprite = atlas.Find(icon[(icon.IndexOf('.') + 1)..]);
+            Assert.True(sprite != null, row["ID"] + " names no sprite " + icon);
+            Assert.Equal(SpriteShape.Model, sprite!.Shape);
+            Assert.Equal(row["model_id"], "Templates/" + sprite.Model);
+            var shape = new bool[sprite.Width * sprite.Height];
+            for (var i = 0; i < shape.Length; i++) shape[i] = atlas.Image.Get(sprite.X + i % sprite.Width, sprite.Y + i / sprite.Width).a > 0.5f;
+            pictures.TryAdd(sprite.Model, shape);
+        }
+        var models = pictures.Keys.ToArray();
+        Assert.True(models.Length >= 30, $"only {models.Length} models are pictured");
+        for (var i = 0; i < models.Length; i++)
+        {
+            for (var j = i + 1; j < models.Length; j++)
+            {
+                var a = pictures[models[i]];
+                var b = pictures[models[j]];
+                var both = a.Zip(b).Count(p => p.First && p.Second);
+                var either = a.Zip(b).Count(p => p.First || p.Second);
+                Assert.True(both < either * 0.85f, $"{models[i]} and {models[j]} have nearly the same picture ({both} of {either} pixels)");
+            }
+        }
     }
 
     [Fact]

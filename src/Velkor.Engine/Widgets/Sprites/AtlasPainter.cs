@@ -10,9 +10,16 @@ internal static class AtlasPainter
         var image = new PixelImage(atlas.TextureWidth, atlas.TextureHeight);
         foreach (var sprite in atlas.Sprites.Values)
         {
+            if (sprite.Shape == SpriteShape.Model) continue;
             PaintShape(image, sprite);
             if (atlas.Font != null) PaintText(image, sprite, atlas.Font);
         }
+        // Model pictures take the longest; each has its own pixels, so they are drawn side by side.
+        Parallel.ForEach(atlas.Sprites.Values.Where(s => s.Shape == SpriteShape.Model), sprite =>
+        {
+            ModelPicture.Paint(image, sprite);
+            if (atlas.Font != null) PaintText(image, sprite, atlas.Font);
+        });
         return image;
     }
 

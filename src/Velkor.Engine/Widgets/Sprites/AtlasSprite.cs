@@ -38,6 +38,9 @@ public sealed class AtlasSprite
 
     public Color TextColor { get; init; } = Color.white;
 
+    /// <summary>The procedural model a <see cref="SpriteShape.Model"/> sprite pictures ("Weapon/WP_sniper_01").</summary>
+    public string Model { get; init; } = "";
+
     /// <summary>Where the atlas packed it, in pixels from the image's top-left corner.</summary>
     public int X { get; internal set; }
 

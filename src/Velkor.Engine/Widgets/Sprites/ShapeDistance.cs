@@ -32,8 +32,6 @@ internal static class ShapeDistance
             SpriteShape.Plus => MathF.Min(
                 Stroke(p, [new(-half.X * 0.7f, 0), new(half.X * 0.7f, 0)], stroke),
                 Stroke(p, [new(0, -half.Y * 0.7f), new(0, half.Y * 0.7f)], stroke)),
-            SpriteShape.Rifle => Rifle(p, half),
-            SpriteShape.SniperRifle => SniperRifle(p, half),
             SpriteShape.Chest => Chest(p, half),
             SpriteShape.Gift => Gift(p, half),
             _ => float.MaxValue,
@@ -51,25 +49,6 @@ internal static class ShapeDistance
     private static float Union(params float[] distances) => distances.Min();
 
     private static float Cut(float shape, float hole) => MathF.Max(shape, -hole);
-
-    private static float Rifle(Vector2 p, Vector2 half) => Union(
-        Box(p, half, -0.02f, 0.12f, 0.42f, 0.2f, 1f),
-        Box(p, half, 0.62f, 0.2f, 0.34f, 0.06f),
-        Box(p, half, 0.36f, 0.1f, 0.18f, 0.15f, 1f),
-        Box(p, half, -0.05f, 0.4f, 0.07f, 0.09f),
-        Poly(p, half, (-0.42f, 0.3f), (-0.97f, 0.18f), (-0.97f, -0.38f), (-0.8f, -0.38f), (-0.5f, -0.06f), (-0.42f, -0.06f)),
-        Poly(p, half, (0.04f, -0.06f), (0.22f, -0.06f), (0.32f, -0.78f), (0.13f, -0.84f)),
-        Poly(p, half, (-0.3f, -0.06f), (-0.16f, -0.06f), (-0.22f, -0.68f), (-0.37f, -0.64f)));
-
-    private static float SniperRifle(Vector2 p, Vector2 half) => Union(
-        Box(p, half, 0.02f, 0.0f, 0.36f, 0.14f, 1f),
-        Box(p, half, 0.68f, 0.06f, 0.31f, 0.045f),
-        Box(p, half, 0.02f, 0.42f, 0.3f, 0.12f, 2f),
-        Box(p, half, -0.08f, 0.24f, 0.04f, 0.08f),
-        Box(p, half, 0.12f, 0.24f, 0.04f, 0.08f),
-        Poly(p, half, (-0.34f, 0.12f), (-0.98f, 0.06f), (-0.98f, -0.32f), (-0.84f, -0.36f), (-0.5f, -0.14f), (-0.34f, -0.14f)),
-        Box(p, half, 0.16f, -0.26f, 0.07f, 0.14f),
-        Poly(p, half, (-0.26f, -0.12f), (-0.13f, -0.12f), (-0.18f, -0.62f), (-0.32f, -0.58f)));
 
     private static float Chest(Vector2 p, Vector2 half) => Cut(Union(
             Box(p, half, 0f, -0.28f, 0.9f, 0.5f, 2f),

@@ -31,15 +31,12 @@ public enum SpriteShape
     /// <summary>Nothing but the icon glyph or label.</summary>
     None,
 
-    /// <summary>An assault rifle in profile, muzzle to the right: stock, receiver, curved magazine, grip, barrel.</summary>
-    Rifle,
-
-    /// <summary>A sniper rifle in profile, muzzle to the right: long stock and barrel, a scope on top.</summary>
-    SniperRifle,
-
     /// <summary>A treasure chest: a body and a rounded lid parted by a seam, with a lock plate.</summary>
     Chest,
 
     /// <summary>A wrapped present: a box and its lid crossed by a ribbon, a bow on top.</summary>
     Gift,
+
+    /// <summary>The procedural model <see cref="AtlasSprite.Model"/> names, seen from its right side in its own paints.</summary>
+    Model,
 }

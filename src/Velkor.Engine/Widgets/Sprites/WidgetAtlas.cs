@@ -122,6 +122,8 @@ public sealed class WidgetAtlas
 
         public float[]? TextColor { get; set; }
 
+        public string? Model { get; set; }
+
         public AtlasSprite ToSprite(string path, string where)
         {
             if (Size is not { Length: 2 } || Size[0] is < 1 or > MaxSide || Size[1] is < 1 or > MaxSide)
@@ -135,6 +137,9 @@ public sealed class WidgetAtlas
             }
             if (Icon is { Length: > 1 }) throw new AssetLoadException(path, where, "icon", 0, "is one character (use label for a few)");
             if (Label is { Length: > 12 }) throw new AssetLoadException(path, where, "label", 0, "is at most 12 characters");
+            if (Shape == SpriteShape.Model && string.IsNullOrEmpty(Model)) throw new AssetLoadException(path, where, "model", 0, "a Model sprite names the model it pictures");
+            if (Shape != SpriteShape.Model && !string.IsNullOrEmpty(Model)) throw new AssetLoadException(path, where, "model", 0, "goes only with the shape Model");
+            if (!string.IsNullOrEmpty(Model) && !ModelLibrary.Has(Model)) throw new AssetLoadException(path, where, "model", 0, $"\"{Model}\" is no model");
             return new AtlasSprite
             {
                 Name = Name,
@@ -151,6 +156,7 @@ public sealed class WidgetAtlas
                 Icon = Icon ?? "",
                 Label = Label ?? "",
                 TextColor = ReadColor(TextColor, Engine.Color.white, path, where, "textColor"),
+                Model = Model ?? "",
             };
         }
 
