@@ -45,6 +45,57 @@ public class AssetTests
         Assert.NotEqual(image.Get(money.X + 4, money.Y + money.Height / 2), image.Get(money.X + money.Width / 2, money.Y + money.Height / 2));
     }
 
+    private static PixelImage Painted(string sprite, out AtlasSprite s)
+    {
+        var atlas = WidgetAtlas.Parse("sprites: [" + sprite + "]", "Test.atlas.yaml");
+        s = atlas.Sprites.Values.Single();
+        return atlas.Image;
+    }
+
+    [Fact]
+    public void A_wheel_takes_its_colours_by_turns_clockwise_from_the_top_parted_by_spokes_round_a_hub()
+    {
+        var image = Painted("{name: w, size: [200, 200], shape: Wheel, segments: 8, color: [1, 0, 0], color2: [0, 0, 1], outline: [1, 1, 0, 1], outlineWidth: 6}", out var s);
+        Color At(float degrees, float radius)
+        {
+            var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+            return image.Get(s.X + (int)(100 + sin * radius), s.Y + (int)(100 - cos * radius));
+        }
+        // Sector 0 spans 0 to 45 degrees clockwise from the top, sector 1 the next 45, and so on.
+        for (var sector = 0; sector < 8; sector++)
+        {
+            var colour = At(sector * 45 + 22.5f, 60);
+            Assert.True(sector % 2 == 0 ? colour.r > 0.9f && colour.b < 0.1f : colour.b > 0.9f && colour.r < 0.1f, $"sector {sector} is {colour}");
+            var spoke = At(sector * 45, 60);
+            Assert.True(spoke.r > 0.5f && spoke.g > 0.5f, $"no spoke at {sector * 45} degrees: {spoke}");
+        }
+        Assert.True(At(0, 2) is { r: > 0.9f, g: > 0.9f }, "no hub");
+        Assert.True(At(10, 97) is { r: > 0.9f, g: > 0.9f }, "no rim");
+        Assert.Equal(0f, image.Get(s.X + 2, s.Y + 2).a);
+    }
+
+    [Fact]
+    public void A_flash_is_solid_in_its_middle_and_fades_out_to_its_rim()
+    {
+        var image = Painted("{name: f, size: [120, 120], shape: Flash}", out var s);
+        float Alpha(int dx) => image.Get(s.X + 60 + dx, s.Y + 60).a;
+        Assert.Equal(1f, Alpha(0), 2);
+        Assert.Equal(1f, Alpha(38), 2);
+        Assert.InRange(Alpha(50), 0.05f, 0.95f);
+        Assert.True(Alpha(44) > Alpha(50) && Alpha(50) > Alpha(56));
+        Assert.Equal(0f, Alpha(59), 2);
+    }
+
+    [Fact]
+    public void A_bolt_stands_in_its_colour_on_a_disc_of_the_second_rimmed_by_the_outline()
+    {
+        var image = Painted("{name: e, size: [100, 100], shape: Bolt, color: [1, 1, 0], color2: [0, 0, 1], outline: [0, 0, 0, 1], outlineWidth: 3}", out var s);
+        Assert.True(image.Get(s.X + 50, s.Y + 50) is { r: > 0.9f, g: > 0.9f, b: < 0.1f }, "no bolt in the middle");
+        Assert.True(image.Get(s.X + 22, s.Y + 50) is { b: > 0.9f, r: < 0.1f }, "no disc beside the bolt");
+        Assert.True(image.Get(s.X + 50, s.Y + 1) is { r: < 0.1f, b: < 0.1f, a: > 0.3f }, "no rim");
+        Assert.Equal(0f, image.Get(s.X + 3, s.Y + 3).a);
+    }
+
     [Theory]
     [InlineData("sprites: [{name: a}]", "\"a\"", "size")]
     [InlineData("sprites: [{name: a, size: [0, 4]}]", "\"a\"", "size")]
@@ -57,6 +108,7 @@ public class AssetTests
     [InlineData("sprites: [{name: a, size: [10, 10], colour: [1, 1, 1]}]", "", "colour")]
     [InlineData("sprites: [{name: a, size: [10, 10], shape: Hexagon}]", "", "Hexagon")]
     [InlineData("sprites: [{name: a, size: [10, 10], shape: Model}]", "\"a\"", "model")]
+    [InlineData("sprites: [{name: a, size: [10, 10], shape: Wheel}]", "\"a\"", "segments")]
     [InlineData("sprites: [{name: a, size: [10, 10], shape: Circle, model: Weapon/WP_sniper_01}]", "\"a\"", "model")]
     [InlineData("sprites: [{name: a, size: [10, 10], shape: Model, model: Weapon/WP_sniper_99}]", "\"a\"", "Weapon/WP_sniper_99")]
     public void A_bad_atlas_description_is_refused_naming_the_file_sprite_and_field(string yaml, string sprite, string field)

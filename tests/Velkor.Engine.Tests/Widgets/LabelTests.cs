@@ -160,4 +160,40 @@ public class LabelTests
         Assert.Equal(2, glyphs.Count);
         Assert.All(glyphs, g => Assert.Equal(new Color(0f, 1f, 0f, 1f), g.Color));
     }
+    [Theory]
+    [InlineData(TextAlignment.Left, -100f, -40f)]
+    [InlineData(TextAlignment.Center, -30f, 30f)]
+    [InlineData(TextAlignment.Right, 40f, 100f)]
+    public void The_printed_rectangle_is_where_the_lines_are_drawn_in_the_box(TextAlignment alignment, float left, float right)
+    {
+        using var rig = new WidgetRig();
+        // "abcde" is five letters of 12, less the last letter's spacing: 58 wide, 18 high.
+        var label = Label(rig, "abcde", 200, 60, TextOverflow.ClampContent);
+        label.Alignment = alignment;
+        var printed = label.PrintedRect;
+        Assert.Equal(left + (alignment == TextAlignment.Right ? 2f : alignment == TextAlignment.Center ? 1f : 0f), printed.Min.X, 3);
+        Assert.Equal(right - (alignment == TextAlignment.Left ? 2f : alignment == TextAlignment.Center ? 1f : 0f), printed.Max.X, 3);
+        Assert.Equal(18f, printed.Height, 3);
+        Assert.Equal(0f, printed.Center.Y, 3);
+        label.Text = "";
+        Assert.True(label.PrintedRect.IsEmpty);
+    }
+
+    [Fact]
+    public void A_rectangle_on_the_screen_follows_the_camera_and_is_cut_by_a_clipping_panel()
+    {
+        using var rig = new WidgetRig(1600, 960);
+        var panel = rig.Panel("list", x: 100, y: 50);
+        panel.Clipping = PanelClipping.Clip;
+        panel.ClipSize = new Vector2(100, 40);
+        var label = Label(rig, "abcde", 200, 60, TextOverflow.ClampContent);
+        label.Transform.SetParent(panel.Transform, false);
+        rig.Host.Step();
+        // Two pixels a unit, the middle of the screen at (800, 480).
+        var whole = label.ScreenRectOf(label.LocalRect, clipped: false);
+        Assert.Equal(new Bounds2D(new Vector2(800, 520), new Vector2(1200, 640)), whole);
+        Assert.Equal(new Bounds2D(new Vector2(900, 540), new Vector2(1100, 620)), label.ScreenRectOf(label.LocalRect));
+        label.Transform.LocalPosition = new Vector3(0, 300, 0);
+        Assert.True(label.ScreenRectOf(label.LocalRect).IsEmpty);
+    }
 }

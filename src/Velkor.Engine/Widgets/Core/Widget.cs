@@ -61,6 +61,21 @@ public abstract class Widget : Behaviour
     /// <summary>The rectangle's corners in world space, counter-clockwise from the lower left.</summary>
     public void GetWorldCorners(Span<Vector3> corners) => LocalRect.ToWorld(Transform, corners);
 
+    /// <summary>
+    /// Where a rectangle of this widget's own space stands on the screen as its camera shows it (pixels from
+    /// the bottom-left corner, the box round a turned one), cut to the clipping panels above it unless
+    /// <paramref name="clipped"/> is false: empty when they clip it away. The layout of this frame must have
+    /// been applied.
+    /// </summary>
+    public Bounds2D ScreenRectOf(Bounds2D local, bool clipped = true)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        local.ToWorld(Transform, corners);
+        var view = WidgetCamera.ViewOf(SceneObject);
+        var rect = view.WorldToScreen(corners);
+        return clipped && Panel?.ScreenClip(view) is { } clip ? rect.Intersect(clip) : rect;
+    }
+
     /// <summary>Sets the size to what the content wants (a sprite's own size, a label's printed size).</summary>
     public virtual void MakePixelPerfect()
     {

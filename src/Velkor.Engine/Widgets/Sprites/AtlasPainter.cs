@@ -38,14 +38,24 @@ internal static class AtlasPainter
                     var t = Math.Clamp(1f - p.Length() / MathF.Min(half.X, half.Y), 0f, 1f);
                     coverage = t * t;
                 }
+                else if (s.Shape == SpriteShape.Flash)
+                {
+                    coverage = ShapeDistance.FlashCoverage(s, p);
+                }
                 else
                 {
                     coverage = Math.Clamp(0.5f - ShapeDistance.Of(s, p), 0f, 1f);
                 }
                 if (coverage <= 0f) continue;
-                var fill = s.Shape == SpriteShape.Gradient ? Colors.Lerp(s.Color, s.Color2, (y + 0.5f) / s.Height) : s.Color;
+                var fill = s.Shape switch
+                {
+                    SpriteShape.Gradient => Colors.Lerp(s.Color, s.Color2, (y + 0.5f) / s.Height),
+                    SpriteShape.Wheel => ShapeDistance.WheelColour(s, p),
+                    SpriteShape.Bolt => ShapeDistance.BoltColour(s, p),
+                    _ => s.Color,
+                };
                 image.Blend(s.X + x, s.Y + y, fill, coverage);
-                if (s.OutlineWidth > 0f && s.Shape != SpriteShape.Glow)
+                if (s.OutlineWidth > 0f && s.Shape is not (SpriteShape.Glow or SpriteShape.Flash))
                 {
                     var edge = Math.Clamp(0.5f + ShapeDistance.Of(s, p) + s.OutlineWidth, 0f, 1f);
                     image.Blend(s.X + x, s.Y + y, s.Outline, coverage * edge);

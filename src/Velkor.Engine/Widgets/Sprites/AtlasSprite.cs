@@ -38,6 +38,9 @@ public sealed class AtlasSprite
 
     public Color TextColor { get; init; } = Color.white;
 
+    /// <summary>The sectors of a <see cref="SpriteShape.Wheel"/>.</summary>
+    public int Segments { get; init; }
+
     /// <summary>The procedural model a <see cref="SpriteShape.Model"/> sprite pictures ("Weapon/WP_sniper_01").</summary>
     public string Model { get; init; } = "";
 

@@ -32,6 +32,7 @@ internal static class ShapeDistance
             SpriteShape.Plus => MathF.Min(
                 Stroke(p, [new(-half.X * 0.7f, 0), new(half.X * 0.7f, 0)], stroke),
                 Stroke(p, [new(0, -half.Y * 0.7f), new(0, half.Y * 0.7f)], stroke)),
+            SpriteShape.Wheel or SpriteShape.Bolt => p.Length() - (small - 0.5f),
             SpriteShape.Chest => Chest(p, half),
             SpriteShape.Gift => Gift(p, half),
             _ => float.MaxValue,
@@ -67,6 +68,43 @@ internal static class ShapeDistance
                 Box(p, half, 0.14f, -0.1f, 0.03f, 0.9f))),
         Poly(p, half, (0f, 0.5f), (-0.5f, 0.9f), (-0.56f, 0.56f)),
         Poly(p, half, (0f, 0.5f), (0.5f, 0.9f), (0.56f, 0.56f)));
+
+    /// <summary>
+    /// The colour of a wheel at a point inside it: the sector's own (the first clockwise from the top in the
+    /// main colour), or the outline colour on a spoke and on the hub, with smoothed edges.
+    /// </summary>
+    public static Color WheelColour(AtlasSprite s, Vector2 p)
+    {
+        var segments = Math.Max(2, s.Segments);
+        var small = MathF.Min(s.Width, s.Height) / 2f;
+        var step = MathF.Tau / segments;
+        // Clockwise from the top, 0 up to a full turn.
+        var angle = MathF.Atan2(p.X, p.Y);
+        if (angle < 0f) angle += MathF.Tau;
+        var sector = Math.Min(segments - 1, (int)(angle / step));
+        var fill = sector % 2 == 0 ? s.Color : s.Color2;
+        // Distance to the nearest spoke, along the circle's arc turned into pixels.
+        var fromSpoke = MathF.Min(angle - sector * step, (sector + 1) * step - angle) * p.Length();
+        var spoke = Math.Clamp(MathF.Max(1f, small * 0.012f) + 0.5f - fromSpoke, 0f, 1f);
+        var hub = Math.Clamp(small * 0.14f + 0.5f - p.Length(), 0f, 1f);
+        return Colors.Lerp(fill, s.Outline.a > 0f ? s.Outline : Color.white, MathF.Max(spoke, hub));
+    }
+
+    /// <summary>The bolt of a <see cref="SpriteShape.Bolt"/> on its disc, with a smoothed edge.</summary>
+    public static Color BoltColour(AtlasSprite s, Vector2 p)
+    {
+        var half = new Vector2(s.Width, s.Height) / 2f * 0.78f;
+        var bolt = Poly(p, half, (0.28f, 0.95f), (-0.52f, -0.08f), (-0.06f, -0.08f), (-0.3f, -0.95f), (0.52f, 0.14f), (0.06f, 0.14f), (0.46f, 0.95f));
+        return Colors.Lerp(s.Color2, s.Color, Math.Clamp(0.5f - bolt, 0f, 1f));
+    }
+
+    /// <summary>How much of the flash covers a point: all of it within two thirds of the radius, fading smoothly to nothing at the rim.</summary>
+    public static float FlashCoverage(AtlasSprite s, Vector2 p)
+    {
+        var radius = MathF.Min(s.Width, s.Height) / 2f;
+        var t = Math.Clamp((radius - p.Length()) / (radius / 3f), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
 
     private static float Thickness(AtlasSprite s, float small) => s.Radius > 0 ? s.Radius : MathF.Max(2f, small * 0.25f);
 

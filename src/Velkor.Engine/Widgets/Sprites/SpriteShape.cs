@@ -37,6 +37,19 @@ public enum SpriteShape
     /// <summary>A wrapped present: a box and its lid crossed by a ribbon, a bow on top.</summary>
     Gift,
 
+    /// <summary>
+    /// A prize wheel: a disc of <see cref="AtlasSprite.Segments"/> equal sectors, the first clockwise from the
+    /// top, in <see cref="AtlasSprite.Color"/> and <see cref="AtlasSprite.Color2"/> by turns, parted by spokes
+    /// in the outline colour round a hub of it; the outline is its rim.
+    /// </summary>
+    Wheel,
+
+    /// <summary>A lightning bolt in <see cref="AtlasSprite.Color"/> on a disc of <see cref="AtlasSprite.Color2"/>, rimmed by the outline: energy.</summary>
+    Bolt,
+
+    /// <summary>A white burst: a disc, solid in its inner part, whose edge fades out over its outer third.</summary>
+    Flash,
+
     /// <summary>The procedural model <see cref="AtlasSprite.Model"/> names, seen from its right side in its own paints.</summary>
     Model,
 }

@@ -124,6 +124,8 @@ public sealed class WidgetAtlas
 
         public string? Model { get; set; }
 
+        public int Segments { get; set; }
+
         public AtlasSprite ToSprite(string path, string where)
         {
             if (Size is not { Length: 2 } || Size[0] is < 1 or > MaxSide || Size[1] is < 1 or > MaxSide)
@@ -139,6 +141,7 @@ public sealed class WidgetAtlas
             if (Label is { Length: > 12 }) throw new AssetLoadException(path, where, "label", 0, "is at most 12 characters");
             if (Shape == SpriteShape.Model && string.IsNullOrEmpty(Model)) throw new AssetLoadException(path, where, "model", 0, "a Model sprite names the model it pictures");
             if (Shape != SpriteShape.Model && !string.IsNullOrEmpty(Model)) throw new AssetLoadException(path, where, "model", 0, "goes only with the shape Model");
+            if (Shape == SpriteShape.Wheel && Segments is < 2 or > 64) throw new AssetLoadException(path, where, "segments", 0, "a Wheel has from 2 to 64 segments");
             if (!string.IsNullOrEmpty(Model) && !ModelLibrary.Has(Model)) throw new AssetLoadException(path, where, "model", 0, $"\"{Model}\" is no model");
             return new AtlasSprite
             {
@@ -157,6 +160,7 @@ public sealed class WidgetAtlas
                 Label = Label ?? "",
                 TextColor = ReadColor(TextColor, Engine.Color.white, path, where, "textColor"),
                 Model = Model ?? "",
+                Segments = Segments,
             };
         }
 

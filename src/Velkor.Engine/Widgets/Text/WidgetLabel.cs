@@ -88,6 +88,27 @@ public sealed class WidgetLabel : Widget
     /// <summary>The size of the text as drawn, in widget units.</summary>
     public Vector2 PrintedSize => Layout is { } l ? new Vector2(l.Width, l.Height) : Vector2.Zero;
 
+    /// <summary>Where the text is drawn in the label's own space: from its leftmost line's start to its rightmost line's end, over all its lines; empty without text.</summary>
+    public Bounds2D PrintedRect
+    {
+        get
+        {
+            var l = Layout;
+            if (l == null || l.Lines.Count == 0) return default;
+            var rect = LocalRect;
+            var top = LineTop(l, rect);
+            var left = float.MaxValue;
+            var right = float.MinValue;
+            foreach (var line in l.Lines)
+            {
+                if (line.Width <= 0f) continue;
+                left = MathF.Min(left, LineLeft(line, rect));
+                right = MathF.Max(right, LineLeft(line, rect) + line.Width);
+            }
+            return left > right ? default : new Bounds2D(new Vector2(left, top - l.Height), new Vector2(right, top));
+        }
+    }
+
     /// <summary>The font size the text is drawn at after shrinking.</summary>
     public float PrintedFontSize => Layout?.Size ?? FontSize;
 

@@ -1504,11 +1504,11 @@ public static partial class R
         public const string reticle_04_post = "reticle_04_post";
         public const string reticle_04_shade = "reticle_04_shade";
         public const string reward_dialog_btn01 = "reward_dialog_btn01";
-        public const string reward_dialog_btn01_icon = "reward_dialog_btn01_icon";
         public const string reward_dialog_btn01_txt = "reward_dialog_btn01_txt";
         public const string reward_dialog_close01 = "reward_dialog_close01";
         public const string reward_dialog_icon01 = "reward_dialog_icon01";
         public const string reward_dialog_image01 = "reward_dialog_image01";
+        public const string reward_dialog_prize01 = "reward_dialog_prize01";
         public const string reward_dialog_txt01 = "reward_dialog_txt01";
         public const string reward_dialog_txt02 = "reward_dialog_txt02";
         public const string reward_dialogpanel = "reward_dialogpanel";
