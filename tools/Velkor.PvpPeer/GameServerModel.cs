@@ -34,7 +34,7 @@ public sealed class GameServerModel
         new() { ItemId = "item02", ItemTitle = "Golds", ItemIcon = "UI/All0.gold_02", ItemCount = 10, PriceType = "medal", PriceCount = 10, IsConsumables = true },
         new() { ItemId = "item01", ItemTitle = "Bucks", ItemIcon = "UI/All0.money_02", ItemCount = 500, PriceType = "medal", PriceCount = 15, IsConsumables = true },
         new() { ItemId = "item03", ItemTitle = "Energy", ItemIcon = "UI/All0.power_02", ItemCount = 10, PriceType = "medal", PriceCount = 20, IsConsumables = true },
-        new() { ItemId = "free_roll", ItemTitle = "Free Spins", ItemIcon = "UI/All0.gold_02", ItemCount = 3, PriceType = "medal", PriceCount = 50, IsConsumables = true },
+        new() { ItemId = "free_roll", ItemTitle = "Free Spins", ItemIcon = "UI/All0.ringicon_01", ItemCount = 3, PriceType = "medal", PriceCount = 50, IsConsumables = true },
     ];
 
     public readonly List<RewardInfo> Tiers =
@@ -224,6 +224,7 @@ public sealed class GameServerModel
         "item01" => "UI/All0.money_02",
         "item02" => "UI/All0.gold_02",
         "item03" => "UI/All0.power_02",
+        "free_roll" => "UI/All0.ringicon_01",
         _ => "UI/Menus.medal_01",
     };
 

@@ -25,6 +25,9 @@ public sealed class PvpShopTests : PvpSceneFixture
         Assert.Equal("10", Text(Row(0, "pvpshop_01_nub11")));
         Assert.Equal("50", Text(Row(3, "pvpshop_01_nub11")));
         Assert.Equal("20", Text(SHOP_PANEL + "/pvpshop_01_medal"));
+        // Each offer shows its own picture: the spins a prize wheel, the energy its bolt, not the gold coin.
+        string Picture(int row) => World.Find(Row(row, "pvpshop_01_gunimage01"))!.GetComponent<Velkor.Engine.WidgetSprite>()!.SpriteName;
+        Assert.Equal(["gold_02", "money_02", "power_02", "ringicon_01"], Enumerable.Range(0, 4).Select(Picture).ToArray());
         NoErrors();
     }
 
