@@ -3,8 +3,8 @@ using Velkor.Engine;
 namespace Velkor.Tests.@interface;
 
 /// <summary>
-/// The layout check of the shown screens: no two texts of one panel (the same object right under a widget
-/// root) are drawn over each other, at each window shape the game is played in, but for the pairs a
+/// The layout check of the shown screens: no two texts of one panel (the outermost widget panel below a
+/// widget root: a screen, a popup or a part of the HUD) are drawn over each other, at each window shape the game is played in, but for the pairs a
 /// caller allows, each with its reason. Two texts in the same scrolled list are compared whole, so a row
 /// scrolled out of view is checked too; others as they are drawn.
 /// </summary>
@@ -21,8 +21,11 @@ public static class TextOverlaps
         private static bool Is(SceneObject o, string name) => ObjectPath(o) == name || ObjectPath(o).EndsWith("/" + name, StringComparison.Ordinal);
     }
 
-    /// <summary>Every pair of shown texts of one panel that overlap now, at the world's current screen size, described.</summary>
-    public static List<string> Now(World world, IReadOnlyCollection<Allowed> allowed)
+    /// <summary>
+    /// Every pair of shown texts of one panel that overlap now, at the world's current screen size, described.
+    /// <paramref name="together"/> names panels that are shown together as one (the HUD's parts).
+    /// </summary>
+    public static List<string> Now(World world, IReadOnlyCollection<Allowed> allowed, IReadOnlyCollection<string>? together = null)
     {
         var texts = ShownTexts.Collect(world);
         // A screen that shows no text at all was not drawn: the check would pass on nothing.
@@ -33,7 +36,7 @@ public static class TextOverlaps
             {
                 var (a, b) = (texts[i], texts[j]);
                 var (objectA, objectB) = (a.Widget.SceneObject, b.Widget.SceneObject);
-                if (PanelOf(objectA) != PanelOf(objectB)) continue;
+                if (ScreenOf(objectA, together) != ScreenOf(objectB, together)) continue;
                 var sameList = ClipOf(a.Widget) is { } clip && ReferenceEquals(clip, ClipOf(b.Widget));
                 var common = sameList ? a.Whole.Intersect(b.Whole) : a.Rect.Intersect(b.Rect);
                 if (common.Width <= 1f || common.Height <= 1f) continue;
@@ -48,7 +51,7 @@ public static class TextOverlaps
     /// <see cref="Now"/> at every screen size of <see cref="ScreenSizes"/> (the screen is laid out anew for
     /// each), what it found labelled with <paramref name="screen"/>; the size is put back at the end.
     /// </summary>
-    public static List<string> AtEverySize(HeadlessHost host, string screen, IReadOnlyCollection<Allowed> allowed)
+    public static List<string> AtEverySize(HeadlessHost host, string screen, IReadOnlyCollection<Allowed> allowed, IReadOnlyCollection<string>? together = null)
     {
         var world = host.World;
         var (width, height) = (world.Screen.Width, world.Screen.Height);
@@ -58,7 +61,7 @@ public static class TextOverlaps
             world.Screen.Width = w;
             world.Screen.Height = h;
             host.Step(2);
-            found.AddRange(Now(world, allowed).Select(f => screen + " " + f));
+            found.AddRange(Now(world, allowed, together).Select(f => screen + " " + f));
         }
         world.Screen.Width = width;
         world.Screen.Height = height;
@@ -73,12 +76,22 @@ public static class TextOverlaps
         return string.Join("/", names);
     }
 
-    // The object right under the widget root the text belongs to: one screen, popup or HUD part.
-    private static SceneObject PanelOf(SceneObject o)
+    // The panel a text belongs to, one screen, popup or HUD part: its outermost widget panel below the widget
+    // root (the object right under the root when it has none), or the one name of the panels shown together.
+    private static object ScreenOf(SceneObject o, IReadOnlyCollection<string>? together)
     {
+        Transform? panel = null;
         var t = o.Transform;
-        while (t.Parent != null && t.Parent.SceneObject.GetComponent<WidgetRoot>() == null) t = t.Parent;
-        return t.SceneObject;
+        for (; t.Parent != null && t.SceneObject.GetComponent<WidgetRoot>() == null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<WidgetPanel>() != null) panel = t;
+        }
+        panel ??= o.Transform;
+        if (panel == o.Transform)
+        {
+            while (panel.Parent != null && panel.Parent.SceneObject.GetComponent<WidgetRoot>() == null) panel = panel.Parent;
+        }
+        return together != null && together.Contains(panel.Name) ? together : panel.SceneObject;
     }
 
     private static WidgetPanel? ClipOf(Widget widget)

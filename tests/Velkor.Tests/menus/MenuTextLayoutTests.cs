@@ -111,4 +111,46 @@ public sealed class MenuTextLayoutTests : ShippedSceneTest
         }
         NoOverlaps();
     }
+    [Fact]
+    public void The_popups_show_no_text_over_another_with_their_longest_words()
+    {
+        Rich();
+        var data = VelkorData.Instance;
+        var weapon = data.GetWeaponInfo("WeaponInfo_16")!;
+        var skill = data.SelectAll<SkillInfo>().OrderByDescending(k => (k.description ?? "").Length).First();
+        void Nothing() { }
+        var tips = new (string Key, object Message)[]
+        {
+            (VelkorUIManager.STATE_TIPS, new TipsDialog.Message("", GameContext.txt_unlock_title, GameContext.txt_unlock_content, GameContext.txt_unlock_positive, weapon.icon_id, Nothing, Nothing, false)),
+            (VelkorUIManager.STATE_SKILLTIPS, new TipsDialog.Message("", skill.name, skill.description, GameContext.txt_ok, skill.icon, Nothing, Nothing, false)),
+            (VelkorUIManager.STATE_NEEDUPGRADE, new TipsDialog.Message("", GameContext.txt_need_upgrade_title,
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, GameContext.txt_need_upgrade_content, GameContext.txt_machinegun, 1234, UIStartMissionCheck.Bound(19999)),
+                GameContext.txt_need_upgrade_positive, weapon.icon_id, Nothing, Nothing, false)),
+            (VelkorUIManager.STATE_HARD, new ChoiceDialog.Message(GameContext.txt_hard_mission_title,
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, GameContext.txt_hard_mission_content, GameContext.txt_machinegun, 1234, 19999),
+                GameContext.txt_hard_mission_positive, GameContext.txt_hard_mission_negative, weapon.icon_id, weapon.icon_id, Nothing, Nothing, Nothing)),
+            (VelkorUIManager.STATE_CHOICE, new ChoiceDialog.Message(GameContext.txt_hard_mission_title, GameContext.txt_failed_content_3, GameContext.txt_ok, GameContext.txt_hard_mission_negative, Nothing, Nothing, Nothing)),
+            (VelkorUIManager.STATE_UNLOCK, new TipsDialog.Message("", GameContext.txt_unlock_weapon_title,
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, GameContext.txt_unlock_weapon_content, 40, "(gold)", 880), "880", "UI/All0.gold_02", Nothing, Nothing, false)),
+            (VelkorUIManager.STATE_LOSE_GUIDE1, new TipsDialog.Message(weapon.icon_id, GameContext.txt_failed_title_3, GameContext.txt_failed_content_3, GameContext.txt_ok, null, Nothing, Nothing, false)),
+            (VelkorUIManager.STATE_LOSE_GUIDE, new TipsDialog.Message(skill.icon, GameContext.txt_failed_title,
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, GameContext.txt_failed_content, "Grenade"), "900", "UI/All0.money_02", Nothing, Nothing, false)),
+            (VelkorUIManager.STATE_RATE, new TipsDialog.Message("", GameContext.txt_rate_title, GameContext.txt_rate_content, GameContext.txt_rate_positive, Nothing, Nothing, false)),
+        };
+        foreach (var (key, message) in tips)
+        {
+            Shows(key, message);
+            Closes();
+        }
+        Shows(VelkorUIManager.STATE_SPECIALSALE, weapon);
+        Closes();
+        Shows(VelkorUIManager.STATE_TRY, weapon);
+        Closes();
+        Shows(VelkorUIManager.STATE_PARTFRAG);
+        Closes();
+        RewardPopup.Open(GameContext.txt_lottery_title, "+15000", "UI/All0.money_02");
+        Host.Step(AFTER_TAP);
+        Check(VelkorUIManager.STATE_REWARD);
+        NoOverlaps();
+    }
 }

@@ -14,6 +14,8 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
     [Fact]
     public void The_first_mission_leads_a_new_player_step_by_step_closes_its_lesson_for_good_and_its_victory_opens_mission_2()
     {
+        // What each step's hint covers of the HUD it leaves up, found on the way.
+        var hints = new List<string>();
         KeepPreferences();
         StartGame();
         LessonsToTheFirstMission();
@@ -33,25 +35,31 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
         WaitStep("NormalStandUp", 6f);
 
         WaitCopy("war_01_fire_01_guide", 1f);
+        hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Tap("war_01_fire_01_guide");
         WaitStep("NormalFire", 2f);
         WaitCopy("war_01_fire_01_guide", 1f);
+        hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Host.PressWidget("war_01_fire_01_guide");
         Host.Step(2);
         Host.ReleaseWidget();
         WaitStep("NormalCrouch", 30f);
 
         WaitCopy("war_01_crouch_01_guide", 1f);
+        hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Tap("war_01_crouch_01_guide");
         WaitStep("NormalReload", 1f);
         WaitCopy("war_01_reload_01_guide", 1f);
+        hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Tap("war_01_reload_01_guide");
         WaitStep("NormalSkill", 4f);
         WaitCopy("war_01_item_bg_01_guide", 1f);
+        hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Tap("war_01_item_bg_01_guide");
 
         WaitStep("NormalMove", 1f);
         WaitCopy("war_01_btn51_guide", 1f);
+        hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Host.Step(30);
         // The game stands still until the move.
         Assert.Equal(0f, VelkorGameTricker.Instance.timeScale);
@@ -61,22 +69,27 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
 
         WaitStep("NormalChangeWeapon", 1f);
         WaitCopy("war_01_change_01_guide", 3f);
+        hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Tap("war_01_change_01_guide");
         WaitStep("NormalSniperDrag", 1f);
         WaitStep("NormalSniperAim", 6f);
         WaitCopy("war_01_fire_01_guide", 1f);
+        hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Assert.False(SceneObjectPool.Instance.Find("win_01_btn03")!.GetComponent<Widget>()!.Enabled);
         Assert.Equal("NEXT", SceneObjectPool.Instance.Find("lose_01_btn11")!.GetComponent<WidgetLabel>()!.Text);
         Tap("war_01_fire_01_guide");
         WaitStep("NormalSniperFire", 1f);
         WaitCopy("war_01_fire_01_guide", 1f);
+        hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Host.PressWidget("war_01_fire_01_guide");
         Host.Step(2);
         Host.ReleaseWidget();
         WaitStep("NormalSniperCrouch", 30f);
         WaitCopy("war_01_crouch_01_guide", 1f);
+        hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Tap("war_01_crouch_01_guide");
 
+        Assert.True(hints.Count == 0, string.Join("\n", hints));
         Assert.True(Until(() => Lessons.currentTutorial == null, 2f), $"the lesson did not end; it is at {Step}");
         Assert.True(GameContext.Instance.tutorials_playing);
         Assert.True(SceneObjectPool.Instance.Find("player_drag")!.GetComponent<Widget>()!.Enabled);

@@ -1,0 +1,82 @@
+using Kw.Excel;
+using Kw.Tasks;
+using Velkor.Engine;
+using static Velkor.Tests.data.database.FixtureRows;
+using static Velkor.Tests.@interface.TextOverlaps;
+
+namespace Velkor.Tests.@interface.tasks;
+
+/// <summary>
+/// The layout check of the mission's HUD: with everything up that can show at once in a fight (both
+/// incoming warnings, the head-kill banner, a drop, the boss's banner, the sniper mission's hint, a combo),
+/// no two texts of the HUD are drawn over each other at any window shape.
+/// </summary>
+public sealed class HudTextLayoutTests : HudTest
+{
+    /// <summary>The HUD's panels, all shown at once over the fight.</summary>
+    private static readonly string[] Hud = ["war_01panel", "combo_01panel", "new_combo", "warningsniperpanel", "warningpanel", "testpanel"];
+
+    [Fact]
+    public void A_fight_with_every_warning_up_shows_no_text_over_another()
+    {
+        StartMission();
+        TaskManager.Instance.Submit(new UIWarningTask("war_01_warning101", 3f));
+        TaskManager.Instance.Submit(new UIWarningTask("war_01_warning102", 3f));
+        TaskManager.Instance.Submit(new UIBossComingTask());
+        Part<WidgetPanel>(GameManager.WARNING_SNIPER).Enabled = true;
+        Part<TweenAlpha>(GameManager.WARNING_SNIPER).Enabled = false;
+        Part<WidgetPanel>(GameManager.WARNING_SNIPER).Alpha = 1f;
+        Part<WidgetPanel>(UIBossComingTask.WARNING_PANEL).Alpha = 1f;
+        // A head kill that dropped a card, in a combo.
+        Part<WidgetSprite>("combo_01_headshot").Enabled = true;
+        WidgetRes.SetIcon(Part<WidgetSprite>("drop_item"), "UI/All0.cards_hongtaoJ", true);
+        Part<WidgetLabel>("drop_item_txt").Enabled = true;
+        var combo = Part<WidgetLabel>(GameManager.COMBO_TEXT);
+        combo.Text = "12";
+        combo.Enabled = true;
+        Part<WidgetSprite>("combo_01_combo02").Enabled = true;
+        Host.Step(2);
+        Assert.True(Part<WidgetLabel>("war_01_warning101").IsVisible && Part<WidgetLabel>("war_01_warning102").IsVisible);
+        Assert.True(Part<WidgetLabel>("warning_01_txt01").IsVisible && Part<WidgetLabel>("warningsniper_01_txt01").IsVisible);
+
+        var found = AtEverySize(Host, "HUD", [], Hud);
+        Assert.True(found.Count == 0, "texts drawn over each other:\n" + string.Join("\n", found));
+    }
+    /// <summary>A mission whose three tasks carry the longest names of the shipped tasks.</summary>
+    private void StartLongNamedMission()
+    {
+        PlayMission(MissionInfo.TYPE_NORMAL, 300f, [Mission(1, 1, false, tasks: "TaskInfo_01,TaskInfo_02,TaskInfo_03")]);
+        foreach (var (id, name) in new[] { ("TaskInfo_01", "Oildrum Kill 3 Enemies"), ("TaskInfo_02", "Grenade Kill 3 Enemies"), ("TaskInfo_03", "Target Time: 02:30") })
+            VelkorData.Instance.SelectAll<TaskInfo>().Single(t => t.ID == id).name = name;
+        AddGame();
+        Host.Step(2);
+    }
+
+    [Theory]
+    [InlineData("STATE_PAUSE")]
+    [InlineData("STATE_WIN")]
+    [InlineData("STATE_LOSE")]
+    public void The_pause_and_result_panels_show_no_text_over_another(string screen)
+    {
+        StartLongNamedMission();
+        Context.og_enemy_killed = 1;
+        Context.og_time_used = 30;
+        if (screen == "STATE_PAUSE")
+        {
+            Host.TapWidget("war_01_pause_01");
+            Host.Step(2);
+        }
+        else
+        {
+            GameManager.Instance.gameTimer!.Stop();
+            VelkorUIManager.Instance.Next(screen, []);
+            Settle();
+        }
+        Wait(3f);
+        // A result may open the level-up popup over itself; both are checked as they show.
+        Assert.True(Screen == screen || Screen == VelkorUIManager.STATE_LEVELUP, $"the mission is at {Screen}");
+        Assert.True(Node(screen == "STATE_PAUSE" ? "pause_01panel" : screen == "STATE_WIN" ? "win_01panel" : "lose_01panel").ActiveInHierarchy);
+        var found = AtEverySize(Host, screen + " / " + Screen, []);
+        Assert.True(found.Count == 0, "texts drawn over each other:\n" + string.Join("\n", found));
+    }
+}
