@@ -13,12 +13,12 @@ public static class TextOverlaps
     /// <summary>The window shapes the interface is laid out for: 4:3, the design's 5:3, 16:9, 21:9 and the play test's wide 1280 x 500.</summary>
     public static readonly (int Width, int Height)[] ScreenSizes = [(1024, 768), (800, 480), (1280, 720), (2560, 1080), (1280, 500)];
 
-    /// <summary>Two texts that may overlap: the objects' names (or slash paths ending them), in either order, and why.</summary>
+    /// <summary>Two texts that may overlap: the objects' names (or slash paths ending them; "*" is any), in either order, and why.</summary>
     public sealed record Allowed(string First, string Second, string Reason)
     {
         public bool Covers(SceneObject a, SceneObject b) => (Is(a, First) && Is(b, Second)) || (Is(a, Second) && Is(b, First));
 
-        private static bool Is(SceneObject o, string name) => ObjectPath(o) == name || ObjectPath(o).EndsWith("/" + name, StringComparison.Ordinal);
+        private static bool Is(SceneObject o, string name) => name == "*" || ObjectPath(o) == name || ObjectPath(o).EndsWith("/" + name, StringComparison.Ordinal);
     }
 
     /// <summary>

@@ -13,6 +13,12 @@ namespace Velkor.Tests.@interface.tasks;
 /// </summary>
 public sealed class HudTextLayoutTests : HudTest
 {
+    /// <summary>Overlaps the game means, each with its reason.</summary>
+    private static readonly Allowed[] Meant =
+    [
+        new("damage(Clone)", "*", "a damage number stands where the shot hit and rises over whatever is there, as the fighter's values give it"),
+    ];
+
     /// <summary>The HUD's panels, all shown at once over the fight.</summary>
     private static readonly string[] Hud = ["war_01panel", "combo_01panel", "new_combo", "warningsniperpanel", "warningpanel", "testpanel"];
 
@@ -35,11 +41,19 @@ public sealed class HudTextLayoutTests : HudTest
         combo.Text = "12";
         combo.Enabled = true;
         Part<WidgetSprite>("combo_01_combo02").Enabled = true;
+        // The head kill's number, rising from the crosshair over the banner, as a fighter's change hook makes it.
+        var damage = World.Instantiate(Node(AbsCombatantController.DAMAGE_TEMPLATE), Node(AbsCombatantController.DAMAGE_TEMPLATE).Transform.Parent);
+        var number = damage.GetComponent<WidgetLabel>()!;
+        number.Text = "444";
+        number.Enabled = true;
+        damage.GetComponent<WidgetAnchor>()!.RelativeOffset = new System.Numerics.Vector2(0.5f, 0.6f);
         Host.Step(2);
         Assert.True(Part<WidgetLabel>("war_01_warning101").IsVisible && Part<WidgetLabel>("war_01_warning102").IsVisible);
         Assert.True(Part<WidgetLabel>("warning_01_txt01").IsVisible && Part<WidgetLabel>("warningsniper_01_txt01").IsVisible);
 
-        var found = AtEverySize(Host, "HUD", [], Hud);
+        var found = AtEverySize(Host, "HUD", Meant, Hud);
+        // The number does stand over the banner: what the allowance lets pass is there to pass.
+        Assert.Contains(AtEverySize(Host, "HUD", [], Hud), f => f.Contains("damage(Clone)", StringComparison.Ordinal));
         Assert.True(found.Count == 0, "texts drawn over each other:\n" + string.Join("\n", found));
     }
     /// <summary>A mission whose three tasks carry the longest names of the shipped tasks.</summary>
