@@ -32,7 +32,7 @@ internal static class ModelPicture
     {
         var triangles = Triangles(plan);
         if (triangles.Count == 0) return;
-        var raster = Draw(triangles, sprite.Width * Samples, sprite.Height * Samples);
+        var raster = Draw(triangles, sprite.Width * Samples, sprite.Height * Samples, sprite.Rotation);
         var coverage = new float[sprite.Width * sprite.Height];
         var colours = new Color[coverage.Length];
         Reduce(raster, sprite.Width, sprite.Height, coverage, colours);
@@ -86,15 +86,23 @@ internal static class ModelPicture
         return poses.TryGetValue("", out var root) ? root : Matrix4x4.Identity;
     }
 
-    private static ModelRaster Draw(List<(Vector3 A, Vector3 B, Vector3 C, Color Paint)> triangles, int width, int height)
+    // The model seen from the side, turned counter-clockwise in the picture by the sprite's rotation (a
+    // fragment's rifle stands aslant in its square), and fitted into the picture whole.
+    private static ModelRaster Draw(List<(Vector3 A, Vector3 B, Vector3 C, Color Paint)> triangles, int width, int height, float degrees)
     {
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        Vector2 Side(Vector3 p)
+        {
+            var q = new Vector2(Vector3.Dot(p, Right), Vector3.Dot(p, Up));
+            return new Vector2(q.X * cos - q.Y * sin, q.X * sin + q.Y * cos);
+        }
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var (a, b, c, _) in triangles)
         {
             foreach (var p in (ReadOnlySpan<Vector3>)[a, b, c])
             {
-                var q = new Vector2(Vector3.Dot(p, Right), Vector3.Dot(p, Up));
+                var q = Side(p);
                 min = Vector2.Min(min, q);
                 max = Vector2.Max(max, q);
             }
@@ -116,10 +124,11 @@ internal static class ModelPicture
         }
         return raster;
 
-        Vector3 Project(Vector3 p) => new(
-            width / 2f + (Vector3.Dot(p, Right) - centre.X) * scale,
-            height / 2f - (Vector3.Dot(p, Up) - centre.Y) * scale,
-            Vector3.Dot(p, Away));
+        Vector3 Project(Vector3 p)
+        {
+            var q = Side(p);
+            return new Vector3(width / 2f + (q.X - centre.X) * scale, height / 2f - (q.Y - centre.Y) * scale, Vector3.Dot(p, Away));
+        }
     }
 
     // The darkest paints (black polymer, gunmetal) are lifted a little, so the parts of a dark rifle still read.

@@ -17,10 +17,10 @@ public class ModelSpriteTests
         return new ModelPlan("Test/TwoBlocks").Add(new ModelNode("") { Mesh = ModelMesh.From(shapes, "TwoBlocks") });
     }
 
-    private static (PixelImage Image, AtlasSprite Sprite) Picture(ModelPlan plan, float outline = 0f)
+    private static (PixelImage Image, AtlasSprite Sprite) Picture(ModelPlan plan, float outline = 0f, float rotation = 0f, int width = 120, int height = 40)
     {
-        var sprite = new AtlasSprite { Name = "test", Width = 120, Height = 40, Shape = SpriteShape.Model, Outline = Color.white, OutlineWidth = outline, X = 4, Y = 3 };
-        var image = new PixelImage(130, 50);
+        var sprite = new AtlasSprite { Name = "test", Width = width, Height = height, Shape = SpriteShape.Model, Outline = Color.white, OutlineWidth = outline, Rotation = rotation, X = 4, Y = 3 };
+        var image = new PixelImage(width + 10, height + 10);
         ModelPicture.Paint(image, sprite, plan);
         return (image, sprite);
     }
@@ -57,6 +57,25 @@ public class ModelSpriteTests
         // The model's length fills the sprite but for a small margin at each end.
         Assert.InRange(covered.Min() - sprite.X, 0, 6);
         Assert.InRange(sprite.X + sprite.Width - 1 - covered.Max(), 0, 6);
+    }
+
+    [Fact]
+    public void A_turned_picture_stands_the_model_aslant_turned_counter_clockwise()
+    {
+        var (image, _) = Picture(TwoBlocks(), rotation: 90f, width: 60, height: 60);
+        var red = new List<(int X, int Y)>();
+        var blue = new List<(int X, int Y)>();
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (Reddish(image.Get(x, y))) red.Add((x, y));
+                if (Bluish(image.Get(x, y))) blue.Add((x, y));
+            }
+        }
+        // A quarter turn stands the front, which was to the right, at the top.
+        Assert.True(red.Average(p => p.Y) < blue.Average(p => p.Y) - 10, "the front is not on top");
+        Assert.True(Math.Abs(red.Average(p => p.X) - blue.Average(p => p.X)) < 15, "the turned model does not stand upright");
     }
 
     [Fact]

@@ -110,4 +110,17 @@ public sealed class PrizePictureTests : ShippedSceneTest
         Assert.True(Host.StepUntil(() => Current == VelkorUIManager.STATE_CHEST_REWARD1 && !flash.IsVisible, 120), "the reward did not show");
         NoErrors();
     }
+    [Theory]
+    [InlineData(VelkorUIManager.STATE_NEEDUPGRADE, "_UI/MenuPopups/needupgrade_dialogpanel/NeedUpgradeDialog/needupgrade_dialog_picture01")]
+    [InlineData(VelkorUIManager.STATE_TIPS, "_UI/MenuPopups/tips_dialogpanel/TipsDialog/tips_dialog_picture01")]
+    public void A_popup_whose_button_leads_to_a_weapon_shows_the_weapon_large(string key, string picture)
+    {
+        var weapon = VelkorData.Instance.GetWeaponInfo("WeaponInfo_16")!;
+        Open(key, new TipsDialog.Message("", GameContext.txt_need_upgrade_title, "Must upgrade", GameContext.txt_need_upgrade_positive, weapon.icon_id, () => { }, () => { }, false));
+        var sprite = Node(picture).GetComponent<WidgetSprite>()!;
+        Assert.True(sprite.IsVisible);
+        Assert.Equal((WidgetRes.GetAtlas(weapon.icon_id), WidgetRes.GetSpriteName(weapon.icon_id)), (sprite.Atlas, sprite.SpriteName));
+        Assert.True(sprite.Width >= 120, $"the weapon is shown {sprite.Width} wide");
+        NoErrors();
+    }
 }

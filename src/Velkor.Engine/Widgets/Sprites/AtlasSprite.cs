@@ -27,7 +27,7 @@ public sealed class AtlasSprite
     /// <summary>Corner radius of rounded shapes, thickness of rings, frames and strokes; 0 picks one from the size.</summary>
     public float Radius { get; init; }
 
-    /// <summary>Degrees, counter-clockwise, for the pointed shapes.</summary>
+    /// <summary>Degrees, counter-clockwise, for the pointed shapes and a model's picture.</summary>
     public float Rotation { get; init; }
 
     /// <summary>One character drawn large in the middle.</summary>
