@@ -6,8 +6,8 @@ using Velkor.Engine;
 /// fits round the hint's lines and stands at the first of its <see cref="places"/> (relative screen offsets,
 /// in order, then the screen searched from its middle column out) where it covers no text of the screen
 /// below, nor the copied button, its arrow or its pointer; where every place covers something, at the place
-/// that covers least. A place that stays clear is kept,
-/// so the hint does not wander while the screen below it moves.
+/// that covers least. The places are taken in their order every frame, so the hint goes back to the first
+/// as soon as that is clear again.
 /// </summary>
 public sealed class GuideContentPlace : Behaviour
 {
@@ -30,10 +30,8 @@ public sealed class GuideContentPlace : Behaviour
         var taken = Taken(label, frame);
         var view = WidgetCamera.ViewOf(frame.SceneObject);
         var size = frame.Size * view.Scale;
-        var current = label.GetComponent<WidgetAnchor>()?.RelativeOffset ?? places[0];
-        var best = current;
-        var least = Covered(Place(current, size, view), taken);
-        if (least <= 0f) return;
+        var best = places[0];
+        var least = float.MaxValue;
         foreach (var place in places.Concat(Grid()))
         {
             var covered = Covered(Place(place, size, view), taken);
