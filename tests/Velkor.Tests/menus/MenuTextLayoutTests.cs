@@ -1,5 +1,6 @@
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.menus;
 using Velkor.Tests.@interface;
 using static Velkor.Tests.@interface.TextOverlaps;
 
@@ -10,7 +11,7 @@ namespace Velkor.Tests.menus;
 /// shipped content with a player who has money, weapons and missions, shows no two texts of one panel
 /// over each other at any window shape.
 /// </summary>
-public sealed class MenuTextLayoutTests : ShippedSceneTest
+public sealed class MenuTextLayoutTests : ShippedSceneFixture
 {
     /// <summary>Overlaps the game means.</summary>
     private static readonly Allowed[] Meant = [];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
+using Velkor.Testing.menus;
 
 namespace Velkor.Tests.menus;
 
@@ -9,7 +10,7 @@ namespace Velkor.Tests.menus;
 /// prize's own picture, large, where the wheel stopped on it; a chest's opening bursts white over the
 /// whole screen before its result shows.
 /// </summary>
-public sealed class PrizePictureTests : ShippedSceneTest
+public sealed class PrizePictureTests : ShippedSceneFixture
 {
     private const string Popup = "_UI/reward_dialogpanel/RewardDialog/";
 

@@ -1,7 +1,8 @@
 using Kw.Excel;
 using Kw.Tasks;
 using Velkor.Engine;
-using static Velkor.Tests.data.database.FixtureRows;
+using static Velkor.Testing.data.database.FixtureRows;
+using Velkor.Testing.@interface.tasks;
 using static Velkor.Tests.@interface.TextOverlaps;
 
 namespace Velkor.Tests.@interface.tasks;
@@ -11,7 +12,7 @@ namespace Velkor.Tests.@interface.tasks;
 /// incoming warnings, the head-kill banner, a drop, the boss's banner, the sniper mission's hint, a combo),
 /// no two texts of the HUD are drawn over each other at any window shape.
 /// </summary>
-public sealed class HudTextLayoutTests : HudTest
+public sealed class HudTextLayoutTests : HudFixture
 {
     /// <summary>Overlaps the game means, each with its reason.</summary>
     private static readonly Allowed[] Meant =

@@ -1,4 +1,5 @@
 using Velkor.Engine;
+using Velkor.Testing.@interface.tutorials;
 using Velkor.Tests.@interface;
 
 namespace Velkor.Tests.@interface.tutorials;
@@ -8,7 +9,7 @@ namespace Velkor.Tests.@interface.tutorials;
 /// covers no text of the screen below it (the menu's title, the ready screen's REQUIRED POWER heading), nor
 /// the button it points at, and fits round its own lines.
 /// </summary>
-public sealed class GuideHintPlaceTests : ShippedGameTest
+public sealed class GuideHintPlaceTests : ShippedGameFixture
 {
     private readonly List<string> found = new();
 

@@ -1,10 +1,11 @@
 using Velkor.PvpPeer;
+using Velkor.Testing.menus.pvp;
 using static Velkor.Tests.@interface.TextOverlaps;
 
 namespace Velkor.Tests.menus.pvp;
 
 /// <summary>The layout check of the PvP screens against the stand-in server: the arena, the medal shop, the prize table and a won prize.</summary>
-public sealed class PvpTextLayoutTests : PvpSceneTest
+public sealed class PvpTextLayoutTests : PvpSceneFixture
 {
     [Fact]
     public void The_pvp_screens_show_no_text_over_another()
