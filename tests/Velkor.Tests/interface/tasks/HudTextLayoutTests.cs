@@ -1,19 +1,20 @@
-using Kw.Excel;
 using Kw.Tasks;
 using Velkor.Engine;
-using static Velkor.Testing.data.database.FixtureRows;
-using Velkor.Testing.@interface.tasks;
+using Velkor.Testing.combatants;
 using static Velkor.Tests.@interface.TextOverlaps;
 
 namespace Velkor.Tests.@interface.tasks;
 
 /// <summary>
-/// The layout check of the mission's HUD: with everything up that can show at once in a fight (both
-/// incoming warnings, the head-kill banner, a drop, the boss's banner, the sniper mission's hint, a combo),
-/// no two texts of the HUD are drawn over each other at any window shape.
+/// The layout check of the mission's HUD on a shipped mission (its tasks' names among the longest): with
+/// everything up that can show at once in a fight (both incoming warnings, the head-kill banner, a drop,
+/// the boss's banner, the sniper mission's hint, a combo), and on the pause and result panels, no two texts
+/// are drawn over each other at any window shape.
 /// </summary>
-public sealed class HudTextLayoutTests : HudFixture
+public sealed class HudTextLayoutTests : ShippedMissionFixture
 {
+    private const string MISSION = "MissionInfo_22";
+
     /// <summary>Overlaps the game means, each with its reason.</summary>
     private static readonly Allowed[] Meant =
     [
@@ -23,10 +24,16 @@ public sealed class HudTextLayoutTests : HudFixture
     /// <summary>The HUD's panels, all shown at once over the fight.</summary>
     private static readonly string[] Hud = ["war_01panel", "combo_01panel", "new_combo", "warningsniperpanel", "warningpanel", "testpanel"];
 
+    private static SceneObject Node(string name) => SceneObjectPool.Instance.Find(name) ?? throw new InvalidOperationException("no " + name);
+
+    private static T Part<T>(string name) where T : Component => Node(name).GetComponent<T>() ?? throw new InvalidOperationException(name + " has no " + typeof(T).Name);
+
+    private static string? Screen => VelkorUIManager.Instance.currentStateName;
+
     [Fact]
     public void A_fight_with_every_warning_up_shows_no_text_over_another()
     {
-        StartMission();
+        StartMission(MISSION);
         TaskManager.Instance.Submit(new UIWarningTask("war_01_warning101", 3f));
         TaskManager.Instance.Submit(new UIWarningTask("war_01_warning102", 3f));
         TaskManager.Instance.Submit(new UIBossComingTask());
@@ -43,7 +50,8 @@ public sealed class HudTextLayoutTests : HudFixture
         combo.Enabled = true;
         Part<WidgetSprite>("combo_01_combo02").Enabled = true;
         // The head kill's number, rising from the crosshair over the banner, as a fighter's change hook makes it.
-        var damage = World.Instantiate(Node(AbsCombatantController.DAMAGE_TEMPLATE), Node(AbsCombatantController.DAMAGE_TEMPLATE).Transform.Parent);
+        var template = Node(AbsCombatantController.DAMAGE_TEMPLATE);
+        var damage = World.Instantiate(template, template.Transform.Parent);
         var number = damage.GetComponent<WidgetLabel>()!;
         number.Text = "444";
         number.Enabled = true;
@@ -53,18 +61,10 @@ public sealed class HudTextLayoutTests : HudFixture
         Assert.True(Part<WidgetLabel>("warning_01_txt01").IsVisible && Part<WidgetLabel>("warningsniper_01_txt01").IsVisible);
 
         var found = AtEverySize(Host, "HUD", Meant, Hud);
+        Assert.True(found.Count == 0, "texts drawn over each other:\n" + string.Join("\n", found));
         // The number does stand over the banner: what the allowance lets pass is there to pass.
         Assert.Contains(AtEverySize(Host, "HUD", [], Hud), f => f.Contains("damage(Clone)", StringComparison.Ordinal));
-        Assert.True(found.Count == 0, "texts drawn over each other:\n" + string.Join("\n", found));
-    }
-    /// <summary>A mission whose three tasks carry the longest names of the shipped tasks.</summary>
-    private void StartLongNamedMission()
-    {
-        PlayMission(MissionInfo.TYPE_NORMAL, 300f, [Mission(1, 1, false, tasks: "TaskInfo_01,TaskInfo_02,TaskInfo_03")]);
-        foreach (var (id, name) in new[] { ("TaskInfo_01", "Oildrum Kill 3 Enemies"), ("TaskInfo_02", "Grenade Kill 3 Enemies"), ("TaskInfo_03", "Target Time: 02:30") })
-            VelkorData.Instance.SelectAll<TaskInfo>().Single(t => t.ID == id).name = name;
-        AddGame();
-        Host.Step(2);
+        Log.AssertNoErrors();
     }
 
     [Theory]
@@ -73,7 +73,9 @@ public sealed class HudTextLayoutTests : HudFixture
     [InlineData("STATE_LOSE")]
     public void The_pause_and_result_panels_show_no_text_over_another(string screen)
     {
-        StartLongNamedMission();
+        StartMission(MISSION);
+        // The playing screen has come in and can be left.
+        Assert.True(Host.StepUntil(() => Screen == VelkorUIManager.STATE_PLAYING && VelkorUIManager.Instance.currentState!.IsAvailable, 300));
         Context.og_enemy_killed = 1;
         Context.og_time_used = 30;
         if (screen == "STATE_PAUSE")
@@ -91,7 +93,9 @@ public sealed class HudTextLayoutTests : HudFixture
         // A result may open the level-up popup over itself; both are checked as they show.
         Assert.True(Screen == screen || Screen == VelkorUIManager.STATE_LEVELUP, $"the mission is at {Screen}");
         Assert.True(Node(screen == "STATE_PAUSE" ? "pause_01panel" : screen == "STATE_WIN" ? "win_01panel" : "lose_01panel").ActiveInHierarchy);
+        Assert.Equal("Oildrum Kill 3 Enemies", Label(screen == "STATE_PAUSE" ? "pause_01_txt03" : screen == "STATE_WIN" ? "win_01_txt03" : "lose_01_txt03").Text);
         var found = AtEverySize(Host, screen + " / " + Screen, []);
         Assert.True(found.Count == 0, "texts drawn over each other:\n" + string.Join("\n", found));
+        Log.AssertNoErrors();
     }
 }
