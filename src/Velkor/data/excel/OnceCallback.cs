@@ -3,7 +3,8 @@ namespace Kw.Excel;
 /// <summary>
 /// A callback that a shared condition runs at most once per start: the first time a change of one of
 /// its keys leaves it true, the watch ends and the callback runs with that change's messages.
-/// Starting again replaces the pending callback and keeps one registration.
+/// Starting again replaces the pending callback and keeps one registration. Stopping drops the pending
+/// callback too: the row outlives the run, and a callback kept past its run holds that run's whole scene.
 /// </summary>
 public sealed class OnceCallback
 {
@@ -23,11 +24,14 @@ public sealed class OnceCallback
 
     public void Fire(GameContextBoolCompiledExpression? condition, object[] messages)
     {
-        Stop(condition);
         var callback = pending;
-        pending = null;
+        Stop(condition);
         callback?.Invoke(messages);
     }
 
-    public void Stop(GameContextBoolCompiledExpression? condition) => condition?.StopListening(own);
+    public void Stop(GameContextBoolCompiledExpression? condition)
+    {
+        condition?.StopListening(own);
+        pending = null;
+    }
 }

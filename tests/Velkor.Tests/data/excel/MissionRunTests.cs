@@ -48,6 +48,30 @@ public sealed class MissionRunTests : VelkorDataFixture
     }
 
     [Fact]
+    public void A_stopped_run_lets_go_of_the_callback_that_never_ran()
+    {
+        // The row lives as long as the database cache; a callback it kept would hold its run's whole scene.
+        var mission = OpenMission();
+        var run = Listen(mission);
+        mission.StopListeningWin();
+        mission.StopListeningLose();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(run.IsAlive);
+        mission.OnLose([]); // a stray call after the stop runs nothing
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Listen(MissionInfo mission)
+    {
+        var scene = new object();
+        mission.StartListeningWin(_ => GC.KeepAlive(scene));
+        mission.StartListeningLose(_ => throw new InvalidOperationException($"a stopped run's callback ran ({scene})"));
+        return new WeakReference(scene);
+    }
+
+    [Fact]
     public void Listening_before_Init_does_nothing()
     {
         var row = new MissionInfo { win_trigger = "og_time_used>=1" };
