@@ -4,8 +4,9 @@ using Velkor.Engine;
 
 /// <summary>
 /// The main-thread routine host on "_Handler": other parts start their routines on it, and it runs actions
-/// after a delay in real seconds (a paused game still runs them). A delayed action's failure is dropped
-/// without a log line. Everything it hosts ends with its scene, and the next access makes a fresh host.
+/// after a delay in real seconds (a paused game still runs them). A delayed action that fails is logged in
+/// one error line that names it (its class and the method it was written in), and the later ones still run.
+/// Everything it hosts ends with its scene, and the next access makes a fresh host.
 /// </summary>
 public class Handler : SingletonScript<Handler>
 {
@@ -53,9 +54,32 @@ public class Handler : SingletonScript<Handler>
         }
         catch (Exception e)
         {
-            // Delayed actions are fire-and-forget: their failures are dropped on purpose.
-            _ = e.ToString();
+            Dev.Log.E("Handler: the delayed action " + NameOf(action) + " failed: " + e.GetType().Name + ": " + e.Message + Where(e));
         }
+    }
+
+    /// <summary>
+    /// "LevelUp.CountUp" for a lambda written in LevelUp's CountUp: the class that holds the code (not the
+    /// compiler's closure class) and the method named in the compiler's name of the lambda.
+    /// </summary>
+    public static string NameOf(Delegate action)
+    {
+        var method = action.Method;
+        var type = method.DeclaringType;
+        while (type is { DeclaringType: not null } && type.Name.StartsWith('<')) type = type.DeclaringType;
+        var name = method.Name;
+        if (name.StartsWith('<') && name.IndexOf('>') is var end and > 1) name = name[1..end];
+        return (type == null ? "" : type.Name + ".") + name;
+    }
+
+    // The first frame of the failure's trace, where one is known: the line that threw.
+    private static string Where(Exception e)
+    {
+        var frame = new System.Diagnostics.StackTrace(e, true).GetFrames().FirstOrDefault(f => f.GetMethod() != null);
+        var method = frame?.GetMethod();
+        if (method == null) return "";
+        var file = frame!.GetFileName();
+        return " (at " + method.DeclaringType?.Name + "." + method.Name + (file == null ? "" : " in " + Path.GetFileName(file) + ":" + frame.GetFileLineNumber()) + ")";
     }
 
     public void Handle(Action<Message?> action) => action(null);

@@ -32,16 +32,19 @@ public class HandlerTests : GameWorldFixture
     }
 
     [Fact]
-    public void A_failing_delayed_action_is_dropped_silently_and_later_ones_still_run()
+    public void A_failing_delayed_action_is_logged_once_by_its_name_and_later_ones_still_run()
     {
         using var log = new LogCapture();
         var ran = 0;
         Handler.Instance.HandleDelay(_ => throw new InvalidOperationException("delayed-4411"), 0.1f);
         Handler.Instance.HandleDelay(_ => ran++, 0.2f);
         Handler.Instance.HandleDelay(null, 0.1f);
+        Handler.Instance.HandleDelay(_ => throw new InvalidOperationException("at-once-4412"), 0f);
         Host.Step(20);
         Assert.Equal(1, ran);
-        Assert.False(log.Has("delayed-4411"));
+        var line = Assert.Single(log.Lines, l => l.Contains("delayed-4411", StringComparison.Ordinal));
+        Assert.StartsWith("Handler: the delayed action HandlerTests.A_failing_delayed_action_is_logged_once_by_its_name_and_later_ones_still_run failed: InvalidOperationException: delayed-4411", line);
+        Assert.Single(log.Lines, l => l.Contains("at-once-4412", StringComparison.Ordinal));
     }
 
     [Fact]
