@@ -46,7 +46,8 @@ public abstract class EnemyCommanderFixture : CampWorldFixture
                 Character("CharacterInfo_04", "Templates/Enemy/oildrum", 10, 0, 0),
                 Character("CharacterInfo_05", "Templates/Enemy/uav1", 60, 4, 4),
                 Character("CharacterInfo_06", "Templates/Enemy/enemy2", 90, 5, 8, "WeaponInfo_03"),
-                Character("CharacterInfo_07", "Templates/Enemy/missing", 90, 5, 8))
+                Character("CharacterInfo_07", "Templates/Enemy/missing", 90, 5, 8),
+                Character("CharacterInfo_08", "Templates/Enemy/broken", 90, 5, 8, "WeaponInfo_01"))
             .Rows<Levelup>(Level(1, 0, 100, 20), Level(2, 100, 240, 20), Level(3, 300, 400, 20))
             .Rows<AIInfo>(aiRows));
         Context.tmp_current_mission = Mission;
@@ -100,6 +101,7 @@ public abstract class EnemyCommanderFixture : CampWorldFixture
             """;
         Template("Templates/Enemy/enemy1", soldier.Replace("NAME", "enemy1").Replace("TYPE", "Velkor.Testing.entities.TaggedSoldier"));
         Template("Templates/Enemy/enemy2", soldier.Replace("NAME", "enemy2").Replace("TYPE", "Velkor.Testing.entities.TaggedSoldier"));
+        Template("Templates/Enemy/broken", soldier.Replace("NAME", "broken").Replace("TYPE", "Velkor.Testing.entities.BrokenSoldier"));
         Template("Templates/Enemy/hostage1", soldier.Replace("NAME", "hostage1").Replace("TYPE", "AIHostageController"));
         Template("Templates/Enemy/carrier", """
             name: carrier

@@ -100,8 +100,19 @@ public partial class AICampCommander
         var clock = World.Clock;
         while (clock.TimeSinceStart - spawnTime < 0.1f) yield return null;
         spawnTime = clock.TimeSinceStart;
-        AddCombatant(NewCombatant(aiInfo));
-        pending--;
+        // A set-up that throws costs its one fighter, never the win: the spawn is no longer on its way.
+        try
+        {
+            AddCombatant(NewCombatant(aiInfo));
+        }
+        catch (Exception e)
+        {
+            Dev.Log.E($"AICampCommander: the fighter of {aiInfo.ID} could not be set up and stays out of the mission: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            pending--;
+        }
         // A row that brought nobody (no point, no copy, a thinned-out duel row) leaves the win to be given now.
         if (winWithheld && Done && GetAvailableCount() <= 0)
         {
@@ -132,6 +143,20 @@ public partial class AICampCommander
         var item = pool.Retain();
         if (item == null || !item.node.Exists()) return null;
         var copy = item.node;
+        try
+        {
+            return SetUp(aiInfo, point, item, copy);
+        }
+        catch
+        {
+            // The half-made fighter goes back to its pool rather than standing in the mission unseen by its side.
+            item.Release();
+            throw;
+        }
+    }
+
+    private AbsCombatantController? SetUp(AIInfo aiInfo, MissionPoint point, SceneObjectRecycle.NodeRecycleItem item, SceneObject copy)
+    {
         copy.SetActive(true);
         copy.Name = aiInfo.ID;
         copy.Transform.SetParent(Transform, keepWorldPose: true);

@@ -57,6 +57,25 @@ public sealed class EnemyKillTests : EnemyCommanderFixture
     }
 
     [Fact]
+    public void A_wave_whose_soldier_cannot_be_set_up_costs_that_soldier_and_the_win_still_comes()
+    {
+        StartMission(Ai("AIInfo_01", "CharacterInfo_01"), Ai("AIInfo_02", "CharacterInfo_08", "group_1_killed>=1", spawn: "P2"));
+        WarmUp();
+        Tick();
+        Host.Step(10);
+        using var log = new Velkor.Testing.LogCapture();
+
+        Kill(Spawned("AIInfo_01"));
+        Host.Step(60);
+
+        Assert.Equal(0, commander.pending);
+        Assert.True(commander.Done);
+        Assert.Equal(["STATE_WIN"], Results);
+        Assert.Single(log.Lines, l => l.StartsWith("AICampCommander: the fighter of AIInfo_02 could not be set up", StringComparison.Ordinal));
+        Assert.DoesNotContain(commander.recycleDict["Templates/Enemy/broken"].recycleItems, i => i.IsUsing());
+    }
+
+    [Fact]
     public void No_win_while_a_row_is_still_to_spawn_but_hostage_and_vehicle_signal_rows_do_not_wait()
     {
         StartMission(Ai("AIInfo_01", "CharacterInfo_01"), Ai("AIInfo_02", "CharacterInfo_01", "group_1_killed>=2", spawn: "P2"),
