@@ -219,6 +219,22 @@ public sealed class PlayingTutorialManagerTests : HudFixture
     }
 
     [Fact]
+    public void A_fire_lesson_cut_short_by_the_mission_end_leaves_no_kill_listener_on_the_game_context()
+    {
+        Play(1);
+        var manager = PlayingTutorialManager.sInstance!;
+        var fire = new PlayingTutorialManager.NormalFire { tutorialManager = manager };
+        fire.StartTutorial();
+        Assert.Same(fire, manager.currentTutorial);
+        GameManager.Post(GameEvent.GameEventType.GameOver, VelkorUIManager.STATE_LOSE);
+
+        // A kill in a later mission of the same process: the dead step hears nothing of it.
+        C.og_enemy_killed += 1;
+        Assert.False(fire.done);
+        Assert.False(C.tutorials_playing);
+    }
+
+    [Fact]
     public void A_mission_replayed_after_its_lesson_runs_none()
     {
         C.tutorials_playing_hostage = true;

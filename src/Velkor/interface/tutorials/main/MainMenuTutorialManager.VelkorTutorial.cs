@@ -20,12 +20,24 @@ public sealed partial class MainMenuTutorialManager
 
         /// <summary>
         /// Stops the step where it is, for a lesson cut short by the end of its mission: its delays are
-        /// dropped and nothing can end it any more, so no later step shows; its done flag stays as it was.
+        /// dropped, its click and press listeners go, its own listeners go (<see cref="OnAbandon"/>), and
+        /// nothing can end it any more, so no later step shows; its done flag stays as it was.
         /// </summary>
         public void Abandon()
         {
             active = false;
             abandoned = true;
+            StopClicks();
+            StopPresses();
+            OnAbandon();
+        }
+
+        /// <summary>
+        /// What a step cut short must undo of its start without doing what its end does: the listeners it
+        /// placed on anything that outlives the mission (the game context), which would act in a later one.
+        /// </summary>
+        protected virtual void OnAbandon()
+        {
         }
 
         public override void StartTutorial()

@@ -37,5 +37,9 @@ public sealed partial class PlayingTutorialManager
             StopPresses();
             Context.UnregisterKvListener<int>(GameContext.OG_ENEMY_KILLED, OnKilled);
         }
+
+        // The kill listener is on the game context, which outlives the mission: a later mission's first
+        // kill would otherwise send this dead step's stop-firing command.
+        protected override void OnAbandon() => Context.UnregisterKvListener<int>(GameContext.OG_ENEMY_KILLED, OnKilled);
     }
 }
