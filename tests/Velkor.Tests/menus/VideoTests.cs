@@ -134,17 +134,31 @@ public sealed class VideoTests : MenuFixture
     }
 
     [Fact]
-    public void A_capped_key_gets_the_hosts_toast_and_is_still_rewarded_if_the_host_completes_a_video()
+    public void A_capped_key_gets_the_hosts_toast_and_pays_nothing_whatever_the_host_reports()
     {
+        World.CreateObject("Receiver").AddComponent<VelkorEngineHandler>();
         World.Preferences.SetInt(VelkorVideoAds.TYPE_ENERGY, 1);
         Ads.ShowVideo(VelkorVideoAds.TYPE_ENERGY);
         Assert.Equal("ToastVideo", HostCalls.Last());
-        Assert.Equal(VelkorVideoAds.TYPE_ENERGY, Ads.currentId);
-        Ads.Reward();
-        Ads.Reward();
-        Assert.Equal(25, Count("item03"));
-        Assert.Equal(2, World.Preferences.GetInt(VelkorVideoAds.TYPE_ENERGY, 0));
         Assert.Null(Ads.currentId);
+        World.Host.SendMessage(HostActivity.ReceiverName, "VideoCompleted", "v");
+        Host.Step();
+        Ads.Reward(VelkorVideoAds.TYPE_ENERGY);
+        Assert.Equal(20, Count("item03"));
+        Assert.Equal(1, World.Preferences.GetInt(VelkorVideoAds.TYPE_ENERGY, 0));
+        Assert.Equal(VelkorUIManager.STATE_MAIN, Screens.currentStateName);
+    }
+
+    [Fact]
+    public void A_video_whose_reward_cannot_be_saved_shows_and_counts_nothing()
+    {
+        using var failing = Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item03");
+        Ads.ShowVideo(VelkorVideoAds.TYPE_ENERGY);
+        Ads.Reward();
+        Host.Step();
+        Assert.Equal(20, Count("item03"));
+        Assert.Equal(0, World.Preferences.GetInt(VelkorVideoAds.TYPE_ENERGY, 0));
+        Assert.NotEqual(VelkorUIManager.STATE_REWARD, Screens.currentStateName);
     }
 
     [Fact]

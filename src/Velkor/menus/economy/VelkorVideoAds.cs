@@ -5,7 +5,7 @@ using Kw.Excel;
 /// The game's rewarded videos: "normal" (no cap: 1 Gold for each of the first three, then 200 Bucks),
 /// "energy" (once: 5 energy) and "lottery" (once: a free spin). A completed video grants the reward of the
 /// key last asked for, counts it and shows it in the reward popup; the policy posts itself whenever a video
-/// button has something new to show.
+/// button has something new to show. A key at its cap pays nothing more, however the host reports videos.
 /// </summary>
 public sealed class VelkorVideoAds : AbsVideoAds<VelkorVideoAds>, IEvent
 {
@@ -54,7 +54,7 @@ public sealed class VelkorVideoAds : AbsVideoAds<VelkorVideoAds>, IEvent
         SetCurrentCount(TYPE_LOTTERY, 0);
     }
 
-    /// <summary>Asks for a video of the key; a key at its cap gets the host's toast instead. Either way the key is noted.</summary>
+    /// <summary>Asks for a video of the key and notes it; a key at its cap gets the host's toast instead and nothing is pending.</summary>
     public override void ShowVideo(string? id)
     {
         if (IsKeyAvailable(id))
@@ -62,7 +62,7 @@ public sealed class VelkorVideoAds : AbsVideoAds<VelkorVideoAds>, IEvent
             base.ShowVideo(id);
             return;
         }
-        currentId = id;
+        currentId = null;
         try
         {
             HostBridge.CallVoid("ToastVideo");
@@ -82,20 +82,22 @@ public sealed class VelkorVideoAds : AbsVideoAds<VelkorVideoAds>, IEvent
     }
 
     /// <summary>
-    /// Rewards a key: closes a nearly full energy dialog, opens the reward popup with the amount, grants
-    /// the reward without its cap (a free spin also refreshes the lottery panel), counts the video and
-    /// tells the video buttons.
+    /// Rewards a key below its cap: grants the reward without the item's cap, then closes a nearly full
+    /// energy dialog, opens the reward popup with the amount (a free spin also refreshes the lottery
+    /// panel), counts the video and tells the video buttons. A key at its cap pays nothing; a grant whose
+    /// save fails shows and counts nothing (the player is told the save failed).
     /// </summary>
     public override void Reward(string? key)
     {
         var reward = GetReward(key);
-        if (reward == null) return;
+        if (reward == null || !IsKeyAvailable(key)) return;
         var data = VelkorData.Instance;
         var ui = VelkorUIManager.Instance;
         var energy = data.GetItemInfo(ID_ENERGY);
-        if (energy != null && energy.count + ENERGY_NEARLY_FULL >= energy.count_limit && ui.currentStateName == VelkorUIManager.STATE_ENERGY) ui.Last([]);
+        var closeEnergy = energy != null && energy.count + ENERGY_NEARLY_FULL >= energy.count_limit;
+        if (!data.UpdateItemInfo(VelkorData.TYPE_VIDEO, reward.ID, reward.count, true, false)) return;
+        if (closeEnergy && ui.currentStateName == VelkorUIManager.STATE_ENERGY) ui.Last([]);
         RewardPopup.Open("Video Reward", "+" + reward.count, reward.icon);
-        data.UpdateItemInfo(VelkorData.TYPE_VIDEO, reward.ID, reward.count, true, false);
         if (reward.ID == ID_LOTTERY) SceneObjectPool.Instance.Find(SlyderAdapter.WHEEL)?.GetComponent<SlyderAdapter>()?.UpdateInfo();
         SetCurrentCount(key, GetCurrentCount(key) + 1);
         EventManager.Instance.Post(this);
