@@ -154,6 +154,23 @@ public sealed class WeaponAssemblerTests : MenuFixture
     }
 
     [Fact]
+    public void The_main_menus_sale_countdown_stops_at_zero_when_the_sale_is_over()
+    {
+        OpenWeapons();
+        var clock = World.CreateObject("SpecialSaleTime").AddComponent<SpecialSaleTime>();
+        clock.ul = Label("sale_time");
+        var item = WeaponAssembler.Instance.AddSpecialSale(VelkorData.Instance.GetWeaponInfo("WeaponInfo_03"))!;
+        clock.Reset();
+        Host.Utc.Set(item.time.AddSeconds(-61.5));
+        Host.Step();
+        Assert.Equal("00:01:01", clock.ul.Text);
+        Host.Utc.Set(item.time.AddMinutes(3));
+        Host.Step();
+        Assert.Equal("00:00:00", clock.ul.Text);
+        Assert.Equal(TimeSpan.Zero, clock.ts);
+    }
+
+    [Fact]
     public void A_sale_due_while_the_game_was_closed_ends_at_the_first_look_after_the_start()
     {
         OpenWeapons();

@@ -2,7 +2,8 @@ using Velkor.Engine;
 
 /// <summary>
 /// The main menu's countdown of the running special sale: shown while a sale runs, with the time left as
-/// hours, minutes and seconds. It looks the sale up at each <see cref="Reset"/> and is not told when it ends.
+/// hours, minutes and seconds. It looks the sale up at each <see cref="Reset"/> and is not told when it ends,
+/// so once the sale's moment has passed it stays at zero.
 /// </summary>
 public sealed class SpecialSaleTime : Behaviour
 {
@@ -25,7 +26,8 @@ public sealed class SpecialSaleTime : Behaviour
     protected override void OnFrame()
     {
         if (item == null) return;
-        ts = CountDown.Clip(item.time - World.Utc.UtcNow);
+        var left = item.time - World.Utc.UtcNow;
+        ts = left > TimeSpan.Zero ? CountDown.Clip(left) : TimeSpan.Zero;
         WidgetRes.SetText(ul, CountDown.Format(ts));
     }
 }
