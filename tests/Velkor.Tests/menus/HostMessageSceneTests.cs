@@ -34,6 +34,16 @@ public sealed class HostMessageSceneTests : ShippedSceneFixture
     }
 
     [Fact]
+    public void A_claim_of_a_huge_count_holds_the_balance_at_the_largest_count_and_never_turns_it_negative()
+    {
+        Send("Claim", "{\"item01\": 2147483647}");
+        Assert.Equal(int.MaxValue, Count("item01"));
+        Send("Claim", "{\"item01\": 2147483647, \"item02\": 1}");
+        Assert.Equal(int.MaxValue, Count("item01"));
+        NoErrors();
+    }
+
+    [Fact]
     public void A_new_quest_from_the_host_lights_the_quest_key()
     {
         Send("NewQuest", "quest-1");

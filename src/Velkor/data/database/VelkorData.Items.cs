@@ -59,19 +59,21 @@ public partial class VelkorData
     /// A save that fails leaves the holding as it was, posts and reports nothing, tells the player
     /// (<see cref="SaveFailedEvent"/>) and answers false; so does a missing row. Inside a unit of saves
     /// (<see cref="SqliteOrmModel.SaveTogether"/>) the event and the report wait until the unit has landed.
+    /// A holding never wraps round: one that would pass the largest whole number stays at it (and at the
+    /// smallest going down), so a huge claim can never turn a balance negative.
     /// </summary>
     public bool UpdateItemInfo(string updateType, ItemInfo? itemInfo, int count, bool notify, bool limit)
     {
         if (itemInfo == null) return false;
         var landed = SaveTogether([itemInfo], () =>
         {
-            var holding = itemInfo.count + count;
+            var holding = (long)itemInfo.count + count;
             if (limit)
             {
                 holding = Math.Min(holding, itemInfo.count_limit);
                 holding = Math.Max(holding, 0);
             }
-            itemInfo.count = holding;
+            itemInfo.count = (int)Math.Clamp(holding, int.MinValue, int.MaxValue);
             return Update(itemInfo);
         });
         if (landed && notify) WhenSaved(() => OnMainThread(() => NotifyItemChange(updateType, itemInfo, count)));

@@ -51,7 +51,7 @@ public partial class VelkorData
         {
             var price = PriceItem(itemInfo.price, itemInfo.ID);
             var held = itemInfo.count;
-            var capped = Math.Max(Math.Min(held + count, itemInfo.count_limit), 0);
+            var capped = (int)Math.Max(Math.Min((long)held + count, itemInfo.count_limit), 0);
             var units = IsRewardKey(itemInfo.ID) ? count : capped - held;
             if (count < 1 || units < 1)
             {
@@ -163,7 +163,7 @@ public partial class VelkorData
         {
             var price = PriceItem(itemInfo.price, itemInfo.ID);
             var cost = (long)count * itemInfo.price_count;
-            if (price.count < cost) return false;
+            if (price.count < cost || (long)itemInfo.count + count > int.MaxValue) return false;
             return SaveTogether([price, itemInfo], () =>
             {
                 price.count -= (int)cost;

@@ -30,6 +30,9 @@ public sealed class ItemTests : VelkorDataFixture
     [InlineData(20, 20, 5, false, 25)]
     [InlineData(20, 20, -25, false, -5)]
     [InlineData(7, 20, 3, true, 10)]
+    [InlineData(1000, 20, int.MaxValue, false, int.MaxValue)] // a huge claim stays at the largest count, never wraps
+    [InlineData(int.MaxValue, int.MaxValue, 1, true, int.MaxValue)]
+    [InlineData(-5, 20, int.MinValue, false, int.MinValue)]
     public void A_change_with_the_limit_stays_within_zero_and_the_cap(int count, int cap, int change, bool limit, int expected)
     {
         var data = OpenItems();
