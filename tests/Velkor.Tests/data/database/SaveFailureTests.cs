@@ -147,6 +147,41 @@ public sealed class SaveFailureTests : VelkorDataFixture
     }
 
     [Fact]
+    public void A_unit_undone_puts_back_the_rows_of_the_units_that_had_landed_inside_it()
+    {
+        var data = OpenShop();
+        DatabaseFiles.FailSaves("ItemInfo", "card1");
+
+        Assert.False(data.SaveTogether([], () =>
+            data.UpdateItemInfo(VelkorData.TYPE_MISSION, "item01", 50, true, true) && data.UpdateItemInfo(VelkorData.TYPE_MISSION, "card1", 1, true, true)));
+
+        Assert.Equal((1000, 2), (Held("item01"), Held("card1")));
+        Assert.Equal(1000, Stored<ItemInfo>("item01").count);
+        Assert.Empty(events);
+        AssertTold();
+    }
+
+    [Fact]
+    public void A_unit_whose_work_throws_is_undone_and_told_and_the_failure_reaches_the_caller()
+    {
+        var data = OpenShop();
+        var bucks = data.GetItemInfo("item01")!;
+
+        Assert.Throws<InvalidOperationException>(() => data.SaveTogether([], () =>
+        {
+            data.UpdateItemInfo(VelkorData.TYPE_MISSION, bucks, 50, true, true);
+            throw new InvalidOperationException("the rule cannot be read");
+        }));
+
+        Assert.Equal(1000, Held("item01"));
+        Assert.Equal(1000, Stored<ItemInfo>("item01").count);
+        Assert.Empty(events);
+        AssertTold();
+        Assert.True(data.UpdateItemInfo(VelkorData.TYPE_MISSION, bucks, 5, false, true));
+        Assert.Equal(1005, Stored<ItemInfo>("item01").count);
+    }
+
+    [Fact]
     public void A_package_bought_with_its_rewards_is_paid_and_granted_together_or_not_at_all()
     {
         var data = OpenShop();

@@ -32,6 +32,11 @@ public abstract class SqliteOrmModel : IOrm
     private bool unitFailed;
     private readonly List<Action> whenSaved = new();
 
+    // The rows each open unit puts back when it is undone, innermost last. A unit that lands hands its
+    // rows on to the unit around it, so that an outer unit undone later puts back what the inner ones
+    // changed as well.
+    private readonly List<List<RowSnapshot>> unitRows = new();
+
     /// <summary>Opens the file in the process's database directory.</summary>
     protected SqliteOrmModel() : this(null)
     {
@@ -75,7 +80,9 @@ public abstract class SqliteOrmModel : IOrm
     /// Runs <paramref name="saves"/> as one unit, holding the lock: every statement inside lands together,
     /// or, when a save inside fails (or <paramref name="saves"/> answers false or throws), none does and
     /// each of <paramref name="rows"/> gets back every value it had before; the undone unit is told to
-    /// <see cref="OnSaveFailed"/> once. Units nest: a failure inside an inner one undoes the outer ones too.
+    /// <see cref="OnSaveFailed"/> once. Units nest: a failure inside an inner one undoes the outer ones too,
+    /// and an outer one undone puts back the rows of the inner ones that had landed inside it. A unit whose
+    /// work throws is undone and told in the same way, and the exception goes on to the caller.
     /// True when everything landed.
     /// </summary>
     public bool SaveTogether(IEnumerable<object?> rows, Func<bool> saves)
@@ -92,23 +99,37 @@ public abstract class SqliteOrmModel : IOrm
         var raw = Raw;
         var savepoint = "velkor_unit_" + unitDepth.ToString(CultureInfo.InvariantCulture);
         var landed = false;
+        var threw = false;
         if (raw == null || raw.ExecuteNonQuery("SAVEPOINT " + savepoint))
         {
             unitDepth++;
+            unitRows.Add(snapshots);
             try
             {
                 landed = saves() && !unitFailed;
             }
+            catch
+            {
+                threw = true;
+                throw;
+            }
             finally
             {
                 unitDepth--;
+                unitRows.RemoveAt(unitRows.Count - 1);
                 if (landed && raw != null) landed = raw.ExecuteNonQuery("RELEASE " + savepoint);
-                if (!landed)
+                if (landed)
+                {
+                    if (unitRows.Count > 0) unitRows[^1].AddRange(snapshots);
+                }
+                else
                 {
                     unitFailed = true;
                     Undo(raw, savepoint, outermost);
-                    foreach (var snapshot in snapshots) snapshot.Restore();
+                    // Newest first, so a row that several units changed gets the values it had before the first.
+                    for (var i = snapshots.Count - 1; i >= 0; i--) snapshots[i].Restore();
                 }
+                if (threw && outermost) Finish(landed: false);
             }
         }
         else
@@ -116,6 +137,12 @@ public abstract class SqliteOrmModel : IOrm
             unitFailed = true;
         }
         if (!outermost) return landed;
+        return Finish(landed);
+    }
+
+    // The end of the outermost unit: its notices run when it landed, and an undone one is told.
+    private bool Finish(bool landed)
+    {
         var notices = whenSaved.ToArray();
         whenSaved.Clear();
         unitFailed = false;
