@@ -231,6 +231,41 @@ public sealed class EnergyTests : MenuFixture
         Assert.Equal(VelkorUIManager.STATE_ENERGY, Screens.currentStateName);
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(26)] // above the cap, from a reward
+    public void A_refill_at_full_energy_buys_nothing_and_says_why(int energy)
+    {
+        OpenEnergy(energy);
+        var toast = Toaster();
+        Dialog();
+        changes.Clear();
+        Tap("energy_01_btn01");
+        Assert.Equal((1000, energy), (Count("item02"), Energy.count));
+        Assert.Equal(GameContext.txt_energy_full, toast.Text);
+        Assert.Empty(changes);
+        Assert.Empty(shortOf);
+        Assert.Equal(VelkorUIManager.STATE_ENERGY, Screens.currentStateName);
+    }
+
+    [Fact]
+    public void An_extra_slot_whose_doubled_cap_cannot_be_saved_is_neither_paid_nor_owned()
+    {
+        OpenEnergy(20);
+        var toast = Toaster();
+        Dialog();
+        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item03"))
+        {
+            Tap("energy_01_btn02");
+            Host.Step();
+            Assert.Equal((1000, 0, 20), (Count("item01"), Count("extra_slot"), Energy.count_limit));
+            Assert.Equal((1000, 0, 20), (Stored<ItemInfo>("item01").count, Stored<ItemInfo>("extra_slot").count, Stored<ItemInfo>("item03").count_limit));
+            Assert.Equal(VelkorData.TXT_SAVE_FAILED, toast.Text);
+        }
+        Tap("energy_01_btn02");
+        Assert.Equal((700, 1, 40), (Stored<ItemInfo>("item01").count, Stored<ItemInfo>("extra_slot").count, Stored<ItemInfo>("item03").count_limit));
+    }
+
     [Fact]
     public void The_extra_slot_doubles_the_cap_once_greys_its_button_and_lasts_through_the_next_start()
     {

@@ -85,17 +85,20 @@ public partial class VelkorData
 
     // The energy item takes the level's cap, doubled for good once the extra slot is bought (the slot is
     // sold once and would otherwise be lost at the next start or level); the holding gains what is given
-    // and stays within the cap.
-    private void SetEnergyCap(int cap, int gain)
+    // and stays within the cap. A save that fails leaves the row as it was, in memory as in the file.
+    private bool SetEnergyCap(int cap, int gain)
     {
         var energy = GetEnergyInfo();
-        if (energy == null) return;
+        if (energy == null) return true;
         using (Lock())
         {
             if (GetExtraSlot() is { count: >= 1 }) cap *= 2;
-            energy.count = Math.Min(energy.count + gain, cap);
-            energy.count_limit = cap;
-            UpdateItemInfo(TYPE_INNER, energy, 0, true, true);
+            return SaveTogether([energy], () =>
+            {
+                energy.count = Math.Min(energy.count + gain, cap);
+                energy.count_limit = cap;
+                return UpdateItemInfo(TYPE_INNER, energy, 0, true, true);
+            });
         }
     }
 }

@@ -25,6 +25,22 @@ public partial class VelkorData
     }
 
     /// <summary>
+    /// Buys as <see cref="BuyItemInfo(ItemInfo?, int, Action{ItemInfo}?, Action{ItemInfo}?)"/> does, with the
+    /// changes <paramref name="alsoSave"/> makes saved in the same unit: all land, or none does and nothing is
+    /// taken or given (<paramref name="onFailed"/> is called). <paramref name="alsoSave"/> changes its rows
+    /// through units of their own (<see cref="UpdateItemInfo(string, ItemInfo?, int, bool, bool)"/> or
+    /// <see cref="SqliteOrmModel.SaveTogether"/>), so that an undone purchase puts them back too.
+    /// </summary>
+    public void BuyItemInfo(ItemInfo? itemInfo, int count, Func<bool> alsoSave, Action<ItemInfo>? onSuccess, Action<ItemInfo>? onFailed)
+    {
+        ArgumentNullException.ThrowIfNull(alsoSave);
+        if (itemInfo == null) return;
+        if (!Purchase(itemInfo, count, onFailed, alsoSave)) return;
+        onSuccess?.Invoke(itemInfo);
+        if (itemInfo.ID.Contains("WeaponInfo", StringComparison.Ordinal)) CountWeaponPurchase();
+    }
+
+    /// <summary>
     /// Buys a chest or package (an item that is a reward key) and rolls its rewards, all saved together:
     /// <see cref="BuyItemInfo(ItemInfo?, int, Action{ItemInfo}?, Action{ItemInfo}?)"/> followed by
     /// <see cref="Reward(string?, int, bool)"/> over the item's id, <paramref name="rewardCount"/> rolls.

@@ -3,8 +3,9 @@ using Velkor.Engine;
 
 /// <summary>
 /// The energy dialog's content: a full refill for the energy item's price (15 Golds) and the one-time
-/// extra slot for Bucks, which doubles the cap. A refill closes the dialog; a purchase that lacks its
-/// currency posts the not-enough event and leaves the dialog as it is.
+/// extra slot for Bucks, which doubles the cap. A refill closes the dialog; a refill at full energy buys
+/// nothing and toasts "Full Of Energy"; a purchase that lacks its currency posts the not-enough event and
+/// leaves the dialog as it is. The slot and the doubled cap are saved together.
 /// </summary>
 public sealed class EnergyBuyAdapter : Behaviour
 {
@@ -48,6 +49,11 @@ public sealed class EnergyBuyAdapter : Behaviour
 
     public void OnFullEnergy(SceneObject clicked, object? payload)
     {
+        if (fullEnergy != null && fullEnergy.count >= fullEnergy.count_limit)
+        {
+            UIToaster.Instance.Toast(GameContext.txt_energy_full);
+            return;
+        }
         VelkorData.Instance.BuyItemInfo(fullEnergy, 1, _ =>
         {
             EnergyManager.Instance.FillEnergy();
@@ -65,20 +71,12 @@ public sealed class EnergyBuyAdapter : Behaviour
     public void OnExtraSlot(SceneObject clicked, object? payload)
     {
         if (IsExtraSlotOwned) return;
-        VelkorData.Instance.BuyItemInfo(extraSlot, 1, _ =>
+        var data = VelkorData.Instance;
+        var energy = fullEnergy;
+        data.BuyItemInfo(extraSlot, 1, () => energy == null || data.SaveTogether([energy], () =>
         {
-            var energy = fullEnergy;
-            if (energy != null)
-            {
-                var data = VelkorData.Instance;
-                using (data.Lock())
-                {
-                    energy.count_limit *= 2;
-                    data.Update(energy);
-                }
-                Kw.Events.EventManager.Instance.Post(energy);
-            }
-            UpdateInfo();
-        }, null);
+            energy.count_limit *= 2;
+            return data.UpdateItemInfo(VelkorData.TYPE_INNER, energy, 0, true, false);
+        }), _ => UpdateInfo(), null);
     }
 }

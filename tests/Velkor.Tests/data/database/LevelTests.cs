@@ -74,6 +74,17 @@ public sealed class LevelTests : VelkorDataFixture
     }
 
     [Fact]
+    public void An_energy_save_that_fails_leaves_the_holding_and_its_cap_as_the_file_has_them()
+    {
+        var data = OpenLadder(energy: 19, cap: 20);
+        using var failing = DatabaseFiles.FailSaves("ItemInfo", "item03");
+        data.CalcPlayerInfo(60, out _);
+        var energy = data.GetEnergyInfo()!;
+        Assert.Equal((19, 20), (energy.count, energy.count_limit));
+        Assert.Equal((19, 20), (Stored<ItemInfo>("item03").count, Stored<ItemInfo>("item03").count_limit));
+    }
+
+    [Fact]
     public void The_level_computation_on_a_worker_posts_the_energy_event_on_the_main_thread()
     {
         var data = OpenLadder(energy: 5);
