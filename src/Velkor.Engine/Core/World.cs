@@ -91,8 +91,11 @@ public sealed partial class World
         AddSystem(Host);
     }
 
-    /// <summary>What a host does when the game ends: save the preferences if they changed.</summary>
-    public void Shutdown() => Preferences.SaveIfChanged();
+    /// <summary>What a host does when the game ends: save the preferences if they changed (a last failure is said once more).</summary>
+    public void Shutdown()
+    {
+        if (!Preferences.Save()) EngineLog.Write($"Preferences could not be saved at exit: the changes since the last save to {Preferences.FilePath} are lost.");
+    }
 
     /// <summary>Set once the game asks to end; the host stops after the frame in which it was asked.</summary>
     public bool QuitRequested { get; private set; }

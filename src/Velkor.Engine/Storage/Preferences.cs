@@ -15,6 +15,9 @@ public sealed class Preferences
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private bool changed;
 
+    // The last save failed, and was said so; the next good one says so too.
+    private bool failing;
+
     /// <summary>A store in memory only.</summary>
     public Preferences()
     {
@@ -29,25 +32,44 @@ public sealed class Preferences
     public string? FilePath { get; }
 
     /// <summary>
-    /// Opens the store kept in <paramref name="file"/>. A missing file is an empty store. A file that cannot be
-    /// read as preferences is moved aside (".unreadable" is added to its name, then a number when that name is
-    /// taken by an earlier one) and logged, so nothing is lost, and the store starts empty.
+    /// Opens the store kept in <paramref name="file"/>. A missing file is an empty store. Every value that
+    /// reads is kept. Values that do not read are put aside in a file of their own (".unreadable" is added to
+    /// the file's name, then a number when that name is taken by an earlier one), named in one log line, and
+    /// left out of the next save; a file that stops being JSON part-way keeps the values read before that
+    /// point and is itself moved aside whole. Nothing is lost either way. A file that cannot be read at all
+    /// (no permission) or a folder in its place is an <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> to the caller, and nothing is touched.
     /// </summary>
     public static Preferences Open(string file)
     {
         var prefs = new Preferences(file);
+        if (Directory.Exists(file)) throw new IOException($"the preferences file {file} is a folder");
         if (!File.Exists(file)) return prefs;
-        try
+        var content = File.ReadAllBytes(file);
+        var read = PreferencesReader.Read(content);
+        foreach (var (key, entry) in read.Values) prefs.entries[key] = entry;
+        if (read.Whole) return prefs;
+        var aside = FreeAsideName(file);
+        if (read.Broken != null)
         {
-            prefs.Parse(File.ReadAllBytes(file));
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException)
-        {
-            prefs.entries.Clear();
-            var aside = FreeAsideName(file);
             File.Move(file, aside, overwrite: false);
-            EngineLog.Write($"Preferences file {file} could not be read ({e.Message}); it was moved to {aside} and the preferences start empty.");
+            var kept = read.Values.Count == 0
+                ? "and the preferences start empty"
+                : $"and the {read.Values.Count} values read before that point are kept";
+            EngineLog.Write($"Preferences file {file} could not be read ({read.Broken}); it was moved to {aside} {kept}.");
         }
+        else
+        {
+            using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write))
+            {
+                stream.Write(read.UnreadableAsJson());
+                stream.Flush(flushToDisk: true);
+            }
+            var which = string.Join("; ", read.Unreadable.Select(u => $"\"{u.Key}\": {u.Reason}"));
+            EngineLog.Write($"Preferences file {file}: {read.Unreadable.Count} values could not be read ({which}); they were put aside in {aside} and the other {read.Values.Count} values are kept.");
+        }
+        // The file is written again without what could not be read, at the first save.
+        prefs.changed = true;
         return prefs;
     }
 
@@ -119,13 +141,30 @@ public sealed class Preferences
         get { lock (gate) return entries.Keys.ToList(); }
     }
 
-    /// <summary>Writes the file when something changed since the last save. A failed write is logged and tried again at the next save.</summary>
-    public void SaveIfChanged()
+    /// <summary>
+    /// Raised after a save has written the file, on the thread that saved: the file now holds every value
+    /// the store held when the save began.
+    /// </summary>
+    public event Action? Saved;
+
+    /// <summary>
+    /// Writes the file when something changed since the last save. A failed write is logged once, with its
+    /// reason, and tried again at each later save without a further line until one succeeds, which is
+    /// logged too.
+    /// </summary>
+    public void SaveIfChanged() => Save();
+
+    /// <summary>
+    /// Saves as <see cref="SaveIfChanged"/> does, and answers whether the file now holds everything (true
+    /// for a store in memory only and for one without changes).
+    /// </summary>
+    public bool Save()
     {
         byte[] content;
         lock (gate)
         {
-            if (!changed || FilePath == null) return;
+            if (FilePath == null) return true;
+            if (!changed) return true;
             content = Serialize();
             changed = false;
         }
@@ -135,9 +174,25 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            lock (gate) changed = true;
-            EngineLog.Write($"Preferences could not be saved to {FilePath}: {e.Message}");
+            bool first;
+            lock (gate)
+            {
+                changed = true;
+                first = !failing;
+                failing = true;
+            }
+            if (first) EngineLog.Write($"Preferences could not be saved to {FilePath}: {e.Message}; the game goes on trying and says nothing more until it can.");
+            return false;
         }
+        bool recovered;
+        lock (gate)
+        {
+            recovered = failing;
+            failing = false;
+        }
+        if (recovered) EngineLog.Write($"Preferences were saved to {FilePath} again.");
+        Saved?.Invoke();
+        return true;
     }
 
     private void Put(string key, Entry entry)
@@ -182,21 +237,5 @@ public sealed class Preferences
         return buffer.ToArray();
     }
 
-    private void Parse(byte[] content)
-    {
-        using var document = JsonDocument.Parse(content);
-        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file does not hold a JSON object");
-        foreach (var property in document.RootElement.EnumerateObject())
-        {
-            var holder = property.Value;
-            if (holder.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"key \"{property.Name}\" does not hold a typed value");
-            if (holder.TryGetProperty("int", out var i)) entries[property.Name] = new Entry(PreferenceKind.Int, i.GetInt32(), 0, null);
-            else if (holder.TryGetProperty("float", out var f))
-                entries[property.Name] = new Entry(PreferenceKind.Float, 0, f.ValueKind == JsonValueKind.String ? float.Parse(f.GetString()!, CultureInfo.InvariantCulture) : f.GetSingle(), null);
-            else if (holder.TryGetProperty("text", out var t)) entries[property.Name] = new Entry(PreferenceKind.Text, 0, 0, t.GetString() ?? "");
-            else throw new InvalidDataException($"key \"{property.Name}\" has no int, float or text value");
-        }
-    }
-
-    private readonly record struct Entry(PreferenceKind Kind, int Int, float Float, string? Text);
+    internal readonly record struct Entry(PreferenceKind Kind, int Int, float Float, string? Text);
 }

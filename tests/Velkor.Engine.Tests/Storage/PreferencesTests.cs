@@ -90,33 +90,39 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_leaves_the_old_file_whole_and_is_tried_again()
+    public void A_failed_write_leaves_the_old_file_whole_is_said_once_and_is_tried_again()
     {
         using var capture = new LogCapture();
         var prefs = Preferences.Open(File);
+        var saved = 0;
+        prefs.Saved += () => saved++;
         prefs.SetInt("k", 1);
-        prefs.SaveIfChanged();
+        Assert.True(prefs.Save());
         var before = System.IO.File.ReadAllText(File);
 
         // A folder where the temporary file must go makes the write fail half way.
         Directory.CreateDirectory(File + ".tmp");
         prefs.SetInt("k", 2);
-        prefs.SaveIfChanged();
+        for (var frame = 0; frame < 5; frame++) prefs.SaveIfChanged();
+        Assert.False(prefs.Save());
         Assert.Equal(before, System.IO.File.ReadAllText(File));
         Assert.True(prefs.HasChanges);
-        Assert.True(capture.Has("Preferences could not be saved"));
+        Assert.Equal(1, capture.Count("Preferences could not be saved"));
+        Assert.Equal(1, saved);
 
         Directory.Delete(File + ".tmp");
         prefs.SaveIfChanged();
         Assert.Equal(2, Preferences.Open(File).GetInt("k"));
+        Assert.Equal(1, capture.Count("Preferences were saved to " + File + " again."));
+        Assert.Equal(2, saved);
     }
 
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"k\": 5}")]
-    [InlineData("{\"k\": {\"int\": \"five\"}}")]
-    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(string content)
+    [InlineData("")]
+    [InlineData("\u0001\u0002garbage")]
+    public void A_file_that_is_no_JSON_object_is_kept_aside_whole_and_the_store_starts_empty(string content)
     {
         System.IO.File.WriteAllText(File, content);
         var prefs = Preferences.Open(File);
@@ -125,6 +131,80 @@ public sealed class PreferencesTests : IDisposable
         prefs.SetInt("fresh", 1);
         prefs.SaveIfChanged();
         Assert.Equal(1, Preferences.Open(File).GetInt("fresh"));
+    }
+
+    [Fact]
+    public void A_file_cut_short_keeps_every_value_before_the_cut_and_is_kept_aside_whole()
+    {
+        const string content = "{\"player_level\": {\"int\": 4}, \"player_name\": {\"text\": \"Sam\"}, \"player_exp\": {\"in";
+        System.IO.File.WriteAllText(File, content);
+        using var capture = new LogCapture();
+        var prefs = Preferences.Open(File);
+        Assert.Equal((4, "Sam"), (prefs.GetInt("player_level"), prefs.GetString("player_name")));
+        Assert.False(prefs.HasKey("player_exp"));
+        Assert.Equal(content, System.IO.File.ReadAllText(File + ".unreadable"));
+        Assert.True(capture.Has("the 2 values read before that point are kept"));
+        // The kept values are written at the first save, without waiting for a change.
+        prefs.SaveIfChanged();
+        Assert.Equal(4, Preferences.Open(File).GetInt("player_level"));
+    }
+
+    [Theory]
+    [InlineData("{\"float\": \"fast\"}")]
+    [InlineData("5")]
+    [InlineData("{\"int\": \"five\"}")]
+    [InlineData("{\"int\": 12.5}")]
+    [InlineData("{\"int\": 4294967296}")]
+    [InlineData("{\"text\": 3}")]
+    [InlineData("{\"bool\": true}")]
+    [InlineData(Nested)]
+    public void A_value_that_cannot_be_read_costs_only_itself(string bad)
+    {
+        if (bad == Nested) bad = "{\"int\": " + new string('[', 100) + new string(']', 100) + "}";
+        var content = "{\"player_level\": {\"int\": 4}, \"setting_controll\": " + bad + ", \"tutorials_mission\": {\"int\": 1}, \"odd\": {\"float\": 1e300}}";
+        System.IO.File.WriteAllText(File, content);
+        using var capture = new LogCapture();
+        var prefs = Preferences.Open(File);
+
+        Assert.Equal((4, 1), (prefs.GetInt("player_level"), prefs.GetInt("tutorials_mission")));
+        Assert.True(float.IsPositiveInfinity(prefs.GetFloat("odd")));
+        Assert.False(prefs.HasKey("setting_controll"));
+        Assert.True(capture.Has("1 values could not be read (\"setting_controll\": "));
+        // Only what could not be read is put aside, as the JSON it was.
+        using (var aside = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllBytes(File + ".unreadable"), new System.Text.Json.JsonDocumentOptions { MaxDepth = 256 }))
+        {
+            var kept = Assert.Single(aside.RootElement.EnumerateObject());
+            Assert.Equal("setting_controll", kept.Name);
+            Assert.Equal(bad, kept.Value.GetRawText());
+        }
+        prefs.SaveIfChanged();
+        var again = Preferences.Open(File);
+        Assert.Equal(["odd", "player_level", "tutorials_mission"], again.Keys.Order());
+    }
+
+    // A value nested a hundred deep, past what a plain JSON reader takes.
+    private const string Nested = "nested";
+
+    [Fact]
+    public void A_second_file_with_a_bad_value_keeps_the_first_ones_aside_as_well()
+    {
+        System.IO.File.WriteAllText(File, "{\"a\": {\"int\": \"x\"}, \"b\": {\"int\": 2}}");
+        Preferences.Open(File).SaveIfChanged();
+        System.IO.File.WriteAllText(File, "{\"a\": {\"int\": \"y\"}, \"b\": {\"int\": 2}}");
+        Preferences.Open(File).SaveIfChanged();
+        Assert.Contains("\"x\"", System.IO.File.ReadAllText(File + ".unreadable"));
+        Assert.Contains("\"y\"", System.IO.File.ReadAllText(File + ".unreadable.2"));
+        Assert.Equal(["b"], Preferences.Open(File).Keys);
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_should_be_is_said_and_touched_nowhere()
+    {
+        Directory.CreateDirectory(File);
+        var failure = Assert.Throws<IOException>(() => Preferences.Open(File));
+        Assert.Contains("is a folder", failure.Message);
+        Assert.Empty(Directory.GetFileSystemEntries(File));
+        Assert.Single(Directory.GetFileSystemEntries(folder));
     }
 
     [Fact]
