@@ -25,7 +25,7 @@ internal static class Launcher
         {
             // The line is on standard error already; a window shows it on the loading screen too.
             if (!options.Headless) RunRefusedWindow(options);
-            return GameSession.EXIT_DATA_FOLDER;
+            return session.ExitCode;
         }
         // The methods that this run compiles, and the order it needs them in, are written to the data folder
         // as it ends; the next start has them compiled from that list on another processor, ahead of its use.

@@ -15,10 +15,18 @@ public static class DataFolder
     /// <summary>The list of the methods a start of the game compiled, which the next start compiles ahead.</summary>
     public const string JitProfileFile = "startup.jitprofile";
 
-    /// <summary>The folder to use, made when missing: <paramref name="overridePath"/> when given, else the default.</summary>
+    /// <summary>The file a running game holds locked, so that a second one on the same folder is refused.</summary>
+    public const string LockFile = "velkor.lock";
+
+    /// <summary>
+    /// The folder to use, made when missing: <paramref name="overridePath"/> when given, else the default. A
+    /// blank name given is an <see cref="ArgumentException"/>: it names no folder, and taking the default in
+    /// its place would write into the player's own data.
+    /// </summary>
     public static string Resolve(string? overridePath = null)
     {
-        var folder = string.IsNullOrWhiteSpace(overridePath) ? Default() : Path.GetFullPath(overridePath);
+        if (overridePath != null && string.IsNullOrWhiteSpace(overridePath)) throw new ArgumentException("a blank name names no folder", nameof(overridePath));
+        var folder = overridePath == null ? Default() : Path.GetFullPath(overridePath);
         Directory.CreateDirectory(folder);
         return folder;
     }

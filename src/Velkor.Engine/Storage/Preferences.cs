@@ -49,7 +49,7 @@ public sealed class Preferences
         var read = PreferencesReader.Read(content);
         foreach (var (key, entry) in read.Values) prefs.entries[key] = entry;
         if (read.Whole) return prefs;
-        var aside = FreeAsideName(file);
+        var aside = AsideName.Free(file);
         if (read.Broken != null)
         {
             File.Move(file, aside, overwrite: false);
@@ -71,15 +71,6 @@ public sealed class Preferences
         // The file is written again without what could not be read, at the first save.
         prefs.changed = true;
         return prefs;
-    }
-
-    // The first of "file.unreadable", "file.unreadable.2", "file.unreadable.3" … that nothing holds yet,
-    // so a second unreadable file never takes the place of the first.
-    private static string FreeAsideName(string file)
-    {
-        var aside = file + ".unreadable";
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = file + ".unreadable." + n.ToString(CultureInfo.InvariantCulture);
-        return aside;
     }
 
     public bool HasChanges

@@ -26,4 +26,12 @@ public class DataFolderTests
             if (Directory.Exists(xdg)) Directory.Delete(xdg, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void A_blank_name_given_names_no_folder_and_never_stands_for_the_default(string blank)
+    {
+        Assert.Throws<ArgumentException>(() => DataFolder.Resolve(blank));
+    }
 }

@@ -1,16 +1,24 @@
 using Velkor.Engine;
 
 /// <summary>
-/// What one run of the game needs around its host: the data folder, checked for writing, and the log on
-/// standard error and in the folder's log file; at the end, the workers' saves finished before the log
-/// closes. A folder that cannot be made or written is no crash: the session says why in one line on
-/// standard error, attaches no log at all (nothing is written anywhere), and has the game's start-up
-/// refuse with the same reason, so that a window can show it on the loading screen.
+/// What one run of the game needs around its host: the data folder, checked for writing and held for this
+/// run alone, and the log on standard error and in the folder's log file; at the end, the workers' saves
+/// finished before the log closes. A folder that cannot be made or written, whose preferences cannot be
+/// read, or that another run of the game holds, is no crash: the session says why in one line on standard
+/// error, attaches no log at all (nothing is written anywhere), and has the game's start-up refuse with the
+/// same reason, so that a window can show it on the loading screen.
+///
+/// The folder is held by an operating-system lock on its file "velkor.lock" (not by what the file holds):
+/// the system lets go of it when the process ends, however it ends, so a run that was killed leaves no
+/// lock behind, and the file itself stays.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     /// <summary>The exit code of a run whose data folder cannot be used or written.</summary>
     public const int EXIT_DATA_FOLDER = 3;
+
+    /// <summary>The exit code of a run refused because another run of the game holds its data folder.</summary>
+    public const int EXIT_IN_USE = 5;
 
     /// <summary>How long the exit waits for the workers' saves.</summary>
     public static readonly TimeSpan WorkersAtExit = TimeSpan.FromSeconds(30);
@@ -19,15 +27,21 @@ public sealed class GameSession : IDisposable
 
     private readonly Action<string>? toStandardError;
     private readonly FileLogSink? logFile;
+    private readonly FileStream? folderLock;
     private bool disposed;
 
-    private GameSession(string? folder, string? problem, Action<string>? toStandardError, FileLogSink? logFile)
+    private GameSession(string? folder, string? problem, int exitCode, Action<string>? toStandardError, FileLogSink? logFile, FileStream? folderLock)
     {
         DataFolderPath = folder;
         Problem = problem;
+        ExitCode = exitCode;
         this.toStandardError = toStandardError;
         this.logFile = logFile;
+        this.folderLock = folderLock;
     }
+
+    /// <summary>The exit code of a refused run (<see cref="EXIT_DATA_FOLDER"/> or <see cref="EXIT_IN_USE"/>); 0 for one that may go on.</summary>
+    public int ExitCode { get; }
 
     /// <summary>The data folder in use; none when it could not be made.</summary>
     public string? DataFolderPath { get; }
@@ -50,40 +64,113 @@ public sealed class GameSession : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            var named = string.IsNullOrWhiteSpace(dataFolderOption) ? DataFolder.Default() : dataFolderOption;
-            return Refused(null, "the data folder " + named + " cannot be used (" + Reason(e) + ")", errors);
+            var named = dataFolderOption == null ? DataFolder.Default() : string.IsNullOrWhiteSpace(dataFolderOption) ? "\"" + dataFolderOption + "\"" : dataFolderOption;
+            return Refused(null, "the data folder " + named + " cannot be used (" + Reason(e) + ")", EXIT_DATA_FOLDER, errors);
         }
-        FileLogSink? log = null;
         try
         {
             ProbeWriting(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refused(folder, "the data folder " + folder + " cannot be written (" + Reason(e) + ")", EXIT_DATA_FOLDER, errors);
+        }
+        try
+        {
+            ProbePreferences(folder);
+        }
+        catch (PreferencesUnreadable e)
+        {
+            return Refused(folder, e.Message, EXIT_DATA_FOLDER, errors);
+        }
+        var lockFile = Path.Combine(folder, DataFolder.LockFile);
+        var made = !File.Exists(lockFile);
+        var held = Hold(lockFile);
+        if (held == null)
+            return Refused(folder, "the data folder " + folder + " is in use by another Velkor; close that one first (or give this one another folder with --data)", EXIT_IN_USE, errors);
+        FileLogSink? log;
+        try
+        {
             log = LogSinks.File(Path.Combine(folder, DataFolder.LogFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refused(folder, "the data folder " + folder + " cannot be written (" + Reason(e) + ")", errors);
+            Release(held, made ? lockFile : null);
+            return Refused(folder, "the data folder " + folder + " cannot be written (" + Reason(e) + ")", EXIT_DATA_FOLDER, errors);
         }
         var toStandardError = StandardErrorSink(errors);
         EngineLog.AddSink(toStandardError);
         EngineLog.AddSink(log.Write);
-        return new GameSession(folder, null, toStandardError, log);
+        return new GameSession(folder, null, 0, toStandardError, log, held);
     }
+
+    // The folder's lock file, opened for this process alone: the open is refused while another process
+    // has it open so (an advisory lock of the system's, taken and given back with the open file). None
+    // when another run holds it.
+    private static FileStream? Hold(string lockFile)
+    {
+        try
+        {
+            return new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    // A refused run leaves nothing behind: a lock file it made itself goes again, taken away while it is
+    // still held, so that no other run can have opened this one in between.
+    private static void Release(FileStream held, string? madeHere)
+    {
+        if (madeHere != null)
+        {
+            try
+            {
+                File.Delete(madeHere);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A system that takes no open file away keeps it; it holds nothing once closed.
+            }
+        }
+        held.Dispose();
+    }
+
+    // A preferences file that cannot be read would be replaced by the first save with one that holds
+    // nothing of the player's: the run stops before that, saying so. A folder in its place could never be saved.
+    private static void ProbePreferences(string folder)
+    {
+        var file = Path.Combine(folder, DataFolder.PreferencesFile);
+        if (Directory.Exists(file)) throw new PreferencesUnreadable("the preferences file " + file + " is a folder; move it away to start");
+        if (!File.Exists(file)) return;
+        try
+        {
+            using var _ = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PreferencesUnreadable("the preferences file " + file + " cannot be read (" + Reason(e) + "); nothing was changed");
+        }
+    }
+
+    private sealed class PreferencesUnreadable(string message) : Exception(message);
 
     // The system's own words, without the file name that it adds (the probe's, which means nothing to a player).
     private static string Reason(Exception e)
     {
         if (e is UnauthorizedAccessException) return "permission denied";
-        var message = e.Message;
+        var message = e is ArgumentException { ParamName: { } name } ? e.Message.Replace(" (Parameter '" + name + "')", "", StringComparison.Ordinal) : e.Message;
         var path = message.IndexOf(" : '", StringComparison.Ordinal);
         return (path > 0 ? message[..path] : message).Trim().TrimEnd('.');
     }
 
-    private static GameSession Refused(string? folder, string problem, TextWriter errors)
+    private static GameSession Refused(string? folder, string problem, int exitCode, TextWriter errors)
     {
         errors.WriteLine("Velkor: " + LogSinks.OneLine(problem));
         errors.Flush();
         VelkorStartup.Refuse(problem);
-        return new GameSession(folder, problem, null, null);
+        return new GameSession(folder, problem, exitCode, null, null, null);
     }
 
     // A read-only folder may still hold a writable log file (or the reverse), so a file of its own is
@@ -119,7 +206,10 @@ public sealed class GameSession : IDisposable
         EngineLog.Write("Velkor: " + ThreadHandler.Working + " workers (database saves among them) were still running at exit");
     }
 
-    /// <summary>Lets the workers finish, then closes the log: every line a late failure writes is kept.</summary>
+    /// <summary>
+    /// Lets the workers finish, then closes the log (every line a late failure writes is kept) and gives the
+    /// data folder back. A log file that can no longer be written (a full disk) closes without a word more.
+    /// </summary>
     public void Dispose()
     {
         if (disposed) return;
@@ -131,5 +221,6 @@ public sealed class GameSession : IDisposable
             logFile.Dispose();
         }
         if (toStandardError != null) EngineLog.RemoveSink(toStandardError);
+        folderLock?.Dispose();
     }
 }
