@@ -103,6 +103,20 @@ public partial class VelkorGenerator : Generator
             throw new ContentLoadException("the game database " + helper.ConnectionString + " could not be opened (" + (helper.OpenFailure ?? "see the log") + "); it was left as it is and nothing was written");
         if (helper.IsReadOnly)
             throw new ContentLoadException("the game database " + helper.ConnectionString + " cannot be written (the file is read-only); nothing was written");
+        if (helper.OpenedEmpty && ProgressInPreferences() is { } progress)
+            throw new ContentLoadException("the game database " + helper.ConnectionString + " is empty, though the preferences hold a player's progress (" + progress + "); it was left as it is and nothing was written (remove it to start a new game)");
+    }
+
+    // What of a player's progress the preferences hold, or none: a database that holds nothing beside them
+    // is a lost one, not a first start (whose preferences hold no experience, no finished mission and no lesson).
+    private static string? ProgressInPreferences()
+    {
+        if (!global::Velkor.Engine.World.HasCurrent) return null;
+        var preferences = global::Velkor.Engine.World.Current.Preferences;
+        if (preferences.GetInt(GameContext.PLAYER_EXP, 0) > 0) return "experience " + preferences.GetInt(GameContext.PLAYER_EXP, 0);
+        if (preferences.GetInt(GameContext.ST_MISSION_COMPLETE, 0) > 0) return preferences.GetInt(GameContext.ST_MISSION_COMPLETE, 0) + " missions won";
+        if (preferences.GetInt(GameContext.TUTORIALS_MISSION, 0) == 1) return "the first lessons done";
+        return null;
     }
 
     // The whole pass holds the database lock, so no save of another thread falls between its steps.
@@ -210,8 +224,8 @@ public partial class VelkorGenerator : Generator
             if (!orm.IsTableExist<T>())
             {
                 var rows = loader.Rows<T>();
-                if (!orm.CreateTable<T>()) throw new ContentLoadException("could not create table " + name + " (see the log)");
-                if (!orm.BulkInsert(rows.Create, typeof(T))) throw new ContentLoadException("could not fill table " + name + " (see the log)");
+                if (!orm.CreateTable<T>()) throw new ContentLoadException("could not create table " + name + " (" + Why() + ")");
+                if (!orm.BulkInsert(rows.Create, typeof(T))) throw new ContentLoadException("could not fill table " + name + " (" + Why() + ")");
                 return;
             }
             // The upgrade comes before the price test: the upgrade texts carry the fragment prices of
@@ -270,7 +284,7 @@ public partial class VelkorGenerator : Generator
                 }
             }
             if (failures > 0)
-                throw new ContentLoadException(failures + " statements of the content upgrade of " + name + " failed (see the log)");
+                throw new ContentLoadException(failures + " statements of the content upgrade of " + name + " failed (" + Why() + ")");
         }
 
         /// <summary>
@@ -289,16 +303,24 @@ public partial class VelkorGenerator : Generator
                 foreach (var column in rows.ContentColumns)
                     if (column is not System.Reflection.FieldInfo { FieldType: var type } || type != typeof(bool))
                         ContentRows<T>.SetMember(row, column, ContentRows<T>.GetMember(create, column));
-                if (!orm.Update(row)) throw new ContentLoadException("could not repair the price of " + id + " in " + name + " (see the log)");
+                if (!orm.Update(row)) throw new ContentLoadException("could not repair the price of " + id + " in " + name + " (" + Why() + ")");
             }
         }
 
         public void WriteVersion()
         {
             if (!orm.IsTableExist<DbInfo>() && !orm.CreateTable<DbInfo>())
-                throw new ContentLoadException("could not create table DbInfo (see the log)");
+                throw new ContentLoadException("could not create table DbInfo (" + Why() + ")");
             var version = new DbInfo { key = "version", value = loader.GetVersion().ToString(CultureInfo.InvariantCulture) };
-            if (!orm.InsertOrUpdate(version)) throw new ContentLoadException("could not record the content version (see the log)");
+            if (!orm.InsertOrUpdate(version)) throw new ContentLoadException("could not record the content version (" + Why() + ")");
         }
+
+        // SQLite's few words on the last statement that failed ("database or disk is full"); the log has the rest.
+        private string Why() => orm switch
+        {
+            KwSqliteOrmHelper raw => raw.sqliteHelper.LastFailure,
+            SqliteOrmModel model => model.Raw?.LastFailure,
+            _ => null,
+        } ?? "see the log";
     }
 }

@@ -73,6 +73,23 @@ public class KwSqliteHelperTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_is_named_in_sqlites_words_and_a_failed_commit_says_why()
+    {
+        var helper = new KwSqliteHelper("t.db", folder.Path);
+        Assert.True(helper.ExecuteNonQuery("CREATE TABLE t (a TEXT)"));
+        // The file may grow no further: as a full disk stops it.
+        Assert.NotNull(helper.ExecuteQuery("PRAGMA max_page_count = 3"));
+        using var log = new LogCapture();
+        var full = false;
+        for (var i = 0; i < 50 && !full; i++) full = !helper.ExecuteNonQuery("INSERT INTO t VALUES (?)", [new string('x', 2000)]);
+        Assert.True(full);
+        Assert.Equal("database or disk is full", helper.LastFailure);
+
+        var error = Assert.Throws<KwSqliteException>(() => helper.InOneTransaction("fill", () => helper.ExecuteNonQuery("RELEASE fill")));
+        Assert.Equal("could not commit fill (no such savepoint: fill)", error.Message);
+    }
+
+    [Fact]
     public void A_helper_without_a_connection_answers_failure()
     {
         var helper = new KwSqliteHelper();

@@ -134,6 +134,32 @@ public sealed class StartupTests : VelkorDataFixture
         Assert.False(VelkorData.HasInstance);
     }
 
+    [Theory]
+    [InlineData("player_exp", 30, "experience 30")]
+    [InlineData("st_mission_complete", 2, "2 missions won")]
+    [InlineData("tutorials_mission", 1, "the first lessons done")]
+    public void An_empty_database_beside_a_players_progress_is_refused_and_left_as_it_is(string key, int value, string progress)
+    {
+        VelkorData.StartFresh(DataFolder, Playable());
+        var path = Path.Combine(DataFolder, VelkorData.DB_NAME);
+        File.WriteAllBytes(path, []);
+        World.Preferences.SetInt(key, value);
+        using var log = new LogCapture();
+        var result = RunRoad()!;
+        Assert.False(result.Succeeded);
+        Assert.Contains("the game database " + path + " is empty, though the preferences hold a player's progress (" + progress + "); it was left as it is", result.Message);
+        Assert.Equal(0, new FileInfo(path).Length);
+    }
+
+    [Fact]
+    public void An_empty_database_of_a_first_start_cut_short_is_filled_as_a_new_game()
+    {
+        VelkorData.StartFresh(DataFolder, Playable());
+        File.WriteAllBytes(Path.Combine(DataFolder, VelkorData.DB_NAME), []);
+        Assert.True(RunRoad()!.Succeeded);
+        Assert.Equal(1, Context.player_level);
+    }
+
     [Fact]
     public void A_failed_preparation_is_reported_too_and_the_road_can_be_taken_again()
     {

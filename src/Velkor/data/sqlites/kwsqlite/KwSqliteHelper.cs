@@ -91,11 +91,18 @@ public class KwSqliteHelper
     /// <summary>Why the last open failed, in a few words from SQLite ("file is not a database"); none after a good open.</summary>
     public string? OpenFailure { get; private set; }
 
+    /// <summary>Why the last statement that failed did, in SQLite's few words ("database or disk is full"); none before any.</summary>
+    public string? LastFailure { get; private set; }
+
+    /// <summary>The file was there at the last open and held nothing at all (no database has zero bytes once written).</summary>
+    public bool OpenedEmpty { get; private set; }
+
     public void OpenConnection(string connectionString)
     {
         using var _ = Gate.Enter();
         ConnectionString = connectionString;
         OpenFailure = null;
+        OpenedEmpty = File.Exists(connectionString) && new FileInfo(connectionString).Length == 0;
         kwSqliteDatabase = new KwSqliteDatabase();
         try
         {
@@ -106,6 +113,14 @@ public class KwSqliteHelper
             OpenFailure = FirstLine((e.InnerException ?? e).Message);
             Dev.Log.E(e);
         }
+    }
+
+    // SQLite's own words on a failure, without the result code that the native layer adds.
+    private static string Reason(Exception e)
+    {
+        var text = FirstLine((e.InnerException ?? e).Message);
+        var code = text.LastIndexOf("(ErrorCode:", StringComparison.Ordinal);
+        return (code > 0 ? text[..code] : text).Trim();
     }
 
     private static string FirstLine(string text)
@@ -133,6 +148,7 @@ public class KwSqliteHelper
         }
         catch (Exception e)
         {
+            LastFailure = Reason(e);
             Dev.Log.E(Describe(sqlQuery, args));
             Dev.Log.E(e);
             return null;
@@ -151,6 +167,7 @@ public class KwSqliteHelper
         }
         catch (Exception e)
         {
+            LastFailure = Reason(e);
             Dev.Log.E(Describe(sqlQuery, args) + ":" + e);
             return false;
         }
@@ -175,6 +192,7 @@ public class KwSqliteHelper
         }
         catch (Exception e)
         {
+            LastFailure = Reason(e);
             Dev.Log.E(Describe(sqlQuery, args) + ":" + e);
             return false;
         }
@@ -269,7 +287,7 @@ public class KwSqliteHelper
         {
             ExecuteNonQuery("ROLLBACK TO " + name);
             ExecuteNonQuery("RELEASE " + name);
-            throw new KwSqliteException("could not commit " + name + " (see the log)");
+            throw new KwSqliteException("could not commit " + name + " (" + (LastFailure ?? "see the log") + ")");
         }
     }
 
