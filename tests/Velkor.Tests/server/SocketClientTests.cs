@@ -187,6 +187,41 @@ public class SocketClientTests
     }
 
     [Fact]
+    public void A_peer_that_trickles_its_reply_ends_in_timeout_at_the_exchanges_deadline_and_frees_the_connection()
+    {
+        var trickled = new Recorder<int>();
+        using var peer = new LoopbackPeer(async (socket, _, token) =>
+        {
+            await LoopbackPeer.ReadExactly(socket, 3, token);
+            // A length word, then a byte now and then: every one is progress, so the idle limit never runs out.
+            await socket.SendAsync(new byte[] { 0, 0, 0, 100 }, SocketFlags.None, token);
+            for (var i = 0; i < 100 && !token.IsCancellationRequested; i++)
+            {
+                await socket.SendAsync(new byte[] { 0x41 }, SocketFlags.None, token);
+                trickled.Add(i);
+                await Task.Delay(20, token);
+            }
+        });
+        var idle = new ManualIdleTimers();
+        var deadlines = new ManualIdleTimers();
+        var client = TextClient(peer.Port);
+        client.NewIdleTimer = idle.New;
+        client.NewDeadline = deadlines.New;
+        var watched = new Watched(client);
+
+        client.Connect(() => client.SendMessage("ask"));
+        trickled.WaitForCount(3);
+        Assert.Equal(NetworkState.CONNECTED, client.netWorkState);
+        deadlines.ExpireNewest();
+
+        Assert.Equal(new[] { NetworkState.CONNECTING, NetworkState.CONNECTED, NetworkState.TIMEOUT }, watched.WaitForEnd());
+        Assert.Null(client.socket);
+        Assert.Equal((0, 0), (idle.Running, deadlines.Running));
+        Assert.Empty(watched.Decoded.Snapshot());
+        Assert.Equal(2 * SocketClient.TIMEOUT_MSEC * 1000, client.DeadlineMSec);
+    }
+
+    [Fact]
     public void A_peer_that_resets_in_mid_reply_ends_in_error_with_nothing_decoded()
     {
         using var peer = new LoopbackPeer(async (socket, _, token) =>

@@ -8,7 +8,8 @@ namespace kW.Net;
 /// connect, send one frame, read until the peer closes, hand the collected bytes on.
 ///
 /// Every exchange gets its own socket and ends exactly once, in DISCONNECTED, TIMEOUT or ERROR;
-/// whichever end comes first stands, and late completions of an ended exchange are ignored.
+/// whichever end comes first stands, and late completions of an ended exchange are ignored. An exchange
+/// times out when it makes no progress for the idle limit, and in any case at its overall deadline.
 /// All state changes go through one lock of the connection, so listeners see them in order.
 /// </summary>
 public partial class SocketClient : IClient<byte[]>, IDisposable
@@ -35,6 +36,9 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
 
     /// <summary>Makes the idle limit of each exchange; tests put in one they fire by hand.</summary>
     internal Func<Action, IIdleTimer> NewIdleTimer = onExpired => new ThreadingIdleTimer(onExpired);
+
+    /// <summary>Makes the overall limit of each exchange, which no progress moves; tests put in one they fire by hand.</summary>
+    internal Func<Action, IIdleTimer> NewDeadline = onExpired => new ThreadingIdleTimer(onExpired);
 
     /// <summary>The host lookup, off the caller's thread; tests put in one they answer by hand.</summary>
     internal Func<string, Task<IPAddress[]>> LookUpHost = Dns.GetHostAddressesAsync;
@@ -63,6 +67,13 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
     private int IdleLimit => timeoutMSec * 1000;
 
     /// <summary>
+    /// However its bytes come, an exchange that has not ended this long after its start ends in TIMEOUT and
+    /// frees its connection: a peer that trickles a byte now and then, each one restarting the idle limit,
+    /// would otherwise hold it for days. Twice the idle limit, which a whole reply never needs.
+    /// </summary>
+    public int DeadlineMSec => IdleLimit * 2;
+
+    /// <summary>
     /// Begins an exchange: the state becomes CONNECTING on the caller's thread, then the host lookup and
     /// the connect run in the background, and the call returns once the connect has completed or at most
     /// <see cref="timeoutMSec"/> later. A slow name server never holds the caller (the game's main thread)
@@ -79,6 +90,8 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
         {
             ex = new Exchange();
             ex.timer = NewIdleTimer(() => EndExchange(ex, NetworkState.TIMEOUT, null));
+            ex.deadline = NewDeadline(() => EndExchange(ex, NetworkState.TIMEOUT, null));
+            ex.deadline.Restart(DeadlineMSec);
             exchange = ex;
             NetWorkChanged(NetworkState.CONNECTING);
         }
