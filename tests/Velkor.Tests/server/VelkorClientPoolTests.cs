@@ -83,15 +83,20 @@ public class VelkorClientPoolTests
         using var peer = new ServerPeer();
         var timers = new ManualIdleTimers();
         var pool = Pool(peer.Port, timers);
+        var failed = new List<string>();
+        pool.onRequestFailed += failed.Add;
         for (var i = 1; i <= 6; i++) pool.SendRequest(Request(i));
         var held = peer.Held.WaitForCount(5);
 
+        // The newest idle limit is the fifth connection's, which carries s5.
         if (end == NetworkState.TIMEOUT) timers.ExpireNewest();
         else held[0].Reset();
 
         Assert.Equal("s6", peer.Held.WaitForCount(6)[5].Request.Session);
-        services.RunUntil(() => states.Contains(end));
+        services.RunUntil(() => states.Contains(end) && failed.Count > 0);
         Assert.Empty(received);
+        // Only the request whose own connection ended is reported failed.
+        Assert.Equal([end == NetworkState.TIMEOUT ? "s5" : held[0].Request.Session], failed);
     }
 
     [Fact]

@@ -11,9 +11,10 @@ using kW.Net;
 /// and hands the response to the callback, or toasts the server's busy and error codes. Connection
 /// time-outs and errors close it with a toast. It has no time-out of its own: the player may go back.
 ///
-/// A paid request's failure action runs once the request is known to have failed: the server's busy or
-/// error answer to it (also after the player went back), a connection time-out or error while its answer
-/// is awaited, or no network to send it on. A request answered in any other way never runs it.
+/// A paid request's failure action runs once that request is known to have failed: the server's busy or
+/// error answer to it (also after the player went back), a time-out or error of the connection that
+/// carries it, or no network to send it on. Another request's failure never runs it, and a request
+/// answered in any other way never does either.
 /// </summary>
 public sealed class NetState : AbsVelkorDialogRoutineUIState, IDisposable
 {
@@ -40,6 +41,7 @@ public sealed class NetState : AbsVelkorDialogRoutineUIState, IDisposable
         pool = VelkorClientPool.Instance;
         pool.onRecv += OnRecv;
         pool.onNetWorkStateChange += OnNetworkStateChange;
+        pool.onRequestFailed += OnRequestFailed;
     }
 
     /// <summary>Ends both subscriptions; the screen manager calls it when its scene ends.</summary>
@@ -47,6 +49,7 @@ public sealed class NetState : AbsVelkorDialogRoutineUIState, IDisposable
     {
         pool.onRecv -= OnRecv;
         pool.onNetWorkStateChange -= OnNetworkStateChange;
+        pool.onRequestFailed -= OnRequestFailed;
     }
 
     public override string Key() => VelkorUIManager.STATE_NET;
@@ -184,7 +187,16 @@ public sealed class NetState : AbsVelkorDialogRoutineUIState, IDisposable
             canRecv = false;
             CloseThen(null);
         }
-        FailAllPending();
+    }
+
+    /// <summary>The pool's word that the connection carrying the request of that session ended without its answer.</summary>
+    public void OnRequestFailed(string session)
+    {
+        var index = pending.FindIndex(p => string.Equals(p.Session, session, StringComparison.Ordinal));
+        if (index < 0) return;
+        var onFailure = pending[index].OnFailure;
+        pending.RemoveAt(index);
+        Run(onFailure);
     }
 
     /// <summary>
@@ -213,13 +225,6 @@ public sealed class NetState : AbsVelkorDialogRoutineUIState, IDisposable
         var onFailure = pending[index].OnFailure;
         pending.RemoveAt(index);
         if (response.Code is VelkorClient.VELKOR_BUSY or VelkorClient.VELKOR_ERROR) Run(onFailure);
-    }
-
-    private void FailAllPending()
-    {
-        var failed = pending.ToArray();
-        pending.Clear();
-        foreach (var (_, onFailure) in failed) Run(onFailure);
     }
 
     private static void Run(Action? action)

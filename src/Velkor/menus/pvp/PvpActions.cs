@@ -127,7 +127,8 @@ public static class PvpActions
     /// <summary>
     /// The rename's confirm: 500 Bucks first (short of them only the not-enough event), then a name of 1 to
     /// 20 characters; the request is built before anything is paid, so a request that cannot be made costs
-    /// nothing, and its failure later refunds the price and restores the old name.
+    /// nothing. A payment that cannot be saved stops the rename there (the player is told; the name stays
+    /// and nothing is sent), and the request's own failure later refunds the price and restores the old name.
     /// </summary>
     public static void ConfirmRename()
     {
@@ -152,8 +153,13 @@ public static class PvpActions
         var context = GameContext.Instance;
         var (oldName, oldServerName) = (context.player_name, context.st_name);
         var request = Pool.AddOrUpdateUser(name);
+        if (!data.UpdateItemInfo(VelkorData.TYPE_USE, VelkorData.ID_MONEY, -NameCostState.PRICE, true, true))
+        {
+            // Building the request noted the new name as the server's; nothing was paid, so nothing is sent.
+            context.st_name = oldServerName;
+            return;
+        }
         context.player_name = name;
-        data.UpdateItemInfo(VelkorData.TYPE_USE, VelkorData.ID_MONEY, -NameCostState.PRICE, true, true);
         ScreenMoves.BackState();
         Action refund = () =>
         {

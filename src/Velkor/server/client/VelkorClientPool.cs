@@ -42,6 +42,15 @@ public partial class VelkorClientPool : AbsSocketClientPool
     /// <summary>Every state change of the five connections, on the main thread, without saying which connection.</summary>
     public event Action<NetworkState>? onNetWorkStateChange;
 
+    /// <summary>
+    /// The session of a request whose own connection ended in a time-out or an error before its answer,
+    /// on the main thread, after that state change: the request is known to have failed.
+    /// </summary>
+    public event Action<string>? onRequestFailed;
+
+    // The session each busy connection carries, by connection key; guarded by the pool lock.
+    private readonly Dictionary<string, string> carried = new(StringComparer.Ordinal);
+
     private readonly Queue<VelkorRequest> waitingRequests = new();
     private readonly IVelkorPoolServices services;
     /// <summary>The server's host; none when the game has no server to talk to.</summary>
@@ -98,7 +107,7 @@ public partial class VelkorClientPool : AbsSocketClientPool
         }
         try
         {
-            StartOnFreeClient(() => codecClient.Encode(request), () => waitingRequests.Enqueue(request));
+            StartOnFreeClient(client => Carry(client, request), () => waitingRequests.Enqueue(request));
         }
         catch (Exception e)
         {
@@ -127,7 +136,7 @@ public partial class VelkorClientPool : AbsSocketClientPool
         try
         {
             // Dequeued only once a free connection has been chosen, so the queue keeps its order.
-            StartOnFreeClient(() => waitingRequests.TryDequeue(out taken) ? codecClient.Encode(taken) : null, () => { });
+            StartOnFreeClient(client => waitingRequests.TryDequeue(out taken) ? Carry(client, taken) : null, () => { });
         }
         catch (Exception e)
         {
@@ -135,6 +144,14 @@ public partial class VelkorClientPool : AbsSocketClientPool
             // The connection it would have used is still free: the next waiting request may take it.
             MoveQueue();
         }
+    }
+
+    // The request's frame, and the note that this connection carries it (under the pool lock).
+    private byte[] Carry(SocketClient client, VelkorRequest request)
+    {
+        var frame = codecClient.Encode(request);
+        carried[client.key] = request.Session ?? "";
+        return frame;
     }
 
     private void Failed(VelkorRequest? request, Exception e)
@@ -145,10 +162,22 @@ public partial class VelkorClientPool : AbsSocketClientPool
 
     protected override void OnNetworkStateChange(SocketClient client, NetworkState state)
     {
-        if (state.IsEnd()) MoveQueue();
+        string? failed = null;
+        if (state.IsEnd())
+        {
+            lock (poolLock)
+            {
+                if (carried.Remove(client.key, out var session) && state is NetworkState.TIMEOUT or NetworkState.ERROR) failed = session;
+            }
+            MoveQueue();
+        }
         if (onNetWorkStateChange != null)
         {
             services.PostToMainThread(() => Listeners.Call(onNetWorkStateChange, state));
+        }
+        if (!string.IsNullOrEmpty(failed) && onRequestFailed != null)
+        {
+            services.PostToMainThread(() => Listeners.Call(onRequestFailed, failed));
         }
     }
 

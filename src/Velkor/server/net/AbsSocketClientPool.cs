@@ -37,7 +37,7 @@ public abstract class AbsSocketClientPool
     public abstract int GetPoolCount();
 
     /// <summary>Sends the frame on a free connection, or queues it when all are busy.</summary>
-    public virtual void Send(byte[] bytes) => StartOnFreeClient(() => bytes, () => waitingSends.Enqueue(bytes));
+    public virtual void Send(byte[] bytes) => StartOnFreeClient(_ => bytes, () => waitingSends.Enqueue(bytes));
 
     /// <summary>Told of every state change of every connection, on the thread that made it.</summary>
     protected virtual void OnNetworkStateChange(SocketClient client, NetworkState state) { }
@@ -61,12 +61,12 @@ public abstract class AbsSocketClientPool
     }
 
     /// <summary>
-    /// Under the pool lock: chooses a free connection, makes the frame and moves the connection to
+    /// Under the pool lock: chooses a free connection, makes the frame for it and moves the connection to
     /// CONNECTING; the lock is released there, before the host lookup and the connect. With every
     /// connection busy it runs <paramref name="whenAllBusy"/> under the lock instead. A frame of null
     /// means there is nothing to send. A failure of the frame reaches the caller, the connection still free.
     /// </summary>
-    protected void StartOnFreeClient(Func<byte[]?> frame, Action whenAllBusy)
+    protected void StartOnFreeClient(Func<SocketClient, byte[]?> frame, Action whenAllBusy)
     {
         var held = false;
         try
@@ -78,7 +78,7 @@ public abstract class AbsSocketClientPool
                 whenAllBusy();
                 return;
             }
-            var bytes = frame();
+            var bytes = frame(client);
             if (bytes == null) return;
             client.Connect(() => client.Send(bytes), () =>
             {

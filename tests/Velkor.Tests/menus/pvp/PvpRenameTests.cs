@@ -88,6 +88,51 @@ public sealed class PvpRenameTests : PvpSceneFixture
     }
 
     [Fact]
+    public void A_rename_whose_payment_cannot_be_saved_is_neither_paid_nor_sent()
+    {
+        var (oldName, requests) = (Context.player_name, Server!.Requests.Count);
+        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item01"))
+        {
+            OpenRename("Free Rename");
+            Tap("pvp_name_btn02");
+            Frames(10);
+        }
+
+        Assert.Equal(500, Count("item01"));
+        Assert.Equal((oldName, oldName), (Context.player_name, Context.st_name));
+        Assert.Equal(VelkorData.TXT_SAVE_FAILED, Toast);
+        Assert.Equal(VelkorUIManager.STATE_NAME_COST, Current);
+        Assert.Equal(requests, Server.Requests.Count);
+    }
+
+    [Fact]
+    public void A_rename_waiting_for_its_answer_is_refunded_by_no_other_requests_failure()
+    {
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Server!.Answering = request =>
+        {
+            if (request.Code == VelkorClient.VELKOR_UPDATE_USER) answer.Task.Wait(Limit);
+            return Model.Answer(request);
+        };
+        OpenRename("Zed");
+        Tap("pvp_name_btn02");
+        Server.WaitForRequests(Server.Requests.Count(r => r.Code != VelkorClient.VELKOR_UPDATE_USER) + 1, Limit);
+        var dialog = (NetState)Screens.Get(VelkorUIManager.STATE_NET)!;
+
+        // Another connection runs out of time, and another request is reported failed: not this one.
+        dialog.OnNetworkStateChange(kW.Net.NetworkState.TIMEOUT);
+        dialog.OnRequestFailed("another session");
+        Frames(10);
+        Assert.Equal(0, Count("item01"));
+        Assert.Equal("Zed", Context.player_name);
+
+        answer.SetResult();
+        Answered(2);
+        Assert.Equal(0, Count("item01"));
+        Assert.Equal("Zed", Model.Player(Last(VelkorClient.VELKOR_UPDATE_USER).Player.PrivateId)!.Name);
+    }
+
+    [Fact]
     public void Short_of_500_Bucks_the_rename_only_says_what_is_missing()
     {
         VelkorData.Instance.UpdateItemInfo(VelkorData.TYPE_USE, "item01", -1, false, true);
