@@ -26,6 +26,9 @@ public static class GameStatics
         UIStartMission.lastTime = 0f;
         VelkorData.sPrepared = false;
         VelkorClientPool.SetInstance(null);
+        // Credits the server has given that a failed save left owed.
+        PvpCredits.Reset();
+        WeeklyPrize.Reset();
         GameManager.requestSender = null;
         // No file host, as a game started without --files.
         VelkorClient.FILE_HOST = null;

@@ -7,7 +7,9 @@ using ShopItem = com.zorvane.gameserver.velkor.VelkorResponse.Types.ShopItem;
 /// The medal shop's offer on "PvpShopAdapter": the items the server last offered, in its order, each with
 /// its title, amount, icon and medal price, and a buy button. A purchase is one consume request through the
 /// network dialog; the medals are the server's to take. When the server reports the purchase done, the
-/// item is credited here and shown in the single-reward chest popup; otherwise "Medal not enough".
+/// item is credited here and, once that is saved, shown in the single-reward chest popup; a credit that
+/// cannot be saved is owed and tried again with the next answer of the server (<see cref="PvpCredits"/>).
+/// A purchase the server did not take says "Medal not enough".
 /// </summary>
 public sealed class PvpShopAdapter : AbsPvpListAdapter<ShopItem>
 {
@@ -80,14 +82,18 @@ public sealed class PvpShopAdapter : AbsPvpListAdapter<ShopItem>
             UIToaster.Instance.Toast(MEDAL_NOT_ENOUGH);
             return;
         }
+        AnalyticsLogger.Instance.PVP_Shop_Consume(item.ItemId);
+        // The server's amount is credited; one below 1 would take items away and is not.
+        (string, string, int, bool)[] credit = [(VelkorData.TYPE_BUY, item.ItemId, item.ItemCount, true)];
+        if (!PvpCredits.Credit(credit))
+        {
+            PvpCredits.Owe(credit);
+            return;
+        }
         var chest = ScreenObjects.Get<ChestRewardAdapter>("ChestRewardAdapter1");
         chest.Items = [new RewardInfo { ItemInfo_ID = item.ItemId, rewardCount = item.ItemCount }];
         chest.Reset();
         if (screens.currentState != null) screens.currentState.IsAvailable = true;
         ScreenMoves.ChangeState(VelkorUIManager.STATE_CHEST_REWARD1, []);
-        var data = VelkorData.Instance;
-        // The server's amount is credited; one below 1 would take items away and is not.
-        if (item.ItemCount > 0) data.UpdateItemInfo(VelkorData.TYPE_BUY, data.GetItemInfo(item.ItemId), item.ItemCount, true, true);
-        AnalyticsLogger.Instance.PVP_Shop_Consume(item.ItemId);
     }
 }

@@ -99,6 +99,38 @@ public sealed class PvpPrizeTests : PvpSceneFixture
     }
 
     [Fact]
+    public void A_prize_whose_credit_cannot_be_saved_is_neither_credited_nor_marked_and_opens_again_to_be_collected()
+    {
+        var golds = Count("item02");
+        EnterWithPrize();
+        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item02"))
+        {
+            Tap(COLLECT);
+            Answered(3);
+            Assert.Equal(golds, Count("item02"));
+            Assert.Equal(VelkorData.TXT_SAVE_FAILED, Toast);
+            Assert.Equal("", World.Preferences.GetString(WeeklyPrize.COLLECTED_KEY, ""));
+            Assert.Null(Model.PendingPrize);
+        }
+
+        // The server has let go of the prize; the game has not.
+        Tap(REFRESH);
+        Answered(4);
+        Assert.Equal(VelkorUIManager.STATE_PVP_REWARDED, Current);
+        Tap(COLLECT);
+        Frames(30);
+        Assert.Equal(golds + 100, Count("item02"));
+        Assert.Equal(golds + 100, Stored<Kw.Excel.ItemInfo>("item02").count);
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+        Assert.Single(Codes, VelkorClient.VELKOR_REWARDED);
+
+        Tap(REFRESH);
+        Answered(5);
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+        Assert.Equal(golds + 100, Count("item02"));
+    }
+
+    [Fact]
     public void A_prize_credited_once_is_not_shown_or_credited_again_when_an_answer_still_carries_it()
     {
         var golds = Count("item02");

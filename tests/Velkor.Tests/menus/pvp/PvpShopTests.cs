@@ -67,4 +67,27 @@ public sealed class PvpShopTests : PvpSceneFixture
         Assert.Equal(golds + 10, Count("item02"));
         NoErrors();
     }
+
+    [Fact]
+    public void A_purchase_whose_credit_cannot_be_saved_shows_nothing_and_is_credited_with_the_next_answer()
+    {
+        var golds = Count("item02");
+        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item02"))
+        {
+            Tap(Row(0, "pvpshop_01_btn10"));
+            Answered(2);
+            Frames(30);
+            Assert.Equal(golds, Count("item02"));
+            Assert.NotEqual(VelkorUIManager.STATE_CHEST_REWARD1, Current);
+            Assert.Equal(VelkorData.TXT_SAVE_FAILED, Toast);
+            Assert.Equal(1, PvpCredits.Owed);
+        }
+
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+        Tap(REFRESH);
+        Answered(3);
+        Assert.Equal(golds + 10, Count("item02"));
+        Assert.Equal(golds + 10, Stored<Kw.Excel.ItemInfo>("item02").count);
+        Assert.Equal(0, PvpCredits.Owed);
+    }
 }
