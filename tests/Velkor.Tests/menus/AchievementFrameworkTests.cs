@@ -24,7 +24,15 @@ public sealed class AchievementFrameworkTests : GameWorldFixture
 
         public override int GetDayCount() => 7;
 
-        public override void OnReward(int dayIndex) => granted.Add(dayIndex);
+        /// <summary>Days whose grant fails to save.</summary>
+        public readonly HashSet<int> failing = new();
+
+        public override bool OnReward(int dayIndex, string claimedStates)
+        {
+            if (failing.Contains(dayIndex)) return false;
+            granted.Add(dayIndex);
+            return true;
+        }
     }
 
     /// <summary>Happens for values of 10 or more; counts its rewards.</summary>
@@ -115,6 +123,22 @@ public sealed class AchievementFrameworkTests : GameWorldFixture
     }
 
     [Fact]
+    public void A_day_whose_grant_fails_to_save_stays_claimable_and_the_later_days_wait()
+    {
+        Prefs.SetString(AbsDailyBonusEvent.KEY_DAILY, "Rewarded,Available,Available,Unavailable,Unavailable,Unavailable,Unavailable");
+        var ladder = new Ladder();
+        ladder.failing.Add(1);
+        ladder.Reward(2);
+        Assert.Empty(ladder.granted);
+        Assert.Equal(States("Rewarded,Available,Available,Unavailable,Unavailable,Unavailable,Unavailable"), ladder.GetDailyStates(true));
+
+        ladder.failing.Clear();
+        ladder.Reward(2);
+        Assert.Equal([1, 2], ladder.granted);
+        Assert.Equal(States("Rewarded,Rewarded,Rewarded,Unavailable,Unavailable,Unavailable,Unavailable"), ladder.GetDailyStates(true));
+    }
+
+    [Fact]
     public void The_device_clock_advance_moves_once_a_day_and_starts_again_after_a_gap()
     {
         Host.Utc.Set(new DateTime(2025, 3, 10, 18, 30, 0, DateTimeKind.Utc));
@@ -187,7 +211,7 @@ public sealed class AchievementFrameworkTests : GameWorldFixture
         Host.Step();
         Assert.Equal(1, Prefs.GetInt("TestAchievement_d", 0));
         Assert.Equal(1, Prefs.GetInt("TestAchievement_r", 0));
-        Assert.Throws<NotImplementedException>(() => new AchievementTest.TestDailyBonus().OnReward(0));
+        Assert.Throws<NotImplementedException>(() => new AchievementTest.TestDailyBonus().OnReward(0, ""));
     }
 
     public sealed class Offer : AbsLimitedOffer<Offer>

@@ -116,6 +116,30 @@ public sealed class DailyBonusTests : MenuFixture
         Assert.Equal(2200, Count("item01"));
     }
 
+    [Theory]
+    [InlineData(2)] // a day of Bucks
+    [InlineData(6)] // the seventh day's roll
+    public void A_claim_whose_save_fails_grants_nothing_and_the_day_stays_claimable(int day)
+    {
+        var days = string.Join(",", Enumerable.Range(0, 7).Select(i => i < day ? "Rewarded" : i == day ? "Available" : "Unavailable"));
+        Stored(days, Monday.Date);
+        Bonus.GetDailyStates(true);
+        var held = (Count("item01"), Count("item02"), Count("Fragment1"), Count("Fragment2"));
+        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo"))
+        {
+            Bonus.Reward(day);
+        }
+        Assert.Equal(held, (Count("item01"), Count("item02"), Count("Fragment1"), Count("Fragment2")));
+        Assert.Equal(Available, Bonus.GetDailyState(day));
+        Assert.Equal(days, World.Preferences.GetString(Kw.Achievements.AbsDailyBonusEvent.KEY_DAILY, ""));
+        Assert.Equal(Available, Bonus.GetDailyStates(true)[day]);
+        Assert.Empty(posted);
+
+        Bonus.Reward(day);
+        Assert.Equal(Rewarded, Bonus.GetDailyStates(true)[day]);
+        Assert.NotEqual(held, (Count("item01"), Count("item02"), Count("Fragment1"), Count("Fragment2")));
+    }
+
     [Fact]
     public void The_seventh_day_rolls_its_reward_key_and_its_balloon_shows_what_came()
     {

@@ -30,8 +30,12 @@ public abstract class AbsDailyBonusEvent : AbsAchievementEvent
 
     public abstract int GetDayCount();
 
-    /// <summary>Grants one day.</summary>
-    public abstract void OnReward(int dayIndex);
+    /// <summary>
+    /// Grants one day, saved together with <paramref name="claimedStates"/>, the stored text the day states
+    /// take with that day claimed: both are saved, or neither is. False when nothing was saved, so the day
+    /// stays claimable.
+    /// </summary>
+    public abstract bool OnReward(int dayIndex, string claimedStates);
 
     public override string GetKey() => KEY;
 
@@ -128,18 +132,25 @@ public abstract class AbsDailyBonusEvent : AbsAchievementEvent
 
     public int GetNewDay() => GetLastRewardedDay() + 1;
 
-    /// <summary>Claims every Available day from the first up to <paramref name="dayIndex"/>, each marked Rewarded before it is granted.</summary>
+    /// <summary>
+    /// Claims every Available day from the first up to <paramref name="dayIndex"/>, each granted and marked
+    /// Rewarded in one save; a day whose save fails stays Available, and the later ones are left for the next claim.
+    /// </summary>
     public void Reward(int dayIndex)
     {
         if (dayIndex < 0) return;
-        for (var i = 0; i <= dayIndex && i < GetDayCount(); i++) RewardOne(i);
+        for (var i = 0; i <= dayIndex && i < GetDayCount(); i++)
+            if (!RewardOne(i)) return;
     }
 
-    public void RewardOne(int dayIndex)
+    /// <summary>Claims the day when it is Available; false only when its save failed.</summary>
+    public bool RewardOne(int dayIndex)
     {
-        if (dayIndex < 0 || dayIndex >= GetDayCount() || GetDailyState(dayIndex) != DailyState.Available) return;
-        SetDailyState(dayIndex, DailyState.Rewarded);
-        OnReward(dayIndex);
+        if (dayIndex < 0 || dayIndex >= GetDayCount() || GetDailyState(dayIndex) != DailyState.Available) return true;
+        var claimed = new List<DailyState>(GetDailyStates(false)) { [dayIndex] = DailyState.Rewarded };
+        if (!OnReward(dayIndex, string.Join(",", claimed))) return false;
+        SetDailyStates(claimed);
+        return true;
     }
 
     public DateTime GetLastDateTime() => GetLastDateTime(GetYestoday());

@@ -116,28 +116,31 @@ public sealed class VelkorDailyBonus : AbsDailyBonusEvent
         return 1;
     }
 
-    /// <summary>Grants one day: its currency, or for day 7 one roll of its reward key, with a balloon from the claim button.</summary>
-    public override void OnReward(int dayIndex)
+    /// <summary>
+    /// Grants one day, its currency or for day 7 one roll of its reward key, together with the claimed day
+    /// states in one save, then shows a balloon from the claim button. A failed save grants and claims
+    /// nothing (the player is told) and shows nothing.
+    /// </summary>
+    public override bool OnReward(int dayIndex, string claimedStates)
     {
         var data = VelkorData.Instance;
         var row = data.SelectAll<DailyRewardInfo>()[dayIndex];
-        string? icon;
-        int amount;
-        if (dayIndex == DAY_COUNT - 1)
+        var seventh = dayIndex == DAY_COUNT - 1;
+        List<RewardInfo>? drawn = null;
+        var landed = data.SaveWithPreferences([], () =>
         {
-            var drawn = data.Reward(data.GetRewardInfos(row.reward_id), 1, true);
-            var first = drawn.FirstOrDefault();
-            icon = data.GetItemInfo(first?.ItemInfo_ID)?.icon;
-            amount = first?.rewardCount ?? 0;
-        }
-        else
-        {
-            data.UpdateItemInfo(VelkorData.TYPE_DAILYREWARD, row.reward_id, row.reward_count, true, true);
-            icon = row.icon;
-            amount = row.reward_count;
-        }
+            if (!seventh) return data.UpdateItemInfo(VelkorData.TYPE_DAILYREWARD, row.reward_id, row.reward_count, true, true);
+            // A roll whose grant fails undoes this unit too.
+            drawn = data.Reward(data.GetRewardInfos(row.reward_id), 1, true);
+            return true;
+        }, [PreferenceChange.Of(KEY_DAILY, claimedStates)]);
+        if (!landed) return false;
+        var first = drawn?.FirstOrDefault();
+        var icon = seventh ? data.GetItemInfo(first?.ItemInfo_ID)?.icon : row.icon;
+        var amount = seventh ? first?.rewardCount ?? 0 : row.reward_count;
         Balloon(icon, "x" + amount);
         PostChanged(row);
+        return true;
     }
 
     // A claim made without a button (nothing clicked yet) grants without the balloon.

@@ -44,6 +44,6 @@ public class AchievementTest : Behaviour
     {
         public override int GetDayCount() => 7;
 
-        public override void OnReward(int dayIndex) => throw new NotImplementedException();
+        public override bool OnReward(int dayIndex, string claimedStates) => throw new NotImplementedException();
     }
 }
