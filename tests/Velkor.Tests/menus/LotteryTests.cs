@@ -137,6 +137,28 @@ public sealed class LotteryTests : MenuFixture
         Assert.Equal(2500, Count("item01"));
     }
 
+    [Theory]
+    [InlineData("slyder_01_btn00")]
+    [InlineData("slyder_01_btn02")]
+    [InlineData("slyder_01_btn03")]
+    public void A_spin_whose_reward_cannot_be_saved_takes_and_gives_nothing_and_the_wheel_stays(string button)
+    {
+        OpenLottery(cards: 1, only: 2);
+        var toast = Toaster();
+        var before = (Count("item02"), Count("gold_roll"), Count("free_roll"), Count("collection01"), Count("item01"));
+        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item01"))
+        {
+            Tap(button);
+        }
+        Assert.Equal(before, (Count("item02"), Count("gold_roll"), Count("free_roll"), Count("collection01"), Count("item01")));
+        Assert.Equal(before, (Stored<ItemInfo>("item02").count, Stored<ItemInfo>("gold_roll").count, Stored<ItemInfo>("free_roll").count, Stored<ItemInfo>("collection01").count, Stored<ItemInfo>("item01").count));
+        Assert.Equal(0, Context.st_lottery_spin);
+        Assert.False(panel.isRunning);
+        Assert.Null(FreeRollManager.Instance.item);
+        Assert.Equal(VelkorData.TXT_SAVE_FAILED, toast.Text);
+        Assert.Empty(VelkorData.Instance.PendingPreferences());
+    }
+
     [Fact]
     public void A_paid_spin_short_of_golds_only_says_so()
     {
@@ -184,6 +206,19 @@ public sealed class LotteryTests : MenuFixture
         var index = panel.Random("RewardKey_03", out var row);
         Assert.Equal((5, "item02"), (index, row!.ItemInfo_ID));
         Assert.Equal(99999, Count("item02"));
+    }
+
+    [Fact]
+    public void Free_spins_short_of_full_without_a_refill_timer_get_one_at_the_start()
+    {
+        // What a game stopped between a spin's save and its timer's leaves: no spin, and no refill coming.
+        OpenLottery(freeRolls: 0);
+        Host.Step();
+        var refill = FreeRollManager.Instance.item!;
+        Assert.InRange(refill.time - Now, TimeSpan.FromHours(12) - TimeSpan.FromSeconds(1), TimeSpan.FromHours(12));
+        Host.Utc.Advance(TimeSpan.FromHours(12));
+        Host.Step(2);
+        Assert.Equal(1, Count("free_roll"));
     }
 
     [Fact]

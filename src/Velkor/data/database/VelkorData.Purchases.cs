@@ -29,13 +29,14 @@ public partial class VelkorData
     /// changes <paramref name="alsoSave"/> makes saved in the same unit: all land, or none does and nothing is
     /// taken or given (<paramref name="onFailed"/> is called). <paramref name="alsoSave"/> changes its rows
     /// through units of their own (<see cref="UpdateItemInfo(string, ItemInfo?, int, bool, bool)"/> or
-    /// <see cref="SqliteOrmModel.SaveTogether"/>), so that an undone purchase puts them back too.
+    /// <see cref="SqliteOrmModel.SaveTogether"/>), so that an undone purchase puts them back too. Preference
+    /// values given go with the unit as <see cref="SaveWithPreferences"/> has them.
     /// </summary>
-    public void BuyItemInfo(ItemInfo? itemInfo, int count, Func<bool> alsoSave, Action<ItemInfo>? onSuccess, Action<ItemInfo>? onFailed)
+    public void BuyItemInfo(ItemInfo? itemInfo, int count, Func<bool> alsoSave, Action<ItemInfo>? onSuccess, Action<ItemInfo>? onFailed, IReadOnlyList<PreferenceChange>? preferences = null)
     {
         ArgumentNullException.ThrowIfNull(alsoSave);
         if (itemInfo == null) return;
-        if (!Purchase(itemInfo, count, onFailed, alsoSave)) return;
+        if (!Purchase(itemInfo, count, onFailed, alsoSave, preferences)) return;
         onSuccess?.Invoke(itemInfo);
         if (itemInfo.ID.Contains("WeaponInfo", StringComparison.Ordinal)) CountWeaponPurchase();
     }
@@ -57,7 +58,7 @@ public partial class VelkorData
 
     // The checks, then the payment and the holding (and whatever more goes with them) in one unit of
     // saves; false, after onFailed, when the purchase did not happen.
-    private bool Purchase(ItemInfo itemInfo, int count, Action<ItemInfo>? onFailed, Func<bool>? alsoSave)
+    private bool Purchase(ItemInfo itemInfo, int count, Action<ItemInfo>? onFailed, Func<bool>? alsoSave, IReadOnlyList<PreferenceChange>? preferences = null)
     {
         var context = GameContext.Instance;
         context.tmp_open_type = itemInfo.ID;
@@ -81,13 +82,14 @@ public partial class VelkorData
                 EventManager.Instance.Post(new ItemInfoEvent(itemInfo, ItemInfoEvent.Type.NotEnough));
                 return false;
             }
-            landed = SaveTogether([price, itemInfo], () =>
+            bool Saves()
             {
                 itemInfo.count = capped;
                 return UpdateItemInfo(TYPE_BUY, price, (int)-cost, true, true)
                     && UpdateItemInfo(TYPE_BUY, itemInfo, 0, true, true)
                     && (alsoSave == null || alsoSave());
-            });
+            }
+            landed = preferences == null ? SaveTogether([price, itemInfo], Saves) : SaveWithPreferences([price, itemInfo], Saves, preferences);
         }
         if (!landed) onFailed?.Invoke(itemInfo);
         return landed;

@@ -4,7 +4,7 @@ using Kw.Events;
 /// <summary>
 /// Refills the lottery's free spin 12 hours after it is used, through the persistent timer "FREE_ROLL".
 /// A refill that nobody hears is lost, so the main scene holds this manager from its first frame and
-/// keeps it across scene loads.
+/// keeps it across scene loads. Free spins short of full without a refill timer get one at its start.
 /// </summary>
 public sealed class FreeRollManager : SingletonScript<FreeRollManager>
 {
@@ -19,6 +19,9 @@ public sealed class FreeRollManager : SingletonScript<FreeRollManager>
     {
         EventManager.Instance.Register<BgTimer.BgTimerItem>(OnFreeRoll);
         item = BgTimer.Instance.GetItem(FREE_ROLL);
+        // Spins short of full always have a refill on its way: one whose timer was lost (the game stopped
+        // between the spin's save and the timer's) starts again, rather than never coming back.
+        if (item == null && VelkorData.HasInstance && VelkorData.Instance.GetFreeRoll() is { } spins && spins.count < spins.count_limit) Trigger();
     }
 
     protected override void OnDestroyed() => EventManager.Instance.Unregister<BgTimer.BgTimerItem>(OnFreeRoll);

@@ -3,9 +3,11 @@ using Velkor.Engine;
 
 /// <summary>
 /// The lottery panel on "UISlyder": a paid spin for 10 Golds, a free spin that refills 12 hours after it is
-/// used, and a collection spin for one of each of four cards. A spin draws one reward of its key, grants it
-/// at once, turns the wheel onto the drawn sector and then shows the reward. While the wheel turns the
-/// panel's overlay is up and the screen cannot be left.
+/// used, and a collection spin for one of each of four cards. A spin draws one reward of its key and saves,
+/// in one unit, what it costs (the Golds, the free spin or the cards), the reward and the count of spins:
+/// all of it, or, when the save fails, none of it (the player is told and the wheel stays). Then it turns
+/// the wheel onto the drawn sector and shows the reward. While the wheel turns the panel's overlay is up
+/// and the screen cannot be left.
 /// </summary>
 public sealed class SlyderAdapter : Behaviour
 {
@@ -130,39 +132,37 @@ public sealed class SlyderAdapter : Behaviour
 
     public bool IsCollectionRollAvailable() => collectionRoll is { Count: 4 } cards && cards.TrueForAll(c => c.count > 0);
 
-    public void OnPayRoll(SceneObject clicked, object? payload) =>
-        VelkorData.Instance.BuyItemInfo(payRoll, 1, _ =>
-        {
-            UpdateInfo();
-            OnStart();
-            Roll(PAY_KEY);
-            AnalyticsLogger.Instance.Lottery("Lottery Pay");
-        }, null);
+    public void OnPayRoll(SceneObject clicked, object? payload)
+    {
+        Spin? spin = null;
+        VelkorData.Instance.BuyItemInfo(payRoll, 1, () => DrawAndGrant(PAY_KEY, out spin), _ => Turn(spin!, "Lottery Pay"), null, [Counted()]);
+    }
 
     public void OnFreeRoll(SceneObject clicked, object? payload)
     {
         var count = freeRoll?.count ?? 0;
         if (count <= 0) return;
+        var data = VelkorData.Instance;
+        Spin? spin = null;
+        if (!data.SaveWithPreferences([freeRoll], () => DrawAndGrant(FREE_KEY, out spin) && data.UpdateItemInfo(VelkorData.TYPE_LOTTERY, freeRoll, -1, true, true), [Counted()])) return;
         // The 12 hours run from the spin that uses the last free one.
         if (count == 1) FreeRollManager.Instance.Trigger();
-        UpdateInfo();
-        OnStart();
-        Roll(FREE_KEY);
-        VelkorData.Instance.UpdateItemInfo(VelkorData.TYPE_LOTTERY, freeRoll, -1, true, true);
-        AnalyticsLogger.Instance.Lottery("Lottery Free");
+        Turn(spin!, "Lottery Free");
     }
 
     public void OnCollectionRoll(SceneObject clicked, object? payload)
     {
         if (!IsCollectionRollAvailable()) return;
         var data = VelkorData.Instance;
-        foreach (var card in collectionRoll!) card.count -= 1;
-        foreach (var card in collectionRoll) data.UpdateItemInfo(VelkorData.TYPE_LOTTERY, card, 0, true, true);
-        UpdateInfo();
-        OnStart();
-        Roll(COLLECTION_KEY);
-        AnalyticsLogger.Instance.Lottery("Lottery Collection");
+        var cards = collectionRoll!;
+        Spin? spin = null;
+        bool Pay() => cards.TrueForAll(card => data.UpdateItemInfo(VelkorData.TYPE_LOTTERY, card, -1, true, true));
+        if (!data.SaveWithPreferences(cards, () => Pay() && DrawAndGrant(COLLECTION_KEY, out spin), [Counted()])) return;
+        Turn(spin!, "Lottery Collection");
     }
+
+    // The spin counted, with the spin's own unit.
+    private static PreferenceChange Counted() => PreferenceChange.Of(GameContext.ST_LOTTERY_SPIN, GameContext.Instance.st_lottery_spin + 1);
 
     /// <summary>A refill of the free spin posts no item event, so the panel looks again half a second after its timer.</summary>
     public void OnFreeRoll(BgTimer.BgTimerItem timer)
@@ -174,22 +174,24 @@ public sealed class SlyderAdapter : Behaviour
         }, 0.5f);
     }
 
-    /// <summary>One spin: the reward is drawn and granted first, then the wheel turns onto it and the reward shows.</summary>
-    public void Roll(string rewardKey)
+    /// <summary>A spin's drawn sector, the index among its key's rows, and the row drawn (none for a key that draws nothing).</summary>
+    private sealed record Spin(int Index, RewardInfo? Row);
+
+    /// <summary>A spin saved: the wheel turns onto its sector and the reward shows.</summary>
+    private void Turn(Spin spin, string analytics)
     {
+        UpdateInfo();
+        OnStart();
         VelkorSoundManager.Instance.PlayEffect("fx_lottery", false);
         isRunning = true;
-        var index = Random(rewardKey, out var row);
-        var context = GameContext.Instance;
-        context.st_lottery_spin += 1;
-        if (row == null)
+        AnalyticsLogger.Instance.Lottery(analytics);
+        if (spin.Row is not { } drawn)
         {
             // A key that draws nothing has nothing to show.
             OnFinish();
             return;
         }
-        var drawn = row;
-        SceneObjectPool.Instance.FindComponent<UISlyder>(WHEEL).Goto(index, () =>
+        SceneObjectPool.Instance.FindComponent<UISlyder>(WHEEL).Goto(spin.Index, () =>
         {
             OnFinish();
             VelkorSoundManager.Instance.PlayEffect(MenuEffects.CLAIM_SOUND, false);
@@ -199,25 +201,33 @@ public sealed class SlyderAdapter : Behaviour
     }
 
     /// <summary>
-    /// The draw of a spin and its grant: the key's rows are drawn as the reward rolls draw them, every row
-    /// taken gets an amount from its min up to its max and is granted (energy may pass its cap, other items
-    /// stay within theirs). Answers the index of the last row drawn among the key's rows, and that row.
+    /// The draw of a spin and its grant, in one unit of saves: the key's rows are drawn as the reward rolls
+    /// draw them, every row taken gets an amount from its min up to its max and is granted (energy may pass
+    /// its cap, other items stay within theirs). Answers the index of the last row drawn among the key's
+    /// rows, and that row; a grant whose save fails grants nothing.
     /// </summary>
     public int Random(string rewardKey, out RewardInfo? rewardInfo)
     {
-        rewardInfo = null;
-        var index = 0;
+        Spin? spin = null;
+        VelkorData.Instance.SaveTogether([], () => DrawAndGrant(rewardKey, out spin));
+        rewardInfo = spin?.Row;
+        return spin?.Index ?? 0;
+    }
+
+    // Inside the spin's unit: false when a grant failed, which undoes the whole spin.
+    private static bool DrawAndGrant(string rewardKey, out Spin spin)
+    {
+        spin = new Spin(0, null);
         var data = VelkorData.Instance;
         var rows = data.GetRewardInfos(rewardKey);
-        var random = World.Random;
+        var random = Velkor.Engine.World.Current.Random;
         foreach (var row in VelkorData.Roll(new List<RewardInfo>(rows), 1))
         {
-            rewardInfo = row;
-            index = rows.IndexOf(row);
             row.rewardCount = random.Range(row.min, row.max);
-            data.UpdateItemInfo(VelkorData.TYPE_LOTTERY, row.ItemInfo_ID, row.rewardCount, true, row.ItemInfo_ID != VelkorData.ID_ENERGY);
+            if (!data.UpdateItemInfo(VelkorData.TYPE_LOTTERY, row.ItemInfo_ID, row.rewardCount, true, row.ItemInfo_ID != VelkorData.ID_ENERGY)) return false;
+            spin = new Spin(rows.IndexOf(row), row);
         }
-        return index;
+        return true;
     }
 
     public void OnStart() => ScreenObjects.SetActiveRecursively(ScreenObjects.Find(OVERLAY), true);
