@@ -40,6 +40,20 @@ internal static class DatabaseFiles
         public void Dispose() => mend();
     }
 
+    /// <summary>The rows of preference values the game database holds for the preferences file, read by a second connection.</summary>
+    public static List<Kw.Excel.PendingPreference> PendingRows(string folder)
+    {
+        var orm = new Kw.Datas.Sqlites.Orm.KwSqliteOrmHelper(VelkorData.DB_NAME, folder);
+        try
+        {
+            return orm.IsTableExist<Kw.Excel.PendingPreference>() ? orm.SelectAll<Kw.Excel.PendingPreference>() : [];
+        }
+        finally
+        {
+            orm.CloseConnection();
+        }
+    }
+
     /// <summary>The number of pages of the file.</summary>
     public static int Pages(string path) => (int)(new FileInfo(path).Length / PageSize);
 

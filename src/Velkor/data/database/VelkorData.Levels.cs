@@ -28,10 +28,24 @@ public partial class VelkorData
     /// </summary>
     public int CalcPlayerInfo(int exp, out Levelup? levelUp)
     {
-        if (!Walk(exp, reachedAtTop: true, out var level, out levelUp)) return -1;
-        SetEnergyCap(levelUp!.energy, gain: 1);
+        var level = LevelOf(exp, out levelUp);
+        if (level < 0) return -1;
+        GainMissionEnergy(levelUp!);
         return level;
     }
+
+    /// <summary>
+    /// The level that the experience reaches and its row, changing nothing but <see cref="currentExpStep"/>
+    /// and <see cref="nextExpStep"/>; -1 and no row beyond the ladder. May run on a worker thread.
+    /// </summary>
+    public int LevelOf(int exp, out Levelup? levelUp) => Walk(exp, reachedAtTop: true, out var level, out levelUp) ? level : -1;
+
+    /// <summary>
+    /// A finished mission's energy: the cap of the level reached (<paramref name="levelUp"/>) and one energy
+    /// more within it, saved (inside a unit of saves when one is open); false when the save failed, with the
+    /// row as it was.
+    /// </summary>
+    public bool GainMissionEnergy(Levelup levelUp) => SetEnergyCap(levelUp.energy, gain: 1);
 
     /// <summary>
     /// Moves the player to the top of the level that the stored experience falls short of, with that

@@ -11,16 +11,23 @@ public partial class VelkorData
     /// go again as soon as the preference file holds them. The game stopped in between, the next start
     /// writes the values from the rows (<see cref="CompletePendingPreferences"/>): at any moment the change
     /// is either all saved or not at all. When the unit fails nothing changes, in memory as in the files.
+    /// <paramref name="saves"/> may add to <paramref name="preferences"/> (a list of its own) while it runs.
     /// True when the unit landed.
     /// </summary>
     public bool SaveWithPreferences(IEnumerable<object?> rows, Func<bool> saves, IReadOnlyList<PreferenceChange> preferences)
     {
         ArgumentNullException.ThrowIfNull(saves);
-        var pending = preferences.Select(p => p.ToRow()).ToList();
+        var pending = new List<PendingPreference>();
         bool landed;
         using (Lock())
         {
-            landed = SaveTogether(rows, () => saves() && StorePending(pending));
+            // The values are read once the saves have run, so that the saves may still add to them.
+            landed = SaveTogether(rows, () =>
+            {
+                if (!saves()) return false;
+                pending.AddRange(preferences.Select(p => p.ToRow()));
+                return StorePending(pending);
+            });
             // An undone unit leaves the table's cached list as the file does not have it: read it again.
             if (!landed) modelCache.Remove<PendingPreference>();
         }

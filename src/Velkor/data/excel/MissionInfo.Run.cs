@@ -8,7 +8,7 @@ namespace Kw.Excel;
 /// <summary>
 /// The mission's part in a run: its win and lose conditions call the mission controller back once,
 /// its tasks become the three persistent task flags (the stars), and its drop slots roll when an enemy
-/// dies and are granted after a won run.
+/// dies; a won run's result grants what dropped.
 /// </summary>
 #pragma warning disable CS0659 // equal by key, see the main file
 public partial class MissionInfo
@@ -56,33 +56,31 @@ public partial class MissionInfo
 
     /// <summary>
     /// Sets the flag of each of the first three tasks that is finished now and answers how many were:
-    /// the tasks of this run. A flag once set stays set. The row is saved off the main thread when a
-    /// flag was set; when that save fails, the stars it would have given are taken back (the player is
-    /// told), so that no chapter opens on stars the file does not hold.
+    /// the tasks of this run. A flag once set stays set. The caller saves the row (a mission's result
+    /// saves it with everything else the run earned).
     /// </summary>
     public int CalcFinishedTaskCount()
     {
         if (taskInfos == null) return 0;
         var count = 0;
-        var earned = new bool[3];
         for (var i = 0; i < 3 && i < taskInfos.Count; i++)
         {
             if (!taskInfos[i].IsFinished()) continue;
-            earned[i] = !TaskComplete(i);
             SetTaskComplete(i, true);
             count++;
         }
-        if (count > 0) ThreadHandler.Instance.Run(() => SaveStars(earned));
         return count;
     }
 
-    private void SaveStars(bool[] earned)
+    /// <summary>How many of the first three tasks are finished now without their flag set yet: the stars this run adds.</summary>
+    public int NewlyFinishedTaskCount()
     {
-        var data = VelkorData.Instance;
-        using var _ = data.Lock();
-        if (data.Update(this)) return;
-        for (var i = 0; i < 3; i++)
-            if (earned[i]) SetTaskComplete(i, false);
+        if (taskInfos == null) return 0;
+        var count = 0;
+        for (var i = 0; i < 3 && i < taskInfos.Count; i++)
+            if (taskInfos[i].IsFinished() && !TaskComplete(i))
+                count++;
+        return count;
     }
 
     private bool TaskComplete(int i) => i switch { 0 => isTask1Complete, 1 => isTask2Complete, _ => isTask3Complete };
@@ -125,16 +123,13 @@ public partial class MissionInfo
         return DropItem(slot);
     }
 
-    /// <summary>Grants one of each item that dropped in a won run, each save on a worker, and counts them as collected cards.</summary>
-    public void AddDroped()
+    /// <summary>The items that dropped in this run, one per slot that dropped, in slot order: what a won run grants.</summary>
+    public List<string> DroppedItems()
     {
+        var items = new List<string>();
         for (var slot = 0; slot < 3; slot++)
-        {
-            if (!Dropped(slot)) continue;
-            var item = DropItem(slot);
-            ThreadHandler.Instance.Run(() => VelkorData.Instance.UpdateItemInfo(VelkorData.TYPE_MISSION, item, 1, true, true));
-            GameContext.Instance.st_cards_collect += 1;
-        }
+            if (Dropped(slot)) items.Add(DropItem(slot));
+        return items;
     }
 
     private bool Dropped(int slot) => slot switch { 0 => item1droped, 1 => item2droped, _ => item3droped };

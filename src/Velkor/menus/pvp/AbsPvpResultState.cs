@@ -7,7 +7,9 @@ using Reward = com.zorvane.gameserver.velkor.VelkorResponse.Types.Reward;
 /// result, his rank badge and up to three rewards, which it credits, in full after a victory and at half
 /// after a defeat. Medals and score are the server's to count and are never credited here; reward keys
 /// ("PVP" in the id) are rolled after a victory only. Its continue button leaves for the main scene; the
-/// back key does nothing here. The rewards are credited at the first entry of the mission only.
+/// back key does nothing here. The rewards are credited at the first entry of the mission only, in one save
+/// with the rolls and the duel's statistics (<see cref="MissionResult.Statistics"/>): all of it, or, when the
+/// save fails, none of it (the player is told, and the slots show nothing rolled).
 /// </summary>
 public abstract class AbsPvpResultState : AbsVelkorPanelRoutineUIState
 {
@@ -45,16 +47,18 @@ public abstract class AbsPvpResultState : AbsVelkorPanelRoutineUIState
         var rewards = param?.enemyInfo?.Rewards?.Reward;
         var slots = new Reward?[SLOTS];
         for (var i = 0; i < SLOTS; i++) slots[i] = rewards != null && i < rewards.Count ? rewards[i] : null;
-        var credit = !credited;
-        credited = true;
-        var rolled = IsWin && credit ? RollKeys(slots) : new List<Kw.Excel.RewardInfo>?[SLOTS];
+        var rolled = new List<Kw.Excel.RewardInfo>?[SLOTS];
+        if (!credited)
+        {
+            credited = true;
+            Credit(slots, param?.missionInfo, rolled);
+        }
 
         var player = param?.playerInfo;
         WidgetRes.SetText(Prefix + "_01_name", player?.Name ?? "");
         WidgetRes.SetText(Prefix + "_01_rank", ResultText);
         WidgetRes.SetIcon(Prefix + "_01_icon", VelkorData.GetMilitaryIcon(player?.Rank ?? -1));
         for (var i = 0; i < SLOTS; i++) FillSlot(i, slots[i], rolled[i]);
-        if (credit) CreditPlainItems(slots);
         AfterFill();
         yield return null;
     }
@@ -73,15 +77,20 @@ public abstract class AbsPvpResultState : AbsVelkorPanelRoutineUIState
     /// <summary>What a plain item pays: all of it after a victory, half (rounded down) after a defeat.</summary>
     public int Amount(Reward reward) => IsWin ? reward.ItemCount : reward.ItemCount / 2;
 
-    // Each reward key is rolled once with its count of 1; the roll credits what it draws at once.
-    private static List<Kw.Excel.RewardInfo>?[] RollKeys(Reward?[] slots)
+    // One save: after a victory each reward key rolled once with its count of 1 (the roll credits what it
+    // draws), the plain items, and the duel's statistics. Undone, nothing shows as rolled.
+    private void Credit(Reward?[] slots, Kw.Excel.MissionInfo? mission, List<Kw.Excel.RewardInfo>?[] rolled)
     {
-        var rolled = new List<Kw.Excel.RewardInfo>?[SLOTS];
-        for (var i = 0; i < SLOTS; i++)
+        var data = VelkorData.Instance;
+        var landed = data.SaveWithPreferences([], () =>
         {
-            if (slots[i] is { } reward && IsRewardKey(reward)) rolled[i] = VelkorData.Instance.Reward(reward.ItemId, 1, true);
-        }
-        return rolled;
+            for (var i = 0; i < SLOTS && IsWin; i++)
+            {
+                if (slots[i] is { } reward && IsRewardKey(reward)) rolled[i] = data.Reward(reward.ItemId, 1, true);
+            }
+            return CreditPlainItems(data, slots);
+        }, MissionResult.Statistics(mission, IsWin));
+        if (!landed) Array.Clear(rolled);
     }
 
     private void FillSlot(int index, Reward? reward, List<Kw.Excel.RewardInfo>? rolled)
@@ -119,16 +128,15 @@ public abstract class AbsPvpResultState : AbsVelkorPanelRoutineUIState
         WidgetRes.SetEnabled(label, shown);
     }
 
-    // Off the main thread, in slot order, without an event and past the caps. An amount below 1 from the
-    // server's record would take items away and is not credited.
-    private void CreditPlainItems(Reward?[] slots)
+    // In slot order, without an event and past the caps. An amount below 1 from the server's record would
+    // take items away and is not credited, nor is an item the content has no row for.
+    private bool CreditPlainItems(VelkorData data, Reward?[] slots)
     {
-        var credits = slots.Where(r => r != null && IsPlainItem(r)).Select(r => (r!.ItemId, Amount(r))).Where(c => c.Item2 > 0).ToList();
-        if (credits.Count == 0) return;
-        ThreadHandler.Instance.Run(() =>
+        foreach (var reward in slots)
         {
-            var data = VelkorData.Instance;
-            foreach (var (id, amount) in credits) data.UpdateItemInfo(VelkorData.TYPE_MISSION, id, amount, false, false);
-        });
+            if (reward == null || !IsPlainItem(reward) || Amount(reward) <= 0 || data.GetItemInfo(reward.ItemId) is not { } item) continue;
+            if (!data.UpdateItemInfo(VelkorData.TYPE_MISSION, item, Amount(reward), false, false)) return false;
+        }
+        return true;
     }
 }

@@ -45,7 +45,6 @@ public sealed partial class GameManager
             case VelkorUIManager.STATE_WIN:
             case VelkorUIManager.STATE_PVP_WIN:
                 GameContext.Instance.og_win = true;
-                GameContext.Instance.st_mission_complete += 1;
                 if (inputController is InputSoldierController) Handler.Instance.HandleDelay(_ => WinCinematic(messages), 2f);
                 else
                 {
@@ -171,21 +170,12 @@ public sealed partial class GameManager
         if (animation != null && animation[clip] != null) animation.Play(clip);
     }
 
-    /// <summary>The second half of the end: the statistics of the run, then the result screen a second later.</summary>
+    /// <summary>
+    /// The second half of the end: the run's share of health left, then the result screen a second later,
+    /// which saves the whole result, the run's statistics with it (<see cref="MissionResult"/>).
+    /// </summary>
     public void GameOverLater(object?[] messages)
     {
-        var context = GameContext.Instance;
-        var data = VelkorData.Instance;
-        var mission = Mission;
-        var missions = data.GetMissionInfos();
-        if (mission != null && missions.Count > 0 && missions[^1].ID == mission.ID) context.st_mission_complete_all = 1;
-        if (mission != null)
-        {
-            // The row's time counts, also on a low-tier device whose timer ran twice as long.
-            var left = (int)(mission.time - context.og_time_used);
-            if (left is >= 1 and <= 5) context.st_time_left_min += 1;
-        }
-        context.st_star_count = data.GetMissionStarCount();
         RecordHpLeft();
         WidgetRes.SetEnabled("blood_low", false);
         SetCamera(UI_CAMERA, false);
@@ -197,7 +187,6 @@ public sealed partial class GameManager
             SceneObjectPool.Instance.Find(TEST_PANEL)?.SetActive(false);
             SetCamera(UI_CAMERA, true);
             VelkorUIManager.Instance.Next(key, []);
-            if (key == VelkorUIManager.STATE_WIN) mission?.AddDroped();
         }, 1f);
         Handler.Instance.HandleDelay(_ => Platform.ShowAds(), 0.3f);
         SetBlur(true);

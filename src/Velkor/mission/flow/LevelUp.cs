@@ -3,11 +3,12 @@ using Kw.Excel;
 using Velkor.Engine;
 
 /// <summary>
-/// The results of a mission on the victory or defeat panel: the experience credited at once, the money on
-/// a worker thread, the mission's stars shown one by one, the amounts counted up, the level bar filled, and
-/// the new level worked out on a second worker thread before the level-up popup or the rating prompt.
-/// The victory buttons stay disabled, and the cover up, until the level is known, or until working it out
-/// has failed.
+/// The results of a mission on the victory or defeat panel: the whole result (<see cref="MissionResult"/>:
+/// the experience, the money, the level and its energy, and what the panel gave it) saved as one on a
+/// worker thread as the panel opens, the mission's stars shown one by one, the amounts counted up, the
+/// level bar filled, and then the level-up popup or the rating prompt. The victory buttons stay disabled,
+/// and the cover up, until the result is saved, or until its save or working out its level has failed; a
+/// result that could not be saved changes nothing, and the player leaves with everything as it was.
 /// </summary>
 public class LevelUp : AbsVelkorRoutineTask
 {
@@ -30,13 +31,17 @@ public class LevelUp : AbsVelkorRoutineTask
     public int levelNew;
     public Levelup? levelup;
 
-    public LevelUp(string levelNode, string levelProgressNode, string expNode, string moneyNode, bool showStar = true)
+    /// <summary>The result this panel saves; the victory gives it its stars, drops and the mission it opens.</summary>
+    public readonly MissionResult result;
+
+    public LevelUp(string levelNode, string levelProgressNode, string expNode, string moneyNode, bool showStar = true, MissionResult? result = null)
     {
         this.levelNode = levelNode;
         this.levelProgressNode = levelProgressNode;
         this.expNode = expNode;
         this.moneyNode = moneyNode;
         this.showStar = showStar;
+        this.result = result ?? new MissionResult(MissionScreens.Mission(), GameContext.Instance.og_win);
     }
 
     /// <summary>The amount credited (the multiplier times the base, truncated) and its text: the base, then the bonus in green.</summary>
@@ -48,12 +53,13 @@ public class LevelUp : AbsVelkorRoutineTask
         return ((int)(multiplier * basis), text);
     }
 
-    private static float Fill(int exp)
+    private static float Fill(int exp) => Fill(exp, (VelkorData.Instance.currentExpStep, VelkorData.Instance.nextExpStep));
+
+    private static float Fill(int exp, (int Current, int Next) steps)
     {
-        var data = VelkorData.Instance;
-        var span = data.nextExpStep - data.currentExpStep;
+        var span = steps.Next - steps.Current;
         // A level without experience of its own shows full rather than no number at all.
-        return span <= 0 ? 1f : (exp - data.currentExpStep) / (float)span;
+        return span <= 0 ? 1f : (exp - steps.Current) / (float)span;
     }
 
     protected override IEnumerator OnProccess()
@@ -66,9 +72,9 @@ public class LevelUp : AbsVelkorRoutineTask
         WidgetRes.SetProgress(levelProgressNode, Fill(context.player_exp));
         WidgetRes.SetText(expNode, "");
         WidgetRes.SetText(moneyNode, "");
-        context.player_exp += player_exp_tmp;
-        var money = player_money_tmp;
-        ThreadHandler.Instance.Run(() => VelkorData.Instance.UpdateItemInfo(VelkorData.TYPE_MISSION, VelkorData.ID_MONEY, money, false, true));
+        result.exp = player_exp_tmp;
+        result.money = player_money_tmp;
+        result.Save(computeLevel ?? ComputeLevel);
         foreach (var name in Stars.Concat(WinButtons)) WidgetRes.SetEnabled(name, false);
         var t = 0f;
         if (showStar) t = ShowStars();
@@ -111,63 +117,45 @@ public class LevelUp : AbsVelkorRoutineTask
     {
         ScreenMoves.Submit(new UILabelRandomTask(expNode, 0, player_exp_tmp, expStr, "+{0}", 1f, null));
         ScreenMoves.Submit(new UILabelRandomTask(moneyNode, 0, player_money_tmp, moneyStr, "+{0}", 1f, null));
-        ScreenMoves.Submit(new UISpriteProgressTask(levelProgressNode, Fill(player_exp_orig), Fill(player_exp_orig + player_exp_tmp), 0.5f));
-        var context = GameContext.Instance;
-        levelOld = context.player_level;
-        var exp = context.player_exp;
+        // The bar runs within the bounds of the level it started at.
+        ScreenMoves.Submit(new UISpriteProgressTask(levelProgressNode, Fill(player_exp_orig, result.stepsBefore), Fill(player_exp_orig + player_exp_tmp, result.stepsBefore), 0.5f));
+        levelOld = result.levelBefore;
         RaiseCover(true);
-        // A worker that fails hands its failure back instead of nothing, so the panel can recover: the
-        // cover comes down and the buttons come on, and the player leaves with the level unchanged.
-        ThreadHandler.Instance.Run<(int level, Levelup? row, Exception? failure)>(() =>
+        // However the save ends, the panel goes on: a failed one brings the cover down and the buttons on,
+        // and the player leaves with everything as it was.
+        result.WhenDone(saved =>
         {
-            try
-            {
-                var level = (computeLevel ?? ComputeLevel)(exp, out var row);
-                return (level, row, null);
-            }
-            catch (Exception e)
-            {
-                return (0, null, e);
-            }
-        }, result =>
-        {
-            if (result.failure != null) Recover(result.failure);
-            else LevelStep(result.level, result.row);
+            if (saved.levelFailure != null) Recover(saved.levelFailure);
+            else if (saved.saved != true) Recover(null);
+            else LevelStep(saved.level, saved.row);
         });
     }
 
     /// <summary>Works out the level on the worker thread; tests put a failing one in its place.</summary>
-    internal delegate int LevelComputation(int exp, out Levelup? row);
+    public delegate int LevelComputation(int exp, out Levelup? row);
 
     internal static LevelComputation? computeLevel;
 
-    private static int ComputeLevel(int exp, out Levelup? row) => VelkorData.Instance.CalcPlayerInfo(exp, out row);
+    private static int ComputeLevel(int exp, out Levelup? row) => VelkorData.Instance.LevelOf(exp, out row);
 
-    private static void Recover(Exception failure)
+    private static void Recover(Exception? failure)
     {
-        Dev.Log.E("LevelUp: the new level could not be worked out: " + failure.Message);
+        if (failure != null) Dev.Log.E("LevelUp: the new level could not be worked out: " + failure.Message);
         RaiseCover(false);
         EnableButtons();
     }
 
     private void LevelStep(int level, Levelup? row)
     {
-        var context = GameContext.Instance;
         levelNew = level;
         levelup = row;
-        if (levelNew < 1)
-        {
-            levelNew = 1;
-        }
-        else
-        {
-            context.player_level = levelNew;
-            context.player_hp = row!.hp;
-        }
+        // The level and its hit points were written with the result; below 1 (beyond the ladder) shows level 1.
+        if (levelNew < 1) levelNew = 1;
         if (levelOld < levelNew)
         {
-            var exp = context.player_exp;
-            Handler.Instance.HandleDelay(_ => ScreenMoves.Submit(new UISpriteProgressTask(levelProgressNode, 0f, Fill(exp), 0.5f)), 0.5f);
+            var exp = result.ExpAfter;
+            var steps = result.stepsAfter;
+            Handler.Instance.HandleDelay(_ => ScreenMoves.Submit(new UISpriteProgressTask(levelProgressNode, 0f, Fill(exp, steps), 0.5f)), 0.5f);
             WidgetRes.SetText(levelNode, "lv." + levelNew);
             Handler.Instance.HandleDelay(_ =>
             {

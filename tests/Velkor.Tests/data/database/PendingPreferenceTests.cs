@@ -18,18 +18,7 @@ public sealed class PendingPreferenceTests : VelkorDataTest
         return Open(Fixture().Rows<ItemInfo>(Currencies()).Rows<Levelup>(Level(1, 25, 500, 20)));
     }
 
-    private List<PendingPreference> StoredRows()
-    {
-        var orm = new KwSqliteOrmHelper(VelkorData.DB_NAME, DataFolder);
-        try
-        {
-            return orm.IsTableExist<PendingPreference>() ? orm.SelectAll<PendingPreference>() : [];
-        }
-        finally
-        {
-            orm.CloseConnection();
-        }
-    }
+    private List<PendingPreference> StoredRows() => DatabaseFiles.PendingRows(DataFolder);
 
     private static bool Credit(VelkorData data, int bucks) => data.UpdateItemInfo(VelkorData.TYPE_MISSION, VelkorData.ID_MONEY, bucks, false, true);
 

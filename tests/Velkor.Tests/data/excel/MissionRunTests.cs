@@ -89,36 +89,17 @@ public sealed class MissionRunTests : VelkorDataFixture
         Context.og_win = true;
         Context.og_time_used = 60;
         Assert.Equal(2, mission.CalcFinishedTaskCount());
-        JoinWorkers();
-        var stored = Stored<MissionInfo>("MissionInfo_01");
-        Assert.True(stored.isTask1Complete && !stored.isTask2Complete && stored.isTask3Complete);
+        Assert.True(mission.isTask1Complete && !mission.isTask2Complete && mission.isTask3Complete);
         // A later run that fails the same tasks takes no star away.
         Context.og_win = false;
         Context.og_time_used = 200;
         Context.og_head_shot = 5;
         Assert.Equal(1, mission.CalcFinishedTaskCount());
         Assert.Equal(3, mission.GetFinishedTaskCount());
-        JoinWorkers();
-        Assert.Equal(3, Stored<MissionInfo>("MissionInfo_01").GetFinishedTaskCount());
         Context.og_head_shot = 0;
         Assert.Equal(0, mission.CalcFinishedTaskCount());
-    }
-
-    [Fact]
-    public void Stars_whose_save_fails_are_taken_back_and_the_ones_held_before_stay()
-    {
-        var mission = OpenMission();
-        Context.og_win = true;
-        Context.og_time_used = 60;
-        mission.CalcFinishedTaskCount();
-        JoinWorkers();
-        DatabaseFiles.FailSaves("MissionInfo");
-        Context.og_head_shot = 5;
-        Assert.Equal(3, mission.CalcFinishedTaskCount());
-        JoinWorkers();
-        Assert.Equal(2, mission.GetFinishedTaskCount());
-        Assert.True(mission.isTask1Complete && !mission.isTask2Complete && mission.isTask3Complete);
-        Assert.Equal(2, Stored<MissionInfo>("MissionInfo_01").GetFinishedTaskCount());
+        // The row is the result's to save.
+        Assert.Equal(0, Stored<MissionInfo>("MissionInfo_01").GetFinishedTaskCount());
     }
 
     [Fact]
@@ -153,7 +134,7 @@ public sealed class MissionRunTests : VelkorDataFixture
     }
 
     [Fact]
-    public void A_slot_drops_once_a_run_and_a_won_run_grants_what_dropped()
+    public void A_slot_drops_once_a_run_and_the_run_names_what_dropped()
     {
         var mission = OpenMission();
         World.Random.Seed(4);
@@ -163,17 +144,9 @@ public sealed class MissionRunTests : VelkorDataFixture
         for (var i = 0; i < 200; i++)
             if (mission.Drop() is { } id) dropped.Add(id);
         Assert.Equal(new[] { "part_frag1", "part_frag2", "part_frag3" }, dropped.OrderBy(x => x));
-        var events = new List<ItemInfo>();
-        EventManager.Instance.Register<ItemInfo>(events.Add);
-        mission.AddDroped();
-        Assert.Equal(3, Context.st_cards_collect);
-        Settle();
-        Assert.Equal(3, events.Count);
-        Assert.All(new[] { "part_frag1", "part_frag2", "part_frag3" }, id => Assert.Equal(1, Stored<ItemInfo>(id).count));
-        // After the reset of a new run that dropped nothing, nothing more is granted.
+        Assert.Equal(new[] { "part_frag1", "part_frag2", "part_frag3" }, mission.DroppedItems().Order());
+        // After the reset of a new run that dropped nothing, nothing is named.
         mission.Reset();
-        mission.AddDroped();
-        Settle();
-        Assert.Equal(1, Stored<ItemInfo>("part_frag1").count);
+        Assert.Empty(mission.DroppedItems());
     }
 }

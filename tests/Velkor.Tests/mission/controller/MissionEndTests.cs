@@ -19,7 +19,8 @@ public sealed class MissionEndTests : MissionFixture
         AddGame();
         Over("STATE_WIN");
         Assert.True(Context.og_win);
-        Assert.Equal(1, Context.st_mission_complete);
+        // The win is counted with the rest of the result, which its panel saves.
+        Assert.Equal(0, Context.st_mission_complete);
         Assert.Equal(1, Context.tmp_played);
         Assert.Equal(1f, VelkorGameTricker.Instance.timeScale);
         Wait(1.9f);
@@ -35,6 +36,8 @@ public sealed class MissionEndTests : MissionFixture
         Wait(0.8f);
         Assert.Equal("STATE_WIN", Screen);
         Assert.False(SceneObjectPool.Instance.Find("war_01panel")!.ActiveSelf);
+        Settle();
+        Assert.Equal(1, Context.st_mission_complete);
     }
 
     [Fact]
@@ -122,6 +125,9 @@ public sealed class MissionEndTests : MissionFixture
         AddGame();
         Context.og_time_used = used;
         Over("STATE_LOSE");
+        Assert.Equal(0, Context.st_time_left_min);
+        Wait(4.5f);
+        Settle();
         Assert.Equal(counted, Context.st_time_left_min);
     }
 
@@ -136,6 +142,8 @@ public sealed class MissionEndTests : MissionFixture
         else Play(0, 100f, Mission(1, 1, false), Mission(2, 1, false));
         AddGame();
         Over(key);
+        Wait(8.5f);
+        Settle();
         Assert.Equal(complete, Context.st_mission_complete_all);
     }
 

@@ -3,7 +3,7 @@ using Kw.UI;
 
 /// <summary>
 /// The defeat panel: it slides and fades in with the mission's task names but never a star, counts the
-/// failure and has <see cref="LevelUp"/> count the (halved) results. The back key does nothing here.
+/// failure and has <see cref="LevelUp"/> save and count the (halved) results. The back key does nothing here.
 /// </summary>
 public sealed class LoseState : AbsVelkorPanelRoutineUIState
 {
@@ -36,7 +36,7 @@ public sealed class LoseState : AbsVelkorPanelRoutineUIState
         // The binders ran when submitted; a defeat shows no star whatever the tasks say.
         foreach (var star in Stars) WidgetRes.SetEnabled(star, false);
         IsAvailable = true;
-        Submit(new LevelUp("lose_01_lv01", "lose_01_progress01", "lose_01_nub01", "lose_01_nub02", false));
+        Submit(new LevelUp("lose_01_lv01", "lose_01_progress01", "lose_01_nub01", "lose_01_nub02", false, new MissionResult(mission, won: false)));
         Platform.ShowFeatureviewRect(Platform.LAND_BOTTOM);
         var panel = ScreenObjects.Find(PANEL);
         UIHelper.Restart(panel?.GetComponent<TweenAnchor>());

@@ -3,10 +3,10 @@ using Kw.Excel;
 using Kw.UI;
 
 /// <summary>
-/// The victory panel, shown at once over the mission: the tasks and their stars, the items dropped, the
-/// results counted up by <see cref="LevelUp"/>, the next mission opened when the rules allow it, and the
-/// won mission saved. The back key does nothing here; the level-up and rating popups open over it and
-/// leave it as it is.
+/// The victory panel, shown at once over the mission: the tasks and their stars, the items dropped, and the
+/// results counted up by <see cref="LevelUp"/>, which saves the whole result: the stars, the drops, the
+/// mission marked tried and the next mission opened when the rules allow it, with the rest. The back key
+/// does nothing here; the level-up and rating popups open over it and leave it as it is.
 /// </summary>
 public sealed class WinState : AbsVelkorPanelRoutineUIState
 {
@@ -35,22 +35,15 @@ public sealed class WinState : AbsVelkorPanelRoutineUIState
         ScreenObjects.SetActiveRecursively(PANEL, true);
         var mission = MissionScreens.Mission();
         var data = VelkorData.Instance;
-        mission?.CalcFinishedTaskCount();
         MissionScreens.BindTasks(mission, "win");
+        var result = new MissionResult(mission, won: true);
         if (mission != null)
         {
             ShowDrops(mission, data);
-            UnlockNext(mission, data);
-            mission.isTried = true;
-            var won = mission;
-            ThreadHandler.Instance.Run(() =>
-            {
-                data.Update(won);
-                return true;
-            }, _ => GameContext.Instance.st_star_count = data.GetMissionStarCount());
+            result.next = NextToOpen(mission, data);
         }
         IsAvailable = true;
-        Submit(new LevelUp("win_01_lv01", "win_01_progress01", "win_01_nub01", "win_01_nub02", true));
+        Submit(new LevelUp("win_01_lv01", "win_01_progress01", "win_01_nub01", "win_01_nub02", true, result));
         Platform.ShowFeatureviewRect(Platform.LAND_BOTTOM);
         if (mission != null) FirstWin(mission, context);
         yield return null;
@@ -73,18 +66,18 @@ public sealed class WinState : AbsVelkorPanelRoutineUIState
     }
 
     /// <summary>
-    /// Opens the next mission when there is one, the tutorials allow it, its chapter is on the device, it is
-    /// in the same chapter or the stars reach its limit, and it is still locked; it is saved off the main thread.
+    /// The next mission this win opens: when there is one, the tutorials allow it, its chapter is on the
+    /// device, it is in the same chapter or the stars (this win's among them) reach its limit, and it is
+    /// still locked. None otherwise.
     /// </summary>
-    private static void UnlockNext(MissionInfo mission, VelkorData data)
+    private static MissionInfo? NextToOpen(MissionInfo mission, VelkorData data)
     {
         var next = data.GetNextMissionInfo(mission.ID);
-        if (next == null || !MissionExit.MayShowReady()) return;
-        if (data.IsNeedDownload(next.mission_group) && !data.IsDownloaded(next.mission_group)) return;
-        if (next.mission_group != mission.mission_group && data.GetMissionStarCount() < next.star_limit) return;
-        if (!next.is_locked) return;
-        next.is_locked = false;
-        ThreadHandler.Instance.Run(() => data.Update(next));
+        if (next == null || !MissionExit.MayShowReady()) return null;
+        if (data.IsNeedDownload(next.mission_group) && !data.IsDownloaded(next.mission_group)) return null;
+        // The stars counted are those the player holds once this win's are saved with it.
+        if (next.mission_group != mission.mission_group && data.GetMissionStarCount() + mission.NewlyFinishedTaskCount() < next.star_limit) return null;
+        return next.is_locked ? next : null;
     }
 
     private static void FirstWin(MissionInfo mission, GameContext context)
