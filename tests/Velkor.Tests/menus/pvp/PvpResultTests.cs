@@ -11,6 +11,9 @@ namespace Velkor.Tests.menus.pvp;
 /// <summary>The two panels that end a duel, in the mission template, on the opponent's rewards the test gives.</summary>
 public sealed class PvpResultTests : MissionFixture
 {
+    /// <summary>An item whose saves fail from just before the duel's end, when set.</summary>
+    private string? failing;
+
     private void EndDuel(string key, params (string Id, int Count)[] rewards)
     {
         Open(Fixture()
@@ -25,6 +28,7 @@ public sealed class PvpResultTests : MissionFixture
         Kw.Res.ResManager.Instantiate("Templates/Game");
         Host.Step(60);
         Assert.Equal(VelkorUIManager.STATE_PLAYING, VelkorUIManager.Instance.currentStateName);
+        using var failure = failing == null ? null : Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", failing);
         VelkorUIManager.Instance.Next(key, []);
         Host.Step(3);
         Settle(3);
@@ -88,5 +92,25 @@ public sealed class PvpResultTests : MissionFixture
         Host.Step(3);
         Settle(3);
         Assert.Equal(1300, Count("item01"));
+    }
+
+    [Fact]
+    public void A_victory_whose_credit_cannot_be_saved_credits_nothing_and_counts_no_win()
+    {
+        // The rolled key credits Bucks and the plain item Golds: the Golds' save fails.
+        failing = "item02";
+        EndDuel(VelkorUIManager.STATE_PVP_WIN, ("PVP_01", 1), ("item02", 50));
+
+        Assert.Equal((1000, 1000), (Count("item01"), Count("item02")));
+        Assert.Equal(0, Context.st_mission_complete);
+        Assert.False(Shown("pvpwin_01_star01"));
+        Assert.Equal("50", Text("pvpwin_01_txt02"));
+    }
+
+    [Fact]
+    public void A_victory_counts_the_win_with_its_credit()
+    {
+        EndDuel(VelkorUIManager.STATE_PVP_WIN, ("item01", 200));
+        Assert.Equal(1, Context.st_mission_complete);
     }
 }
