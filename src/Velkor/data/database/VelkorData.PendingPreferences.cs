@@ -94,19 +94,29 @@ public partial class VelkorData
         preferences.Saved += OnSaved;
     }
 
-    // Takes away the rows whose values the preference file now holds; a row replaced since by a later
-    // change of the same key stays for that change.
+    // Takes away, in one transaction, the rows whose values the preference file now holds; a row replaced
+    // since by a later change of the same key stays for that change. Rows that cannot be taken away are
+    // harmless: the next start writes the values the file already holds.
     private void Forget(List<PendingPreference> rows)
     {
         using var _ = Lock();
-        if (!IsTableExist<PendingPreference>()) return;
+        if (Raw is not { } raw || !IsTableExist<PendingPreference>()) return;
         var cached = SelectAll<PendingPreference>();
-        foreach (var row in rows)
+        var done = cached.Where(c => rows.Exists(r => r.Equals(c) && r.kind == c.kind && r.value == c.value)).ToList();
+        if (done.Count == 0) return;
+        try
         {
-            var index = cached.FindIndex(r => r.Equals(row) && r.kind == row.kind && r.value == row.value);
-            if (index < 0) continue;
-            // A row that cannot be taken away is harmless: the next start writes the value the file already holds.
-            if (sqliteHelper.Delete(cached[index])) cached.RemoveAt(index);
+            raw.InOneTransaction("pending_done", () =>
+            {
+                foreach (var row in done)
+                    if (!sqliteHelper.Delete(row))
+                        throw new Kw.Datas.Sqlites.KwSqlite.KwSqliteException("could not take away the pending preference " + row.key);
+            });
         }
+        catch (Kw.Datas.Sqlites.KwSqlite.KwSqliteException)
+        {
+            return;
+        }
+        cached.RemoveAll(done.Contains);
     }
 }
