@@ -66,7 +66,9 @@ public sealed class Preferences
                 stream.Flush(flushToDisk: true);
             }
             var which = string.Join("; ", read.Unreadable.Select(u => $"\"{u.Key}\": {u.Reason}"));
-            EngineLog.Write($"Preferences file {file}: {read.Unreadable.Count} values could not be read ({which}); they were put aside in {aside} and the other {read.Values.Count} values are kept.");
+            var what = read.Unreadable.Count == 1 ? "1 value could not be read" : read.Unreadable.Count + " values could not be read";
+            var where = read.Unreadable.Count == 1 ? "it was put aside in" : "they were put aside in";
+            EngineLog.Write($"Preferences file {file}: {what} ({which}); {where} {aside} and the other {read.Values.Count} values are kept.");
         }
         // The file is written again without what could not be read, at the first save.
         prefs.changed = true;

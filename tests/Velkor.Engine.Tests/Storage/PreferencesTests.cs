@@ -169,7 +169,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal((4, 1), (prefs.GetInt("player_level"), prefs.GetInt("tutorials_mission")));
         Assert.True(float.IsPositiveInfinity(prefs.GetFloat("odd")));
         Assert.False(prefs.HasKey("setting_controll"));
-        Assert.True(capture.Has("1 values could not be read (\"setting_controll\": "));
+        Assert.True(capture.Has("1 value could not be read (\"setting_controll\": "));
         // Only what could not be read is put aside, as the JSON it was.
         using (var aside = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllBytes(File + ".unreadable"), new System.Text.Json.JsonDocumentOptions { MaxDepth = 256 }))
         {
