@@ -54,8 +54,13 @@ public partial class AIInfo
         pending?.Invoke(this);
     }
 
+    /// <summary>
+    /// Ends the listening and drops the spawn callback: the row lives as long as the database cache, and a
+    /// callback it kept would hold the mission's commander, and through it the whole scene, past the mission.
+    /// </summary>
     public void StopListeningGen()
     {
+        callback = null;
         if (genConditionExp == null || genCallback == null) return;
         genConditionExp.StopListening(genCallback);
     }

@@ -132,4 +132,28 @@ public sealed class AIInfoSpawnTests : VelkorDataFixture
         row.StartListeningGen(_ => Assert.Fail("no spawn"));
         row.StopListeningGen();
     }
+
+    [Fact]
+    public void A_row_that_stopped_listening_lets_go_of_the_spawn_callback_of_its_mission()
+    {
+        // The row lives as long as the database cache; a callback it kept would hold its mission's whole scene.
+        var row = new AIInfo { gen_condition = "group_1_killed>=3" };
+        Context.SetKv("group_1_killed", 0);
+        row.CalcGen();
+        var commander = Listen(row);
+        row.StopListeningGen();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(commander.IsAlive);
+        row.OnGen([]);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Listen(AIInfo row)
+    {
+        var scene = new object();
+        row.StartListeningGen(_ => throw new InvalidOperationException($"a stopped row's spawn ran ({scene})"));
+        return new WeakReference(scene);
+    }
 }
