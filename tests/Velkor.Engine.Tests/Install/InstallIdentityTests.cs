@@ -1,4 +1,4 @@
-using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Install;
 
@@ -45,6 +45,6 @@ public sealed class InstallIdentityTests : IDisposable
         var id = InstallIdentity.Get(folder);
         Assert.Equal(id, InstallIdentity.Get(folder));
         Assert.True(Directory.Exists(File + ".unreadable"));
-        Assert.True(capture.Any("was a folder"));
+        Assert.True(capture.Has("was a folder"));
     }
 }

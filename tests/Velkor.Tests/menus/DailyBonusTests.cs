@@ -125,7 +125,7 @@ public sealed class DailyBonusTests : MenuFixture
         Stored(days, Monday.Date);
         Bonus.GetDailyStates(true);
         var held = (Count("item01"), Count("item02"), Count("Fragment1"), Count("Fragment2"));
-        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo"))
+        using (Velkor.Testing.data.DatabaseFiles.FailSaves("ItemInfo"))
         {
             Bonus.Reward(day);
         }

@@ -254,7 +254,7 @@ public sealed class EnergyTests : MenuFixture
         OpenEnergy(20);
         var toast = Toaster();
         Dialog();
-        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item03"))
+        using (Velkor.Testing.data.DatabaseFiles.FailSaves("ItemInfo", "item03"))
         {
             Tap("energy_01_btn02");
             Host.Step();

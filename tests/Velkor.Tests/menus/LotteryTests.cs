@@ -146,7 +146,7 @@ public sealed class LotteryTests : MenuFixture
         OpenLottery(cards: 1, only: 2);
         var toast = Toaster();
         var before = (Count("item02"), Count("gold_roll"), Count("free_roll"), Count("collection01"), Count("item01"));
-        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item01"))
+        using (Velkor.Testing.data.DatabaseFiles.FailSaves("ItemInfo", "item01"))
         {
             Tap(button);
         }

@@ -152,7 +152,7 @@ public sealed class VideoTests : MenuFixture
     [Fact]
     public void A_video_whose_reward_cannot_be_saved_shows_and_counts_nothing()
     {
-        using var failing = Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item03");
+        using var failing = Velkor.Testing.data.DatabaseFiles.FailSaves("ItemInfo", "item03");
         Ads.ShowVideo(VelkorVideoAds.TYPE_ENERGY);
         Ads.Reward();
         Host.Step();

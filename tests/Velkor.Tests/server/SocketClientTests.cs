@@ -199,7 +199,9 @@ public class SocketClientTests
             {
                 await socket.SendAsync(new byte[] { 0x41 }, SocketFlags.None, token);
                 trickled.Add(i);
+#pragma warning disable RS0030 // the peer is a real socket's other end on its own thread: it trickles in real time
                 await Task.Delay(20, token);
+#pragma warning restore RS0030
             }
         });
         var idle = new ManualIdleTimers();

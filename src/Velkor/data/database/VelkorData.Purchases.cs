@@ -29,7 +29,7 @@ public partial class VelkorData
     /// changes <paramref name="alsoSave"/> makes saved in the same unit: all land, or none does and nothing is
     /// taken or given (<paramref name="onFailed"/> is called). <paramref name="alsoSave"/> changes its rows
     /// through units of their own (<see cref="UpdateItemInfo(string, ItemInfo?, int, bool, bool)"/> or
-    /// <see cref="SqliteOrmModel.SaveTogether"/>), so that an undone purchase puts them back too. Preference
+    /// <see cref="Kw.Datas.Sqlites.Orm.SqliteOrmModel.SaveTogether"/>), so that an undone purchase puts them back too. Preference
     /// values given go with the unit as <see cref="SaveWithPreferences"/> has them.
     /// </summary>
     public void BuyItemInfo(ItemInfo? itemInfo, int count, Func<bool> alsoSave, Action<ItemInfo>? onSuccess, Action<ItemInfo>? onFailed, IReadOnlyList<PreferenceChange>? preferences = null)

@@ -147,8 +147,15 @@ public abstract class AbsDailyBonusEvent : AbsAchievementEvent
     public bool RewardOne(int dayIndex)
     {
         if (dayIndex < 0 || dayIndex >= GetDayCount() || GetDailyState(dayIndex) != DailyState.Available) return true;
-        var claimed = new List<DailyState>(GetDailyStates(false)) { [dayIndex] = DailyState.Rewarded };
-        if (!OnReward(dayIndex, string.Join(",", claimed))) return false;
+        var before = GetDailyStates(false);
+        var claimed = new List<DailyState>(before) { [dayIndex] = DailyState.Rewarded };
+        // What the grant tells (the badge, the list) already sees the day claimed; a failed save puts it back.
+        dailyStates = claimed;
+        if (!OnReward(dayIndex, string.Join(",", claimed)))
+        {
+            dailyStates = before;
+            return false;
+        }
         SetDailyStates(claimed);
         return true;
     }

@@ -77,7 +77,7 @@ public sealed class LevelTests : VelkorDataFixture
     public void An_energy_save_that_fails_leaves_the_holding_and_its_cap_as_the_file_has_them()
     {
         var data = OpenLadder(energy: 19, cap: 20);
-        using var failing = DatabaseFiles.FailSaves("ItemInfo", "item03");
+        using var failing = Velkor.Testing.data.DatabaseFiles.FailSaves("ItemInfo", "item03");
         data.CalcPlayerInfo(60, out _);
         var energy = data.GetEnergyInfo()!;
         Assert.Equal((19, 20), (energy.count, energy.count_limit));

@@ -1,6 +1,8 @@
-using Kw.Datas.Sqlites.Orm;
 using Kw.Excel;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing;
+using Velkor.Testing.data;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.data.database;
 
@@ -8,7 +10,7 @@ namespace Velkor.Tests.data.database;
 /// A change that spans the game database and the preferences: saved whole, or not at all, and completed at
 /// the next start when the game stopped between the two files.
 /// </summary>
-public sealed class PendingPreferenceTests : VelkorDataTest
+public sealed class PendingPreferenceTests : VelkorDataFixture
 {
     private string PreferencesFile => Path.Combine(DataFolder, Velkor.Engine.DataFolder.PreferencesFile);
 

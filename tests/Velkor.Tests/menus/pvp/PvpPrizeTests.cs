@@ -103,7 +103,7 @@ public sealed class PvpPrizeTests : PvpSceneFixture
     {
         var golds = Count("item02");
         EnterWithPrize();
-        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item02"))
+        using (Velkor.Testing.data.DatabaseFiles.FailSaves("ItemInfo", "item02"))
         {
             Tap(COLLECT);
             Answered(3);

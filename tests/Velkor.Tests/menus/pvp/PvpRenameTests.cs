@@ -91,7 +91,7 @@ public sealed class PvpRenameTests : PvpSceneFixture
     public void A_rename_whose_payment_cannot_be_saved_is_neither_paid_nor_sent()
     {
         var (oldName, requests) = (Context.player_name, Server!.Requests.Count);
-        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item01"))
+        using (Velkor.Testing.data.DatabaseFiles.FailSaves("ItemInfo", "item01"))
         {
             OpenRename("Free Rename");
             Tap("pvp_name_btn02");

@@ -28,7 +28,7 @@ public sealed class PvpResultTests : MissionFixture
         Kw.Res.ResManager.Instantiate("Templates/Game");
         Host.Step(60);
         Assert.Equal(VelkorUIManager.STATE_PLAYING, VelkorUIManager.Instance.currentStateName);
-        using var failure = failing == null ? null : Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", failing);
+        using var failure = failing == null ? null : Velkor.Testing.data.DatabaseFiles.FailSaves("ItemInfo", failing);
         VelkorUIManager.Instance.Next(key, []);
         Host.Step(3);
         Settle(3);

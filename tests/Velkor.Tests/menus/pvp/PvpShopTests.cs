@@ -72,7 +72,7 @@ public sealed class PvpShopTests : PvpSceneFixture
     public void A_purchase_whose_credit_cannot_be_saved_shows_nothing_and_is_credited_with_the_next_answer()
     {
         var golds = Count("item02");
-        using (Velkor.Tests.data.DatabaseFiles.FailSaves("ItemInfo", "item02"))
+        using (Velkor.Testing.data.DatabaseFiles.FailSaves("ItemInfo", "item02"))
         {
             Tap(Row(0, "pvpshop_01_btn10"));
             Answered(2);

@@ -1,8 +1,9 @@
-using Kw.Datas.Sqlites.Orm;
 using Kw.Excel;
-using Velkor.Tests.data;
-using Velkor.Tests.data.database;
-using static Velkor.Tests.data.database.FixtureRows;
+using Velkor.Testing;
+using Velkor.Testing.content;
+using Velkor.Testing.data;
+using Velkor.Testing.data.database;
+using static Velkor.Testing.data.database.FixtureRows;
 
 namespace Velkor.Tests.mission.flow;
 
@@ -11,19 +12,17 @@ namespace Velkor.Tests.mission.flow;
 /// and the preferences' part (experience, level, hit points, statistics) all land, or none does, whatever
 /// fails and whenever the game stops.
 /// </summary>
-public sealed class MissionResultTests : VelkorDataTest
+public sealed class MissionResultTests : VelkorDataFixture
 {
     private string PreferencesFile => Path.Combine(DataFolder, Velkor.Engine.DataFolder.PreferencesFile);
 
     private readonly List<VelkorData.SaveFailedEvent> told = new();
 
-    private static Velkor.Tests.content.FixtureContent Rows() => FixtureContent()
+    private static FixtureContent Rows() => FixtureContent.Minimal()
         .Rows<ItemInfo>(Currencies(Item("part_frag1", 0, 999), Item("part_frag2", 0, 999), Item("part_frag3", 0, 999)))
         .Rows<Levelup>(Level(1, 25, 500, 20), Level(2, 48, 610, 21), Level(3, 76, 720, 22))
         .Rows<MissionInfo>(Drops(Mission(1, 1, false, 0, "TaskInfo_01,TaskInfo_02,TaskInfo_03"), 5, "part_frag1", 1f, "part_frag2", 1f, "part_frag3", 1f), Mission(2, 1, true))
         .Rows<TaskInfo>(Task("TaskInfo_01", "og_win==true"), Task("TaskInfo_02", "og_head_shot>=5"), Task("TaskInfo_03", "og_time_used<=90"));
-
-    private static Velkor.Tests.content.FixtureContent FixtureContent() => Velkor.Tests.content.FixtureContent.Minimal();
 
     private MissionInfo mission = null!;
 
