@@ -16,6 +16,12 @@ internal sealed record DesktopOptions
           --data DIR         keep the data (database, preferences, log) in DIR
           --scene NAME       start in this scene instead of the first one
           --screen KEY       open the main scene on this screen ("STATE_LEVEL") instead of the main menu
+          --fight LIST       fight these missions ("3,45", or "terrains": one of every terrain) in turn, each for
+                             --frames frames (900 unless given), with a stand-in player, back to the main menu between
+          --picture full|light  the window's picture: full (multisampling, finest shadows) or light; by default
+                             light on a renderer that draws on the processor, full on a graphics card
+          --stats PATH       write the frame figures (frames a second, slowest 1 %, peak memory, parts) to PATH
+          --profile          frames as fast as they go, each part of a frame finished before the next is timed
           --server HOST[:PORT]  play PvP against the game server at HOST (port 1990 unless named); without it there is none
           --files URL        download weapon models from the file host at URL (http://HOST:PORT/); without it every model is built in
           --check-image PATH check that PATH is a PNG of more than one colour (what CI runs)
@@ -49,6 +55,18 @@ internal sealed record DesktopOptions
     /// <summary>The file host of weapon models and chapter packs; none unless the command line names one.</summary>
     public FileHostAddress? Files { get; init; }
 
+    /// <summary>The missions of --fight by number; empty for one of every terrain scene.</summary>
+    public IReadOnlyList<int>? Fight { get; init; }
+
+    /// <summary>The window's picture as asked for; null lets the renderer's kind choose.</summary>
+    public Velkor.Engine.Raylib.PictureLevel? Picture { get; init; }
+
+    /// <summary>The file the frame figures are written to, a JSON line a stretch of frames.</summary>
+    public string? StatsPath { get; init; }
+
+    /// <summary>Frames unpaced, each part waited for, so the parts show where a frame's time goes.</summary>
+    public bool Profile { get; init; }
+
     public bool Help { get; init; }
 
     public string? CheckImage { get; init; }
@@ -57,6 +75,18 @@ internal sealed record DesktopOptions
     public (string Folder, string Bundle)? Pack { get; init; }
 
     public bool Lint { get; init; }
+
+    private static List<int>? ParseMissions(string text)
+    {
+        if (text == "terrains") return [];
+        var numbers = new List<int>();
+        foreach (var part in text.Split(','))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 100) return null;
+            numbers.Add(n);
+        }
+        return numbers;
+    }
 
     /// <summary>The options, or the reason the command line cannot be used.</summary>
     public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -111,6 +141,22 @@ internal sealed record DesktopOptions
                     case "--files":
                         options = options with { Files = FileHostAddress.Parse(Value()) };
                         break;
+                    case "--fight":
+                        var list = Value();
+                        if (ParseMissions(list) is not { } missions) return (null, $"--fight needs \"terrains\" or mission numbers from 1 to 100 with commas between, not \"{list}\"");
+                        options = options with { Fight = missions };
+                        break;
+                    case "--picture":
+                        var picture = Value();
+                        if (picture is not ("full" or "light")) return (null, $"--picture needs \"full\" or \"light\", not \"{picture}\"");
+                        options = options with { Picture = picture == "full" ? Velkor.Engine.Raylib.PictureLevel.Full : Velkor.Engine.Raylib.PictureLevel.Light };
+                        break;
+                    case "--stats":
+                        options = options with { StatsPath = Value() };
+                        break;
+                    case "--profile":
+                        options = options with { Profile = true };
+                        break;
                     case "--check-image":
                         options = options with { CheckImage = Value() };
                         break;
@@ -135,6 +181,7 @@ internal sealed record DesktopOptions
             }
         }
         if (options.Headless && options.ScreenshotPath != null) return (null, "--screenshot needs the window; leave out --headless");
+        if (options.Headless && (options.StatsPath != null || options.Profile || options.Picture != null)) return (null, "--stats, --profile and --picture are for the window; leave out --headless");
         if (!options.Headless && options.Pace != null) return (null, "--pace is for --headless; the window keeps its own frame rate");
         return (options, null);
     }

@@ -52,16 +52,43 @@ internal static class Launcher
     {
         int frames;
         var until = new Until(options.Until);
-        World? world = null;
-        using (var host = new RaylibHost(new RaylibHostOptions { MaxFrames = options.Frames, ScreenshotPath = options.ScreenshotPath, StopWhen = () => until.Reached(world!) }))
+        var timed = options.StatsPath != null || options.Profile;
+        var report = new FrameReport(options.StatsPath);
+        RaylibHost? running = null;
+        FightRun? fight = null;
+        bool AfterFrame()
         {
-            world = host.World;
+            var host = running!;
+            if (fight != null) return fight.Step(host.World);
+            if (timed && host.Times.Stretch == null && host.World.Clock.FrameCount == FrameReport.WarmUpFrames) host.Times.Begin(options.Scene ?? "game");
+            return until.Reached(host.World);
+        }
+        var hostOptions = new RaylibHostOptions
+        {
+            MaxFrames = options.Fight != null ? null : options.Frames,
+            ScreenshotPath = options.Fight != null ? null : options.ScreenshotPath,
+            StopWhen = AfterFrame,
+            TargetFps = options.Profile ? 0 : 60,
+            VSync = !options.Profile,
+            Picture = options.Picture,
+        };
+        using (var host = new RaylibHost(hostOptions))
+        {
+            running = host;
+            host.Times.FinishEachPart = options.Profile;
+            if (options.Fight != null)
+            {
+                Action<string>? capture = options.ScreenshotPath is { } shot ? what => host.CaptureNextFrame(ShotOf(shot, what)) : null;
+                fight = new FightRun(options.Fight, options.Frames ?? FightRun.DefaultFightFrames, host.Times, report, capture);
+            }
             host.World.UseDataFolder(session.DataFolderPath!);
             LoadFirstScene(host.World, options);
             frames = host.Run();
+            if (host.Times.End() is { } stretch) report.Write(stretch);
             session.FinishWork(GameSession.WorkersAtExit);
         }
         EngineLog.Write($"Velkor stopped after {frames} frames");
+        if (fight?.Failure is { } failure) return FightFailed(failure);
         return until.ExitCode(frames);
     }
 
@@ -91,20 +118,33 @@ internal static class Launcher
             // Without a frame limit the headless game keeps real time, a frame every step; --pace sets the gap.
             var gap = options.Pace is { } pace ? TimeSpan.FromMilliseconds(pace) : options.Frames == null ? TimeSpan.FromSeconds(host.Clock.Step) : TimeSpan.Zero;
             var until = new Until(options.Until);
+            var fight = options.Fight != null ? new FightRun(options.Fight, options.Frames ?? FightRun.DefaultFightFrames, null, new FrameReport(null)) : null;
+            var limit = fight != null ? null : options.Frames;
             frames = 0;
-            while ((options.Frames is not { } max || frames < max) && !host.World.QuitRequested)
+            while ((limit is not { } max || frames < max) && !host.World.QuitRequested)
             {
                 host.Step();
                 frames++;
-                if (until.Reached(host.World)) break;
+                if (fight != null ? fight.Step(host.World) : until.Reached(host.World)) break;
 #pragma warning disable RS0030 // a headless run without a frame limit keeps real time between frames on purpose (--pace)
                 if (gap > TimeSpan.Zero) Thread.Sleep(gap);
 #pragma warning restore RS0030
             }
             session.FinishWork(GameSession.WorkersAtExit);
             EngineLog.Write($"Velkor stopped after {frames} frames (headless)");
+            if (fight?.Failure is { } failure) return FightFailed(failure);
             return until.ExitCode(frames);
         }
+    }
+
+    /// <summary>"shots/fight.png" and "menu" give "shots/fight-menu.png".</summary>
+    private static string ShotOf(string path, string what) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "-" + what + Path.GetExtension(path));
+
+    private static int FightFailed(string failure)
+    {
+        Console.Error.WriteLine("Velkor: the fight run stopped: " + failure);
+        return ExitError;
     }
 
     private static void LoadFirstScene(World world, DesktopOptions options)

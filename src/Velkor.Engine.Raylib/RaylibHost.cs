@@ -28,6 +28,9 @@ public sealed class RaylibHost : IDisposable
 
     public World World { get; }
 
+    /// <summary>The window's frame clock: frame and part times over named stretches, for benchmarks and profiles.</summary>
+    public FrameTimes Times { get; } = new();
+
     private RaylibRenderer? renderer;
     private RaylibAudio? audio;
     private SynchronizationContext? previousContext;
@@ -57,21 +60,29 @@ public sealed class RaylibHost : IDisposable
     {
         if (renderer != null) throw new InvalidOperationException("The window is open already.");
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var flags = Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint;
+        // The window opens without multisampling: the full picture draws its 3D views into a multisampled
+        // frame buffer of its own, so the choice can wait until the driver has said what it is.
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("The game window could not be opened (is there a display?).");
+        var reported = GlDirect.Renderer();
+        Picture = options.Picture ?? RendererKind.PictureFor(reported);
+        EngineLog.Write($"The window draws through {(reported.Length > 0 ? reported : "an unnamed renderer")}, with the {Picture.ToString().ToLowerInvariant()} picture");
         SetExitKey(Raylib_cs.KeyboardKey.Null);
         SetTargetFPS(options.TargetFps);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(World.SynchronizationContext);
         World.MainThreadId = Environment.CurrentManagedThreadId;
-        renderer = new RaylibRenderer(sunShadows: options.SunShadows);
+        renderer = new RaylibRenderer(sunShadows: options.SunShadows, Times, Picture);
         World.AddSystem(renderer);
         audio = RaylibAudio.Open(World);
         frames = 0;
     }
+
+    /// <summary>The picture the open window draws: full on a graphics card, light on a renderer that draws on the processor.</summary>
+    public PictureLevel Picture { get; private set; }
 
     /// <summary>Runs one frame (drawn); false once the window has been asked to close.</summary>
     public bool Step()
@@ -82,7 +93,9 @@ public sealed class RaylibHost : IDisposable
         World.Screen.Height = GetScreenHeight();
         var shotFrame = options.MaxFrames ?? RaylibHostOptions.DefaultScreenshotFrame;
         if (options.ScreenshotPath != null && frames + 1 == shotFrame) renderer.CapturePath = options.ScreenshotPath;
+        Times.BeginFrame();
         World.RunFrame();
+        Times.EndFrame();
         frames++;
         return true;
     }
@@ -98,6 +111,13 @@ public sealed class RaylibHost : IDisposable
         renderer = null;
         CloseWindow();
         SynchronizationContext.SetSynchronizationContext(previousContext);
+    }
+
+    /// <summary>Writes a PNG of the next frame drawn to <paramref name="path"/> (the window must be open).</summary>
+    public void CaptureNextFrame(string path)
+    {
+        if (renderer == null) throw new InvalidOperationException("Open the window first.");
+        renderer.CapturePath = path;
     }
 
     /// <summary>The open window's renderer, for the draw benchmark's timers.</summary>

@@ -25,6 +25,9 @@ public sealed record RaylibHostOptions
     /// <summary>Asked after each frame; true ends the run (the desktop's --until).</summary>
     public Func<bool>? StopWhen { get; init; }
 
+    /// <summary>The picture to draw; null chooses it from the renderer the driver reports (<see cref="RaylibHost.Picture"/>).</summary>
+    public PictureLevel? Picture { get; init; }
+
     /// <summary>Draws the sun's shadows (on a high-tier device).</summary>
     public bool SunShadows { get; init; } = true;
 }

@@ -14,11 +14,14 @@ internal sealed unsafe partial class RaylibRenderer
     private readonly List<Projector> projectors = new();
     private readonly List<SeeThrough> seeThrough = new();
     private readonly List<IPostEffect> effects = new();
-    private int lastMode = -1;
-    private int lastMask = -1;
+    private readonly List<SolidPart> solid = new();
+    private readonly ProgramStates states = new();
 
     /// <summary>One see-through thing to draw after the solid ones, by its distance from the camera.</summary>
     private readonly record struct SeeThrough(float Depth, object Item, int SubMesh);
+
+    /// <summary>One solid sub-mesh of the camera's picture, drawn near to far.</summary>
+    private readonly record struct SolidPart(float Depth, Raylib_cs.Mesh Part, Velkor.Engine.Material? Material, Matrix4x4 Model, int Layer, bool SeeThroughColours);
 
     private void CollectScene(World w)
     {
@@ -54,20 +57,20 @@ internal sealed unsafe partial class RaylibRenderer
         material.Shader = shaders.Depth.Shader;
         foreach (var renderer in meshRenderers)
         {
-            if (!Casts(renderer.SharedMaterial)) continue;
+            if (!Casts(renderer.SharedMaterial) || !shadows.Covers(renderer.WorldBounds)) continue;
             var gpu = meshes.Of(renderer.Mesh);
             var model = Handedness.MeshMatrix(renderer.Transform.LocalToWorld);
             for (var s = 0; s < gpu.PartCount; s++)
             {
-                if (gpu.Part(s) is { } part && Casts(renderer.MaterialFor(s))) DrawMesh(part, material, model);
+                if (gpu.Part(s) is { } part && Casts(renderer.MaterialFor(s))) Draw(part, model);
             }
         }
         foreach (var renderer in skinned)
         {
-            if (meshes.PosedOf(renderer) is not { } gpu) continue;
+            if (!shadows.Covers(renderer.WorldBounds) || meshes.PosedOf(renderer) is not { } gpu) continue;
             for (var s = 0; s < gpu.PartCount; s++)
             {
-                if (gpu.Part(s) is { } part) DrawMesh(part, material, Handedness.MeshMatrix(Matrix4x4.Identity));
+                if (gpu.Part(s) is { } part) Draw(part, Handedness.MeshMatrix(Matrix4x4.Identity));
             }
         }
         shadows.End();
@@ -89,25 +92,29 @@ internal sealed unsafe partial class RaylibRenderer
         var height = target?.Height ?? GetScreenHeight();
         var scene = effects.Count > 0 ? rendering.GetTemporary(width, height, 24) : target;
         if (scene != null) BeginTextureMode(textures.BufferOf(scene));
-        Clear(camera, width, height);
+        else ToScreen();
+        var sky = Clear(camera);
         Rlgl.SetClipPlanes(Math.Max(0.001f, camera.NearClip), Math.Max(camera.NearClip + 0.01f, camera.FarClip));
         BeginMode3D(View(camera));
         // The world reaches Raylib mirrored, so the engine's front faces turn clockwise on the screen: cull the other side.
         Rlgl.SetCullFace(FrontFacesCulled);
         lights.Apply(shaders, camera);
         var shadowOn = shadowsDrawn;
-        shaders.Mesh.Set("shadowOn", shadowOn ? 1f : 0f);
-        if (shadowOn)
+        foreach (var program in shaders.MeshPrograms)
         {
-            shaders.Mesh.SetMatrix("lightVP", shadows!.LightViewProjection);
-            shaders.Mesh.Set("shadowTexel", 1f / shadows.Size);
+            program.Set("shadowOn", shadowOn ? 1f : 0f);
+            if (!shadowOn) continue;
+            program.SetMatrix("lightVP", shadows!.LightViewProjection);
+            program.Set("shadowTexel", 1f / shadows.Size);
         }
         material.Maps[1].Texture = shadowOn ? shadows!.DepthTexture : GpuTextures.White;
-        lastMode = lastMask = -1;
+        states.Forget();
         var volume = new ViewVolume(camera);
         seeThrough.Clear();
         DrawSolid(camera, volume);
         DrawProjectors(camera, volume);
+        // The sky goes behind what stands, drawn only where nothing does.
+        if (sky) DrawSky(camera, width, height);
         QueueSprites(camera, volume);
         DrawSeeThrough();
         Rlgl.SetCullFace(BackFacesCulled);
@@ -115,6 +122,7 @@ internal sealed unsafe partial class RaylibRenderer
         Rlgl.SetClipPlanes(DefaultNear, DefaultFar);
         if (scene != null) EndTextureMode();
         if (effects.Count == 0) return;
+        times.Mark(FramePart.Scene);
         var destination = target ?? ScreenImage(width, height);
         rendering.RenderPostEffects(camera, scene!, destination);
         rendering.ReleaseTemporary(scene!);
@@ -123,11 +131,13 @@ internal sealed unsafe partial class RaylibRenderer
             // The finished picture replaces what is on the screen, whatever its alpha.
             var image = textures.Of(destination);
             Rlgl.DrawRenderBatchActive();
+            ToScreen();
             Rlgl.DisableColorBlend();
             DrawTexturePro(image, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
+        times.Mark(FramePart.PostEffects);
     }
 
     private RenderTexture ScreenImage(int width, int height)
@@ -140,14 +150,14 @@ internal sealed unsafe partial class RaylibRenderer
         return screenImage;
     }
 
-    private void Clear(Camera camera, int width, int height)
+    /// <summary>Clears the camera's picture as its flags ask; true when the sky is to be drawn behind the solid things.</summary>
+    private bool Clear(Camera camera)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox when SceneLighting.Of(camera.World) != null:
                 ClearBackground(Handedness.Color(lights.Lighting.SkyHorizon));
-                DrawSky(camera, width, height);
-                break;
+                return true;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
                 ClearBackground(Handedness.Color(camera.ClearColor));
@@ -159,6 +169,7 @@ internal sealed unsafe partial class RaylibRenderer
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+        return false;
     }
 
     private void DrawSky(Camera camera, int width, int height)
@@ -166,6 +177,9 @@ internal sealed unsafe partial class RaylibRenderer
         var sky = shaders.Sky;
         var t = camera.Transform;
         var l = lights.Lighting;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         BeginShaderMode(sky.Shader);
         sky.Set("resolution", new Vector2(width, height));
         sky.Set("camForward", Handedness.Point(t.Forward));
@@ -181,6 +195,8 @@ internal sealed unsafe partial class RaylibRenderer
         sky.Set("sunCos", l.SunSize > 0f ? MathF.Cos(l.SunSize * Euler.DegreesToRadians / 2f) : 2f);
         DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private static Camera3D View(Camera camera)
@@ -198,7 +214,7 @@ internal sealed unsafe partial class RaylibRenderer
 
     private void DrawSolid(Camera camera, in ViewVolume volume)
     {
-        material.Shader = shaders.Mesh.Shader;
+        solid.Clear();
         foreach (var renderer in meshRenderers)
         {
             var layer = renderer.SceneObject.Layer;
@@ -207,12 +223,13 @@ internal sealed unsafe partial class RaylibRenderer
             if (!volume.Sees(bounds)) continue;
             var gpu = meshes.Of(renderer.Mesh);
             var model = Handedness.MeshMatrix(renderer.Transform.LocalToWorld);
+            var depth = volume.DepthOf(bounds.Center);
             for (var s = 0; s < gpu.PartCount; s++)
             {
                 if (gpu.Part(s) is not { } part) continue;
                 var m = renderer.MaterialFor(s);
-                if (ShaderLibrary.ModeOf(m?.Shader) >= 2) seeThrough.Add(new SeeThrough(volume.DepthOf(bounds.Center), renderer, s));
-                else DrawPart(part, m, model, layer);
+                if (ShaderLibrary.ModeOf(m?.Shader) >= 2) seeThrough.Add(new SeeThrough(depth, renderer, s));
+                else solid.Add(new SolidPart(depth, part, m, model, layer, gpu.HasSeeThroughColours(s)));
             }
         }
         var posedModel = Handedness.MeshMatrix(Matrix4x4.Identity);
@@ -221,38 +238,60 @@ internal sealed unsafe partial class RaylibRenderer
             var layer = renderer.SceneObject.Layer;
             if (!Layers.Contains(camera.CullingMask, layer) || !volume.Sees(renderer.WorldBounds)) continue;
             if (meshes.PosedOf(renderer) is not { } gpu) continue;
+            var depth = volume.DepthOf(renderer.WorldBounds.Center);
             for (var s = 0; s < gpu.PartCount; s++)
             {
                 if (gpu.Part(s) is not { } part) continue;
                 var m = renderer.MaterialFor(s);
-                if (ShaderLibrary.ModeOf(m?.Shader) >= 2) seeThrough.Add(new SeeThrough(volume.DepthOf(renderer.WorldBounds.Center), renderer, s));
-                else DrawPart(part, m, posedModel, layer);
+                if (ShaderLibrary.ModeOf(m?.Shader) >= 2) seeThrough.Add(new SeeThrough(depth, renderer, s));
+                else solid.Add(new SolidPart(depth, part, m, posedModel, layer, gpu.HasSeeThroughColours(s)));
             }
         }
+        // Near to far: what stands in front fills the depth first, and what it hides is never shaded.
+        solid.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        foreach (var item in solid) DrawPart(item.Part, item.Material, item.Model, item.Layer, item.SeeThroughColours);
     }
 
-    /// <summary>One sub-mesh with its material through the mesh program.</summary>
-    private void DrawPart(Raylib_cs.Mesh part, Velkor.Engine.Material? m, Matrix4x4 model, int layer)
+    /// <summary>
+    /// One sub-mesh with its material through the mesh program that suits it: the one that drops see-through
+    /// fragments only where some may be (a see-through texture, vertex colour or material colour).
+    /// </summary>
+    private void DrawPart(Raylib_cs.Mesh part, Velkor.Engine.Material? m, Matrix4x4 model, int layer, bool seeThroughColours)
     {
         var mode = ShaderLibrary.ModeOf(m?.Shader);
-        var program = shaders.Mesh;
-        if (mode != lastMode)
+        var colour = m?.Color ?? Color.white;
+        var texture = textures.Of(m?.MainTexture);
+        var cutout = mode <= 1 && (seeThroughColours || colour.a < 1f || !textures.IsOpaque(m?.MainTexture));
+        var program = cutout ? shaders.Cutout : shaders.Mesh;
+        var state = states.Of(program);
+        if (mode != state.Mode)
         {
             program.Set("mode", mode);
-            lastMode = mode;
+            state.Mode = mode;
         }
         var mask = lights.MaskFor(layer);
-        if (mask != lastMask)
+        if (mask != state.Mask)
         {
             program.Set("lightMask", mask);
-            lastMask = mask;
+            state.Mask = mask;
         }
-        var colour = m?.Color ?? Color.white;
         var scale = m?.MainTextureScale ?? Vector2.One;
         var offset = m?.MainTextureOffset ?? Vector2.Zero;
-        program.Set("texTransform", new Vector4(scale.X, scale.Y, offset.X, offset.Y));
-        material.Maps[0].Texture = textures.Of(m?.MainTexture);
+        var transform = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
+        if (transform != state.TexTransform)
+        {
+            program.Set("texTransform", transform);
+            state.TexTransform = transform;
+        }
+        material.Shader = program.Shader;
+        material.Maps[0].Texture = texture;
         material.Maps[0].Color = Handedness.Color(colour);
+        Draw(part, model);
+    }
+
+    private void Draw(Raylib_cs.Mesh part, Matrix4x4 model)
+    {
+        times.CountDraw(part.TriangleCount, material.Shader.Id == shaders.Depth.Shader.Id);
         DrawMesh(part, material, model);
     }
 
@@ -291,7 +330,7 @@ internal sealed unsafe partial class RaylibRenderer
                 var model = Handedness.MeshMatrix(renderer.Transform.LocalToWorld);
                 for (var s = 0; s < gpu.PartCount; s++)
                 {
-                    if (gpu.Part(s) is { } part && Casts(renderer.MaterialFor(s))) DrawMesh(part, material, model);
+                    if (gpu.Part(s) is { } part && Casts(renderer.MaterialFor(s))) Draw(part, model);
                 }
             }
         }
@@ -352,10 +391,9 @@ internal sealed unsafe partial class RaylibRenderer
     private void DrawSeeThroughPart(Raylib_cs.Mesh? part, Velkor.Engine.Material? m, Matrix4x4 model, int layer)
     {
         if (part is not { } mesh) return;
-        material.Shader = shaders.Mesh.Shader;
         BeginBlendMode(ShaderLibrary.ModeOf(m?.Shader) == 3 ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        DrawPart(mesh, m, model, layer);
+        DrawPart(mesh, m, model, layer, seeThroughColours: false);
         Rlgl.EnableDepthMask();
         EndBlendMode();
     }

@@ -23,15 +23,19 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
     private readonly RaylibGraphicsDevice device;
     private readonly WidgetRenderer widgets;
     private readonly ShadowMap? shadows;
+    private readonly MultisampledScreen? screen;
 #pragma warning disable RS0030 // measures the drawing time for the frame figures; nothing in the game follows it
     private readonly Stopwatch drawing = new();
 #pragma warning restore RS0030
     private Raylib_cs.Material material;
     private RenderTexture? screenImage;
+    private readonly FrameTimes times;
+    private readonly BatchRing batches;
     private World? world;
 
-    public RaylibRenderer(bool sunShadows = true)
+    public RaylibRenderer(bool sunShadows = true, FrameTimes? times = null, PictureLevel picture = PictureLevel.Full)
     {
+        this.times = times ?? new FrameTimes();
         shaders = new ShaderLibrary();
         textures = new GpuTextures();
         meshes = new GpuMeshes();
@@ -39,8 +43,14 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         device = new RaylibGraphicsDevice(shaders, textures, () => (float)(world?.Clock.UnscaledTimeSinceStart ?? 0f));
         widgets = new WidgetRenderer(textures);
         material = LoadMaterialDefault();
-        if (sunShadows) shadows = new ShadowMap(2048);
+        batches = new BatchRing();
+        if (sunShadows) shadows = new ShadowMap(picture == PictureLevel.Full ? FullShadowTexels : LightShadowTexels);
+        if (picture == PictureLevel.Full) screen = MultisampledScreen.TryMake();
     }
+
+    /// <summary>The sun shadow map's side in texels, for the full and the light picture (the same ground either way).</summary>
+    public const int FullShadowTexels = 2048;
+    public const int LightShadowTexels = 1024;
 
     public FramePhase Phase => FramePhase.Draw;
 
@@ -69,6 +79,7 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
 
     public void Run(World w)
     {
+        times.Mark(FramePart.Update);
         drawing.Start();
         world = w;
         var rendering = w.Rendering();
@@ -77,25 +88,39 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         meshes.NextFrame();
         CollectScene(w);
         lights.Prepare(w);
+        times.Mark(FramePart.Gather);
 
         BeginDrawing();
+        ToScreen();
         ClearBackground(Handedness.Color(device.TakeClearColor()));
         shadowsDrawn = shadows != null && rendering.Tier == RenderTier.High && lights.Sun != null && DrawShadows();
+        times.Mark(FramePart.Shadows);
         foreach (var camera in cameras) DrawCamera(camera, rendering);
+        // The 3D views are done: the widgets go straight onto the window.
+        screen?.Resolve();
+        times.Mark(FramePart.Scene);
         DrawTexts(w);
         widgets.Draw(w);
         if (w.Host.IsVideoShowing) DrawVideoPlaceholder();
+        Rlgl.DrawRenderBatchActive();
+        times.Mark(FramePart.Widgets);
         if (CapturePath != null)
         {
             Capture(CapturePath);
             CapturePath = null;
         }
         EndDrawing();
+        times.Mark(FramePart.Present);
         drawing.Stop();
     }
 
+    /// <summary>Makes the screen's 3D picture the drawing target: the multisampled screen of the full picture, else the window.</summary>
+    private void ToScreen() => screen?.Bind(GetRenderWidth(), GetRenderHeight());
+
     public void Dispose()
     {
+        screen?.Dispose();
+        batches.Dispose();
         widgets.Dispose();
         meshes.Dispose();
         textures.Dispose();

@@ -12,12 +12,17 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     private readonly Raylib_cs.Mesh?[] parts;
     private readonly int[][] maps;
+    private readonly bool[] seeThrough;
 
-    private GpuMesh(Raylib_cs.Mesh?[] parts, int[][] maps)
+    private GpuMesh(Raylib_cs.Mesh?[] parts, int[][] maps, bool[] seeThrough)
     {
         this.parts = parts;
         this.maps = maps;
+        this.seeThrough = seeThrough;
     }
+
+    /// <summary>Whether some vertex colour of the sub-mesh is not fully opaque (its fragments may fall below the cut-off).</summary>
+    public bool HasSeeThroughColours(int subMesh) => seeThrough[subMesh];
 
     public int PartCount => parts.Length;
 
@@ -33,6 +38,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         var hasColors = source.Colors.Length == source.VertexCount;
         var parts = new Raylib_cs.Mesh?[source.SubMeshCount];
         var maps = new int[source.SubMeshCount][];
+        var seeThrough = new bool[source.SubMeshCount];
         var total = 0;
         for (var s = 0; s < source.SubMeshCount; s++)
         {
@@ -65,6 +71,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                 mesh.Colors[i * 4 + 1] = c.G;
                 mesh.Colors[i * 4 + 2] = c.B;
                 mesh.Colors[i * 4 + 3] = c.A;
+                if (c.A < 255) seeThrough[s] = true;
             }
             if (indexed)
             {
@@ -76,7 +83,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             maps[s] = map;
             total += map.Length;
         }
-        return new GpuMesh(parts, maps) { VertexCount = total };
+        return new GpuMesh(parts, maps, seeThrough) { VertexCount = total };
     }
 
     /// <summary>New positions and normals for every source vertex (a posed mesh), sent to each part.</summary>

@@ -22,6 +22,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public Raylib_cs.Texture2D Texture;
         public int Version;
         public long LastUsed;
+        public bool Opaque;
     }
 
     private sealed class Target
@@ -57,6 +58,14 @@ internal sealed unsafe class GpuTextures : IDisposable
         Velkor.Engine.Texture2D image => Image(image),
         RenderTexture target => BufferOf(target).Texture,
         _ => White,
+    };
+
+    /// <summary>Whether every texel of a texture is fully opaque as last uploaded (none is; a render texture may not be).</summary>
+    public bool IsOpaque(Texture? texture) => texture switch
+    {
+        null => true,
+        Velkor.Engine.Texture2D image => images.TryGetValue(image, out var entry) && entry.Opaque,
+        _ => false,
     };
 
     public static Raylib_cs.Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -95,13 +104,16 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
         var pixels = texture.GetPixels();
         var bytes = new byte[pixels.Length * 4];
+        var opaque = true;
         for (var i = 0; i < pixels.Length; i++)
         {
             var c = Handedness.Color(pixels[i]);
             bytes[i * 4] = c.R;
             bytes[i * 4 + 1] = c.G;
             bytes[i * 4 + 2] = c.B;
-            bytes[i * 4 + 3] = texture.Format is TextureFormat.RGB24 or TextureFormat.RGB565 ? (byte)255 : c.A;
+            var alpha = texture.Format is TextureFormat.RGB24 or TextureFormat.RGB565 ? (byte)255 : c.A;
+            bytes[i * 4 + 3] = alpha;
+            if (alpha < 255) opaque = false;
         }
         if (entry != null && entry.Texture.Width == texture.Width && entry.Texture.Height == texture.Height && entry.Texture.Mipmaps == 1)
         {
@@ -123,6 +135,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         SetTextureFilter(entry.Texture, filter);
         SetTextureWrap(entry.Texture, WrapOf(texture.WrapMode));
         entry.Version = texture.Version;
+        entry.Opaque = opaque;
         entry.LastUsed = frame;
         UploadCount++;
         return entry.Texture;

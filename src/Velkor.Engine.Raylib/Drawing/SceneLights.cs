@@ -19,6 +19,7 @@ internal sealed class SceneLights
     private readonly Vector4[] colours = new Vector4[MaxLights];
     private readonly Vector4[] directions = new Vector4[MaxLights];
     private int chosenCount;
+    private ShaderProgram[]? fogged;
 
     public Light? Sun { get; private set; }
 
@@ -56,6 +57,7 @@ internal sealed class SceneLights
     /// <summary>Sets the frame's and this camera's light on the mesh and sprite programs.</summary>
     public void Apply(ShaderLibrary shaders, Camera camera)
     {
+        fogged ??= [.. shaders.MeshPrograms, shaders.Sprite];
         var eye = camera.Transform.Position;
         others.Sort((a, b) => Reach(a, eye).CompareTo(Reach(b, eye)));
         chosenCount = Math.Min(MaxLights, others.Count);
@@ -71,19 +73,21 @@ internal sealed class SceneLights
                 ? new Vector4(Handedness.Point(light.Direction), MathF.Cos(light.SpotAngle * Euler.DegreesToRadians / 2f))
                 : new Vector4(0, 0, 0, -2f);
         }
-        var mesh = shaders.Mesh;
-        mesh.Set("sunDir", SunDirection);
-        mesh.Set("sunColor", SunColour);
-        mesh.Set("ambientSky", Rgb(Lighting.AmbientSky));
-        mesh.Set("ambientGround", Rgb(Lighting.AmbientGround));
-        mesh.Set("lightCount", chosenCount);
-        mesh.Set("lightPos", positions);
-        mesh.Set("lightColor", colours);
-        mesh.Set("lightDir", directions);
+        foreach (var mesh in shaders.MeshPrograms)
+        {
+            mesh.Set("sunDir", SunDirection);
+            mesh.Set("sunColor", SunColour);
+            mesh.Set("ambientSky", Rgb(Lighting.AmbientSky));
+            mesh.Set("ambientGround", Rgb(Lighting.AmbientGround));
+            mesh.Set("lightCount", chosenCount);
+            mesh.Set("lightPos", positions);
+            mesh.Set("lightColor", colours);
+            mesh.Set("lightDir", directions);
+        }
         var view = Handedness.Point(eye);
         var fog = new Vector4(Rgb(Lighting.FogColor), Lighting.Fog ? 1f : 0f);
         var range = new Vector2(Lighting.FogStart, Lighting.FogEnd);
-        foreach (var program in new[] { mesh, shaders.Sprite })
+        foreach (var program in fogged)
         {
             program.Set("viewPos", view);
             program.Set("fogColor", fog);

@@ -11,9 +11,11 @@ internal sealed class ShaderLibrary : IDisposable
 
     public ShaderLibrary()
     {
-        Mesh = new ShaderProgram("mesh", SceneShaderSources.MeshVertex, SceneShaderSources.LitFragment);
+        Mesh = new ShaderProgram("mesh", SceneShaderSources.MeshVertex, SceneShaderSources.LitFragment(cutout: false));
+        Cutout = new ShaderProgram("mesh cut-out", SceneShaderSources.MeshVertex, SceneShaderSources.LitFragment(cutout: true));
+        MeshPrograms = [Mesh, Cutout];
         Depth = new ShaderProgram("depth", SceneShaderSources.DepthVertex, SceneShaderSources.DepthFragment);
-        Sky = new ShaderProgram("sky", PostShaderSources.Vertex, SceneShaderSources.SkyFragment);
+        Sky = new ShaderProgram("sky", SceneShaderSources.SkyVertex, SceneShaderSources.SkyFragment);
         Sprite = new ShaderProgram("sprite", SceneShaderSources.SpriteVertex, SceneShaderSources.SpriteFragment);
         Projector = new ShaderProgram("projector", SceneShaderSources.MeshVertex, SceneShaderSources.ProjectorFragment);
         post[ShaderNames.Copy] = new ShaderProgram(ShaderNames.Copy, PostShaderSources.Vertex, PostShaderSources.Copy);
@@ -23,12 +25,19 @@ internal sealed class ShaderLibrary : IDisposable
         post[ShaderNames.NightVisionEffect] = new ShaderProgram(ShaderNames.NightVisionEffect, PostShaderSources.Vertex, PostShaderSources.NightVisionEffect);
         unsafe
         {
-            // The shadow map rides in the second texture slot of the mesh program.
-            Mesh.Shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MapMetalness] = Mesh.Location("shadowMap");
+            // The shadow map rides in the second texture slot of the mesh programs.
+            foreach (var program in MeshPrograms) program.Shader.Locs[(int)Raylib_cs.ShaderLocationIndex.MapMetalness] = program.Location("shadowMap");
         }
     }
 
+    /// <summary>The mesh program for solid things that are never see-through anywhere (it drops no fragment).</summary>
     public ShaderProgram Mesh { get; }
+
+    /// <summary>The mesh program that drops fragments whose alpha is below the cut-off.</summary>
+    public ShaderProgram Cutout { get; }
+
+    /// <summary>Both mesh programs, which take the same lighting.</summary>
+    public ShaderProgram[] MeshPrograms { get; }
 
     public ShaderProgram Depth { get; }
 
@@ -54,6 +63,7 @@ internal sealed class ShaderLibrary : IDisposable
     public void Dispose()
     {
         Mesh.Dispose();
+        Cutout.Dispose();
         Depth.Dispose();
         Sky.Dispose();
         Sprite.Dispose();

@@ -40,6 +40,22 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public Raylib_cs.Texture2D DepthTexture => target.Depth;
 
+    private Vector3 boxCentre;
+    private Vector3 boxRight;
+    private Vector3 boxTop;
+
+    /// <summary>
+    /// Whether a caster in an engine-space sphere can fall in this pass's map: the map covers a square of
+    /// <see cref="Reach"/> metres across the sun's rays (its whole depth along them), so a caster beside
+    /// that square casts nothing the map holds.
+    /// </summary>
+    public bool Covers(in Bounds bounds)
+    {
+        var offset = Handedness.Point(bounds.Center) - boxCentre;
+        var half = Reach / 2f + bounds.Extents.Length();
+        return MathF.Abs(Vector3.Dot(offset, boxRight)) <= half && MathF.Abs(Vector3.Dot(offset, boxTop)) <= half;
+    }
+
     /// <summary>Opens the shadow pass looking along <paramref name="sunDirection"/> (Raylib space) at <paramref name="focus"/>; draw the casters, then <see cref="End"/>.</summary>
     public void Begin(Vector3 focus, Vector3 sunDirection)
     {
@@ -51,6 +67,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         var top = Vector3.Cross(right, dir);
         var along = Vector3.Dot(focus, dir);
         focus = right * MathF.Round(Vector3.Dot(focus, right) / texel) * texel + top * MathF.Round(Vector3.Dot(focus, top) / texel) * texel + dir * along;
+        boxCentre = focus;
+        boxRight = right;
+        boxTop = top;
         var camera = new Camera3D
         {
             Position = focus - dir * 120f,

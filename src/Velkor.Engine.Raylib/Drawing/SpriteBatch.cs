@@ -20,8 +20,9 @@ internal sealed class SpriteBatch
     private uint textureId;
     private int quads;
 
-    // Raylib's batch falls back to its plain texture when it fills up, so quads go in runs well below its size.
-    private const int QuadsPerRun = 2000;
+    // Raylib's batch falls back to its plain texture when it fills up, so quads go in runs below the size of
+    // a buffer of the batch ring.
+    private const int QuadsPerRun = BatchRing.QuadsPerBuffer - 12;
 
     public SpriteBatch(ShaderLibrary shaders, GpuTextures textures)
     {

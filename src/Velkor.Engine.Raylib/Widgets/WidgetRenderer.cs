@@ -14,7 +14,8 @@ namespace Velkor.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class WidgetRenderer : IDisposable
 {
-    private const int VerticesPerChunk = 3000;
+    /// <summary>Vertices sent in one go, whole triangles well below what a buffer of the batch ring holds.</summary>
+    private const int VerticesPerChunk = 1500;
     private readonly WidgetTextureUploads<Raylib_cs.Texture2D> textures;
     private readonly HashSet<Type> unknownSources = new();
     private readonly GpuTextures sceneTextures;
@@ -57,9 +58,12 @@ internal sealed unsafe class WidgetRenderer : IDisposable
         for (var start = 0; start < vertices.Count; start += VerticesPerChunk)
         {
             var count = Math.Min(VerticesPerChunk, vertices.Count - start);
-            // Raylib's batcher gives a draw its default texture when the draw mode changes, so each chunk
-            // starts a fresh batch and names its texture after Begin.
-            Rlgl.DrawRenderBatchActive();
+            // Batches of several textures go out together: a chunk sends what is queued only when it would
+            // not fit whole. Raylib's batcher starts a draw of a new texture in its default mode (quads), and
+            // gives a draw its default texture when the mode changes, so the texture is named on both sides
+            // of Begin: the draw then has this texture and the triangle mode.
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.SetTexture(textureId);
             Rlgl.Begin((int)DrawMode.Triangles);
             Rlgl.SetTexture(textureId);
             for (var i = start; i < start + count; i++)

@@ -40,7 +40,16 @@ internal static class SceneShaderSources
         }
         """;
 
-    public const string LitFragment = $$"""
+    /// <summary>
+    /// The lit program's fragment source. With <paramref name="cutout"/> it drops solid fragments whose alpha is
+    /// below the cut-off (for a texture, vertex colours or a colour that may be see-through); without, it drops
+    /// nothing, so the driver can test depth before shading and a hidden fragment costs nothing (which a
+    /// software renderer feels most).
+    /// </summary>
+    public static string LitFragment(bool cutout) =>
+        LitFragmentSource.Replace("#version 330", "#version 330\n#define CUTOUT " + (cutout ? "1" : "0"), StringComparison.Ordinal);
+
+    private const string LitFragmentSource = $$"""
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -100,7 +109,9 @@ internal static class SceneShaderSources
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #if CUTOUT
             if (mode <= 1 && base.a < 0.35) discard;
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 colour = base.rgb;
             if (mode == 0 || mode == 2)
@@ -144,6 +155,21 @@ internal static class SceneShaderSources
         #version 330
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
+        """;
+
+    /// <summary>
+    /// The sky's rectangle (screen pixels, y down) laid at the far end of the depth range, so it is drawn after
+    /// the solid things only where none of them stands.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec2 resolution;
+        void main()
+        {
+            vec2 ndc = vertexPosition.xy / resolution * 2.0 - 1.0;
+            gl_Position = vec4(ndc.x, -ndc.y, 1.0, 1.0);
+        }
         """;
 
     /// <summary>The sky behind everything: a gradient by the height of the view ray and a soft sun disc.</summary>

@@ -1,0 +1,123 @@
+using System.Runtime.InteropServices;
+
+namespace Velkor.Engine.Raylib;
+
+/// <summary>
+/// The few OpenGL calls Raylib does not offer, taken from the function table Raylib loads for itself (its
+/// exported "glad_gl…" pointers): waiting for the driver to finish, the renderer's name, and what a
+/// multisampled frame buffer needs. Where the table cannot be reached they do nothing and answer nothing
+/// (<see cref="CanMultisample"/> tells).
+/// </summary>
+internal static unsafe class GlDirect
+{
+    private const uint GlRenderer = 0x1F01;
+
+    private static delegate* unmanaged<void> finish;
+    private static delegate* unmanaged<uint, byte*> getString;
+    private static delegate* unmanaged<uint, int*, void> getIntegerv;
+    private static delegate* unmanaged<int, uint*, void> genRenderbuffers;
+    private static delegate* unmanaged<int, uint*, void> deleteRenderbuffers;
+    private static delegate* unmanaged<uint, uint, void> bindRenderbuffer;
+    private static delegate* unmanaged<uint, int, uint, int, int, void> renderbufferStorageMultisample;
+    private static delegate* unmanaged<uint, uint, void> bindFramebuffer;
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
+
+    private const uint Renderbuffer = 0x8D41;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint ColorBufferBit = 0x4000;
+    private const uint Nearest = 0x2600;
+    private const uint MaxSamples = 0x8D57;
+
+    /// <summary>Whether the calls a multisampled frame buffer needs are all there.</summary>
+    public static bool CanMultisample
+    {
+        get
+        {
+            Look();
+            return genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null && renderbufferStorageMultisample != null
+                && bindFramebuffer != null && blitFramebuffer != null && getIntegerv != null;
+        }
+    }
+
+    /// <summary>The most samples a pixel a frame buffer may hold (GL_MAX_SAMPLES).</summary>
+    public static int MostSamples()
+    {
+        var most = 0;
+        getIntegerv(MaxSamples, &most);
+        return most;
+    }
+
+    /// <summary>A render buffer of that format holding <paramref name="samples"/> samples a pixel.</summary>
+    public static uint MultisampledRenderbuffer(uint format, int samples, int width, int height)
+    {
+        uint id;
+        genRenderbuffers(1, &id);
+        bindRenderbuffer(Renderbuffer, id);
+        renderbufferStorageMultisample(Renderbuffer, samples, format, width, height);
+        bindRenderbuffer(Renderbuffer, 0);
+        return id;
+    }
+
+    public static void DeleteRenderbuffer(uint id) => deleteRenderbuffers(1, &id);
+
+    /// <summary>Resolves a multisampled frame buffer's colour into the window's own (frame buffer 0), and leaves the window's bound.</summary>
+    public static void ResolveToWindow(uint framebuffer, int width, int height)
+    {
+        bindFramebuffer(ReadFramebuffer, framebuffer);
+        bindFramebuffer(DrawFramebuffer, 0);
+        blitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit, Nearest);
+        bindFramebuffer(ReadFramebuffer, 0);
+    }
+    private static bool looked;
+
+    /// <summary>Waits until the driver has carried out every command sent so far (glFinish).</summary>
+    public static void Finish()
+    {
+        Look();
+        if (finish != null) finish();
+    }
+
+    /// <summary>The renderer's name as the driver gives it (GL_RENDERER, "llvmpipe (LLVM 15.0.6, 256 bits)"), or "" when it cannot be asked.</summary>
+    public static string Renderer()
+    {
+        Look();
+        if (getString == null) return "";
+        var text = getString(GlRenderer);
+        return text == null ? "" : Marshal.PtrToStringUTF8((IntPtr)text) ?? "";
+    }
+
+    /// <summary>The samples a pixel of the bound frame buffer holds (GL_SAMPLES): 0 without multisampling, or when it cannot be asked.</summary>
+    public static int Samples()
+    {
+        Look();
+        if (getIntegerv == null) return 0;
+        var samples = 0;
+        getIntegerv(GlSamples, &samples);
+        return samples;
+    }
+
+    private const uint GlSamples = 0x80A9;
+
+    private static void Look()
+    {
+        if (looked) return;
+        looked = true;
+        try
+        {
+            var raylib = NativeLibrary.Load("raylib", typeof(GlDirect).Assembly, null);
+            if (NativeLibrary.TryGetExport(raylib, "glad_glFinish", out var f)) finish = (delegate* unmanaged<void>)*(IntPtr*)f;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glGetString", out var g)) getString = (delegate* unmanaged<uint, byte*>)*(IntPtr*)g;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glGetIntegerv", out var i)) getIntegerv = (delegate* unmanaged<uint, int*, void>)*(IntPtr*)i;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glGenRenderbuffers", out var gr)) genRenderbuffers = (delegate* unmanaged<int, uint*, void>)*(IntPtr*)gr;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glDeleteRenderbuffers", out var dr)) deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)*(IntPtr*)dr;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glBindRenderbuffer", out var br)) bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)*(IntPtr*)br;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glRenderbufferStorageMultisample", out var rs)) renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)*(IntPtr*)rs;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glBindFramebuffer", out var bf)) bindFramebuffer = (delegate* unmanaged<uint, uint, void>)*(IntPtr*)bf;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glBlitFramebuffer", out var bl)) blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)*(IntPtr*)bl;
+        }
+        catch (DllNotFoundException)
+        {
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace Velkor.Engine.Raylib;
+
+/// <summary>What the window's picture may cost.</summary>
+public enum PictureLevel
+{
+    /// <summary>Everything: the 3D views with 4x multisampling, a sun shadow map of 2048 texels a side.</summary>
+    Full,
+
+    /// <summary>
+    /// For a renderer that draws on the processor: no multisampling, and a shadow map of 1024 texels a side
+    /// over the same ground (its edges a little softer). The same scene, lights and effects.
+    /// </summary>
+    Light,
+}
