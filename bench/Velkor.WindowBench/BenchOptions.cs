@@ -65,6 +65,9 @@ internal sealed record BenchOptions
                 case "--out":
                     options = options with { Out = Value() };
                     break;
+                case "--help":
+                case "-h":
+                    return (null, null);
                 case "--no-memory-run":
                     options = options with { MemoryRun = false };
                     break;

@@ -12,7 +12,7 @@ internal sealed class DesktopRun
 
     public string? Failure { get; set; }
 
-    public sealed record MemoryLine(string Memory, double ManagedMb, double ResidentMb, double PeakSinceStartMb);
+    public sealed record MemoryLine(string Memory, double ManagedMb, double CommittedMb, double ResidentMb, double PeakSinceStartMb);
 
     public static DesktopRun Read(string path)
     {

@@ -11,6 +11,11 @@ if (args.Length > 0 && args[0] == "bare")
 var (options, error) = BenchOptions.Parse(args);
 if (options == null)
 {
+    if (error == null)
+    {
+        Console.WriteLine(BenchOptions.Usage);
+        return 0;
+    }
     Console.Error.WriteLine("window benchmark: " + error);
     Console.Error.WriteLine(BenchOptions.Usage);
     return 2;

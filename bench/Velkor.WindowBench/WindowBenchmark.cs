@@ -64,7 +64,7 @@ internal sealed class WindowBenchmark(BenchOptions options)
             Line("");
             Line($"Every mission in one process ({MemoryRunFrames} frames of each fight), at the main menu after each, after a full collection:");
             var run = RunDesktop(desktop, output, string.Join(',', missions), MemoryRunFrames, "memory");
-            foreach (var m in run.Memory) Line($"  {m.Memory,-40} managed heap {m.ManagedMb,6:0.0} MB, resident {m.ResidentMb,6:0.0} MB, peak since the start {m.PeakSinceStartMb,6:0.0} MB");
+            foreach (var m in run.Memory) Line($"  {m.Memory,-40} managed heap {m.ManagedMb,6:0.0} MB (held {m.CommittedMb,6:0.0}), resident {m.ResidentMb,6:0.0} MB, peak since the start {m.PeakSinceStartMb,6:0.0} MB");
             if (run.Failure != null) Line("  the run failed: " + run.Failure);
         }
         Line("");

@@ -33,16 +33,17 @@ internal sealed class FrameReport(string? path)
     /// <summary>What the memory stands at (managed heap after a full collection, resident, the peak since the start): printed, and kept as {"Memory": where, ...}.</summary>
     public void Memory(string where, long managed, long resident, long peakSinceStart)
     {
-        var line = new MemoryLine(where, Mb(managed), Mb(resident), Mb(peakSinceStart));
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var line = new MemoryLine(where, Mb(managed), Mb(committed), Mb(resident), Mb(peakSinceStart));
         Console.Out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Velkor memory: {where}: managed heap {line.ManagedMb:0.0} MB, resident {line.ResidentMb:0.0} MB, peak since the start {line.PeakSinceStartMb:0.0} MB"));
+            $"Velkor memory: {where}: managed heap {line.ManagedMb:0.0} MB ({line.CommittedMb:0.0} MB held by the collector), resident {line.ResidentMb:0.0} MB, peak since the start {line.PeakSinceStartMb:0.0} MB"));
         Console.Out.Flush();
         Append(JsonSerializer.Serialize(line, Json));
     }
 
     private static double Mb(long bytes) => Math.Round(bytes / 1048576.0, 1);
 
-    private sealed record MemoryLine(string Memory, double ManagedMb, double ResidentMb, double PeakSinceStartMb);
+    private sealed record MemoryLine(string Memory, double ManagedMb, double CommittedMb, double ResidentMb, double PeakSinceStartMb);
 
     private void Append(string line)
     {

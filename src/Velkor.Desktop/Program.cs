@@ -1,4 +1,5 @@
 using Velkor.Desktop;
+using Velkor.Engine.Raylib;
 
 var (options, error) = DesktopOptions.Parse(args);
 if (options == null)
@@ -15,4 +16,5 @@ if (options.Help)
 if (options.CheckImage != null) return ImageCheck.Run(options.CheckImage);
 if (options.Pack is var (packFolder, bundleFile)) return PackCommand.Run(packFolder, bundleFile);
 if (options.Lint) return LintCommand.Run();
+NativeArenas.KeepFew();
 return Launcher.Run(options);

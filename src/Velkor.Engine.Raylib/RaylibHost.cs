@@ -61,8 +61,11 @@ public sealed class RaylibHost : IDisposable
         if (renderer != null) throw new InvalidOperationException("The window is open already.");
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         // The window opens without multisampling: the full picture draws its 3D views into a multisampled
-        // frame buffer of its own, so the choice can wait until the driver has said what it is.
+        // frame buffer of its own, so the choice can wait until the driver has said what it is. Where the
+        // driver cannot be asked (a Raylib build that keeps its function table to itself) the window itself
+        // is multisampled and the picture is the full one.
         var flags = Raylib_cs.ConfigFlags.ResizableWindow;
+        if (!GlDirect.HasTable) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, options.Title);

@@ -275,6 +275,12 @@ internal sealed unsafe partial class RaylibRenderer
             program.Set("lightMask", mask);
             state.Mask = mask;
         }
+        var textured = m?.MainTexture != null ? 1 : 0;
+        if (textured != state.Textured)
+        {
+            program.Set("textured", textured);
+            state.Textured = textured;
+        }
         var scale = m?.MainTextureScale ?? Vector2.One;
         var offset = m?.MainTextureOffset ?? Vector2.Zero;
         var transform = new Vector4(scale.X, scale.Y, offset.X, offset.Y);

@@ -36,7 +36,8 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
     public RaylibRenderer(bool sunShadows = true, FrameTimes? times = null, PictureLevel picture = PictureLevel.Full)
     {
         this.times = times ?? new FrameTimes();
-        shaders = new ShaderLibrary();
+        if (sunShadows) shadows = new ShadowMap(picture == PictureLevel.Full ? FullShadowTexels : LightShadowTexels);
+        shaders = new ShaderLibrary(comparedShadows: shadows?.Compares ?? false);
         textures = new GpuTextures();
         meshes = new GpuMeshes();
         sprites = new SpriteBatch(shaders, textures);
@@ -44,7 +45,6 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         widgets = new WidgetRenderer(textures);
         material = LoadMaterialDefault();
         batches = new BatchRing();
-        if (sunShadows) shadows = new ShadowMap(picture == PictureLevel.Full ? FullShadowTexels : LightShadowTexels);
         if (picture == PictureLevel.Full) screen = MultisampledScreen.TryMake();
     }
 

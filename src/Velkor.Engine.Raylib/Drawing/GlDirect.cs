@@ -22,6 +22,17 @@ internal static unsafe class GlDirect
     private static delegate* unmanaged<uint, uint, void> bindFramebuffer;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
 
+    private static delegate* unmanaged<uint, uint, void> bindTexture;
+    private static delegate* unmanaged<uint, uint, int, void> texParameteri;
+
+    private const uint Texture2D = 0x0DE1;
+    private const uint TextureMinFilter = 0x2801;
+    private const uint TextureMagFilter = 0x2800;
+    private const int Linear = 0x2601;
+    private const uint TextureCompareMode = 0x884C;
+    private const uint TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
     private const uint Renderbuffer = 0x8D41;
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
@@ -38,6 +49,24 @@ internal static unsafe class GlDirect
             return genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null && renderbufferStorageMultisample != null
                 && bindFramebuffer != null && blitFramebuffer != null && getIntegerv != null;
         }
+    }
+
+    /// <summary>
+    /// Makes a depth texture answer a shadow sampler's look-up with the share of the four texels around the
+    /// point that the reference depth does not pass (GL_COMPARE_REF_TO_TEXTURE, GL_LEQUAL, linear): one
+    /// look-up in place of four. False where the calls are missing.
+    /// </summary>
+    public static bool CompareDepth(uint texture)
+    {
+        Look();
+        if (bindTexture == null || texParameteri == null) return false;
+        bindTexture(Texture2D, texture);
+        texParameteri(Texture2D, TextureMinFilter, Linear);
+        texParameteri(Texture2D, TextureMagFilter, Linear);
+        texParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
+        texParameteri(Texture2D, TextureCompareFunc, LessOrEqual);
+        bindTexture(Texture2D, 0);
+        return true;
     }
 
     /// <summary>The most samples a pixel a frame buffer may hold (GL_MAX_SAMPLES).</summary>
@@ -71,6 +100,18 @@ internal static unsafe class GlDirect
     }
     private static bool looked;
 
+    /// <summary>Whether Raylib's function table can be reached at all (asked before a window opens too: its pointers are filled once one has).</summary>
+    public static bool HasTable
+    {
+        get
+        {
+            Look();
+            return table;
+        }
+    }
+
+    private static bool table;
+
     /// <summary>Waits until the driver has carried out every command sent so far (glFinish).</summary>
     public static void Finish()
     {
@@ -101,14 +142,18 @@ internal static unsafe class GlDirect
 
     private static void Look()
     {
-        if (looked) return;
+        // The table's pointers are read once a window has made them (the first look may come before).
+        if (looked && (finish != null || !table)) return;
         looked = true;
         try
         {
             var raylib = NativeLibrary.Load("raylib", typeof(GlDirect).Assembly, null);
-            if (NativeLibrary.TryGetExport(raylib, "glad_glFinish", out var f)) finish = (delegate* unmanaged<void>)*(IntPtr*)f;
+            table = NativeLibrary.TryGetExport(raylib, "glad_glFinish", out var f);
+            if (table) finish = (delegate* unmanaged<void>)*(IntPtr*)f;
             if (NativeLibrary.TryGetExport(raylib, "glad_glGetString", out var g)) getString = (delegate* unmanaged<uint, byte*>)*(IntPtr*)g;
             if (NativeLibrary.TryGetExport(raylib, "glad_glGetIntegerv", out var i)) getIntegerv = (delegate* unmanaged<uint, int*, void>)*(IntPtr*)i;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glBindTexture", out var bt)) bindTexture = (delegate* unmanaged<uint, uint, void>)*(IntPtr*)bt;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glTexParameteri", out var tp)) texParameteri = (delegate* unmanaged<uint, uint, int, void>)*(IntPtr*)tp;
             if (NativeLibrary.TryGetExport(raylib, "glad_glGenRenderbuffers", out var gr)) genRenderbuffers = (delegate* unmanaged<int, uint*, void>)*(IntPtr*)gr;
             if (NativeLibrary.TryGetExport(raylib, "glad_glDeleteRenderbuffers", out var dr)) deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)*(IntPtr*)dr;
             if (NativeLibrary.TryGetExport(raylib, "glad_glBindRenderbuffer", out var br)) bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)*(IntPtr*)br;

@@ -79,6 +79,10 @@ internal sealed unsafe class GpuMesh : IDisposable
                 for (var i = 0; i < triangles.Length; i++) mesh.Indices[i] = (ushort)local[triangles[i]];
             }
             UploadMesh(ref mesh, dynamic);
+            // The card has a static mesh now, and nothing reads its vertices back: their copy in memory goes
+            // (the indices stay, as Raylib tells an indexed mesh by them). A dynamic one keeps its arrays,
+            // which every frame's posing fills before sending them.
+            if (!dynamic) FreeArrays(ref mesh);
             parts[s] = mesh;
             maps[s] = map;
             total += map.Length;
@@ -107,6 +111,18 @@ internal sealed unsafe class GpuMesh : IDisposable
         mesh.Normals[i * 3] = n.X;
         mesh.Normals[i * 3 + 1] = n.Y;
         mesh.Normals[i * 3 + 2] = n.Z;
+    }
+
+    private static void FreeArrays(ref Raylib_cs.Mesh mesh)
+    {
+        MemFree(mesh.Vertices);
+        MemFree(mesh.Normals);
+        MemFree(mesh.TexCoords);
+        MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     /// <summary>Normals for a mesh that has none: each vertex the mean of the faces around it.</summary>

@@ -14,6 +14,7 @@ internal sealed class ProgramStates
     {
         public int Mode = -1;
         public int Mask = -1;
+        public int Textured = -1;
         public Vector4 TexTransform = new(float.NaN);
     }
 
@@ -29,6 +30,7 @@ internal sealed class ProgramStates
         {
             state.Mode = -1;
             state.Mask = -1;
+            state.Textured = -1;
             state.TexTransform = new Vector4(float.NaN);
         }
     }

@@ -9,10 +9,11 @@ internal sealed class ShaderLibrary : IDisposable
 {
     private readonly Dictionary<string, ShaderProgram> post = new(StringComparer.Ordinal);
 
-    public ShaderLibrary()
+    /// <param name="comparedShadows">Whether the shadow map compares depths itself (a shadow sampler), see <see cref="ShadowMap.Compares"/>.</param>
+    public ShaderLibrary(bool comparedShadows = false)
     {
-        Mesh = new ShaderProgram("mesh", SceneShaderSources.MeshVertex, SceneShaderSources.LitFragment(cutout: false));
-        Cutout = new ShaderProgram("mesh cut-out", SceneShaderSources.MeshVertex, SceneShaderSources.LitFragment(cutout: true));
+        Mesh = new ShaderProgram("mesh", SceneShaderSources.MeshVertex, SceneShaderSources.LitFragment(cutout: false, comparedShadows));
+        Cutout = new ShaderProgram("mesh cut-out", SceneShaderSources.MeshVertex, SceneShaderSources.LitFragment(cutout: true, comparedShadows));
         MeshPrograms = [Mesh, Cutout];
         Depth = new ShaderProgram("depth", SceneShaderSources.DepthVertex, SceneShaderSources.DepthFragment);
         Sky = new ShaderProgram("sky", SceneShaderSources.SkyVertex, SceneShaderSources.SkyFragment);

@@ -23,6 +23,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
         if (!complete) throw new InvalidOperationException("The shadow frame buffer could not be made.");
+        Compares = GlDirect.CompareDepth(depth);
         target = new RenderTexture2D
         {
             Id = fbo,
@@ -32,6 +33,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     public int Size { get; }
+
+    /// <summary>Whether the map answers shadow look-ups itself (four texels compared and blended in one); else the mesh programs compare texel by texel.</summary>
+    public bool Compares { get; }
 
     public float Reach { get; set; } = 46f;
 

@@ -44,10 +44,12 @@ internal static class SceneShaderSources
     /// The lit program's fragment source. With <paramref name="cutout"/> it drops solid fragments whose alpha is
     /// below the cut-off (for a texture, vertex colours or a colour that may be see-through); without, it drops
     /// nothing, so the driver can test depth before shading and a hidden fragment costs nothing (which a
-    /// software renderer feels most).
+    /// software renderer feels most). With <paramref name="comparedShadows"/> the shadow map is a shadow
+    /// sampler that compares and blends four texels in one look-up; without, the program does it itself.
+    /// Either way a point of the shadow is the mean of four such looks, so the two give the same picture.
     /// </summary>
-    public static string LitFragment(bool cutout) =>
-        LitFragmentSource.Replace("#version 330", "#version 330\n#define CUTOUT " + (cutout ? "1" : "0"), StringComparison.Ordinal);
+    public static string LitFragment(bool cutout, bool comparedShadows) => LitFragmentSource.Replace(
+        "#version 330", $"#version 330\n#define CUTOUT {(cutout ? 1 : 0)}\n#define COMPARED_SHADOWS {(comparedShadows ? 1 : 0)}", StringComparison.Ordinal);
 
     private const string LitFragmentSource = $$"""
         #version 330
@@ -56,10 +58,16 @@ internal static class SceneShaderSources
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        #if COMPARED_SHADOWS
+        uniform sampler2DShadow shadowMap;
+        #else
         uniform sampler2D shadowMap;
+        #endif
         uniform vec4 colDiffuse;
         // 0 lit, 1 unlit, 2 lit and see-through, 3 glow added onto what is behind, 4 unlit and see-through
         uniform int mode;
+        // 1 when the material has a texture of its own (else the plain white one, which changes nothing)
+        uniform int textured;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -79,6 +87,9 @@ internal static class SceneShaderSources
         // so shadow edges are smooth rather than stepped.
         float litAt(vec2 uv, float depth)
         {
+        #if COMPARED_SHADOWS
+            return texture(shadowMap, vec3(uv, depth));
+        #else
             vec2 t = uv / shadowTexel - 0.5;
             vec2 f = fract(t);
             vec2 base = (floor(t) + 0.5) * shadowTexel;
@@ -87,6 +98,7 @@ internal static class SceneShaderSources
             float c = depth > texture(shadowMap, base + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
             float d = depth > texture(shadowMap, base + vec2(shadowTexel)).r ? 0.0 : 1.0;
             return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        #endif
         }
 
         float sunShadow(vec3 n)
@@ -108,7 +120,9 @@ internal static class SceneShaderSources
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor;
+            // Most meshes are painted by their vertex colours and have no texture to look up.
+            if (textured != 0) base *= texture(texture0, fragTexCoord);
         #if CUTOUT
             if (mode <= 1 && base.a < 0.35) discard;
         #endif
@@ -119,7 +133,8 @@ internal static class SceneShaderSources
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 float facing = dot(n, -sunDir);
                 vec3 light = ambient;
-                if ((lightMask & 16) != 0) light += sunColor * max(facing, 0.0) * sunShadow(n);
+                // A face turned from the sun gets none of its light, so its shadow is not looked up.
+                if ((lightMask & 16) != 0 && facing > 0.0) light += sunColor * facing * sunShadow(n);
                 for (int i = 0; i < lightCount; i++)
                 {
                     if ((lightMask & (1 << i)) == 0) continue;
@@ -135,11 +150,15 @@ internal static class SceneShaderSources
                 colour = base.rgb * light;
                 // A touch of sky on surfaces seen edge-on keeps silhouettes readable in the shade.
                 vec3 v = normalize(viewPos - fragPosition);
-                colour += ambientSky * 0.12 * pow(1.0 - max(dot(n, v), 0.0), 3.0) * base.rgb;
+                float edge = 1.0 - max(dot(n, v), 0.0);
+                colour += ambientSky * 0.12 * (edge * edge * edge) * base.rgb;
             }
-            float fog = fogAt(fragPosition);
-            if (mode == 3) colour *= 1.0 - fog;
-            else colour = mix(colour, fogColor.rgb, fog);
+            if (fogColor.a > 0.0)
+            {
+                float fog = fogAt(fragPosition);
+                if (mode == 3) colour *= 1.0 - fog;
+                else colour = mix(colour, fogColor.rgb, fog);
+            }
             finalColor = vec4(colour, mode >= 2 ? base.a : 1.0);
         }
         """;
@@ -194,7 +213,9 @@ internal static class SceneShaderSources
             float h = dir.y;
             vec3 sky = h >= 0.0 ? mix(horizon, zenith, pow(h, 0.6)) : mix(horizon, ground, pow(-h, 0.35));
             float toSun = dot(dir, -sunDir);
-            sky += sunColor * 0.25 * pow(max(toSun, 0.0), 24.0);
+            float s2 = max(toSun, 0.0) * max(toSun, 0.0);
+            float s8 = s2 * s2 * s2 * s2;
+            sky += sunColor * 0.25 * (s8 * s8 * s8);
             sky = mix(sky, vec3(1.0, 0.98, 0.9), smoothstep(sunCos - 0.0004, sunCos + 0.0004, toSun));
             finalColor = vec4(sky, 1.0);
         }

@@ -1,0 +1,29 @@
+using System.Runtime.InteropServices;
+
+namespace Velkor.Engine.Raylib;
+
+/// <summary>
+/// The C library's memory pools on Linux: by default every thread that allocates may get a pool of its
+/// own, and a software renderer's dozen drawing threads then keep some 30 MB of half-used pools. Two pools
+/// serve the game as well; call <see cref="KeepFew"/> first, before any of those threads exists (the
+/// desktop does, before anything else). Elsewhere (another C library, another system) it does nothing.
+/// </summary>
+public static class NativeArenas
+{
+    private const int ArenaMax = -8;
+
+    public static void KeepFew()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            mallopt(ArenaMax, 2);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int mallopt(int param, int value);
+}
