@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using FrameStretch = Velkor.Engine.FrameStretch;
 using Velkor.Engine.Raylib;
 using static Raylib_cs.Raylib;
 

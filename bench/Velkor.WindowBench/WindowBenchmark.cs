@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Velkor.Engine;
 using Velkor.Engine.Raylib;
 
 namespace Velkor.WindowBench;

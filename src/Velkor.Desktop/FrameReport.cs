@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velkor.Engine;
 using Velkor.Engine.Raylib;
 
 namespace Velkor.Desktop;

@@ -1,6 +1,6 @@
-namespace Velkor.Engine.Raylib;
+namespace Velkor.Engine;
 
-/// <summary>The parts a window frame is timed in, in the order they run.</summary>
+/// <summary>The parts a drawn frame is timed in, in the order they run (the window host times them).</summary>
 public enum FramePart
 {
     /// <summary>The world's frame before the drawing: input, behaviours, routines, clips, physics, layout.</summary>

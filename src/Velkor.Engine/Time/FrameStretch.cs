@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Velkor.Engine.Raylib;
+namespace Velkor.Engine;
 
 /// <summary>The figures of a stretch of window frames.</summary>
 public sealed record FrameStretch

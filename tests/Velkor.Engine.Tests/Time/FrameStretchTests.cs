@@ -1,6 +1,5 @@
-using Velkor.Engine.Raylib;
 
-namespace Velkor.Engine.Tests.Window;
+namespace Velkor.Engine.Tests.Time;
 
 public class FrameStretchTests
 {
