@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velkor.Engine.Raylib;
 using Velkor.WindowBench;
 
 // "bare N" is the yardstick's own process (the benchmark starts it); anything else runs the benchmark.

@@ -41,6 +41,8 @@ internal static class ProjectTable
         new("bench/Velkor.Benchmarks", "src/Velkor.Engine", "engine figures"),
         new("bench/Velkor.Benchmarks", "src/Velkor.Engine.Raylib", "window figures"),
         new("bench/Velkor.Benchmarks", "src/Velkor", "game figures"),
+        new("bench/Velkor.WindowBench", "src/Velkor.Engine", "the frame figures it reads from the game's runs"),
+        new("bench/Velkor.WindowBench", "src/Velkor.Engine.Raylib", "the bare Raylib-cs loop it measures beside the game"),
     ];
 
     /// <summary>Projects that reference no other project; each still needs its row, here.</summary>

@@ -1,18 +1,17 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using FrameStretch = Velkor.Engine.FrameStretch;
-using Velkor.Engine.Raylib;
 using static Raylib_cs.Raylib;
 
-namespace Velkor.WindowBench;
+namespace Velkor.Engine.Raylib;
 
 /// <summary>
-/// The yardstick of the window benchmark: the least a Raylib-cs program draws in a frame, in a window of
-/// the game's size with the game's window settings (4x multisampling asked for, 60 frames a second): a
-/// ground plane, 50 cubes and a line of text. What this holds on a machine is what the game can hold there.
+/// The yardstick of the window benchmark (bench/Velkor.WindowBench runs it in a process of its own): the
+/// least a Raylib-cs program draws in a frame, in a window of the game's size with 4x multisampling asked
+/// for and 60 frames a second: a ground plane, 50 cubes and a line of text. What this holds on a machine is
+/// what the game can hold there.
 /// </summary>
-internal static class BareLoop
+public static class BareLoop
 {
     // The yardstick's frames are timed in real time, as the game's are.
 #pragma warning disable RS0030 // the bare loop measures real elapsed time; it has no world
@@ -32,17 +31,17 @@ internal static class BareLoop
         for (var frame = 0; frame < warmUp + frames && !WindowShouldClose(); frame++)
         {
             BeginDrawing();
-            ClearBackground(Color.SkyBlue);
+            ClearBackground(Raylib_cs.Color.SkyBlue);
             BeginMode3D(camera);
-            DrawPlane(Vector3.Zero, new Vector2(40, 40), Color.DarkGreen);
+            DrawPlane(Vector3.Zero, new Vector2(40, 40), Raylib_cs.Color.DarkGreen);
             for (var i = 0; i < 50; i++)
             {
                 var at = new Vector3(-9 + i % 10 * 2f, 0.5f + MathF.Sin(frame * 0.05f + i) * 0.2f, -4 + i / 10 * 2f);
-                DrawCube(at, 1f, 1f, 1f, new Color(120 + i * 2, 90, 60, 255));
-                DrawCubeWires(at, 1f, 1f, 1f, Color.Black);
+                DrawCube(at, 1f, 1f, 1f, new Raylib_cs.Color(120 + i * 2, 90, 60, 255));
+                DrawCubeWires(at, 1f, 1f, 1f, Raylib_cs.Color.Black);
             }
             EndMode3D();
-            DrawText("Velkor bare loop: a plane, 50 cubes, this line", 20, 20, 20, Color.White);
+            DrawText("Velkor bare loop: a plane, 50 cubes, this line", 20, 20, 20, Raylib_cs.Color.White);
             EndDrawing();
             var now = Now();
             if (frame == warmUp)
