@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.mission;
@@ -44,6 +45,74 @@ public abstract class PlayerMissionFixture : MissionFixture
 
     private bool Ready() =>
         GameManager.HasInstance && Game.inputController is AbsCombatantController fighter && fighter.CurrentEnum == CombatantStateType.Crouch && fighter.RunningEnum == CombatantStateType.None;
+
+    /// <summary>The player's soldier, in a mission of the soldier's rig.</summary>
+    protected InputSoldierController Soldier => (InputSoldierController)Game.inputController!;
+
+    /// <summary>Whether the HUD's widget of that name is shown.</summary>
+    protected static bool On(string name) => SceneObjectPool.Instance.Find(name)?.GetComponent<Widget>() is { Enabled: true };
+
+    protected static T Part<T>(string name) where T : Component => SceneObjectPool.Instance.Find(name)!.GetComponent<T>()!;
+
+    /// <summary>A tap of fire out of cover: the soldier comes up into the aim view, which settles.</summary>
+    protected void TakeAim()
+    {
+        Host.PressWidget("war_01_fire_01");
+        Host.ReleaseWidget();
+        Wait(1f);
+        Assert.Equal(CombatantStateType.Aim, Soldier.CurrentEnum);
+        Assert.True(CameraAction.Instance.IsCameraAction(typeof(AimAction)));
+    }
+
+    /// <summary>Fire held until that many rounds of the gun in hand are gone, then let go; the bursts under way finish.</summary>
+    protected void Shoot(int rounds)
+    {
+        var held = Soldier.weapon!.weaponInfo!;
+        var until = held.currentCart - rounds;
+        Host.PressWidget("war_01_fire_01");
+        for (var i = 0; i < 300 && held.currentCart > until; i++) Host.Step();
+        Host.ReleaseWidget();
+        Wait(0.3f);
+        Assert.Equal(until, held.currentCart);
+    }
+
+    /// <summary>An enemy soldier of the mission (the first, or the one of that row), held still where it stands: its tree stopped, its pose frozen.</summary>
+    protected AISoldierController HeldEnemy(string? rowId = null)
+    {
+        var soldiers = World.FindComponent<AICampCommander>()!.combatants.OfType<AISoldierController>();
+        var enemy = rowId == null ? soldiers.First() : soldiers.Single(s => s.SceneObject.Name == rowId);
+        enemy.behaviorTree?.StopBt();
+        if (enemy.navAgent.Exists()) enemy.navAgent.Enabled = false;
+        enemy.characterInfo!.currentHp = 1000;
+        var clips = enemy.GetComponent<ClipAnimation>()!;
+        clips.Play("stand_shoot_left");
+        Host.Step();
+        clips.Enabled = false;
+        return enemy;
+    }
+
+    /// <summary>Moves the fighter so that the point given (a node of it, raised by <paramref name="lift"/>) lies under the crosshair that far away, facing the player, then lets the aim test see it.</summary>
+    protected void PutOnCrosshair(AbsCombatantController fighter, Transform point, float lift, float distance = 12f)
+    {
+        var camera = World.Find("PlayerWithCamera(Clone)/Camera/PlayerCamera")!.GetComponent<Camera>()!;
+        var ray = camera.ScreenPointToRay(new Vector3(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f, 0f));
+        var at = ray.Origin + Vector3.Normalize(ray.Direction) * distance;
+        fighter.Transform.Rotation = Euler.ToRotation(0f, 180f, 0f);
+        fighter.Transform.Position += at - (point.Position + new Vector3(0f, lift, 0f));
+        Wait(0.1f);
+    }
+
+    /// <summary>Moves the enemy so that the region's point lies under the crosshair twelve units away.</summary>
+    protected void PutOnCrosshair(AbsCombatantController enemy, string region)
+    {
+        var (node, lift) = region switch
+        {
+            "Head" => (FighterNodes.Head, 0.12f),
+            "Body" => (FighterNodes.Chest, 0.1f),
+            _ => ("Bip001/Bip001 Pelvis/Bip001 L Thigh/Bip001 L Calf", 0.15f),
+        };
+        PutOnCrosshair(enemy, enemy.Transform.Find(node)!, lift);
+    }
 
     public override void Dispose()
     {

@@ -13,7 +13,7 @@ public sealed class PlayerSoldierTests : PlayerMissionFixture
 {
     private const string Mission = "MissionInfo_02";
 
-    private InputSoldierController Player => (InputSoldierController)Game.inputController!;
+    private InputSoldierController Player => Soldier;
 
     private WeaponInfo Held => Player.weapon!.weaponInfo!;
 
@@ -35,7 +35,7 @@ public sealed class PlayerSoldierTests : PlayerMissionFixture
         StartShipped(Mission);
         var damage = SteadyGun();
         TakeAim();
-        var enemy = Enemy();
+        var enemy = HeldEnemy();
         PutOnCrosshair(enemy, region);
         var hp = enemy.characterInfo!.currentHp;
         var cart = Held.currentCart;
@@ -231,7 +231,7 @@ public sealed class PlayerSoldierTests : PlayerMissionFixture
     public void Hits_lower_the_health_on_the_HUD_and_death_ends_the_mission_on_the_defeat_panel()
     {
         StartShipped(Mission);
-        var enemy = Enemy();
+        var enemy = HeldEnemy();
         var hit = new VelkorSceneObjectHit(Player.SceneObject);
         var full = Player.characterInfo!.currentHp;
         Game.Attack(Player.SceneObject, enemy.SceneObject, hit);
@@ -299,61 +299,5 @@ public sealed class PlayerSoldierTests : PlayerMissionFixture
         foreach (var name in new[] { "lose_01", "win_01", "camera_lose_01", "camera_win_01" })
             if (clips[name] != null && clips.IsPlaying(name)) return name;
         return null;
-    }
-
-    private bool On(string name) => SceneObjectPool.Instance.Find(name)?.GetComponent<Widget>() is { Enabled: true };
-
-    private T Part<T>(string name) where T : Component => SceneObjectPool.Instance.Find(name)!.GetComponent<T>()!;
-
-    /// <summary>A tap of fire out of cover: the soldier comes up into the aim view, which settles.</summary>
-    private void TakeAim()
-    {
-        Host.PressWidget("war_01_fire_01");
-        Host.ReleaseWidget();
-        Wait(1f);
-        Assert.Equal(CombatantStateType.Aim, Player.CurrentEnum);
-        Assert.True(CameraAction.Instance.IsCameraAction(typeof(AimAction)));
-    }
-
-    /// <summary>Fire held until that many rounds are gone, then let go; the bursts under way finish.</summary>
-    private void Shoot(int rounds)
-    {
-        var until = Held.currentCart - rounds;
-        Host.PressWidget("war_01_fire_01");
-        for (var i = 0; i < 300 && Held.currentCart > until; i++) Host.Step();
-        Host.ReleaseWidget();
-        Wait(0.3f);
-        Assert.Equal(until, Held.currentCart);
-    }
-
-    /// <summary>An enemy of the mission, held still where it stands: its tree stopped, its pose frozen.</summary>
-    private AbsCombatantController Enemy()
-    {
-        var enemy = World.FindComponent<AICampCommander>()!.combatants.OfType<AISoldierController>().First();
-        enemy.behaviorTree?.StopBt();
-        if (enemy.navAgent.Exists()) enemy.navAgent.Enabled = false;
-        enemy.characterInfo!.currentHp = 1000;
-        var clips = enemy.GetComponent<ClipAnimation>()!;
-        clips.Play("stand_shoot_left");
-        Host.Step();
-        clips.Enabled = false;
-        return enemy;
-    }
-
-    /// <summary>Moves the enemy so that the region's point lies under the crosshair twelve units away, then lets the aim test see it.</summary>
-    private void PutOnCrosshair(AbsCombatantController enemy, string region)
-    {
-        var camera = World.Find("PlayerWithCamera(Clone)/Camera/PlayerCamera")!.GetComponent<Camera>()!;
-        var ray = camera.ScreenPointToRay(new Vector3(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f, 0f));
-        var at = ray.Origin + Vector3.Normalize(ray.Direction) * 12f;
-        enemy.Transform.Rotation = Euler.ToRotation(0f, 180f, 0f);
-        var part = region switch
-        {
-            "Head" => enemy.Transform.Find(FighterNodes.Head)!.Position + new Vector3(0f, 0.12f, 0f),
-            "Body" => enemy.Transform.Find(FighterNodes.Chest)!.Position + new Vector3(0f, 0.1f, 0f),
-            _ => enemy.Transform.Find("Bip001/Bip001 Pelvis/Bip001 L Thigh/Bip001 L Calf")!.Position + new Vector3(0f, 0.15f, 0f),
-        };
-        enemy.Transform.Position += at - part;
-        Wait(0.1f);
     }
 }

@@ -17,8 +17,6 @@ public sealed class PlayerVehicleTests : PlayerMissionFixture
     /// <summary>How far the shield stands up: about 0 when lowered, 1 when raised.</summary>
     private float ShieldHeight => Truck.shieldNode!.Transform.LocalScale.Y;
 
-    private bool On(string name) => SceneObjectPool.Instance.Find(name)?.GetComponent<Widget>() is { Enabled: true };
-
     [Fact]
     public void The_gatling_spins_up_and_fires_while_the_fire_control_is_held()
     {

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Kw.Excel;
+using Kw.Velkor.Skills;
+using Velkor.Engine;
+using Velkor.Testing.combatants;
+
+namespace Velkor.Tests.combatants;
+
+/// <summary>
+/// The player's heal and air strike on the shipped rig in a shipped mission, used from their HUD slots: what
+/// they do to the health on the HUD and to the enemies.
+/// </summary>
+public sealed class PlayerSkillTests : PlayerMissionFixture
+{
+    private const string Mission = "MissionInfo_02";
+
+    private const string HealSlot = "war_01_item_bg_01";
+    private const string BomberSlot = "war_01_item_bg_03";
+
+    private int HealthOnHud => int.Parse(Part<WidgetLabel>("war_01_healthnub01").Text, CultureInfo.InvariantCulture);
+
+    /// <summary>The player owns that many of the skill's stock items and no extra uses.</summary>
+    private void Stock(string skillId, int count)
+    {
+        VelkorData.Instance.GetItemInfo(skillId)!.count = count;
+        Context.player_skill1_extra = Context.player_skill2_extra = Context.player_skill3_extra = 0;
+    }
+
+    /// <summary>The enemies there are stop where they stand, so that nothing else changes the player's health.</summary>
+    private void HoldTheEnemies() => World.FindComponent<AICampCommander>()!.Disable();
+
+    [Fact]
+    public void A_heal_gives_back_two_fifths_of_the_health_on_the_HUD_and_counts_as_in_time_only_at_deaths_door()
+    {
+        StartShipped(Mission);
+        HoldTheEnemies();
+        Stock("SkillInfo_01", 2);
+        var full = Soldier.Get<int>(ValueDict.HP);
+        var heal = Assert.IsType<HealSkill>(Soldier.GetSkill(0));
+        Assert.Equal(0.4f, heal.skillInfo!.num);
+        Soldier.characterInfo!.currentHp = full * 4 / 100;
+        Host.Step();
+        Assert.Equal(full * 4 / 100, HealthOnHud);
+        Host.TapWidget(HealSlot);
+        Wait(0.5f);
+        Assert.Equal(full * 4 / 100 + (int)(heal.skillInfo.num * full), HealthOnHud);
+        Assert.Equal(1, Context.st_heal_intime);
+        Assert.Contains("play fx_heal", Sounds);
+        Assert.Equal(1, VelkorData.Instance.GetItemInfo("SkillInfo_01")!.count);
+        Assert.False(Soldier.IsSkillAvailable(0));
+
+        // Once the cooldown is over, a heal at half health heals as much but is not in time; it never heals past full.
+        Wait(heal.skillInfo!.cold);
+        Assert.True(Soldier.IsSkillAvailable(0));
+        Soldier.characterInfo.currentHp = full * 80 / 100;
+        Host.TapWidget(HealSlot);
+        Wait(0.5f);
+        Assert.Equal(full, HealthOnHud);
+        Assert.Equal(1, Context.st_heal_intime);
+        Assert.Equal(0, VelkorData.Instance.GetItemInfo("SkillInfo_01")!.count);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void An_air_strike_on_what_the_crosshair_is_on_hurts_every_enemy_near_its_way_once()
+    {
+        StartShipped(Mission);
+        Stock("SkillInfo_03", 1);
+        var aimed = HeldEnemy();
+        var others = World.FindComponent<AICampCommander>()!.combatants.OfType<AISoldierController>().Where(e => e != aimed).ToList();
+        TakeAim();
+        PutOnCrosshair(aimed, "Body");
+        Host.TapWidget("war_01_crouch_01");
+        Wait(0.6f);
+        var before = others.Append(aimed).ToDictionary(e => e, e => e.characterInfo!.currentHp = 100000);
+        Assert.True(Soldier.IsSkillAvailable(2));
+        Host.TapWidget(BomberSlot);
+        Host.Step(5);
+        var strike = Assert.IsType<BomberSkill>(Soldier.runningSkill);
+        Wait(1.2f);
+        Assert.True(strike.started, "the air strike never started");
+        Assert.Contains("play fx_bomber", Sounds);
+        Wait(1.5f);
+        Assert.Equal(1, Context.og_bomber_used);
+        Assert.All(before, pair => Assert.True(pair.Key.characterInfo!.currentHp < pair.Value, pair.Key.SceneObject.Name + " was not struck"));
+        var struck = before.ToDictionary(p => p.Key, p => p.Key.characterInfo!.currentHp);
+        Wait(2f);
+        Assert.All(struck, pair => Assert.Equal(pair.Value, pair.Key.characterInfo!.currentHp));
+        Assert.Equal(0, VelkorData.Instance.GetItemInfo("SkillInfo_03")!.count);
+        AssertNoErrors();
+    }
+}
