@@ -1,0 +1,94 @@
+using Kw.Velkor.Messages;
+using Velkor.Engine;
+using Velkor.Testing.combatants;
+using S = CombatantStateType;
+
+namespace Velkor.Tests.combatants;
+
+/// <summary>
+/// What the player's shots and cover mean to the enemies of a shipped mission, on the shipped rig: a shot,
+/// even one that strikes nobody, sends a patrol to cover; a kill shows the mission's drop; the player in
+/// cover is hidden from the enemies' aim.
+/// </summary>
+public sealed class PlayerShotMissionTests : PlayerMissionFixture
+{
+    private const string Mission = "MissionInfo_02";
+
+    /// <summary>The mission's patrolling soldier: it walks between two covers once it has taken its first.</summary>
+    private const string Patrol = "AIInfo_09";
+
+    private AICampCommander Enemies => World.FindComponent<AICampCommander>()!;
+
+    [Fact]
+    public void A_shot_that_strikes_nobody_sends_a_patrolling_enemy_running_for_cover_within_a_second()
+    {
+        StartShipped(Mission);
+        AISoldierController? patrol = null;
+        Assert.True(Host.StepUntil(() => (patrol = Enemies.combatants.OfType<AISoldierController>().SingleOrDefault(e => e.SceneObject.Name == Patrol)) is { CurrentEnum: S.Patrol }, 30 * 60), "the patrol did not set out");
+        Assert.False(patrol!.aiInfo!.isWarned);
+        // A patrol left alone walks on.
+        Wait(1.5f);
+        Assert.Equal(S.Patrol, patrol.CurrentEnum);
+        var gotos = 0;
+        patrol.onItemEvent += (_, state) => gotos += state == S.Goto ? 1 : 0;
+        TakeAim();
+        // The view lowered onto the ground before the patrol.
+        AbsVelkorHit? hit = null;
+        for (var i = 0; i < 10 && !(InputSoldierController.GetAimHit(out hit) && hit != null); i++)
+        {
+            Host.DragWidget("player_drag", new System.Numerics.Vector2(0f, -40f));
+            Wait(0.1f);
+        }
+        Assert.True(hit != null, "the crosshair is on nothing");
+        Assert.Null(hit!.sceneObject?.GetComponentInParent<AbsCombatantController>());
+        var hp = patrol.characterInfo!.currentHp;
+        Shoot(1);
+        Assert.True(patrol.aiInfo.isWarned);
+        Assert.True(Host.StepUntil(() => gotos > 0, 70), "the patrol did not run for cover");
+        Assert.Equal(hp, patrol.characterInfo.currentHp);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_kill_shows_the_item_the_mission_drops_with_its_label_for_a_moment()
+    {
+        StartShipped(Mission);
+        // The drop booster: every kill drops the next item of the mission's.
+        Context.tmp_game_drop = 1000f;
+        Assert.False(On(AbsCombatantController.DROP_SPRITE));
+        Assert.False(On(AbsCombatantController.DROP_LABEL));
+        var enemy = HeldEnemy();
+        TakeAim();
+        PutOnCrosshair(enemy, "Head");
+        enemy.characterInfo!.currentHp = 1;
+        Shoot(1);
+        Assert.Equal(S.Die, enemy.CurrentEnum);
+        var icon = Part<WidgetSprite>(AbsCombatantController.DROP_SPRITE);
+        Assert.True(icon.Enabled);
+        Assert.True(On(AbsCombatantController.DROP_LABEL));
+        var dropIcons = new[] { Row.drop_item1, Row.drop_item2, Row.drop_item3 }.Select(id => VelkorData.Instance.GetItemInfo(id)!.icon.Split('.')[^1]);
+        Assert.Contains(icon.SpriteName, dropIcons);
+        // 0.8 s of real time.
+        Host.Clock.Advance(0.9f);
+        Host.Step(2);
+        Assert.False(On(AbsCombatantController.DROP_SPRITE));
+        Assert.False(On(AbsCombatantController.DROP_LABEL));
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_player_crouched_in_cover_is_hidden_from_the_enemies_and_shows_himself_when_he_comes_up_to_aim()
+    {
+        StartShipped(Mission);
+        var enemy = HeldEnemy();
+        Assert.Equal(S.Crouch, Soldier.CurrentEnum);
+        Assert.False(Soldier.Handle<bool>(enemy, MessageType.IsShow, []));
+        TakeAim();
+        Assert.True(Soldier.Handle<bool>(enemy, MessageType.IsShow, []));
+        Host.TapWidget("war_01_crouch_01");
+        Wait(0.6f);
+        Assert.Equal(S.Crouch, Soldier.CurrentEnum);
+        Assert.False(Soldier.Handle<bool>(enemy, MessageType.IsShow, []));
+        AssertNoErrors();
+    }
+}
