@@ -158,16 +158,20 @@ public sealed class HudTagTests : HudFixture
     public void A_hostage_plate_never_shows_and_a_bomb_carriers_stays_up()
     {
         StartMission();
-        var hostage = EnemyPlate(Enemy("hostage", "Hostage"));
+        var hostage = HiddenPlate(Enemy("hostage", "Hostage"));
         var bomber = EnemyPlate(Enemy("bomber", "TNT"));
         Drive(hostage);
         Drive(bomber);
+        // Asked before its 0.1 s self-hide could hide it anyway.
         hostage.Enabled = true;
+        Assert.False(hostage.Enabled);
+        Host.Step();
+        Assert.False(hostage.plate!.ActiveSelf);
         bomber.Enabled = true;
         bomber.Enabled = false;
         Wait(2f);
         Assert.False(hostage.Enabled);
-        Assert.False(hostage.plate!.ActiveSelf);
+        Assert.False(hostage.plate.ActiveSelf);
         Assert.True(bomber.Enabled);
         Assert.True(bomber.plate!.ActiveSelf);
     }
