@@ -22,7 +22,7 @@ public sealed class EnemyVehicleMissionTests : ShippedMissionFixture
         new IntOperator("CURRENT_HP", -fighter.characterInfo!.currentHp - 1, ValueType.Value, null).Operate(fighter);
 
     [Fact]
-    public void A_vehicle_drives_to_its_point_lets_its_passengers_out_at_its_seats_fires_bursts_and_dies_into_its_wreck()
+    public void A_vehicle_drives_to_its_point_lets_its_passengers_out_at_its_seats_fires_bursts_reloads_and_dies_into_its_wreck()
     {
         StartMission("MissionInfo_13");
         var target = PlantTarget();
@@ -49,6 +49,30 @@ public sealed class EnemyVehicleMissionTests : ShippedMissionFixture
         Assert.Contains(S.Attack, StatesOf("AIInfo_126"));
         Play(10f);
         Assert.True(PlayersSideStruck(target), "the vehicle's gun never struck the player's side");
+
+        // A magazine fired dry is reloaded to 300 rounds, which the gun then fires.
+        var magazine = vehicle.weapon!.weaponInfo!;
+        magazine.currentCart = 1;
+        var reloads = StatesOf("AIInfo_126").Count(s => s == S.Reload);
+        var most = 0;
+        Play(20f, () =>
+        {
+            if (StatesOf("AIInfo_126").Count(s => s == S.Reload) > reloads) most = Math.Max(most, magazine.currentCart);
+            return most > 0 && magazine.currentCart < most;
+        });
+        Assert.Equal(AICarrierController.RELOAD_CART, most);
+        Assert.True(magazine.currentCart < most, "the vehicle did not fire from its new magazine");
+
+        // No vehicle row carries a heal, but a vehicle given one heals itself by the row's share.
+        var heal = Assert.IsType<HealSkill>(AbsSkill.CreateSkill(VelkorData.Instance.GetDataItem<Kw.Excel.SkillInfo>("SkillInfo_01")!));
+        vehicle.AddSkill(heal);
+        var full = vehicle.Get<int>(ValueDict.HP);
+        vehicle.characterInfo!.currentHp = 10;
+        var use = vehicle.UseSkillC(heal);
+        while (use.MoveNext())
+        {
+        }
+        Assert.Equal(10 + (int)(heal.skillInfo!.num * full), vehicle.characterInfo.currentHp);
 
         Kill(vehicle);
         Play(0.2f);

@@ -99,4 +99,56 @@ public sealed class PlayerVehicleTests : PlayerMissionFixture
         Assert.True(Truck.isShield);
         AssertNoErrors();
     }
+
+    [Fact]
+    public void The_reload_button_puts_in_a_new_belt_after_the_reload_time_and_the_ammo_label_counts_it()
+    {
+        StartShipped(Mission);
+        Host.PressWidget("war_01_fire_01");
+        Wait(1f);
+        Host.ReleaseWidget();
+        Wait(0.3f);
+        var left = Belt.currentCart;
+        Assert.InRange(left, 1, Belt.cart - 10);
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), Label("war_01_ammonub101").Text);
+        Host.TapWidget("war_01_reload_01");
+        Host.Step(2);
+        Assert.Equal(CombatantStateType.Reload, Truck.CurrentEnum);
+        Assert.True(On(UIPlayerReloadTask.RING));
+        Wait(Belt.rld - 0.2f);
+        Assert.Equal(left, Belt.currentCart);
+        Wait(0.4f);
+        Assert.Equal(120, Belt.cart);
+        Assert.Equal(Belt.cart, Belt.currentCart);
+        Assert.Equal("120", Label("war_01_ammonub101").Text);
+        Assert.Equal("/120", Label("war_01_ammonub102").Text);
+        Assert.False(On(UIPlayerReloadTask.RING));
+        // The gun fires from the new belt.
+        Host.PressWidget("war_01_fire_01");
+        Wait(0.6f);
+        Host.ReleaseWidget();
+        Wait(0.2f);
+        Assert.True(Belt.currentCart < 120);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_grenade_thrown_at_the_truck_shows_its_warning_and_its_blast_lowers_the_health_on_the_HUD()
+    {
+        // The enemies of a later vehicle mission: those of the first hit too softly to be seen.
+        StartShipped("MissionInfo_13");
+        var enemies = World.FindComponent<AICampCommander>()!;
+        Assert.True(Host.StepUntil(() => enemies.combatants.OfType<AISoldierController>().Any(e => e.CurrentEnum == CombatantStateType.Crouch && e.FindSkill<Kw.Velkor.Skills.GrenadeSkill>() != null), 30 * 60), "no grenadier took his cover");
+        var grenadier = enemies.combatants.OfType<AISoldierController>().First(e => e.CurrentEnum == CombatantStateType.Crouch && e.FindSkill<Kw.Velkor.Skills.GrenadeSkill>() != null);
+        foreach (var other in enemies.combatants.Where(e => e != grenadier)) other.behaviorTree?.StopBt();
+        grenadier.Target = Truck;
+        var health = Truck.characterInfo!.currentHp;
+        Assert.False(On(InputSoldierController.GRENADE_WARNING));
+        AIFighters.AskForSkill(grenadier, MessageType.UseGrenade, grenadier.FindSkill<Kw.Velkor.Skills.GrenadeSkill>());
+        Assert.True(Host.StepUntil(() => On(InputSoldierController.GRENADE_WARNING), 30), "the grenade's warning did not show");
+        Assert.True(Host.StepUntil(() => Truck.characterInfo.currentHp < health, 8 * 60), "the grenade's blast did not hurt the truck");
+        Host.Step();
+        Assert.Equal(Truck.characterInfo.currentHp.ToString(System.Globalization.CultureInfo.InvariantCulture), Label("war_01_healthnub01").Text);
+        AssertNoErrors();
+    }
 }
