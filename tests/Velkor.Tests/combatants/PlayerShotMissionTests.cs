@@ -91,4 +91,31 @@ public sealed class PlayerShotMissionTests : PlayerMissionFixture
         Assert.False(Soldier.Handle<bool>(enemy, MessageType.IsShow, []));
         AssertNoErrors();
     }
+
+    [Fact]
+    public void A_weapon_change_on_the_way_up_to_fire_clears_the_fire_and_the_new_gun_keeps_its_rounds()
+    {
+        StartShipped(Mission);
+        HeldEnemy();
+        var rifle = Soldier.weapon!;
+        // Fire held from cover brings the soldier up to aim; a second thumb taps the change on the way.
+        Host.PressWidget("war_01_fire_01");
+        Host.Step(3);
+        Assert.Equal(S.Aim, Soldier.CurrentEnum);
+        Assert.True(Soldier.Attacking);
+        var change = World.WidgetScreenPoint("war_01_change_01");
+        Host.TouchDown(change.X, change.Y, 1);
+        Host.Step();
+        Host.TouchUp(change.X, change.Y, 1);
+        Host.Step();
+        Assert.True(Host.StepUntil(() => Soldier.weapon != rifle, 120), "the weapon was not changed");
+        var second = Soldier.weapon!;
+        var rounds = second.weaponInfo!.currentCart;
+        Wait(2f);
+        Assert.False(Soldier.Attacking);
+        Assert.Equal(rounds, second.weaponInfo.currentCart);
+        Assert.Equal(rifle.weaponInfo!.cart, rifle.weaponInfo.currentCart);
+        Host.ReleaseWidget();
+        AssertNoErrors();
+    }
 }
