@@ -32,6 +32,14 @@ public abstract class PlayerMissionFixture : MissionFixture
     /// <summary>Opens the shipped content and loads the mission's terrain; returns once the player has taken the first cover (or the vehicle its gun).</summary>
     protected void StartShipped(string missionId)
     {
+        LoadShipped(missionId);
+        for (var i = 0; i < 1200 && !Ready(); i++) Host.Step();
+        Assert.True(Ready(), "the player did not take the first cover");
+    }
+
+    /// <summary>Opens the shipped content and loads the mission's terrain, which starts the mission at its first frame; returns at once.</summary>
+    protected void LoadShipped(string missionId)
+    {
         var data = OpenShipped();
         Row = data.GetMissionInfos().Single(m => m.ID == missionId);
         Context.tutorials_all = false;
@@ -39,8 +47,6 @@ public abstract class PlayerMissionFixture : MissionFixture
         VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_PLAYING, new PlayingSceneParam { missionInfo = Row });
         Kw.Events.EventManager.Instance.Register<GameEvent>(e => Events.Add(e));
         World.Scenes.Load(Row.mission_scene);
-        for (var i = 0; i < 1200 && !Ready(); i++) Host.Step();
-        Assert.True(Ready(), "the player did not take the first cover");
     }
 
     private bool Ready() =>

@@ -95,6 +95,148 @@ public sealed class AISoldierTreeTests : FighterFixture
         Assert.Equal(S.None, soldier.CurrentEnum);
     }
 
+    [Fact]
+    public void Under_a_mission_controller_the_soldier_waits_while_the_mission_clock_stands_and_takes_its_requests_while_it_runs()
+    {
+        // A mission controller whose clock stands, as before the start.
+        var game = World.CreateObject("_Game").AddComponent<GameManager>();
+        Host.Step();
+        var timer = game.gameTimer!;
+        timer.Stop();
+        var soldier = Planted<AISoldierController>();
+        Host.Step(4);
+        soldier.ChangeState(S.Idle, []);
+        Host.Step(10);
+        Assert.Equal(S.None, soldier.CurrentEnum);
+
+        timer.targetTime = 300f;
+        timer.StartTimer();
+        Host.Step(3);
+        Assert.Equal(S.Idle, soldier.CurrentEnum);
+
+        // Paused while the world's clock runs on: a request waits for the clock.
+        timer.Pause();
+        Assert.Equal(1f, World.Clock.TimeScale);
+        soldier.ChangeState(S.Stand, []);
+        Host.Step(10);
+        Assert.Equal(S.Idle, soldier.CurrentEnum);
+        timer.Continue();
+        Host.Step(3);
+        Assert.Equal(S.Stand, soldier.CurrentEnum);
+    }
+
+    /// <summary>A mission controller whose clock runs, so that the computer soldiers' trees are not frozen.</summary>
+    private void RunningClock()
+    {
+        var game = World.CreateObject("_Game").AddComponent<GameManager>();
+        Host.Step();
+        var timer = game.gameTimer!;
+        timer.targetTime = 3000f;
+        if (!timer.isRunning) timer.StartTimer();
+    }
+
+    /// <summary>A noting fighter under the computer soldiers' tree, a member of the own side, whose routines last that many frames.</summary>
+    private ScriptedFighter NotingSoldier(CampCommander side, int frames, float rage = 1f)
+    {
+        var obj = World.CreateObject("soldier");
+        ScriptedFighter fighter;
+        using (World.DeferCreation())
+        {
+            fighter = obj.AddComponent<ScriptedFighter>();
+            fighter.characterInfo = new Kw.Excel.CharacterInfo { rage = rage, hp = 10, currentHp = 10 };
+            obj.AddComponent<AISoldierBehaviorTree>();
+        }
+        fighter.frames = frames;
+        side.AddCombatant(fighter);
+        Host.Step(4);
+        fighter.ChangeState(S.Crouch, []);
+        return fighter;
+    }
+
+    private int FramesUntil(ScriptedFighter fighter, string entry, int count = 1)
+    {
+        var frames = 0;
+        for (; frames < 300 && fighter.log.Count(e => e == entry) < count; frames++) Host.Step();
+        Assert.Contains(entry, fighter.log);
+        return frames;
+    }
+
+    [Fact]
+    public void An_aim_cut_short_by_another_state_gives_the_sides_lock_back_and_starts_the_cooldowns_again()
+    {
+        RunningClock();
+        var (own, other) = Sides();
+        other.AddCombatant(Plant<ScriptedFighter>("enemy", tree: false));
+        // In cover, with the aim of its own ready; the aim, once begun, lasts.
+        var soldier = NotingSoldier(own, frames: 2);
+        soldier.messageTickers.AddTicker(MessageType.Aim, 5f);
+        soldier.messageTickers.ResetTicker(MessageType.Aim);
+        FramesUntil(soldier, "Crouch done");
+        soldier.frames = 600;
+        FramesUntil(soldier, "Aim");
+        Assert.True(own.messagelockers.IsLocker(MessageType.Aim, soldier));
+        Assert.False(soldier.messageTickers.IsRunning(MessageType.Aim));
+        Host.Step(5);
+        // A change outranks the aim and cuts it short.
+        soldier.ChangeState(S.Change, []);
+        FramesUntil(soldier, "Change");
+        Assert.DoesNotContain("Aim done", soldier.log);
+        Assert.False(own.messagelockers.IsLocker(MessageType.Aim, soldier));
+        Assert.True(own.messageTickers.IsRunning(MessageType.Aim));
+        Assert.True(soldier.messageTickers.IsRunning(MessageType.Aim));
+    }
+
+    [Fact]
+    public void A_soldier_that_holds_its_sides_lock_of_a_skill_uses_it_again_whatever_its_rage_and_the_side_cools_it_down_for_it()
+    {
+        var (own, _) = Sides();
+        var holder = Planted<AISoldierController>("holder", rage: 0f);
+        var other = Planted<AISoldierController>("other", rage: 0f);
+        foreach (var soldier in new[] { holder, other })
+        {
+            own.AddCombatant(soldier);
+            soldier.AddSkill(new GrenadeSkill());
+            soldier.messageTickers.AddTicker(MessageType.UseGrenade, 1f);
+            soldier.messageTickers.ResetTicker(MessageType.UseGrenade);
+            soldier.started = true;
+            Input(soldier).CurrentEnum = S.Crouch;
+        }
+        own.Lock(MessageType.UseGrenade, holder);
+        Host.Step();
+        var skill = new AISoldierBehaviorTree.UseSkillEvaluater(0);
+        Assert.True(skill.Evaluate(Input(holder)));
+        Assert.Equal(MessageType.UseGrenade, skill.messageType);
+        Assert.True(own.messageTickers.IsRunning(MessageType.UseGrenade));
+        Assert.True(own.messageTickers.IsLocker(MessageType.UseGrenade, holder));
+        Assert.False(new AISoldierBehaviorTree.UseSkillEvaluater(0).Evaluate(Input(other)));
+    }
+
+    [Fact]
+    public void The_restart_flag_has_the_tree_start_over_at_the_next_frame_idling_three_frames_with_its_state_kept()
+    {
+        RunningClock();
+        var (own, _) = Sides();
+        var soldier = NotingSoldier(own, frames: 1000, rage: 0f);
+        var tree = (AISoldierBehaviorTree)soldier.behaviorTree!;
+        FramesUntil(soldier, "Crouch");
+        Host.Step(5);
+        soldier.ChangeState(S.Change, []);
+        var plain = FramesUntil(soldier, "Change");
+        // The change over, the soldier crouches again, for long.
+        soldier.frames = 3;
+        FramesUntil(soldier, "Crouch", 2);
+        soldier.frames = 1000;
+        Host.Step(5);
+        tree.restart = true;
+        soldier.ChangeState(S.Change, []);
+        var restarted = FramesUntil(soldier, "Change", 2);
+        Assert.False(tree.restart);
+        Assert.True(tree.started);
+        Assert.Equal(plain + 3, restarted);
+        // Nothing began again: the crouch went on until the change.
+        Assert.Equal(["Crouch", "Change", "Change done", "Crouch", "Change"], soldier.log);
+    }
+
     private AISoldierController Idle(float rage, bool targetShows)
     {
         var (own, other) = Sides();
@@ -142,7 +284,7 @@ public sealed class AISoldierTreeTests : FighterFixture
     }
 
     [Fact]
-    public void A_rocket_locks_and_cools_down_the_grenade_too()
+    public void A_rocket_locks_and_cools_down_the_grenade_too_and_gives_both_locks_back_when_cut_short()
     {
         var (own, _) = Sides();
         var soldier = Planted<AISoldierController>();
@@ -159,6 +301,16 @@ public sealed class AISoldierTreeTests : FighterFixture
         Assert.False(own.messagelockers.IsLocker(MessageType.UseGrenade, soldier));
         Assert.True(own.messageTickers.IsRunning(MessageType.UseGrenade));
         Assert.True(own.messageTickers.IsRunning(MessageType.UseRpg));
+
+        // A rocket cut short by another state gives both locks back as its node is left.
+        ticker.TickBefore(input);
+        Assert.True(own.messagelockers.IsLocker(MessageType.UseGrenade, soldier));
+        var leave = ticker.Transition(input);
+        while (leave.MoveNext())
+        {
+        }
+        Assert.False(own.messagelockers.IsLocker(MessageType.UseRpg, soldier));
+        Assert.False(own.messagelockers.IsLocker(MessageType.UseGrenade, soldier));
     }
 
     [Fact]
