@@ -127,6 +127,26 @@ public abstract class ShippedGameFixture : VelkorDataFixture
         Assert.True(Until(() => World.Find("MissionDialog") == null, 5f), "the briefing did not fade away");
     }
 
+    /// <summary>
+    /// Waits, bounded, for the victory panel's buttons, closing what a first win opens over it as a player
+    /// would: the level-up popup by its button, the rating prompt by its close button.
+    /// </summary>
+    protected void ClearTheVictory()
+    {
+        bool Ready() => Screens.currentStateName == VelkorUIManager.STATE_WIN && CoverDown
+            && SceneObjectPool.Instance.Find("win_01_btn01")?.GetComponent<Widget>() is { IsActiveAndEnabled: true };
+        for (var i = 0; i < 40 && !Ready(); i++)
+        {
+            Settle(10);
+            if (Screens.currentStateName == VelkorUIManager.STATE_LEVELUP && World.Find("levelup_01_btn01") is { ActiveInHierarchy: true }) Tap("levelup_01_btn01");
+            else if (World.Find("rate_dialog_close01") is { ActiveInHierarchy: true } && CoverDown) Tap("rate_dialog_close01");
+        }
+        Assert.True(Ready(), $"the victory panel's buttons did not come up; the screen is {Screens.currentStateName}");
+        Host.Step(30);
+    }
+
+    protected bool CoverDown => World.Find(ScreenObjects.BLACK) is not { ActiveInHierarchy: true };
+
     protected static PlayingTutorialManager Lessons => PlayingTutorialManager.sInstance!;
 
     /// <summary>The class name of the mission lesson's current step.</summary>

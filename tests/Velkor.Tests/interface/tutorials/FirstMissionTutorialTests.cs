@@ -107,7 +107,11 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
         Host.Step(30);
         Assert.Equal(VelkorUIManager.STATE_PLAYING, Screens.currentStateName);
 
-        // The victory opens mission 2, and its next button leads there.
+        // The victory opens mission 2 (which the shipped content opens from the start: here it is closed
+        // again, so that only the victory can open it), and its next button leads there.
+        var second = VelkorData.Instance.GetMissionInfos().Single(m => m.ID == "MissionInfo_02");
+        second.is_locked = true;
+        VelkorData.Instance.Update(second);
         WinTheMission(60f);
         ClearTheVictory();
         Assert.False(Stored<Kw.Excel.MissionInfo>("MissionInfo_02").is_locked);
@@ -131,26 +135,6 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
         Assert.True(World.Find("war_01_fire_01") is { ActiveInHierarchy: true });
         log.AssertNoErrors();
     }
-
-    /// <summary>
-    /// Waits, bounded, for the victory panel's buttons, closing what a first win opens over it as a player
-    /// would: the level-up popup by its button, the rating prompt by its close button.
-    /// </summary>
-    private void ClearTheVictory()
-    {
-        bool Ready() => Screens.currentStateName == VelkorUIManager.STATE_WIN && CoverDown
-            && SceneObjectPool.Instance.Find("win_01_btn01")?.GetComponent<Widget>() is { IsActiveAndEnabled: true };
-        for (var i = 0; i < 40 && !Ready(); i++)
-        {
-            Settle(10);
-            if (Screens.currentStateName == VelkorUIManager.STATE_LEVELUP && World.Find("levelup_01_btn01") is { ActiveInHierarchy: true }) Tap("levelup_01_btn01");
-            else if (World.Find("rate_dialog_close01") is { ActiveInHierarchy: true } && CoverDown) Tap("rate_dialog_close01");
-        }
-        Assert.True(Ready(), $"the victory panel's buttons did not come up; the screen is {Screens.currentStateName}");
-        Host.Step(30);
-    }
-
-    private bool CoverDown => World.Find(ScreenObjects.BLACK) is not { ActiveInHierarchy: true };
 
     /// <summary>
     /// Kills the enemies left as a player would with the rifle in hand: back into cover, up again aimed at
