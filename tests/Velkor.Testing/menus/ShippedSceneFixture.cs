@@ -41,6 +41,9 @@ public abstract class ShippedSceneFixture : VelkorDataFixture
     /// <summary>The host methods the game called, in order.</summary>
     protected List<string> HostCalls => recorder.Calls;
 
+    /// <summary>The analytics events sent, each as its name and its parameter values joined by ",".</summary>
+    protected List<string> Analytics => recorder.Analytics;
+
     public override void Dispose()
     {
         log.Dispose();

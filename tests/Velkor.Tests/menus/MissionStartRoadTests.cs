@@ -67,6 +67,11 @@ public sealed class MissionStartRoadTests : ShippedSceneFixture
         Assert.Equal(Mission(2).taskInfos![0].name, World.Find("MissionDialog/missiondialog_01panel/missiondialog_01_task01")!.GetComponent<WidgetLabel>()!.Text);
         Assert.Equal("Mission 2", World.Find("MissionDialog/missiondialog_01panel/missiondialog_01_name01")!.GetComponent<WidgetLabel>()!.Text);
         Assert.Equal(MissionGuideAdapter.ToDo, World.Find("MissionDialog/missiondialog_01panel/missiondialog_01_star01")!.GetComponent<WidgetSprite>()!.Color);
+        // The mission's first start is told apart from its later ones, once.
+        var day = GameContext.Instance.st_install_day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Single(Analytics, "Level_Play_First MissionInfo_02," + day);
+        Assert.Single(Analytics, "Level_Replay MissionInfo_02," + day);
+        Assert.True(GameContext.Instance.GetKvPref<bool>("MissionInfo_02_play_first"));
         NoErrors();
     }
 

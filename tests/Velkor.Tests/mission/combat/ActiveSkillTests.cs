@@ -34,8 +34,9 @@ public sealed class ActiveSkillTests : SkillFixture
         Begin();
         var player = Player(Vector3.Zero, power: 200);
         var near = Fighter("near", Camp.Camp1, new Vector3(21f, 0f, 0f));
-        var edge = Fighter("edge", Camp.Camp1, new Vector3(20f, 0f, 4f));
-        var far = Fighter("far", Camp.Camp1, new Vector3(20f, 0f, 7f));
+        // Unit boxes: the edge one's near face 4.8 units from where the grenade lands, the far one's 5.2.
+        var edge = Fighter("edge", Camp.Camp1, new Vector3(20f, 0f, 5.3f));
+        var far = Fighter("far", Camp.Camp1, new Vector3(20f, 0f, 5.7f));
         var weak = Fighter("weak", Camp.Camp1, new Vector3(19f, 0f, 0f), hp: 100);
         var mate = Fighter("mate", Camp.Camp0, new Vector3(20f, 0f, 1f));
         var skill = Made<GrenadeSkill>(player);

@@ -188,11 +188,13 @@ public sealed class MissionControllerTests : MissionFixture
     }
 
     [Fact]
-    public void A_duel_counts_its_play_and_sends_its_start()
+    public void A_duel_counts_its_play_and_sends_its_start_with_the_furthest_mission()
     {
         Play(MissionInfo.TYPE_PVP, 300f);
+        // The player has come as far as the seventh mission.
+        Context.st_mission_max = 7;
         AddGame();
         Assert.Equal(1, Context.st_pvp_play);
-        Assert.Contains("logEvent", HostCalls);
+        Assert.Contains("PVP_Start 7", Recorder.Analytics);
     }
 }
