@@ -88,8 +88,17 @@ public sealed class MissionScreenTests : HudFixture
         Assert.Equal("money_01", Part<WidgetSprite>("win_01_card01").SpriteName);
         Assert.True(On("win_01_card01"));
         Assert.False(On("win_01_card02"));
+        // The first star lights at once; each later finished task's star 0.4 s after the turn before it,
+        // which begins 0.4 s after the first: the third, the next finished, at 0.8 s.
+        var first = 0;
+        for (; first < 120 && !On("win_01_star01"); first++) Host.Step();
+        Assert.True(On("win_01_star01"));
+        Assert.False(On("win_01_star03"));
+        var third = 0;
+        for (; third < 120 && !On("win_01_star03"); third++) Host.Step();
+        Assert.InRange(third, 47, 50);
         Settle();
-        Wait(1.2f);
+        Wait(0.4f);
         Assert.True(On("win_01_star01"));
         Assert.False(On("win_01_star02"));
         Assert.True(On("win_01_star03"));
