@@ -19,7 +19,7 @@ public sealed class MissionLessonTests : ShippedGameFixture
     }
 
     [Fact]
-    public void The_sniper_lesson_finds_the_wrong_enemy_then_the_right_one_and_its_shot_kills_the_target()
+    public void The_sniper_lesson_marks_the_wrong_enemy_then_the_right_one_and_its_one_shot_kills_the_target_for_the_one_shot_star()
     {
         Start("MissionInfo_07");
         Assert.Equal("WaitStartSniper", Step);
@@ -31,6 +31,8 @@ public sealed class MissionLessonTests : ShippedGameFixture
         WaitCopy("war_01_fire_01_guide", 1f);
         Tap("war_01_fire_01_guide");
         WaitStep("SniperCrouch", 6f);
+        // The scan of the first enemy's plate marks it as not the target.
+        Assert.Equal("target_02", Marker(0));
         WaitCopy("war_01_crouch_01_guide", 1f);
         Tap("war_01_crouch_01_guide");
         WaitStep("SniperFindRight", 1f);
@@ -38,6 +40,7 @@ public sealed class MissionLessonTests : ShippedGameFixture
         WaitCopy("war_01_fire_01_guide", 1f);
         Tap("war_01_fire_01_guide");
         WaitStep("SniperFire", 6f);
+        Assert.Equal("target_01", Marker(1));
         var target = PlayingTutorialManager.MissionStep.Enemy(1)!;
         WaitCopy("war_01_fire_01_guide", 1f);
         Host.PressWidget("war_01_fire_01_guide");
@@ -49,8 +52,17 @@ public sealed class MissionLessonTests : ShippedGameFixture
         // The shot at the mission's target is its last: it kills it, through the kill-shot cinematic, and wins.
         Assert.True(Until(() => !target.Exists() || target.Get<int>(ValueDict.CURRENT_HP) <= 0, 20f), "the lesson's shot did not kill the target");
         Assert.True(Until(() => Screens.currentStateName == VelkorUIManager.STATE_WIN, 20f), "the mission was not won");
+        // One shot, the lesson's: the mission's "One Shot Kill" star is the player's.
+        Assert.Equal(1, GameContext.Instance.og_shot_count);
+        ClearTheVictory();
+        Assert.Equal("One Shot Kill", SceneObjectPool.Instance.Find("win_01_txt03")!.GetComponent<WidgetLabel>()!.Text);
+        Assert.True(SceneObjectPool.Instance.Find("win_01_star03")!.GetComponent<WidgetSprite>()!.Enabled, "the One Shot Kill star did not light");
         log.AssertNoErrors();
     }
+
+    /// <summary>The target marker of the lesson's enemy of that index, as its plate shows it.</summary>
+    private static string Marker(int index) =>
+        Assert.IsType<EnemyTag>(Assert.IsType<AISoldierController>(PlayingTutorialManager.MissionStep.Enemy(index)).infoTag).target.SpriteName;
 
     [Fact]
     public void The_vehicle_gun_lesson_starts_on_the_vehicle_mission_and_closes_for_good()
