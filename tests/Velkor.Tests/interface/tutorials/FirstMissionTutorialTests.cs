@@ -38,6 +38,9 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
         hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Tap("war_01_fire_01_guide");
         WaitStep("NormalFire", 2f);
+        // The stand-up's aim view rose slowly, and the aim view's own pace is back.
+        Assert.Equal(0.8f, ((AimAction)CameraAction.Instance.currentAction!).enterTime);
+        Assert.Equal(0.5f, VelkorGameTricker.Instance.aimTime);
         WaitCopy("war_01_fire_01_guide", 1f);
         hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Host.PressWidget("war_01_fire_01_guide");
@@ -51,8 +54,11 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
         WaitStep("NormalReload", 1f);
         WaitCopy("war_01_reload_01_guide", 1f);
         hints.AddRange(GuideHints.Faults(World, Step ?? ""));
+        var grenades = Sounds.Count(s => s == "play fx_grenade");
         Tap("war_01_reload_01_guide");
         WaitStep("NormalSkill", 4f);
+        // Two grenades came from the second enemy while the reload ran.
+        Assert.Equal(2, Sounds.Count(s => s == "play fx_grenade") - grenades);
         WaitCopy("war_01_item_bg_01_guide", 1f);
         hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Tap("war_01_item_bg_01_guide");
@@ -72,6 +78,8 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
         hints.AddRange(GuideHints.Faults(World, Step ?? ""));
         Tap("war_01_change_01_guide");
         WaitStep("NormalSniperDrag", 1f);
+        // Both magazines were all but empty: the sniper rifle came with two rounds.
+        Assert.True(Until(() => GameContext.Instance.GetKv<int>("og_cart_current") == 2, 3f), "the sniper rifle did not come with two rounds");
         WaitStep("NormalSniperAim", 6f);
         WaitCopy("war_01_fire_01_guide", 1f);
         hints.AddRange(GuideHints.Faults(World, Step ?? ""));
@@ -91,6 +99,9 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
 
         Assert.True(hints.Count == 0, string.Join("\n", hints));
         Assert.True(Until(() => Lessons.currentTutorial == null, 2f), $"the lesson did not end; it is at {Step}");
+        // The lesson's shot spent one of the sniper rifle's two rounds; the HUD back, its ammo label says so.
+        Assert.True(World.Find("war_01_ammonub101") is { ActiveInHierarchy: true });
+        Assert.Equal("1", SceneObjectPool.Instance.Find("war_01_ammonub101")!.GetComponent<WidgetLabel>()!.Text);
         Assert.True(GameContext.Instance.tutorials_playing);
         Assert.True(SceneObjectPool.Instance.Find("player_drag")!.GetComponent<Widget>()!.Enabled);
         Assert.True(World.Find("war_01_fire_01") is { ActiveInHierarchy: true });
@@ -135,6 +146,8 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
         Assert.True(World.Find("war_01_fire_01") is { ActiveInHierarchy: true });
         log.AssertNoErrors();
     }
+
+    private static List<string> Sounds => VelkorSoundManager.Instance.requests;
 
     /// <summary>
     /// Kills the enemies left as a player would with the rifle in hand: back into cover, up again aimed at

@@ -115,19 +115,37 @@ public sealed class PlayingTutorialManagerTests : HudFixture
     {
         Play(4);
         var side = Node("_GameCommander").GetComponent<AICampCommander>()!;
-        var enemy = World.CreateObject("AIInfo_01").AddComponent<ThrowingEnemy>();
+        var obj = World.CreateObject("AIInfo_01");
+        ThrowingEnemy enemy;
+        using (World.DeferCreation())
+        {
+            enemy = obj.AddComponent<ThrowingEnemy>();
+            obj.AddComponent<Velkor.Testing.combatants.AllStatesTree>();
+        }
         enemy.characterInfo = new CharacterInfo { rage = 0.5f, power = 40, hp = 10, currentHp = 10 };
         side.AddCombatant(enemy);
         var grenade = new GrenadeSkill();
         enemy.AddSkill(grenade);
+        // Every store that could hold the grenade back: the side's cooldown and lock (held by another
+        // soldier), and the enemy's own cooldown.
         side.messageTickers.AddTicker(MessageType.UseGrenade, 30f);
         side.messageTickers.Trigger(MessageType.UseGrenade);
+        side.messagelockers.AddTicker(MessageType.UseGrenade, 30f);
+        side.Lock(MessageType.UseGrenade, new object());
+        enemy.messageTickers.AddTicker(MessageType.UseGrenade, 30f);
+        enemy.messageTickers.Trigger(MessageType.UseGrenade);
         Assert.True(side.messageTickers.IsRunning(MessageType.UseGrenade));
+        Assert.False(side.CanDo(MessageType.UseGrenade, enemy));
 
         var kept = PlayingTutorialManager.MissionStep.ForceGrenade(enemy, 2.9f, 250);
         Assert.Equal((0.5f, 40), kept);
         Assert.Equal((2.9f, 250), (enemy.characterInfo.rage, enemy.characterInfo.power));
         Assert.False(side.messageTickers.IsRunning(MessageType.UseGrenade));
+        Assert.False(side.messagelockers.IsRunning(MessageType.UseGrenade));
+        Assert.True(side.CanDo(MessageType.UseGrenade, enemy));
+        Assert.False(enemy.messageTickers.IsRunning(MessageType.UseGrenade));
+        // The request is marked as the grenade's, which the tree's skill slot looks for.
+        Assert.Equal(new object[] { MessageType.UseGrenade }, enemy.behaviorTree!.input.tags);
         var (state, messages) = Assert.Single(enemy.interrupts);
         Assert.Equal(CombatantStateType.UseSkill, state);
         Assert.Same(grenade, Assert.Single(messages!));
