@@ -214,6 +214,15 @@ public sealed class PlayingTutorialManagerTests : HudFixture
         Assert.True(C.tutorials_playing_oildrum);
         Assert.True(Part<WidgetSprite>("follow").Enabled);
         Assert.False(PlayingTutorialManager.sInstance!.IsRunning());
+        // The marker hangs a little above the drum on the screen, and follows it.
+        drum.Transform.Position = new System.Numerics.Vector3(3f, 1f, 25f);
+        Host.Step(2);
+        var camera = Node("PlayerCamera").GetComponent<Camera>()!;
+        var point = camera.WorldToScreenPoint(drum.Transform.Position);
+        var expected = new System.Numerics.Vector2(point.X / World.Screen.Width, point.Y / World.Screen.Height + 0.07f);
+        var offset = Part<WidgetAnchor>("follow").RelativeOffset;
+        Assert.Equal(expected.X, offset.X, 4);
+        Assert.Equal(expected.Y, offset.Y, 4);
         drum.SetActive(false);
         Host.Step(2);
         Assert.False(Part<WidgetSprite>("follow").Enabled);
