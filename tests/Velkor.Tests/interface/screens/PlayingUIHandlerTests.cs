@@ -145,6 +145,23 @@ public sealed class PlayingUIHandlerTests : HudFixture
         Assert.Equal("STATE_READY", MissionExitScreen());
     }
 
+    [Theory]
+    [InlineData(1.9f, false)]
+    [InlineData(2.1f, true)]
+    public void An_exit_is_refused_for_two_real_seconds_after_the_last_one_was_taken(float since, bool taken)
+    {
+        StartMission();
+        Context.tutorials_all = false;
+        Context.st_rated = true;
+        WinPanel();
+        // An exit was taken that long ago, by the real clock.
+        Handler.lastTime = World.Clock.RealTimeSinceStartUp - since;
+        HostCalls.Clear();
+        Host.TapWidget("win_01_btn01");
+        Assert.Equal(taken ? 1 : 0, HostCalls.Count(c => c == "hideFeatureview"));
+        Assert.Equal(!taken, VelkorUIManager.Instance.canBack);
+    }
+
     [Fact]
     public void A_level_that_cannot_be_worked_out_still_leaves_the_victory_panel_usable()
     {

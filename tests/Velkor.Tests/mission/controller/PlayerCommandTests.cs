@@ -87,4 +87,26 @@ public sealed class PlayerCommandTests : PlayerMissionFixture
         Assert.True(Game.gameTimer.isRunning);
         AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData("war_01_btn51box", true)]
+    [InlineData("war_01_btn52box", false)]
+    public void A_tap_on_the_rim_of_a_move_buttons_box_sets_out_for_that_neighbour_cover(string box, bool right)
+    {
+        StartShipped("MissionInfo_02");
+        var start = Player.blindage!;
+        var target = right ? start.nextBlindage : start.lastBlindage;
+        Assert.NotNull(target);
+        // On the box's rim, beyond the button it frames.
+        var node = SceneObjectPool.Instance.Find(box)!;
+        var rim = node.Transform.TransformPoint(new System.Numerics.Vector3(0f, node.GetComponent<WidgetCollider>()!.LocalRect.Size.Y * 0.5f - 4f, 0f));
+        var at = WidgetCamera.ViewOf(node).WorldToScreen(rim);
+        Host.TouchDown(at.X, at.Y);
+        Host.Step();
+        Host.TouchUp(at.X, at.Y);
+        Host.Step(5);
+        Assert.Equal(CombatantStateType.Goto, Player.CurrentEnum);
+        Assert.Same(target, Player.blindage);
+        AssertNoErrors();
+    }
 }
