@@ -92,4 +92,20 @@ public sealed class ScreenRoleTests : InterfaceFixture
         Wait(2f);
         Assert.Equal(["show a", "hide a", "show b", "hide b", "show now", "hide b", "hide now"], toaster.shown);
     }
+
+    [Fact]
+    public void A_toast_for_now_goes_before_those_still_waiting()
+    {
+        var toaster = Stage.Add("_UIToaster").AddComponent<Toasts>();
+        Host.Step();
+        var bus = Kw.Events.EventManager.Instance;
+        bus.Post(new Kw.UI.UIToaster.UIToastEvent { content = "a" });
+        bus.Post(new Kw.UI.UIToaster.UIToastEvent { content = "b" });
+        Host.Step();
+        bus.Post(new Kw.UI.UIToaster.UIToastEvent { content = "now", toastType = Kw.UI.UIToaster.UIToastType.Now });
+        Host.Step();
+        Assert.Equal(["show a", "hide a", "show now"], toaster.shown);
+        Wait(2f);
+        Assert.Equal(["show a", "hide a", "show now", "hide a", "hide now", "show b"], toaster.shown);
+    }
 }
