@@ -169,4 +169,22 @@ public sealed class LoadingSceneTests : VelkorDataFixture
         Assert.All(gaps, g => Assert.InRange(g, 5.0 - 0.02, 1000));
         Assert.Contains(gaps, g => g <= 10.02);
     }
+
+    [Fact]
+    public void Every_tip_comes_in_time_the_last_one_too()
+    {
+        VelkorData.StartFresh(DataFolder, new FixtureContent());
+        Enter();
+        var label = World.Find("Tips")!.GetComponent<WidgetLabel>()!;
+        var tips = World.Find("Tips")!.GetComponent<LoadingTips>()!.tips;
+        var seen = new HashSet<string> { label.Text };
+        // Half-second frames: a tip stays five seconds at least, so none is missed.
+        Host.Clock.Step = 0.5;
+        for (var frame = 0; frame < 2 * 60 * 15 && seen.Count < tips.Count; frame++)
+        {
+            Host.Step();
+            seen.Add(label.Text);
+        }
+        Assert.Equal(tips.OrderBy(t => t), seen.OrderBy(t => t));
+    }
 }

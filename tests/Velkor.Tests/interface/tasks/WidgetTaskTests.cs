@@ -23,6 +23,22 @@ public sealed class WidgetTaskTests : HudFixture
 {
     private static void Submit(ITask task) => TaskManager.Instance.Submit(task);
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_particle_at_a_widget_plays_its_copy_for_its_time_on_a_high_tier_device_and_nothing_on_a_low_one(bool high)
+    {
+        if (!high) LowTier();
+        StartMission();
+        int Copies() => World.Components.All<SceneObjectLoader>().Count(l => l.SceneObject.Name.StartsWith("UIHalo103Loader", StringComparison.Ordinal));
+        var before = Copies();
+        Submit(new UIParticleTask("win_01_star01", "UIHalo103Loader", 1f));
+        Host.Step(2);
+        Assert.Equal(high ? before + 1 : before, Copies());
+        Wait(1.1f);
+        Assert.Equal(before, Copies());
+    }
+
     [Fact]
     public void A_count_up_in_no_time_writes_its_start_then_its_final_text_at_once()
     {
