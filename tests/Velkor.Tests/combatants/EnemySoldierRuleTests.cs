@@ -210,22 +210,31 @@ public sealed class EnemySoldierRuleTests : MissionFixture
         Assert.False(soldier.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void A_soldier_of_full_rage_fires_burst_after_burst_until_its_magazine_is_empty()
+    [Theory]
+    [InlineData(1f, 0)]
+    // A tenth of a ten-round magazine is one burst: after it the soldier fires on to the end, whatever its chance.
+    [InlineData(0.1f, 10)]
+    public void A_soldier_fires_burst_after_burst_until_its_magazine_is_empty_once_magazine_times_rage_bursts_are_out(float rage, int cart)
     {
-        StartMission(1f, Ai("AIInfo_01", "P1", "0", "P1"));
+        StartMission(rage, Ai("AIInfo_01", "P1", "0", "P1"));
         var soldier = Soldier("AIInfo_01");
         // Settled behind its cover, where a reload is taken.
         Wait(2f);
         var gun = soldier.weapon!;
         var magazine = gun.GetWeaponInfo()!;
+        if (cart > 0) magazine.cart = cart;
         magazine.currentCart = magazine.cart;
         var states = new List<S>();
         soldier.onItemEvent += (_, state) => states.Add(state);
         soldier.StartRoutine(soldier.AttackC());
-        Wait(1.5f);
-        // Three bursts of two, and the empty gun asks for its reload.
-        Assert.Equal(0, magazine.currentCart);
-        Assert.Contains(S.Reload, states);
+        var least = magazine.currentCart;
+        for (var i = 0; i < 180 && least > 0; i++)
+        {
+            Host.Step();
+            least = Math.Min(least, magazine.currentCart);
+        }
+        // Bursts of two, and the empty gun asks for its reload.
+        Assert.Equal(0, least);
+        Assert.True(Host.StepUntil(() => states.Contains(S.Reload), 60), "the empty gun asked for no reload");
     }
 }
