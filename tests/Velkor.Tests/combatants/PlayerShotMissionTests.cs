@@ -118,4 +118,32 @@ public sealed class PlayerShotMissionTests : PlayerMissionFixture
         Host.ReleaseWidget();
         AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(false, "TaskInfo_02", "TaskInfo_03")]
+    [InlineData(true, "TaskInfo_03", "TaskInfo_02")]
+    public void A_shot_counts_for_the_gun_that_fired_it_which_earns_that_guns_only_star_and_spoils_the_others(bool sniper, string earned, string spoilt)
+    {
+        StartShipped(Mission);
+        HeldEnemy();
+        if (sniper)
+        {
+            Host.TapWidget("war_01_change_01");
+            Wait(1.5f);
+            Assert.IsType<SniperGun>(Soldier.weapon);
+        }
+        // Up out of cover (the sniper rifle into its scope), then one shot.
+        Host.PressWidget("war_01_fire_01");
+        Host.ReleaseWidget();
+        Wait(1f);
+        var rounds = Soldier.weapon!.weaponInfo!.currentCart;
+        Host.PressWidget("war_01_fire_01");
+        Assert.True(Host.StepUntil(() => Soldier.weapon.weaponInfo.currentCart < rounds, 120), "the gun did not fire");
+        Host.ReleaseWidget();
+        Wait(0.3f);
+        Assert.Equal((!sniper, sniper), (Context.og_assault_used, Context.og_sniper_used));
+        Assert.True(VelkorData.Instance.GetDataItem<Kw.Excel.TaskInfo>(earned)!.IsFinished());
+        Assert.False(VelkorData.Instance.GetDataItem<Kw.Excel.TaskInfo>(spoilt)!.IsFinished());
+        AssertNoErrors();
+    }
 }
