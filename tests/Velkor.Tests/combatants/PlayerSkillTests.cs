@@ -89,4 +89,56 @@ public sealed class PlayerSkillTests : PlayerMissionFixture
         Assert.Equal(0, VelkorData.Instance.GetItemInfo("SkillInfo_03")!.count);
         AssertNoErrors();
     }
+
+    [Fact]
+    public void A_health_booster_raises_the_health_the_HUD_shows_for_the_one_mission_and_is_spent_with_it()
+    {
+        Context.player_skill_extra = "SkillInfo_13";
+        StartShipped(Mission);
+        var full = (int)(Context.player_hp * 1.3f);
+        Assert.Equal(full, Soldier.Get<int>(ValueDict.HP));
+        Assert.Equal(full, HealthOnHud);
+        // The booster lasts the one mission: once the mission's scene is gone it is spent.
+        ChangeScene();
+        Host.Step(2);
+        Assert.Equal("", Context.player_skill_extra);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_grenade_booster_gives_one_throw_without_a_stock_item_and_then_the_slot_waits_for_stock()
+    {
+        Context.player_skill_extra = "SkillInfo_08";
+        StartShipped(Mission);
+        VelkorData.Instance.GetItemInfo("SkillInfo_02")!.count = 0;
+        Assert.Equal(1, Context.player_skill2_extra);
+        Assert.True(Soldier.IsSkillAvailable(1));
+        Host.TapWidget("war_01_item_bg_02");
+        Wait(1.5f);
+        Assert.Equal(1, Context.og_grenade_used);
+        Assert.Equal(0, Context.player_skill2_extra);
+        Assert.Equal(0, VelkorData.Instance.GetItemInfo("SkillInfo_02")!.count);
+        Wait(Soldier.GetSkill(1)!.skillInfo!.cold + 0.5f);
+        Assert.False(Soldier.IsSkillAvailable(1));
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_damage_booster_makes_every_shot_hurt_a_fifth_more()
+    {
+        Context.player_skill_extra = "SkillInfo_06";
+        StartShipped(Mission);
+        Assert.Equal(1.2f, Soldier.Get<float>(ValueDict.SCALE_ATK), 4);
+        var held = Soldier.weapon!.weaponInfo!;
+        held.cri_list = "0";
+        held.dmg_range = 0f;
+        held.Init();
+        var enemy = HeldEnemy();
+        TakeAim();
+        PutOnCrosshair(enemy, "Body");
+        var hp = enemy.characterInfo!.currentHp;
+        Shoot(1);
+        Assert.Equal((int)(held.dmg * 1.2f), hp - enemy.characterInfo.currentHp);
+        AssertNoErrors();
+    }
 }
