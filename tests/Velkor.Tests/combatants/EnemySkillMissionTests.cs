@@ -107,4 +107,34 @@ public sealed class EnemySkillMissionTests : PlayerMissionFixture
         Assert.True(Host.StepUntil(() => !laser.Enabled, 60), "the laser stayed on after the shot");
         AssertNoErrors();
     }
+
+    [Fact]
+    public void A_hit_shakes_the_players_view_a_little_and_a_blast_the_more_the_nearer_it_goes_off()
+    {
+        StartShipped(Mission);
+        // The enemies hold their fire: only the hits and blasts of the test shake the view.
+        Enemies.Disable();
+        var enemy = Enemies.combatants.First();
+        var view = Assert.IsAssignableFrom<AbsCameraAction>(CameraAction.Instance.currentAction);
+        var tuner = VelkorGameTricker.Instance;
+        Host.Step(5);
+        Assert.True(view.shakeTime <= 0f);
+        float Strength() => view.shake / tuner.idleShake;
+
+        Game.Attack(Soldier.SceneObject, enemy.SceneObject, new VelkorSceneObjectHit(Soldier.SceneObject));
+        Host.Step(2);
+        Assert.True(view.shakeTime > 0f, "the hit did not shake the view");
+        Assert.Equal(InputSoldierController.HIT_SHAKE, Strength(), 4);
+
+        Host.Step(120);
+        Soldier.Handle(enemy, MessageType.Explode, [Soldier.Transform.Position + new System.Numerics.Vector3(5f, 0f, 0f)]);
+        Host.Step(2);
+        Assert.True(view.shakeTime > 0f, "the blast did not shake the view");
+        Assert.Equal(0.75f, Strength(), 3);
+        Host.Step(120);
+        Soldier.Handle(enemy, MessageType.Explode, [Soldier.Transform.Position + new System.Numerics.Vector3(30f, 0f, 0f)]);
+        Host.Step(2);
+        Assert.Equal(InputSoldierController.EXPLODE_SHAKE_MIN, Strength(), 3);
+        AssertNoErrors();
+    }
 }
