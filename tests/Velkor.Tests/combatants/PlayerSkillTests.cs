@@ -141,4 +141,23 @@ public sealed class PlayerSkillTests : PlayerMissionFixture
         Assert.Equal((int)(held.dmg * 1.2f), hp - enemy.characterInfo.currentHp);
         AssertNoErrors();
     }
+
+    [Fact]
+    public void A_grenades_marker_follows_the_crosshair_while_it_is_held_and_the_grenade_lands_where_the_marker_came_to()
+    {
+        StartShipped(Mission);
+        HoldTheEnemies();
+        Stock("SkillInfo_02", 1);
+        var grenade = Assert.IsType<GrenadeSkill>(Soldier.GetSkill(1));
+        Host.TapWidget("war_01_item_bg_02");
+        Host.Step(3);
+        var first = InputSoldierController.GetProjectorPoint(InputSoldierController.GRENADE_REACH);
+        // The view turned while the grenade is in hand: the crosshair's point on the ground moves off.
+        Host.DragWidget("player_drag", new System.Numerics.Vector2(120f, 0f), steps: 3);
+        var last = InputSoldierController.GetProjectorPoint(InputSoldierController.GRENADE_REACH);
+        Assert.True(System.Numerics.Vector3.Distance(first, last) > 2f, "the drag did not move the crosshair's point");
+        Assert.True(Host.StepUntil(() => grenade.started, 120), "the grenade was not thrown");
+        Assert.InRange(System.Numerics.Vector3.Distance(grenade.dstPosition, last), 0f, 0.5f);
+        AssertNoErrors();
+    }
 }
