@@ -211,6 +211,30 @@ public sealed class EnemySoldierRuleTests : MissionFixture
     }
 
     [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.3f, 0.3f)]
+    public void A_soldiers_shot_at_what_its_gun_points_at_lands_with_the_chance_of_its_rage(float rage, float landed)
+    {
+        StartMission(rage, Ai("AIInfo_01", "P1", "0", "P1"));
+        var soldier = Soldier("AIInfo_01");
+        Wait(2f);
+        soldier.behaviorTree!.StopBt();
+        var gun = soldier.weapon!;
+        var muzzle = gun.fireTrans ?? gun.Transform;
+        // A fighter of the player's side square in the gun's line, five units on.
+        var obj = World.CreateObject("target");
+        obj.Layer = Layers.NameToLayer("Player");
+        obj.Transform.Position = muzzle.Position + AIFighters.Facing(muzzle) * 5f;
+        obj.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+        var target = obj.AddComponent<Velkor.Testing.combatants.PlantedTarget>();
+        target.characterInfo = new CharacterInfo { ID = "target", hp = 1000000, currentHp = 1000000 };
+        target.camp = Camp.Camp0;
+        Host.Step();
+        for (var i = 0; i < 400; i++) soldier.Damage(gun);
+        Assert.InRange(target.hits / 400f, landed - 0.06f, landed + 0.06f);
+    }
+
+    [Theory]
     [InlineData(1f, 0)]
     // A tenth of a ten-round magazine is one burst: after it the soldier fires on to the end, whatever its chance.
     [InlineData(0.1f, 10)]
