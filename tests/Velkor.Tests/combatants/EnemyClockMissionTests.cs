@@ -67,4 +67,22 @@ public sealed class EnemyClockMissionTests : PlayerMissionFixture
         StandStill(4 * 60, "over the defeat", where: false);
         AssertNoErrors();
     }
+
+    [Fact]
+    public void The_minutes_played_count_with_the_missions_time_and_stand_while_it_is_paused()
+    {
+        StartShipped("MissionInfo_02");
+        Enemies.Disable();
+        var played = Context.st_time_played;
+        // The mission's global object came with the terrain, some seconds before the player took cover.
+        Assert.True(Host.StepUntil(() => Context.st_time_played > played, 61 * 60), "no minute was counted");
+        Assert.Equal(played + 1, Context.st_time_played);
+        Wait(50f);
+        Assert.Equal(played + 1, Context.st_time_played);
+        Host.TapWidget("war_01_pause_01");
+        Wait(70f);
+        Assert.Equal(VelkorUIManager.STATE_PAUSE, VelkorUIManager.Instance.currentStateName);
+        Assert.Equal(played + 1, Context.st_time_played);
+        AssertNoErrors();
+    }
 }
