@@ -83,7 +83,7 @@ public abstract class PlayerMissionFixture : MissionFixture
     }
 
     /// <summary>An enemy soldier of the mission (the first, or the one of that row), held still where it stands: its tree stopped, its pose frozen.</summary>
-    protected AISoldierController HeldEnemy(string? rowId = null)
+    protected AISoldierController Enemy(string? rowId = null)
     {
         var soldiers = World.FindComponent<AICampCommander>()!.combatants.OfType<AISoldierController>();
         var enemy = rowId == null ? soldiers.First() : soldiers.Single(s => s.SceneObject.Name == rowId);

@@ -38,8 +38,8 @@ public sealed class EnemyPlateMissionTests : PlayerMissionFixture
         StartShipped("MissionInfo_20");
         Spawned<BossSoldierController>("AIInfo_204");
         Spawned<AISoldierController>("AIInfo_205");
-        var boss = HeldEnemy("AIInfo_204");
-        var soldier = HeldEnemy("AIInfo_205");
+        var boss = Enemy("AIInfo_204");
+        var soldier = Enemy("AIInfo_205");
         TakeAim();
         PutOnCrosshair(boss, "Body");
         Assert.True(PlateUp(boss), "the boss's plate did not show under the crosshair");
@@ -68,8 +68,8 @@ public sealed class EnemyPlateMissionTests : PlayerMissionFixture
         StartShipped("MissionInfo_21");
         Spawned<AIHostageController>("AIInfo_221");
         Spawned<AISoldierController>("AIInfo_208");
-        var hostage = HeldEnemy("AIInfo_221");
-        var soldier = HeldEnemy("AIInfo_208");
+        var hostage = Enemy("AIInfo_221");
+        var soldier = Enemy("AIInfo_208");
         TakeAim();
         PutOnCrosshair(hostage, "Body");
         for (var i = 0; i < 20; i++)

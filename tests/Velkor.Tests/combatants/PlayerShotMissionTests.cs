@@ -57,7 +57,7 @@ public sealed class PlayerShotMissionTests : PlayerMissionFixture
         Context.tmp_game_drop = 1000f;
         Assert.False(On(AbsCombatantController.DROP_SPRITE));
         Assert.False(On(AbsCombatantController.DROP_LABEL));
-        var enemy = HeldEnemy();
+        var enemy = Enemy();
         TakeAim();
         PutOnCrosshair(enemy, "Head");
         enemy.characterInfo!.currentHp = 1;
@@ -80,7 +80,7 @@ public sealed class PlayerShotMissionTests : PlayerMissionFixture
     public void The_player_crouched_in_cover_is_hidden_from_the_enemies_and_shows_himself_when_he_comes_up_to_aim()
     {
         StartShipped(Mission);
-        var enemy = HeldEnemy();
+        var enemy = Enemy();
         Assert.Equal(S.Crouch, Soldier.CurrentEnum);
         Assert.False(Soldier.Handle<bool>(enemy, MessageType.IsShow, []));
         TakeAim();
@@ -96,7 +96,7 @@ public sealed class PlayerShotMissionTests : PlayerMissionFixture
     public void A_weapon_change_on_the_way_up_to_fire_clears_the_fire_and_the_new_gun_keeps_its_rounds()
     {
         StartShipped(Mission);
-        HeldEnemy();
+        Enemy();
         var rifle = Soldier.weapon!;
         // Fire held from cover brings the soldier up to aim; a second thumb taps the change on the way.
         Host.PressWidget("war_01_fire_01");
@@ -125,7 +125,7 @@ public sealed class PlayerShotMissionTests : PlayerMissionFixture
     public void A_shot_counts_for_the_gun_that_fired_it_which_earns_that_guns_only_star_and_spoils_the_others(bool sniper, string earned, string spoilt)
     {
         StartShipped(Mission);
-        HeldEnemy();
+        Enemy();
         if (sniper)
         {
             Host.TapWidget("war_01_change_01");

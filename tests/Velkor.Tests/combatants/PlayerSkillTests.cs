@@ -66,7 +66,9 @@ public sealed class PlayerSkillTests : PlayerMissionFixture
     {
         StartShipped(Mission);
         Stock("SkillInfo_03", 1);
-        var aimed = HeldEnemy();
+        var aimed = Enemy();
+        // Nobody heals or moves meanwhile: what the enemies lose is the strike's.
+        HoldTheEnemies();
         var others = World.FindComponent<AICampCommander>()!.combatants.OfType<AISoldierController>().Where(e => e != aimed).ToList();
         TakeAim();
         PutOnCrosshair(aimed, "Body");
@@ -133,7 +135,7 @@ public sealed class PlayerSkillTests : PlayerMissionFixture
         held.cri_list = "0";
         held.dmg_range = 0f;
         held.Init();
-        var enemy = HeldEnemy();
+        var enemy = Enemy();
         TakeAim();
         PutOnCrosshair(enemy, "Body");
         var hp = enemy.characterInfo!.currentHp;

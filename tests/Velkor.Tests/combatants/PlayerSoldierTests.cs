@@ -35,7 +35,7 @@ public sealed class PlayerSoldierTests : PlayerMissionFixture
         StartShipped(Mission);
         var damage = SteadyGun();
         TakeAim();
-        var enemy = HeldEnemy();
+        var enemy = Enemy();
         PutOnCrosshair(enemy, region);
         var hp = enemy.characterInfo!.currentHp;
         var cart = Held.currentCart;
@@ -231,7 +231,7 @@ public sealed class PlayerSoldierTests : PlayerMissionFixture
     public void Hits_lower_the_health_on_the_HUD_and_death_ends_the_mission_on_the_defeat_panel()
     {
         StartShipped(Mission);
-        var enemy = HeldEnemy();
+        var enemy = Enemy();
         var hit = new VelkorSceneObjectHit(Player.SceneObject);
         var full = Player.characterInfo!.currentHp;
         Game.Attack(Player.SceneObject, enemy.SceneObject, hit);
