@@ -125,6 +125,7 @@ public sealed partial class GameManager : SingletonScript<GameManager>
         }
         if (gameTimer != null) gameTimer.onTimerEvent -= OnTimerEvent;
         if (slider != null) slider.Changed -= OnControllChange;
+        InputSoldierController.ForgetMission();
     }
 
     private bool HandleGameEvent(GameEvent e) => false;

@@ -105,6 +105,29 @@ public class SingletonScriptTests : GameWorldFixture
     }
 
     [Fact]
+    public void An_instance_whose_scene_has_gone_is_not_kept_in_memory()
+    {
+        // The static would otherwise hold the whole scene the instance stood in (a mission's terrain, say).
+        var scene = InstanceInAScene();
+        ChangeScene();
+        Host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(scene.IsAlive);
+        Assert.False(Probe.HasInstance);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference InstanceInAScene()
+    {
+        var root = World.CreateObject("Terrain");
+        World.CreateObject("_Probe", root.Transform).AddComponent<Probe>();
+        Assert.Same(root, Probe.Instance.SceneObject.Transform.Parent!.SceneObject);
+        return new WeakReference(root);
+    }
+
+    [Fact]
     public void A_layout_flag_keeps_the_instance_across_loads()
     {
         var obj = World.CreateObject("_Probe");
