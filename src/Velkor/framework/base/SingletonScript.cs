@@ -37,6 +37,9 @@ public abstract class SingletonScript<T> : Behaviour where T : SingletonScript<T
     /// <summary>True while a live instance exists; asks without making one.</summary>
     public static bool HasInstance => instance.Live != null;
 
+    /// <summary>Whether this component is the instance (a duplicate that removes itself is not), also in its destroyed hook.</summary>
+    protected bool IsTheInstance => instance.Is((T)this);
+
     protected override void OnCreated()
     {
         if (instance.Live == null || instance.Is((T)this))
