@@ -17,6 +17,15 @@ public class SingletonScriptTests : GameWorldFixture
             base.OnCreated();
             CreatedRuns++;
         }
+
+        // What the destroyed hook saw, while a test listens: whether this component was the instance when it went.
+        public static List<(Probe Probe, bool WasTheInstance)>? Gone;
+
+        protected override void OnDestroyed()
+        {
+            base.OnDestroyed();
+            Gone?.Add((this, IsTheInstance));
+        }
     }
 
     private sealed class Kept : DontDestroy<Kept>
@@ -188,5 +197,20 @@ public class SingletonScriptTests : GameWorldFixture
         third.SceneObject.Destroy();
         otherKey.SceneObject.Destroy();
         Host.Step();
+    }
+
+    [Fact]
+    public void In_its_destroyed_hook_a_duplicate_that_removes_itself_is_not_the_instance_and_the_instance_is()
+    {
+        Probe.Gone = new();
+        var first = Probe.Instance;
+        var second = World.CreateObject("other").AddComponent<Probe>();
+        Host.Step();
+        first.SceneObject.Destroy();
+        Host.Step();
+
+        var gone = Probe.Gone;
+        Probe.Gone = null;
+        Assert.Equal([(second, false), (first, true)], gone);
     }
 }
