@@ -1,12 +1,13 @@
-namespace Velkor.Engine.Raylib;
+namespace Velkor.Engine;
 
 /// <summary>
 /// The bookkeeping of a cache of the graphics card's copies (meshes, textures): the frames counted, what
 /// nobody used for ten seconds freed, and, once the window says another scene has taken over, what only
 /// the scenes that went used freed at once (a mission's copies would otherwise stay beside the next
-/// scene's, into the next mission's load). Anything a scene uses again is simply sent again.
+/// scene's, into the next mission's load). Anything a scene uses again is simply sent again. A window's
+/// caches derive from it (the Raylib window's meshes and textures).
 /// </summary>
-internal abstract class CardCache
+public abstract class CardCache
 {
     private const int ForgetAfterFrames = 600;
     private long sceneStart = -1;

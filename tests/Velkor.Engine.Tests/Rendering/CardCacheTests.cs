@@ -1,6 +1,4 @@
-using Velkor.Engine.Raylib;
-
-namespace Velkor.Engine.Tests.Window;
+namespace Velkor.Engine.Tests.Rendering;
 
 public class CardCacheTests
 {
