@@ -32,6 +32,11 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
     private readonly FrameTimes times;
     private readonly BatchRing batches;
     private World? world;
+    private Scene? activeScene;
+    private int framesToSweep;
+
+    /// <summary>Frames a new scene draws before what it does not use is freed: its first frame may leave some unseen.</summary>
+    private const int SceneChangeFrames = 2;
 
     public RaylibRenderer(bool sunShadows = true, FrameTimes? times = null, PictureLevel picture = PictureLevel.Full)
     {
@@ -86,6 +91,22 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         if (!ReferenceEquals(rendering.Device, device)) rendering.Device = device;
         textures.NextFrame();
         meshes.NextFrame();
+        if (!ReferenceEquals(w.ActiveScene, activeScene))
+        {
+            activeScene = w.ActiveScene;
+            textures.SceneChanged();
+            meshes.SceneChanged();
+            framesToSweep = SceneChangeFrames;
+        }
+        else if (framesToSweep > 0 && --framesToSweep == 0)
+        {
+            // Another scene took over a few frames ago: what only the scenes that went drew leaves the card
+            // now, rather than after the usual wait, so two scenes' meshes and textures (a mission's and the
+            // next one's) are never held together; the C library gives the memory they leave back to the system.
+            textures.ForgetOldScenes();
+            meshes.ForgetOldScenes();
+            NativeArenas.GiveBack();
+        }
         CollectScene(w);
         lights.Prepare(w);
         times.Mark(FramePart.Gather);

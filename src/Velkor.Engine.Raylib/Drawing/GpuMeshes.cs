@@ -6,18 +6,16 @@ namespace Velkor.Engine.Raylib;
 /// <summary>
 /// The card's copies of the frame's meshes: a shared copy of each engine mesh (sent again when its version
 /// moves), and a posed copy of each skinned renderer, skinned on the processor once a frame however many
-/// cameras see it. Copies nobody drew for a while are freed.
+/// cameras see it. Copies nobody drew for a while are freed, and those only the scenes that went drew are
+/// freed once another scene has taken over (<see cref="CardCache"/>).
 /// </summary>
-internal sealed class GpuMeshes : IDisposable
+internal sealed class GpuMeshes : CardCache, IDisposable
 {
-    private const int ForgetAfterFrames = 600;
-
     private readonly Dictionary<Velkor.Engine.Mesh, Shared> shared = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SkinnedMeshRenderer, Posed> posed = new(ReferenceEqualityComparer.Instance);
 #pragma warning disable RS0030 // measures the skinning time for the frame figures; nothing in the game follows it
     private readonly Stopwatch skinning = new();
 #pragma warning restore RS0030
-    private long frame;
 
     private sealed class Shared
     {
@@ -42,16 +40,15 @@ internal sealed class GpuMeshes : IDisposable
 
     public void ResetTimers() => skinning.Reset();
 
-    public void NextFrame()
+    // Frees the copies last drawn before the frame, and those of renderers destroyed.
+    protected override void Forget(long before)
     {
-        frame++;
-        if (frame % 120 != 0) return;
-        foreach (var (key, entry) in shared.Where(e => frame - e.Value.LastUsed > ForgetAfterFrames).ToList())
+        foreach (var (key, entry) in shared.Where(e => e.Value.LastUsed < before).ToList())
         {
             entry.Gpu.Dispose();
             shared.Remove(key);
         }
-        foreach (var (key, entry) in posed.Where(e => frame - e.Value.LastUsed > ForgetAfterFrames || e.Key.IsDestroyed).ToList())
+        foreach (var (key, entry) in posed.Where(e => e.Value.LastUsed < before || e.Key.IsDestroyed).ToList())
         {
             entry.Gpu.Dispose();
             posed.Remove(key);
@@ -66,7 +63,7 @@ internal sealed class GpuMeshes : IDisposable
             entry = new Shared { Gpu = GpuMesh.Upload(mesh, dynamic: false), Version = mesh.Version };
             shared[mesh] = entry;
         }
-        entry.LastUsed = frame;
+        entry.LastUsed = Frame;
         return entry.Gpu;
     }
 
@@ -81,8 +78,8 @@ internal sealed class GpuMeshes : IDisposable
             entry = new Posed { Gpu = GpuMesh.Upload(mesh, dynamic: true), Source = mesh, Version = mesh.Version };
             posed[renderer] = entry;
         }
-        entry.LastUsed = frame;
-        if (entry.PosedFrame != frame)
+        entry.LastUsed = Frame;
+        if (entry.PosedFrame != Frame)
         {
             skinning.Start();
             if (entry.Positions.Length != mesh.VertexCount)
@@ -92,7 +89,7 @@ internal sealed class GpuMeshes : IDisposable
             }
             Skinning.Skin(mesh, renderer.Bones, entry.Positions, entry.Normals);
             entry.Gpu.Update(entry.Positions, entry.Normals);
-            entry.PosedFrame = frame;
+            entry.PosedFrame = Frame;
             skinning.Stop();
         }
         return entry.Gpu;

@@ -7,15 +7,13 @@ namespace Velkor.Engine.Raylib;
 /// The graphics card's copies of engine textures: a 2D texture is uploaded at its first use and again when
 /// its version moves (row 0 first, so texture coordinate v = 0 is its bottom row, as in the engine); a
 /// render texture gets a frame buffer at its first use and again after it was released. Copies nobody used
-/// for a while are freed.
+/// for a while are freed, and those only the scenes that went used are freed once another scene has taken
+/// over (<see cref="CardCache"/>).
 /// </summary>
-internal sealed unsafe class GpuTextures : IDisposable
+internal sealed unsafe class GpuTextures : CardCache, IDisposable
 {
-    private const int ForgetAfterFrames = 600;
-
     private readonly Dictionary<Velkor.Engine.Texture2D, Uploaded> images = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, Target> targets = new(ReferenceEqualityComparer.Instance);
-    private long frame;
 
     private sealed class Uploaded
     {
@@ -35,17 +33,15 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public int UploadCount { get; private set; }
 
-    /// <summary>Called once a frame: frees what has not been used for a while.</summary>
-    public void NextFrame()
+    // Frees what was last used before the frame.
+    protected override void Forget(long before)
     {
-        frame++;
-        if (frame % 120 != 0) return;
-        foreach (var (key, entry) in images.Where(e => frame - e.Value.LastUsed > ForgetAfterFrames).ToList())
+        foreach (var (key, entry) in images.Where(e => e.Value.LastUsed < before).ToList())
         {
             UnloadTexture(entry.Texture);
             images.Remove(key);
         }
-        foreach (var (key, entry) in targets.Where(e => frame - e.Value.LastUsed > ForgetAfterFrames).ToList())
+        foreach (var (key, entry) in targets.Where(e => e.Value.LastUsed < before).ToList())
         {
             UnloadRenderTexture(entry.Buffer);
             targets.Remove(key);
@@ -90,7 +86,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             SetTextureWrap(entry.Buffer.Texture, WrapOf(texture.WrapMode));
             entry.Version = texture.Version;
         }
-        entry.LastUsed = frame;
+        entry.LastUsed = Frame;
         texture.MarkUsed();
         return entry.Buffer;
     }
@@ -99,7 +95,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (images.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
-            entry.LastUsed = frame;
+            entry.LastUsed = Frame;
             return entry.Texture;
         }
         var pixels = texture.GetPixels();
@@ -136,7 +132,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         SetTextureWrap(entry.Texture, WrapOf(texture.WrapMode));
         entry.Version = texture.Version;
         entry.Opaque = opaque;
-        entry.LastUsed = frame;
+        entry.LastUsed = Frame;
         UploadCount++;
         return entry.Texture;
     }

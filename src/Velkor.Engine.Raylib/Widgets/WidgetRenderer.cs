@@ -19,6 +19,7 @@ internal sealed unsafe class WidgetRenderer : IDisposable
     private readonly WidgetTextureUploads<Raylib_cs.Texture2D> textures;
     private readonly HashSet<Type> unknownSources = new();
     private readonly GpuTextures sceneTextures;
+    private readonly WidgetDrawList drawList = new();
 
     public WidgetRenderer(GpuTextures sceneTextures)
     {
@@ -30,7 +31,7 @@ internal sealed unsafe class WidgetRenderer : IDisposable
     {
         if (world.GetSystem<WidgetSystem>() is not { } system) return;
         system.Layout.EnsureDone();
-        var batches = WidgetDrawList.Build(world);
+        var batches = drawList.Refill(world);
         var height = GetScreenHeight();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

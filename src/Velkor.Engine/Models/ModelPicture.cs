@@ -24,54 +24,56 @@ internal static class ModelPicture
     private static readonly Vector3 Up = Vector3.UnitY;
     private static readonly Vector3 Away = -Vector3.UnitX;
 
-    /// <summary>Paints the model the sprite names into its place in the atlas image.</summary>
-    public static void Paint(PixelImage image, AtlasSprite sprite) => Paint(image, sprite, ModelLibrary.Plan(sprite.Model) ?? ModelLibrary.Placeholder);
+    /// <summary>
+    /// Paints the model the sprite names into its place in the atlas image. Pictures painted in turn may
+    /// share one <paramref name="raster"/> (of any size: it is blanked at the sprite's); without one, a
+    /// raster is made for this picture.
+    /// </summary>
+    public static void Paint(PixelImage image, AtlasSprite sprite, ModelRaster? raster = null) =>
+        Paint(image, sprite, ModelLibrary.Plan(sprite.Model) ?? ModelLibrary.Placeholder, raster);
 
-    /// <summary>Paints a model's plan into the sprite's place in the atlas image.</summary>
-    public static void Paint(PixelImage image, AtlasSprite sprite, ModelPlan plan)
+    /// <summary>Paints a model's plan into the sprite's place in the atlas image (through the raster given, as above).</summary>
+    public static void Paint(PixelImage image, AtlasSprite sprite, ModelPlan plan, ModelRaster? raster = null)
     {
-        var triangles = Triangles(plan);
-        if (triangles.Count == 0) return;
-        var raster = Draw(triangles, sprite.Width * Samples, sprite.Height * Samples, sprite.Rotation);
-        var coverage = new float[sprite.Width * sprite.Height];
-        var colours = new Color[coverage.Length];
-        Reduce(raster, sprite.Width, sprite.Height, coverage, colours);
+        var meshes = Placed(plan);
+        if (!meshes.Any(m => HasTriangles(m.Mesh))) return;
+        raster ??= new ModelRaster(1, 1, Color.clear);
+        Draw(meshes, raster, sprite.Width * Samples, sprite.Height * Samples, sprite.Rotation);
+        var coverage = Coverage(raster, sprite.Width, sprite.Height);
         if (sprite.OutlineWidth > 0f)
         {
             var rim = Grow(coverage, sprite.Width, sprite.Height, sprite.OutlineWidth);
             for (var i = 0; i < rim.Length; i++) image.Blend(sprite.X + i % sprite.Width, sprite.Y + i / sprite.Width, sprite.Outline, rim[i]);
         }
-        for (var i = 0; i < coverage.Length; i++) image.Blend(sprite.X + i % sprite.Width, sprite.Y + i / sprite.Width, colours[i], coverage[i]);
+        for (var i = 0; i < coverage.Length; i++)
+        {
+            if (coverage[i] <= 0f) continue;
+            image.Blend(sprite.X + i % sprite.Width, sprite.Y + i / sprite.Width, Mean(raster, i % sprite.Width, i / sprite.Width), coverage[i]);
+        }
     }
 
-    /// <summary>Every triangle of the plan's meshes where its nodes place them, with the paint of its first corner.</summary>
-    internal static List<(Vector3 A, Vector3 B, Vector3 C, Color Paint)> Triangles(ModelPlan plan)
+    /// <summary>Every mesh of the plan with its corners where its node places them.</summary>
+    private static List<(Mesh Mesh, Vector3[] Corners)> Placed(ModelPlan plan)
     {
         var poses = new Dictionary<string, Matrix4x4>(StringComparer.Ordinal);
-        var triangles = new List<(Vector3 A, Vector3 B, Vector3 C, Color Paint)>();
+        var meshes = new List<(Mesh Mesh, Vector3[] Corners)>();
         foreach (var node in plan.Nodes)
         {
             var local = Matrix4x4.CreateScale(node.Scale) * Matrix4x4.CreateFromQuaternion(node.Rotation) * Matrix4x4.CreateTranslation(node.Position);
             var pose = node.Path.Length == 0 ? Matrix4x4.Identity : local * ParentPose(poses, node.Path);
             poses[node.Path] = pose;
-            if (node.Mesh?.Mesh is { } mesh) AddTriangles(triangles, mesh, Array.ConvertAll(mesh.Vertices, v => Vector3.Transform(v, pose)));
+            if (node.Mesh?.Mesh is { } mesh) meshes.Add((mesh, Array.ConvertAll(mesh.Vertices, v => Vector3.Transform(v, pose))));
         }
-        return triangles;
+        return meshes;
     }
 
-    /// <summary>Adds a mesh's triangles at the given corner positions, each in the vertex colour of its first corner.</summary>
-    internal static void AddTriangles(List<(Vector3 A, Vector3 B, Vector3 C, Color Paint)> triangles, Mesh mesh, Vector3[] positions)
+    private static bool HasTriangles(Mesh mesh)
     {
-        var colours = mesh.Colors;
         for (var sub = 0; sub < mesh.SubMeshCount; sub++)
         {
-            var list = mesh.TrianglesOf(sub);
-            for (var i = 0; i + 2 < list.Length; i += 3)
-            {
-                var paint = colours.Length == positions.Length ? colours[list[i]] : Color.white;
-                triangles.Add((positions[list[i]], positions[list[i + 1]], positions[list[i + 2]], paint));
-            }
+            if (mesh.TrianglesOf(sub).Length >= 3) return true;
         }
+        return false;
     }
 
     // A node's parent is the nearest path above it that the plan has; a missing one stands at the model's origin.
@@ -87,8 +89,9 @@ internal static class ModelPicture
     }
 
     // The model seen from the side, turned counter-clockwise in the picture by the sprite's rotation (a
-    // fragment's rifle stands aslant in its square), and fitted into the picture whole.
-    private static ModelRaster Draw(List<(Vector3 A, Vector3 B, Vector3 C, Color Paint)> triangles, int width, int height, float degrees)
+    // fragment's rifle stands aslant in its square), and fitted into the picture whole. Each triangle takes
+    // the paint of its first corner; they are drawn in the plan's order, straight from its meshes.
+    private static void Draw(List<(Mesh Mesh, Vector3[] Corners)> meshes, ModelRaster raster, int width, int height, float degrees)
     {
         var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
         Vector2 Side(Vector3 p)
@@ -98,31 +101,47 @@ internal static class ModelPicture
         }
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var (a, b, c, _) in triangles)
+        foreach (var (mesh, corners) in meshes)
         {
-            foreach (var p in (ReadOnlySpan<Vector3>)[a, b, c])
+            for (var sub = 0; sub < mesh.SubMeshCount; sub++)
             {
-                var q = Side(p);
-                min = Vector2.Min(min, q);
-                max = Vector2.Max(max, q);
+                var list = mesh.TrianglesOf(sub);
+                for (var i = 0; i + 2 < list.Length; i += 3)
+                {
+                    for (var k = 0; k < 3; k++)
+                    {
+                        var q = Side(corners[list[i + k]]);
+                        min = Vector2.Min(min, q);
+                        max = Vector2.Max(max, q);
+                    }
+                }
             }
         }
         var size = Vector2.Max(max - min, new Vector2(1e-4f));
         var margin = MathF.Min(width, height) * Margin;
         var scale = MathF.Min((width - 2f * margin) / size.X, (height - 2f * margin) / size.Y);
         var centre = (min + max) / 2f;
-        var raster = new ModelRaster(width, height, Color.clear);
-        foreach (var (a, b, c, paint) in triangles)
+        raster.Reset(width, height, Color.clear);
+        foreach (var (mesh, corners) in meshes)
         {
-            var normal = Vector3.Cross(b - a, c - a);
-            if (normal.LengthSquared() < 1e-20f) continue;
-            normal = Vector3.Normalize(normal);
-            // Faces turned away are hidden behind the model's own front.
-            if (Vector3.Dot(normal, Away) >= 0f) continue;
-            var light = 0.5f + 0.75f * MathF.Max(0f, Vector3.Dot(normal, ToLight));
-            raster.Triangle(Project(a), Project(b), Project(c), Shade(paint, light), true);
+            var colours = mesh.Colors;
+            for (var sub = 0; sub < mesh.SubMeshCount; sub++)
+            {
+                var list = mesh.TrianglesOf(sub);
+                for (var i = 0; i + 2 < list.Length; i += 3)
+                {
+                    var (a, b, c) = (corners[list[i]], corners[list[i + 1]], corners[list[i + 2]]);
+                    var normal = Vector3.Cross(b - a, c - a);
+                    if (normal.LengthSquared() < 1e-20f) continue;
+                    normal = Vector3.Normalize(normal);
+                    // Faces turned away are hidden behind the model's own front.
+                    if (Vector3.Dot(normal, Away) >= 0f) continue;
+                    var paint = colours.Length == corners.Length ? colours[list[i]] : Color.white;
+                    var light = 0.5f + 0.75f * MathF.Max(0f, Vector3.Dot(normal, ToLight));
+                    raster.Triangle(Project(a), Project(b), Project(c), Shade(paint, light), true);
+                }
+            }
         }
-        return raster;
 
         Vector3 Project(Vector3 p)
         {
@@ -138,34 +157,45 @@ internal static class ModelPicture
         return new Color(Channel(paint.r, light), Channel(paint.g, light), Channel(paint.b, light));
     }
 
-    // Averages each pixel's sub-pixels: how much of it the model covers, and the mean of the colours there.
-    private static void Reduce(ModelRaster raster, int width, int height, float[] coverage, Color[] colours)
+    // How much of each pixel the model covers: the share of its sub-pixels a triangle is in.
+    private static float[] Coverage(ModelRaster raster, int width, int height)
     {
+        var coverage = new float[width * height];
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
                 var count = 0;
-                float r = 0f, g = 0f, b = 0f;
                 for (var sy = 0; sy < Samples; sy++)
                 {
-                    for (var sx = 0; sx < Samples; sx++)
-                    {
-                        var px = x * Samples + sx;
-                        var py = y * Samples + sy;
-                        if (!raster.IsCovered(px, py)) continue;
-                        var c = raster.Pixels[py * raster.Width + px];
-                        r += c.r;
-                        g += c.g;
-                        b += c.b;
-                        count++;
-                    }
+                    for (var sx = 0; sx < Samples; sx++) count += raster.IsCovered(x * Samples + sx, y * Samples + sy) ? 1 : 0;
                 }
-                var i = y * width + x;
-                coverage[i] = count / (float)(Samples * Samples);
-                colours[i] = count == 0 ? Color.clear : new Color(r / count, g / count, b / count);
+                coverage[y * width + x] = count / (float)(Samples * Samples);
             }
         }
+        return coverage;
+    }
+
+    // The mean colour of a pixel's covered sub-pixels.
+    private static Color Mean(ModelRaster raster, int x, int y)
+    {
+        var count = 0;
+        float r = 0f, g = 0f, b = 0f;
+        for (var sy = 0; sy < Samples; sy++)
+        {
+            for (var sx = 0; sx < Samples; sx++)
+            {
+                var px = x * Samples + sx;
+                var py = y * Samples + sy;
+                if (!raster.IsCovered(px, py)) continue;
+                var c = raster[px, py];
+                r += c.r;
+                g += c.g;
+                b += c.b;
+                count++;
+            }
+        }
+        return count == 0 ? Color.clear : new Color(r / count, g / count, b / count);
     }
 
     // The coverage spread by a radius in pixels: the outline lies where the spread reaches and the model does not.

@@ -63,6 +63,11 @@ public sealed partial class PhysicsWorld
         }
         (touching, touchingNow) = (touchingNow, touching);
         foreach (var pair in entered) Tell(pair);
+        // The lists are only this step's: kept filled, they would hold the last fighters and tracers that
+        // touched (and the whole scene they reach) after their scene has gone, in a scene with no bodies.
+        bodyColliders.Clear();
+        entered.Clear();
+        listeners.Clear();
     }
 
     private void Tell(ContactPair pair)

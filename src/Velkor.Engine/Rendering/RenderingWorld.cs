@@ -113,5 +113,8 @@ public sealed class RenderingWorld : IFrameSystem
             if (!ReferenceEquals(current, source)) ReleaseTemporary(current);
             current = target;
         }
+        // The list is only this pass's: kept filled, it would hold the last camera's effects (and the whole
+        // scene they belong to) after that scene has gone.
+        effects.Clear();
     }
 }

@@ -81,6 +81,17 @@ public partial class InputSoldierController
     }
 
     /// <summary>
+    /// The mission has ended: the aim test lets go of its camera and its last record (a forced one too,
+    /// whose lesson ended with the mission), which would keep the mission's whole scene in memory; the next
+    /// mission's first aim test finds its own.
+    /// </summary>
+    public static void ForgetMission()
+    {
+        ForceHit(false, null);
+        aimCamera = null;
+    }
+
+    /// <summary>
     /// The ground point a thrown skill aims at: the aim test's point when it is no farther than
     /// <paramref name="distance"/>, else the point that far along the aim ray.
     /// </summary>

@@ -77,5 +77,18 @@ internal sealed class ModelPreview
         }
     }
 
-    private void Add(Mesh mesh, Vector3[] positions) => ModelPicture.AddTriangles(triangles, mesh, positions);
+    // A mesh's triangles at the given corner positions, each in the vertex colour of its first corner.
+    private void Add(Mesh mesh, Vector3[] positions)
+    {
+        var colours = mesh.Colors;
+        for (var sub = 0; sub < mesh.SubMeshCount; sub++)
+        {
+            var list = mesh.TrianglesOf(sub);
+            for (var i = 0; i + 2 < list.Length; i += 3)
+            {
+                var paint = colours.Length == positions.Length ? colours[list[i]] : Color.white;
+                triangles.Add((positions[list[i]], positions[list[i + 1]], positions[list[i + 2]], paint));
+            }
+        }
+    }
 }

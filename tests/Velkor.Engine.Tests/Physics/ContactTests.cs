@@ -124,4 +124,31 @@ public class ContactTests
         Assert.Empty(missed.Heard);
         Assert.Single(heard.Heard);
     }
+
+    [Fact]
+    public void A_step_keeps_nothing_of_the_shapes_that_touched_once_they_are_destroyed()
+    {
+        // A world with no bodies left steps no contacts; the step's own lists must not hold the last ones
+        // (the pairs touching are compared with the step before, so they go within a few steps).
+        var (enemy, tracer) = TouchAndDestroy();
+        host.Step(6);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(enemy.IsAlive, "the target that was touched is still in memory");
+        Assert.False(tracer.IsAlive, "the body that touched is still in memory");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (WeakReference Enemy, WeakReference Tracer) TouchAndDestroy()
+    {
+        var enemy = Target("enemy", new Vector3(0, 0, 5));
+        var tracer = Tracer(trigger: true);
+        tracer.Body.Transform.Position = new Vector3(0, 0, 4);
+        host.Step();
+        Assert.Equal(["trigger:head"], enemy.Listener.Heard);
+        enemy.Obj.Destroy();
+        tracer.Body.Destroy();
+        return (new WeakReference(enemy.Listener), new WeakReference(tracer.Shape));
+    }
 }

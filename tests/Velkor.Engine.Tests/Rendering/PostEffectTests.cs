@@ -119,4 +119,26 @@ public class PostEffectTests
         Assert.Null(smear.Accumulated);
         Assert.False(kept.IsCreated);
     }
+
+    [Fact]
+    public void A_pass_keeps_nothing_of_the_effects_it_ran_once_their_camera_is_destroyed()
+    {
+        var effect = RunAndDestroy();
+        host.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(effect.IsAlive, "the effect of a destroyed camera is still in memory");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference RunAndDestroy()
+    {
+        var camera = MakeCamera();
+        var tint = camera.SceneObject.AddComponent<Tint>();
+        host.World.Rendering().RenderPostEffects(camera, source, destination);
+        Assert.Single(device.Blits);
+        camera.SceneObject.Destroy();
+        return new WeakReference(tint);
+    }
 }

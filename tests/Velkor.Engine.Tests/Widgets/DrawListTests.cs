@@ -73,4 +73,31 @@ public class DrawListTests
         Assert.Equal(40f, rect.Width, 3);
         Assert.Equal(80f, rect.Height, 3);
     }
+
+    [Fact]
+    public void A_list_refilled_every_frame_uses_its_batches_again_and_keeps_nothing_of_the_frame_before()
+    {
+        using var rig = new WidgetRig();
+        var outer = rig.Panel("outer");
+        outer.Clipping = PanelClipping.Clip;
+        outer.ClipSize = new Vector2(200, 100);
+        rig.Button("clipped", outer.Transform);
+        var free = rig.Button("free");
+        var list = new WidgetDrawList();
+
+        var first = list.Refill(rig.World).ToList();
+        Assert.Equal(["free", "clipped"], first.SelectMany(b => b.Widgets).Select(w => w.Name));
+        var fresh = WidgetDrawList.Build(rig.World);
+        var again = list.Refill(rig.World);
+        Assert.Equal(fresh.Select(b => (b.Scissor, b.Texture, b.Widgets.Count)), again.Select(b => (b.Scissor, b.Texture, b.Widgets.Count)));
+        Assert.Equal(fresh.SelectMany(b => b.Vertices), again.SelectMany(b => b.Vertices));
+        Assert.All(again, b => Assert.Contains(b, first));
+
+        // One batch fewer: what is left is only this frame's widget, with its own six vertices.
+        outer.Enabled = false;
+        var after = Assert.Single(list.Refill(rig.World));
+        Assert.Same(free, Assert.Single(after.Widgets));
+        Assert.Null(after.Scissor);
+        Assert.Equal(6, after.Vertices.Count);
+    }
 }

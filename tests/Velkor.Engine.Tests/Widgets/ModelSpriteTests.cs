@@ -102,6 +102,21 @@ public class ModelSpriteTests
     }
 
     [Fact]
+    public void A_raster_that_drew_a_larger_picture_draws_the_next_as_a_fresh_one_does()
+    {
+        // An atlas paints its model pictures in turn through one raster per worker.
+        var raster = new ModelRaster(1, 1, Color.clear);
+        var large = new AtlasSprite { Name = "large", Width = 120, Height = 40, Shape = SpriteShape.Model, X = 1, Y = 1 };
+        ModelPicture.Paint(new PixelImage(130, 50), large, TwoBlocks(), raster);
+        var small = new AtlasSprite { Name = "small", Width = 50, Height = 50, Shape = SpriteShape.Model, Outline = Color.white, OutlineWidth = 1.5f, Rotation = 35f, X = 2, Y = 2 };
+        var shared = new PixelImage(56, 56);
+        var fresh = new PixelImage(56, 56);
+        ModelPicture.Paint(shared, small, TwoBlocks(), raster);
+        ModelPicture.Paint(fresh, small, TwoBlocks());
+        Assert.Equal(fresh.Pixels, shared.Pixels);
+    }
+
+    [Fact]
     public void The_weapons_atlas_pictures_every_rifle_model_it_names_the_same_however_it_is_read()
     {
         using var rig = new WidgetRig();

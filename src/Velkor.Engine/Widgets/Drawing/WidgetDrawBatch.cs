@@ -9,13 +9,22 @@ public sealed class WidgetDrawBatch
         Scissor = scissor;
     }
 
-    public object? Texture { get; }
+    public object? Texture { get; private set; }
 
     /// <summary>Screen pixels from the bottom-left corner outside which nothing of the batch shows.</summary>
-    public Bounds2D? Scissor { get; }
+    public Bounds2D? Scissor { get; private set; }
 
     public List<ScreenVertex> Vertices { get; } = new();
 
     /// <summary>The widgets drawn in this batch, in order.</summary>
     public List<Widget> Widgets { get; } = new();
+
+    /// <summary>Empties the batch for another texture and scissor, keeping the room its lists have grown to.</summary>
+    internal void Reuse(object? texture, Bounds2D? scissor)
+    {
+        Texture = texture;
+        Scissor = scissor;
+        Vertices.Clear();
+        Widgets.Clear();
+    }
 }

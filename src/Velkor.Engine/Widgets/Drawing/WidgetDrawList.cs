@@ -5,22 +5,38 @@ namespace Velkor.Engine;
 /// <summary>
 /// Everything the widget cameras show this frame, in drawing order and in screen pixels: cameras by depth,
 /// then their visible widgets by draw order (panel depth, panel, widget depth, age), cut by their clipping
-/// panels. Neighbouring widgets with the same texture and scissor share a batch.
+/// panels. Neighbouring widgets with the same texture and scissor share a batch. A window keeps one list
+/// and refills it every frame (<see cref="Refill"/>): its batches and their vertex lists are used again
+/// instead of made anew, which was most of what a frame allocated (some 8 MB a second in a fight).
 /// </summary>
-public static class WidgetDrawList
+public sealed class WidgetDrawList
 {
-    public static List<WidgetDrawBatch> Build(World world)
+    private readonly List<WidgetDrawBatch> batches = new();
+    private readonly Stack<WidgetDrawBatch> spare = new();
+    private readonly WidgetGeometry geometry = new();
+    private readonly List<WidgetGeometry> overlays = new();
+    private readonly List<(DrawOrder Order, Widget Widget, WidgetPanel? Panel)> entries = new();
+
+    /// <summary>The frame's batches in a list of their own.</summary>
+    public static List<WidgetDrawBatch> Build(World world) => [.. new WidgetDrawList().Refill(world)];
+
+    /// <summary>The frame's batches; they stay this list's own, and the next call empties and refills them.</summary>
+    public IReadOnlyList<WidgetDrawBatch> Refill(World world)
     {
-        var batches = new List<WidgetDrawBatch>();
+        foreach (var old in batches)
+        {
+            // An empty batch holds nothing of the widgets or textures it showed.
+            old.Reuse(null, null);
+            spare.Push(old);
+        }
+        batches.Clear();
         var cameras = world.Components.All<WidgetCamera>();
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         var widgets = world.Components.All<Widget>();
-        var geometry = new WidgetGeometry();
-        var overlays = new List<WidgetGeometry>();
         foreach (var camera in cameras)
         {
             var view = camera.View;
-            var entries = new List<(DrawOrder Order, Widget Widget, WidgetPanel? Panel)>();
+            entries.Clear();
             foreach (var w in widgets)
             {
                 if (!camera.Draws(w.SceneObject) || !w.IsVisible) continue;
@@ -45,25 +61,36 @@ public static class WidgetDrawList
                 if (geometry.Vertices.Count == 0 && overlays.Count == 0) continue;
                 var scissor = panel?.ScreenClip(view);
                 if (scissor is { IsEmpty: true }) continue;
-                Add(batches, widget, geometry, scissor, view);
-                foreach (var overlay in overlays) Add(batches, widget, overlay, scissor, view);
+                Add(widget, geometry, scissor, view);
+                foreach (var overlay in overlays) Add(widget, overlay, scissor, view);
             }
         }
+        entries.Clear();
+        overlays.Clear();
+        geometry.Clear();
         return batches;
     }
 
-    private static void Add(List<WidgetDrawBatch> batches, Widget widget, WidgetGeometry geometry, Bounds2D? scissor, WidgetView view)
+    private void Add(Widget widget, WidgetGeometry part, Bounds2D? scissor, WidgetView view)
     {
-        if (geometry.Vertices.Count == 0) return;
+        if (part.Vertices.Count == 0) return;
         var batch = batches.Count > 0 ? batches[^1] : null;
-        if (batch == null || batch.Texture != geometry.Texture || batch.Scissor != scissor)
+        if (batch == null || batch.Texture != part.Texture || batch.Scissor != scissor)
         {
-            batch = new WidgetDrawBatch(geometry.Texture, scissor);
+            if (spare.TryPop(out var reused))
+            {
+                reused.Reuse(part.Texture, scissor);
+                batch = reused;
+            }
+            else
+            {
+                batch = new WidgetDrawBatch(part.Texture, scissor);
+            }
             batches.Add(batch);
         }
         batch.Widgets.Add(widget);
         var toWorld = widget.Transform.LocalToWorld;
-        foreach (var v in geometry.Vertices)
+        foreach (var v in part.Vertices)
         {
             var world3 = Vector3.Transform(v.Position, toWorld);
             batch.Vertices.Add(new ScreenVertex(view.WorldToScreen(world3), v.Uv, v.Color));

@@ -14,12 +14,18 @@ internal static class AtlasPainter
             PaintShape(image, sprite);
             if (atlas.Font != null) PaintText(image, sprite, atlas.Font);
         }
-        // Model pictures take the longest; each has its own pixels, so they are drawn side by side.
-        Parallel.ForEach(atlas.Sprites.Values.Where(s => s.Shape == SpriteShape.Model), sprite =>
-        {
-            ModelPicture.Paint(image, sprite);
-            if (atlas.Font != null) PaintText(image, sprite, atlas.Font);
-        });
+        // Model pictures take the longest; each has its own pixels, so they are drawn side by side, each
+        // worker drawing its pictures in turn through one raster of its own.
+        Parallel.ForEach(
+            atlas.Sprites.Values.Where(s => s.Shape == SpriteShape.Model),
+            () => new ModelRaster(1, 1, Color.clear),
+            (sprite, _, raster) =>
+            {
+                ModelPicture.Paint(image, sprite, raster);
+                if (atlas.Font != null) PaintText(image, sprite, atlas.Font);
+                return raster;
+            },
+            _ => { });
         return image;
     }
 

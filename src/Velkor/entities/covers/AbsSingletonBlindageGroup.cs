@@ -14,22 +14,24 @@ public abstract class AbsSingletonBlindageGroup<T> : AbsBlindageGroup where T : 
 {
     public AbsBlindage? defaultBlindage;
 
-    protected static T? sInstance;
+    // Held loosely: a mission's scene that has gone takes its group (and every cover and fighter it reaches) with it.
+    private static readonly LooseInstance<T> sInstance = new();
 
     public static T Instance
     {
         get
         {
-            if (sInstance.IsLive()) return sInstance!;
+            if (sInstance.TryGetLive(out var live)) return live;
             var holder = SceneObjectHelper.FindOrNew("_" + typeof(T).Name);
-            sInstance = ComponentHelper.Get<T>(holder);
-            return sInstance;
+            var made = ComponentHelper.Get<T>(holder);
+            sInstance.Set(made);
+            return made;
         }
     }
 
     protected override void OnCreated()
     {
-        if (!sInstance.IsLive() || sInstance == this) sInstance = (T)this;
+        if (sInstance.Live == null || sInstance.Is((T)this)) sInstance.Set((T)this);
         else Destroy();
         base.OnCreated();
     }

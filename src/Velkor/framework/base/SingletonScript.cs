@@ -13,7 +13,8 @@ namespace Kw.Base;
 /// </summary>
 public abstract class SingletonScript<T> : Behaviour where T : SingletonScript<T>, new()
 {
-    private static T? instance;
+    // Held loosely: a scene that has gone takes its instance with it.
+    private static readonly LooseInstance<T> instance = new();
 
     /// <summary>Keep the scene object across scene loads; set only by a scene's layout.</summary>
     public bool IsDontDestroy;
@@ -25,21 +26,25 @@ public abstract class SingletonScript<T> : Behaviour where T : SingletonScript<T
     {
         get
         {
-            if (instance.IsLive()) return instance;
+            if (instance.TryGetLive(out var live)) return live;
             var holder = SceneObjectHelper.FindOrNew("_" + typeof(T).Name);
-            instance = ComponentHelper.Get<T>(holder);
-            return instance;
+            var made = ComponentHelper.Get<T>(holder);
+            instance.Set(made);
+            return made;
         }
     }
 
     /// <summary>True while a live instance exists; asks without making one.</summary>
-    public static bool HasInstance => instance.IsLive();
+    public static bool HasInstance => instance.Live != null;
+
+    /// <summary>Whether this component is the instance (a duplicate that removes itself is not), also in its destroyed hook.</summary>
+    protected bool IsTheInstance => instance.Is((T)this);
 
     protected override void OnCreated()
     {
-        if (!instance.IsLive() || instance == this)
+        if (instance.Live == null || instance.Is((T)this))
         {
-            instance = (T)this;
+            instance.Set((T)this);
         }
         else if (IsDestroySceneObject)
         {

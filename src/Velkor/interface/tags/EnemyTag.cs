@@ -73,6 +73,14 @@ public class EnemyTag : TeammateTag
         scanning.FillAmount = 0f;
     }
 
+    /// <summary>Its fighter is gone: the plate hides, and the last-enabled mark lets go of it, so the mission's scene is not kept by it.</summary>
+    public override void OnDestroy()
+    {
+        base.OnDestroy();
+        // Hiding the plate wrote the mark.
+        if (oldEnabledTag == this) oldEnabledTag = null;
+    }
+
     /// <summary>Renews the marker, name and icon from the rows, when a pooled fighter is spawned again.</summary>
     public virtual void Reset() => ShowRows();
 

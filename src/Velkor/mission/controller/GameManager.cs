@@ -125,6 +125,8 @@ public sealed partial class GameManager : SingletonScript<GameManager>
         }
         if (gameTimer != null) gameTimer.onTimerEvent -= OnTimerEvent;
         if (slider != null) slider.Changed -= OnControllChange;
+        // The mission's own controller ends with it; a duplicate that removed itself leaves the mission be.
+        if (IsTheInstance) InputSoldierController.ForgetMission();
     }
 
     private bool HandleGameEvent(GameEvent e) => false;

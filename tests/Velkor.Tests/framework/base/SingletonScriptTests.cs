@@ -17,6 +17,15 @@ public class SingletonScriptTests : GameWorldFixture
             base.OnCreated();
             CreatedRuns++;
         }
+
+        // What the destroyed hook saw, while a test listens: whether this component was the instance when it went.
+        public static List<(Probe Probe, bool WasTheInstance)>? Gone;
+
+        protected override void OnDestroyed()
+        {
+            base.OnDestroyed();
+            Gone?.Add((this, IsTheInstance));
+        }
     }
 
     private sealed class Kept : DontDestroy<Kept>
@@ -105,6 +114,29 @@ public class SingletonScriptTests : GameWorldFixture
     }
 
     [Fact]
+    public void An_instance_whose_scene_has_gone_is_not_kept_in_memory()
+    {
+        // The static would otherwise hold the whole scene the instance stood in (a mission's terrain, say).
+        var scene = InstanceInAScene();
+        ChangeScene();
+        Host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(scene.IsAlive);
+        Assert.False(Probe.HasInstance);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference InstanceInAScene()
+    {
+        var root = World.CreateObject("Terrain");
+        World.CreateObject("_Probe", root.Transform).AddComponent<Probe>();
+        Assert.Same(root, Probe.Instance.SceneObject.Transform.Parent!.SceneObject);
+        return new WeakReference(root);
+    }
+
+    [Fact]
     public void A_layout_flag_keeps_the_instance_across_loads()
     {
         var obj = World.CreateObject("_Probe");
@@ -165,5 +197,20 @@ public class SingletonScriptTests : GameWorldFixture
         third.SceneObject.Destroy();
         otherKey.SceneObject.Destroy();
         Host.Step();
+    }
+
+    [Fact]
+    public void In_its_destroyed_hook_a_duplicate_that_removes_itself_is_not_the_instance_and_the_instance_is()
+    {
+        Probe.Gone = new();
+        var first = Probe.Instance;
+        var second = World.CreateObject("other").AddComponent<Probe>();
+        Host.Step();
+        first.SceneObject.Destroy();
+        Host.Step();
+
+        var gone = Probe.Gone;
+        Probe.Gone = null;
+        Assert.Equal([(second, false), (first, true)], gone);
     }
 }

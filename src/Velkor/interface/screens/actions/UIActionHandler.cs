@@ -14,7 +14,11 @@ using Velkor.Engine;
 /// </summary>
 public class UIActionHandler : Behaviour
 {
-    public static UIActionHandler? sUIActionHandler;
+    // Held loosely: the "_UI" of a scene that has gone (a mission's HUD and every plate on it) is not kept by it.
+    private static readonly LooseInstance<UIActionHandler> instance = new();
+
+    /// <summary>The handler made last, while anything else holds it (it may have been destroyed since).</summary>
+    public static UIActionHandler? sUIActionHandler => instance.Held;
 
     private readonly List<Func<UIAction, string, UIEvent, bool>> actionListeners = new();
     private readonly List<Action<SceneObject, bool>> pressListeners = new();
@@ -23,9 +27,10 @@ public class UIActionHandler : Behaviour
     {
         get
         {
-            if (sUIActionHandler.IsLive()) return sUIActionHandler;
-            sUIActionHandler = ComponentHelper.Get<UIActionHandler>(SceneObjectHelper.FindOrNew(UIUtils.UI));
-            return sUIActionHandler;
+            if (instance.TryGetLive(out var live)) return live;
+            var made = ComponentHelper.Get<UIActionHandler>(SceneObjectHelper.FindOrNew(UIUtils.UI));
+            instance.Set(made);
+            return made;
         }
     }
 
@@ -42,7 +47,7 @@ public class UIActionHandler : Behaviour
         remove => RemoveLatest(pressListeners, value);
     }
 
-    protected override void OnCreated() => sUIActionHandler = this;
+    protected override void OnCreated() => instance.Set(this);
 
     public void HandleAction(UIAction uiAction, string actionValue, UIEvent uiEvent)
     {
