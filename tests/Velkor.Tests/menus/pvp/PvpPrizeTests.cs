@@ -162,7 +162,7 @@ public sealed class PvpPrizeTests : PvpSceneFixture
         serverNow += 5000;
 
         Frames(90);
-        Assert.True(requests + 1 == Server.Requests.Count, string.Join(",", Codes));
+        Server.WaitForRequests(requests + 1, Limit);
         Answered(2);
 
         Assert.Equal(requests + 1, Server.Requests.Count);
