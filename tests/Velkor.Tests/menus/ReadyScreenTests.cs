@@ -69,6 +69,23 @@ public sealed class ReadyScreenTests : ShippedSceneFixture
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_ready_screen_shows_the_missions_three_drops(int mission)
+    {
+        EnterReady(mission);
+        var row = Mission(mission);
+        string[] drops = [row.drop_item1, row.drop_item2, row.drop_item3];
+
+        for (var i = 0; i < 3; i++)
+        {
+            var icon = VelkorData.Instance.GetItemInfo(drops[i])!.icon;
+            Assert.Equal(icon[(icon.LastIndexOf('.') + 1)..], Node(Ready + "ready_01_normal/ready_01_drop0" + (i + 1)).GetComponent<WidgetSprite>()!.SpriteName);
+        }
+        NoErrors();
+    }
+
+    [Theory]
     [InlineData(0, "Power 170/{max}")]
     [InlineData(220, "Power 220/{max}")]
     [InlineData(221, "Power 220->221")]
