@@ -2,6 +2,7 @@ using Kw.Excel;
 using Velkor.Engine;
 using Velkor.PvpPeer;
 using Velkor.Testing;
+using Velkor.Testing.server;
 using Xunit.Abstractions;
 
 namespace Velkor.Campaign.Tests;
@@ -190,6 +191,8 @@ public sealed class DuelTests(ITestOutputHelper output) : CampaignFixture(output
 
     public override void Dispose()
     {
+        // The requests still on their way are answered (or fail) before the server goes.
+        if (VelkorClientPool.Made is { } pool) OpenRequests.Settle(pool);
         server?.Dispose();
         base.Dispose();
     }

@@ -1,11 +1,14 @@
 using Velkor.Engine;
+using Velkor.Testing.server;
 
 namespace Velkor.Testing;
 
 /// <summary>
 /// A fresh headless host made current for one test, released when the test ends, with the game's
-/// process-wide state (<see cref="GameStatics"/>) reset after the host is made and before it goes. Tests
-/// built on it run in <see cref="GameStateCollection"/>.
+/// process-wide state (<see cref="GameStatics"/>) reset after the host is made and before it goes. Before
+/// it goes, what the test started has ended: the requests of the client pool in place and the worker
+/// threads (a worker still running after ten seconds fails the test). Tests built on it run in
+/// <see cref="GameStateCollection"/>.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public abstract class GameWorldFixture : IDisposable
@@ -40,6 +43,10 @@ public abstract class GameWorldFixture : IDisposable
 
     public virtual void Dispose()
     {
+        // What the test started ends before its world goes: the server requests of the pool in place and
+        // the worker threads, whose late lines and posts would otherwise reach the next test.
+        if (VelkorClientPool.Made is { } pool) OpenRequests.Settle(pool);
+        var workersEnded = ThreadHandler.WaitForWorkers(OpenRequests.Limit);
         GameStatics.Reset();
         Host.Dispose();
         if (assets != null)
@@ -47,5 +54,6 @@ public abstract class GameWorldFixture : IDisposable
             try { Directory.Delete(assets, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
         GC.SuppressFinalize(this);
+        Assert.True(workersEnded, ThreadHandler.Working + " worker threads were still running when the test ended");
     }
 }

@@ -1,15 +1,24 @@
 using System.Collections.Concurrent;
+using System.Collections.Immutable;
 using Velkor.Engine;
 
 namespace Velkor.Testing;
 
 /// <summary>
 /// Collects the engine log's lines while it lives: every line, or only those that mention the text given.
-/// The log is process-wide and tests outside the game-state collection (the engine's, which run in
-/// parallel) write to it at the same time, so look for lines of your own or filter on them.
+/// The log is process-wide, so a capture keeps only the lines written by the code that made it and by what
+/// that code started after it was made: the test's own thread, and the threads, tasks, timers and socket
+/// completions that carry the test's execution context. A line from another test (one running beside it,
+/// or a late one from a thread that an earlier test left behind) carries that test's context and is not
+/// kept.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
+    /// <summary>The marks of the captures made in this execution context and in the contexts it flowed from.</summary>
+    private static readonly AsyncLocal<ImmutableHashSet<object>?> Owners = new();
+
+    private readonly object mark = new();
+
     /// <summary>
     /// Lines the game writes in normal play: what the host stand-in was asked, the analytics it sent, a
     /// machine without sound, the two lines the menus write on purpose (the chapter pager's page and the
@@ -29,8 +38,10 @@ public sealed class LogCapture : IDisposable
     /// <summary>Starts collecting; with <paramref name="mentioning"/>, only the lines that hold that text.</summary>
     public LogCapture(string? mentioning = null)
     {
+        Owners.Value = (Owners.Value ?? ImmutableHashSet<object>.Empty).Add(mark);
         sink = line =>
         {
+            if (Owners.Value?.Contains(mark) != true) return;
             if (mentioning == null || line.Contains(mentioning, StringComparison.Ordinal)) lines.Enqueue(line);
         };
         EngineLog.AddSink(sink);

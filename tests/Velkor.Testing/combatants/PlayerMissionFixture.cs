@@ -30,19 +30,24 @@ public abstract class PlayerMissionFixture : MissionFixture
     protected GameManager Game => GameManager.Instance;
 
     /// <summary>Opens the shipped content and loads the mission's terrain; returns once the player has taken the first cover (or the vehicle its gun).</summary>
-    protected void StartShipped(string missionId)
+    /// <param name="missionId">The mission.</param>
+    /// <param name="tutorials">Whether the tutorials are on, so that the mission's lesson or hint runs (a new player's).</param>
+    protected void StartShipped(string missionId, bool tutorials = false)
     {
-        LoadShipped(missionId);
+        LoadShipped(missionId, tutorials);
         for (var i = 0; i < 1200 && !Ready(); i++) Host.Step();
         Assert.True(Ready(), "the player did not take the first cover");
+        // The enemies come one a tenth of a second once each of their models is ready, and a mission that
+        // opens with barrels brings them first: the first fighter may come after the player's first cover.
+        Host.StepUntil(() => World.FindComponent<AICampCommander>()?.combatants.Count > 0, 5 * 60);
     }
 
     /// <summary>Opens the shipped content and loads the mission's terrain, which starts the mission at its first frame; returns at once.</summary>
-    protected void LoadShipped(string missionId)
+    protected void LoadShipped(string missionId, bool tutorials = false)
     {
         var data = OpenShipped();
         Row = data.GetMissionInfos().Single(m => m.ID == missionId);
-        Context.tutorials_all = false;
+        Context.tutorials_all = tutorials;
         Context.tmp_current_mission = Row.ID;
         VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_PLAYING, new PlayingSceneParam { missionInfo = Row });
         Kw.Events.EventManager.Instance.Register<GameEvent>(e => Events.Add(e));

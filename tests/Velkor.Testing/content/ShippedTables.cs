@@ -38,6 +38,10 @@ internal static class ShippedTables
                 name + " " + expected[0] + "." + table.Columns[c] + ": expected \"" + expected[c] + "\", shipped \"" + row[table.Columns[c]] + "\"");
     }
 
+    /// <summary>Asserts that the table holds exactly the rows given (as for <see cref="AssertRow"/>), by key and in that order.</summary>
+    public static void AssertKeys(string name, IEnumerable<string> rows) =>
+        Assert.Equal(rows.Select(r => r.Split('|')[0]), Keys(name));
+
     public static IEnumerable<string> Numbered(string prefix, int from, int to, int digits = 2) =>
         Enumerable.Range(from, to - from + 1).Select(n => prefix + n.ToString(new string('0', digits)));
 }

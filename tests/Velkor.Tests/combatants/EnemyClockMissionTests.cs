@@ -57,7 +57,8 @@ public sealed class EnemyClockMissionTests : PlayerMissionFixture
     public void Once_the_player_has_fallen_the_enemies_start_nothing_and_fire_no_more_over_the_defeat()
     {
         StartShipped("MissionInfo_02");
-        Assert.True(Host.StepUntil(() => Enemies.combatants.Count(e => e.CurrentEnum == S.Crouch) >= 2, 30 * 60), "the enemies did not take their covers");
+        // The first wave's two soldiers: one holds its cover, the other patrols from its cover.
+        Assert.True(Host.StepUntil(() => Enemies.combatants.Count(e => e.CurrentEnum is S.Crouch or S.Patrol) >= 2, 30 * 60), "the enemies did not take their covers");
         var enemy = Enemies.combatants.First();
         Soldier.characterInfo!.currentHp = 1;
         Game.Attack(Soldier.SceneObject, enemy.SceneObject, new VelkorSceneObjectHit(Soldier.SceneObject));

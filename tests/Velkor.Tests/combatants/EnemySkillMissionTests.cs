@@ -15,8 +15,8 @@ public sealed class EnemySkillMissionTests : PlayerMissionFixture
 {
     private const string Mission = "MissionInfo_02";
 
-    /// <summary>The mission's assault soldier, whose row carries the heal, the grenade and the rocket.</summary>
-    private const string Assault = "AIInfo_07";
+    /// <summary>The mission's assault soldier on the field from the start, whose row carries the heal, the grenade and the rocket.</summary>
+    private const string Assault = "AIInfo_09";
 
     /// <summary>The mission's enemy sniper.</summary>
     private const string Sniper = "AIInfo_08";

@@ -33,6 +33,28 @@ public sealed class HostMessageSceneTests : ShippedSceneFixture
         NoErrors();
     }
 
+    private string ServerTime => new DateTimeOffset(World.Utc.UtcNow).ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void The_servers_time_opens_the_daily_bonus_over_the_main_menu()
+    {
+        Send("GetServerTime", ServerTime);
+        Host.Step(AFTER_TAP);
+        Assert.Equal(VelkorUIManager.STATE_DAILYREWARD, Current);
+        Assert.True(Shown("dailyreward_01panel"));
+        NoErrors();
+    }
+
+    [Fact]
+    public void The_servers_time_opens_nothing_over_another_screen()
+    {
+        Tap("mainmenu_01_btn01");
+        Send("GetServerTime", ServerTime);
+        Host.Step(AFTER_TAP);
+        Assert.Equal(VelkorUIManager.STATE_SETTING, Current);
+        NoErrors();
+    }
+
     [Fact]
     public void A_claim_of_a_huge_count_holds_the_balance_at_the_largest_count_and_never_turns_it_negative()
     {

@@ -185,15 +185,28 @@ public sealed class MainActionTableTests : ShippedSceneFixture
         var tapped = Rows.Select(r => r.Widget.Split('/')[^1]).ToHashSet(StringComparer.Ordinal);
         var untapped = MainUIHandler.Actions.Keys.Where(n => !PvpNames.Contains(n) && !tapped.Contains(n)).ToList();
         Assert.True(untapped.Count == 0, "no row taps " + string.Join(", ", untapped));
+        // Every row is tried, so that one run names every row that fails, not only the first.
+        var failed = new List<string>();
+        var errorsBefore = 0;
         foreach (var row in Rows)
         {
-            Reach(row.From);
-            row.Arrange?.Invoke(this);
-            Tap(row.Widget);
-            if (row.To != null) Assert.True(row.To == Current, $"{row}: {Current} is current, not {row.To}");
-            row.Then?.Invoke(this);
-            Assert.True(CoverDown || row.Widget == "quitgame_01_btn03", $"{row}: the cover is still up");
-            Assert.True(log.Errors.Count == 0, $"{row}: " + string.Join("\n", log.Errors));
+            try
+            {
+                Reach(row.From);
+                row.Arrange?.Invoke(this);
+                Tap(row.Widget);
+                if (row.To != null) Assert.True(row.To == Current, $"{Current} is current, not {row.To}");
+                row.Then?.Invoke(this);
+                Assert.True(CoverDown || row.Widget == "quitgame_01_btn03", "the cover is still up");
+                var errors = log.Errors;
+                Assert.True(errors.Count == errorsBefore, string.Join("\n", errors.Skip(errorsBefore)));
+            }
+            catch (Exception e)
+            {
+                failed.Add($"{row}: {e.Message}");
+            }
+            errorsBefore = log.Errors.Count;
         }
+        Assert.True(failed.Count == 0, string.Join("\n", failed));
     }
 }

@@ -64,6 +64,12 @@ public sealed class MainMenuTests : MainMenuFixture
         Assert.Equal("Primary", TextOf("mainmenu_01_weapon01_hand"));
         Assert.Equal("Secondary", TextOf("mainmenu_01_weapon02_hand"));
         Assert.Equal("gunstyle_01", On<WidgetSprite>("mainmenu_01_weapon02_type").SpriteName);
+        Assert.Equal("gunstyle_02", On<WidgetSprite>("mainmenu_01_weapon01_type").SpriteName);
+        // Each card shows its own weapon's picture.
+        string Picture(Kw.Excel.WeaponInfo w) => w.icon_id[(w.icon_id.LastIndexOf('.') + 1)..];
+        Assert.Equal(Picture(VelkorData.Instance.Weapon1()!), On<WidgetSprite>("mainmenu_01_weapon01_icon").SpriteName);
+        Assert.Equal(Picture(VelkorData.Instance.Weapon2()!), On<WidgetSprite>("mainmenu_01_weapon02_icon").SpriteName);
+        Assert.NotEqual(On<WidgetSprite>("mainmenu_01_weapon01_icon").SpriteName, On<WidgetSprite>("mainmenu_01_weapon02_icon").SpriteName);
     }
 
     [Theory]

@@ -68,6 +68,68 @@ public sealed class ReadyScreenTests : ShippedSceneFixture
         NoErrors();
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_ready_screen_shows_the_missions_three_drops(int mission)
+    {
+        EnterReady(mission);
+        var row = Mission(mission);
+        string[] drops = [row.drop_item1, row.drop_item2, row.drop_item3];
+
+        for (var i = 0; i < 3; i++)
+        {
+            var icon = VelkorData.Instance.GetItemInfo(drops[i])!.icon;
+            Assert.Equal(icon[(icon.LastIndexOf('.') + 1)..], Node(Ready + "ready_01_normal/ready_01_drop0" + (i + 1)).GetComponent<WidgetSprite>()!.SpriteName);
+        }
+        NoErrors();
+    }
+
+    [Theory]
+    [InlineData(0, "Power 170/{max}")]
+    [InlineData(220, "Power 220/{max}")]
+    [InlineData(221, "Power 220->221")]
+    [InlineData(500, "Power 220->500")]
+    public void The_sale_shows_the_power_it_would_bring_against_the_two_equipped_weapons(int powerInit, string line)
+    {
+        // The first start equips weapons of power 100 and 120; the trial weapon on sale has 170 as shipped.
+        var sale = Weapon("WeaponInfo_101");
+        if (powerInit > 0) sale.power_init = powerInit;
+        Assert.Equal(220, VelkorData.Instance.Weapon1()!.power + VelkorData.Instance.Weapon2()!.power);
+
+        EnterReady(2);
+
+        Assert.Equal(VelkorUIManager.STATE_SPECIALSALE, Current);
+        Assert.Equal(line.Replace("{max}", sale.powerMax.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), Text("specialsale_01_txt02"));
+        NoErrors();
+    }
+
+    [Fact]
+    public void A_sale_whose_time_runs_out_while_its_dialog_shows_closes_it_and_cannot_be_bought_any_more()
+    {
+        EnterReady(2);
+        var sale = Weapon("WeaponInfo_101");
+        Give("item02", 100);
+        Assert.Equal(VelkorUIManager.STATE_SPECIALSALE, Current);
+
+        Host.Utc.Advance(TimeSpan.FromHours(24));
+        Host.Step(AFTER_TAP);
+        Assert.Equal(VelkorUIManager.STATE_READY, Current);
+        Assert.False(sale.isSpecialSale);
+        Assert.Null(WeaponAssembler.Instance.GetSpecialSale());
+
+        // Opened again with the weapon, its countdown stands and its buy button does nothing.
+        Open(VelkorUIManager.STATE_SPECIALSALE, sale);
+        var shown = Text("specialsale_01_txt03");
+        Host.Step(90);
+        Assert.Equal(shown, Text("specialsale_01_txt03"));
+        Tap("specialsale_01_btn01");
+        Assert.Equal(VelkorUIManager.STATE_SPECIALSALE, Current);
+        Assert.False(sale.isOwned);
+        Assert.Equal(110, Count("item02"));
+        NoErrors();
+    }
+
     [Fact]
     public void The_trial_weapon_of_an_earlier_mission_goes_on_sale_once_and_is_bought_for_its_sale_price()
     {

@@ -84,6 +84,29 @@ public sealed class ShopWeaponTests : MainSceneFixture
     }
 
     [Fact]
+    public void A_weapon_on_sale_is_bought_from_its_row_at_the_sale_price_and_its_sale_ends()
+    {
+        Load(golds: 29);
+        WeaponAssembler.Instance.AddSpecialSale(W("WeaponInfo_07"));
+        Rows.Reset();
+
+        // A Gold short of the sale price: nothing is bought.
+        Tap(Row(3) + "special/weapon_item_buy_btn");
+        Assert.False(W("WeaponInfo_07").isOwned);
+        Assert.Equal("special", Block(3));
+
+        VelkorData.Instance.UpdateItemInfo("Buy", "item02", 71, false, true);
+        Tap(Row(3) + "special/weapon_item_buy_btn");
+        Assert.True(W("WeaponInfo_07").isOwned);
+        Assert.Equal(70, VelkorData.Instance.GetItemInfo("item02")!.count);
+        Assert.Equal("WeaponInfo_07", Context.player_weapon1);
+        Assert.Null(WeaponAssembler.Instance.GetSpecialSale());
+        Host.Step(12);
+        Assert.Equal("upgrade", Block(3));
+        NoErrors();
+    }
+
+    [Fact]
     public void Equipping_rebinds_at_once_and_the_weapon_that_left_its_slot_offers_equip_again()
     {
         Load();

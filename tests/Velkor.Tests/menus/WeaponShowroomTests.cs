@@ -567,7 +567,11 @@ public sealed class WeaponShowroomTests : MainSceneFixture
         Assert.Same(first, Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10"));
         Assert.True(Shown(Panel + "weapon_01_download"));
         gate.Release();
-        pump.Until(() => AfterAFrame(() => Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10") == null));
+        // The manager lets the download go before the showroom is told of its end, which comes a frame
+        // later: the wait is for the showroom's count, and a few frames more would show a second one.
+        pump.Until(() => AfterAFrame(() => Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10") == null
+            && Analytics.Any(a => a.StartsWith("Download_Weapon WeaponInfo_10,", StringComparison.Ordinal))));
+        Host.Step(3);
         Assert.Equal(1, files.Hits(Bundle));
         Assert.Equal(1, Analytics.Count(a => a.StartsWith("Download_Weapon WeaponInfo_10,", StringComparison.Ordinal)));
         NoErrors();

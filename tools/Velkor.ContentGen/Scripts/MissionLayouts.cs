@@ -17,7 +17,7 @@ public static class MissionLayouts
     public static readonly IReadOnlyDictionary<int, string> All = new Dictionary<int, string>
     {
         [1] = "- | 3x | 3x@3", // normal
-        [2] = "- | 3x | x@1 2x@2 | x@1", // normal
+        [2] = "- | 3x | x@1 2x@2 | x@1", // normal; its first soldier and mission 4's barrel trade places (SwappedSpawns)
         [3] = "o | 4x | x@1 2x@2 x@3 | 2x@2 3x@4", // vehicle
         [4] = "o | 3x | x@1 2x@2 | 2x@2", // normal
         [5] = "o | 3x | x@1 2x@2 | d@1 x@2", // normal

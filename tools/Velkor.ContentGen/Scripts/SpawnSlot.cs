@@ -9,7 +9,8 @@ public sealed class SpawnSlot
     public required int Mission { get; init; }
 
     public required int MissionType { get; init; }
-    public required int Group { get; init; }
+    /// <summary>Set once by the line-ups; a swapped row takes the group of the row it replaces.</summary>
+    public required int Group { get; set; }
     public required string Condition { get; set; }
     public required Role Role { get; init; }
 

@@ -2,7 +2,7 @@ namespace Velkor.ContentGen.Scripts;
 
 /// <summary>
 /// The enemy script of every mission: the line-ups read into rows, the given rows put in place,
-/// every other row cast and scripted by rule. Rows follow the missions in order, the PvP match last.
+/// every other row cast and scripted by rule, then the swapped rows written over theirs. Rows follow the missions in order, the PvP match last.
 /// </summary>
 public static class SpawnTable
 {
@@ -14,6 +14,7 @@ public static class SpawnTable
         GivenSpawns.Apply(slots);
         Casting.Cast(slots);
         ScriptWriter.Write(slots);
+        SwappedSpawns.Apply(slots);
         return slots;
     }
 

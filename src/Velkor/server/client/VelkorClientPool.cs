@@ -27,6 +27,15 @@ public partial class VelkorClientPool : AbsSocketClientPool
         }
     }
 
+    /// <summary>The process's pool when one has been made or put in place; none makes none.</summary>
+    internal static VelkorClientPool? Made
+    {
+        get
+        {
+            lock (instanceLock) return sInstance;
+        }
+    }
+
     /// <summary>Puts another pool in the process's place (tests: one on a loopback peer); none makes the next use build the game's own again.</summary>
     internal static void SetInstance(VelkorClientPool? pool)
     {

@@ -9,10 +9,20 @@ public sealed class VelkorPoolServices : IVelkorPoolServices
 {
     private readonly Func<World> world;
 
-    /// <param name="world">The world whose main thread and random source serve the pool; the current one when not given.</param>
+    /// <param name="world">
+    /// The world whose main thread and random source serve the pool; when not given, the world current as
+    /// the wiring is made (else the one current at its first use). A reply that comes after that world has
+    /// ended is therefore never handed to a world made since.
+    /// </param>
     public VelkorPoolServices(Func<World>? world = null)
     {
-        this.world = world ?? (() => World.Current);
+        if (world != null)
+        {
+            this.world = world;
+            return;
+        }
+        var own = World.HasCurrent ? World.Current : null;
+        this.world = () => own ??= World.Current;
     }
 
     public void PostToMainThread(Action action) => world().MainThread.Post(action);

@@ -1,6 +1,8 @@
 using com.zorvane.gameserver.velkor;
+using kW.Net;
 using Velkor.Engine;
 using Velkor.PvpPeer;
+using Velkor.Testing.server;
 
 namespace Velkor.Testing.menus.pvp;
 
@@ -40,6 +42,8 @@ public abstract class PvpSceneFixture : ShippedSceneFixture
 
     public override void Dispose()
     {
+        // The requests still on their way are answered (or fail) before the server goes.
+        OpenRequests.Settle(Pool);
         Server?.Dispose();
         base.Dispose();
     }
@@ -54,8 +58,11 @@ public abstract class PvpSceneFixture : ShippedSceneFixture
 
     /// <summary>
     /// Steps frames until the game has been handed that many responses in all (the server's answers and the
-    /// pool's own error answers), waiting (bounded) for the connection threads between frames, then lets the
-    /// screens move.
+    /// pool's own error answers), then lets the screens move for <see cref="ShippedSceneFixture.AFTER_TAP"/>
+    /// frames. While a request is with the server no frame is stepped: the test waits (bounded) for the
+    /// connection threads instead, so the game time between a request and its answer does not grow with the
+    /// machine's load. Tap the widget that sends a request with one frame before this, so that the answer
+    /// cannot come within the tap's own frames.
     /// </summary>
     protected void Answered(int responses)
     {
@@ -65,11 +72,19 @@ public abstract class PvpSceneFixture : ShippedSceneFixture
         {
             Assert.True(DateTime.UtcNow < deadline, $"the game got {received} responses, not {responses}");
 #pragma warning restore RS0030
+            if (World.MainThread.Count == 0 && WithTheServer)
+            {
+                SpinWait.SpinUntil(() => World.MainThread.Count > 0 || !WithTheServer, 50);
+                continue;
+            }
             if (World.MainThread.Count == 0) SpinWait.SpinUntil(() => World.MainThread.Count > 0, 50);
             Host.Step();
         }
         Host.Step(AFTER_TAP);
     }
+
+    /// <summary>A request is on its way to the server or waits for a free connection.</summary>
+    private bool WithTheServer => Pool.WaitingCount > 0 || Pool.clients.Any(c => !c.netWorkState.IsFree());
 
     protected void Frames(int count) => Host.Step(count);
 
@@ -80,7 +95,7 @@ public abstract class PvpSceneFixture : ShippedSceneFixture
     protected void Register()
     {
         Tap(ENTRY);
-        Tap("pvp_name_btn01");
+        Tap("pvp_name_btn01", 1);
         Answered(1);
         Assert.Equal(VelkorUIManager.STATE_PVP, Current);
     }

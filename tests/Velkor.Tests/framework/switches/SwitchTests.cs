@@ -81,6 +81,86 @@ public class SwitchTests
         Assert.Equal(new[] { "first default" }, calls);
     }
 
+    /// <summary>
+    /// Each switch class and each form of its Default, placed in the middle of a chain whose later Case fits:
+    /// what the switch ran and its result, which only the first Default may give.
+    /// </summary>
+    public static TheoryData<string> MidChainDefaults => new()
+    {
+        "message action", "message result", "message converted", "message routine", "type result", "type converted", "type routine",
+    };
+
+    [Theory]
+    [MemberData(nameof(MidChainDefaults))]
+    public void A_default_in_the_middle_ends_the_chain_of_every_switch(string form)
+    {
+        var calls = new List<string>();
+        IEnumerator Named(string name)
+        {
+            calls.Add(name);
+            yield break;
+        }
+
+        object? result = form switch
+        {
+            "message action" => SwitchMessage<Msg, string>.On(Msg.Aim, "x")
+                .Case<int>(Msg.Aim, _ => calls.Add("int"))
+                .Default(() => calls.Add("first default"))
+                .Case<string>(Msg.Aim, _ => calls.Add("string"))
+                .Default(() => calls.Add("second default")).result,
+            "message result" => SwitchMessage<Msg, string>.On(Msg.Aim, "x")
+                .Case<int>(Msg.Aim, _ => "int")
+                .Default(() => "first default")
+                .Case<string>(Msg.Aim, _ => "string")
+                .Default(() => "second default").result,
+            "message converted" => SwitchMessage<Msg, int>.On(Msg.Aim, "x")
+                .Case<int, bool>(Msg.Aim, _ => false)
+                .Default<bool>(() => true)
+                .Case<string, bool>(Msg.Aim, _ => false)
+                .Default<bool>(() => false).result,
+            "message routine" => Run(SwitchMessageC<Msg>.On(Msg.Aim, "x")
+                .Case<int>(Msg.Aim, _ => Named("int"))
+                .Default(() => Named("first default"))
+                .Case<string>(Msg.Aim, _ => Named("string"))
+                .Default(() => Named("second default")).routine),
+            "type result" => SwitchType.On<string>("x")
+                .Case<int>(_ => "int")
+                .Default(() => "first default")
+                .Case<string>(_ => "string")
+                .Default(() => "second default").result,
+            "type converted" => SwitchType.On("x")
+                .Case<int, bool>(_ => false)
+                .Default<bool>(() => true)
+                .Case<string, bool>(_ => false)
+                .Default<bool>(() => false).result,
+            "type routine" => Run(SwitchTypeC.On("x")
+                .Case<int>(_ => Named("int"))
+                .Default(() => Named("first default"))
+                .Case<string>(_ => Named("string"))
+                .Default(() => Named("second default")).routine),
+            _ => throw new ArgumentOutOfRangeException(nameof(form)),
+        };
+
+        switch (form)
+        {
+            case "message action" or "message routine" or "type routine":
+                Assert.Equal(new[] { "first default" }, calls);
+                break;
+            case "message converted" or "type converted":
+                Assert.Equal(1, result);
+                break;
+            default:
+                Assert.Equal("first default", result);
+                break;
+        }
+    }
+
+    private static object? Run(IEnumerator? routine)
+    {
+        while (routine?.MoveNext() == true) { }
+        return null;
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

@@ -63,6 +63,30 @@ public sealed class TaskChainTests : TaskFixture
     }
 
     [Fact]
+    public void Inside_a_sequence_the_nearest_earlier_child_wins_over_what_the_chain_before_the_sequence_stored()
+    {
+        var before = new Step("before", log, t =>
+        {
+            t.Set("k", "before");
+            t.Set("only before", 7);
+        });
+        var firstChild = new Step("first child", log, t => t.Set("k", "first child"));
+        var k = "";
+        var onlyBefore = 0;
+        var secondChild = new Step("second child", log, t =>
+        {
+            k = t.Get<string>("k");
+            onlyBefore = t.Get<int>("only before");
+        });
+        TaskManager.Instance.Submit(before, new SequenceTask(firstChild, secondChild));
+
+        // A child with a Last asks it before the sequence; only the first child asks the sequence itself.
+        Assert.Equal("first child", k);
+        Assert.Equal(7, onlyBefore);
+        Assert.Equal(7, firstChild.Get<int>("only before"));
+    }
+
+    [Fact]
     public void A_value_is_read_only_as_the_type_it_was_stored_as()
     {
         var t = new Step("t", log);

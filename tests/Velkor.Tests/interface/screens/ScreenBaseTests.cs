@@ -185,17 +185,35 @@ public sealed class ScreenBaseTests : InterfaceFixture
         Assert.True(left.IsAvailable);
     }
 
-    [Fact]
-    public void A_panel_whose_object_is_missing_lowers_the_cover_logs_one_line_and_can_be_left()
+    /// <summary>A full panel that raises the cover and then cannot be shown: its object is missing, or its fill fails.</summary>
+    private sealed class BrokenPanel(string key, string node, bool fillFails) : AbsVelkorPanelRoutineUIState
     {
+        public override string Key() => key;
+
+        public override string NodeName => node;
+
+        public override void Reset(AbsUIState? fromState, object?[] messages)
+        {
+            if (fillFails) throw new InvalidOperationException("the fill failed");
+        }
+    }
+
+    [Theory]
+    [InlineData("STATE_NO_OBJECT", "missing_01panel", false)]
+    [InlineData("STATE_FILL_FAILS", "card_01panel", true)]
+    public void A_panel_that_cannot_be_shown_lowers_the_cover_it_raised_logs_one_line_and_can_be_left(string key, string node, bool fillFails)
+    {
+        Screens.uiStates[key] = new BrokenPanel(key, node, fillFails);
         using var lines = new LogCapture();
         Open(PlainPanel.KEY);
-        Screens.Next("STATE_PVP_WIN", []);
+        Screens.Next(key, []);
+        Host.Step();
+        Assert.True(Stage.Black.ActiveSelf);
         Wait(0.35f);
 
         Assert.False(Stage.Black.ActiveSelf);
         Assert.Single(lines.Errors);
-        Assert.Contains("The screen STATE_PVP_WIN failed in a move", lines.Errors[0], StringComparison.Ordinal);
+        Assert.Contains("The screen " + key + " failed in a move", lines.Errors[0], StringComparison.Ordinal);
         Assert.True(Screens.currentState!.IsAvailable);
         Screens.Next(PlainPanel.KEY, []);
         Wait(0.35f);

@@ -18,6 +18,11 @@ public sealed class PvpDuelTests : PvpSceneFixture
         Assert.Equal(Kw.Excel.MissionInfo.ID_PVP, param.missionInfo!.ID);
         Assert.Contains(param.missionInfo.mission_scene, PvpEnemiesAdapter.PvpScenes);
         Assert.Equal("E001", param.enemyInfo!.PublicId);
+        // The ready screen shows the opponent's card: name and the power of its two weapons.
+        Assert.True(Shown("_UI/ReadyLayout/ready_01panel/ready_01_pvp"));
+        Assert.False(Shown("_UI/ReadyLayout/ready_01panel/ready_01_normal"));
+        Assert.Equal("Raven", Text("ready_01_enemy_name"));
+        Assert.Equal("Power: 220", Text("ready_01_enemy_power"));
 
         Tap(START, 12);
         Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == param.missionInfo.mission_scene, 600), "the duel's terrain never came");

@@ -34,6 +34,24 @@ public sealed class PvpNoServerTests : PvpSceneFixture
     }
 
     [Fact]
+    public void The_way_back_from_a_duel_that_cannot_reach_the_server_ends_on_the_main_menu_shown_at_once()
+    {
+        Context.player_name = "Solo";
+        // What the duel's result button leaves for the main scene: the network dialog with the refresh.
+        var param = MissionExit.MainParam();
+        param.uiStateName = VelkorUIManager.STATE_NET;
+        param.messages = [Pool.RefreshUser(), (Action<VelkorResponse>)(_ => Screens.Next(VelkorUIManager.STATE_PVP, []))];
+        MissionExit.LoadMain(param);
+        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == MissionExit.LOADING, 300));
+        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == VelkorUIManager.SCENE_MAIN, 600));
+
+        Failed(VelkorUIManager.STATE_MAIN);
+        Assert.True(Shown("mainmenu_01panel"));
+        Assert.True(CoverDown);
+        NoErrors();
+    }
+
+    [Fact]
     public void A_named_entry_and_a_refresh_end_in_the_failure_toast()
     {
         Context.player_name = "Solo";

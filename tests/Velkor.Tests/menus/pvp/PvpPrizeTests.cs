@@ -71,6 +71,34 @@ public sealed class PvpPrizeTests : PvpSceneFixture
     }
 
     [Fact]
+    public void Of_a_prize_only_the_games_own_items_are_credited_not_the_servers_medals_and_score_nor_a_negative_amount()
+    {
+        // Items of those names in the player's holdings, as a content that had them would give.
+        var data = VelkorData.Instance;
+        foreach (var id in new[] { "medal", "score" }) data.Insert(new Kw.Excel.ItemInfo { ID = id, name = id, count = 5, count_limit = 100000 });
+        var (golds, bucks) = (Count("item02"), Count("item01"));
+        Register();
+        Screens.Last([]);
+        Frames(40);
+        Model.GivePrize(3,
+            PeerPlayer.Reward("item02", "Golds", GameServerModel.Icon("item02"), 100),
+            PeerPlayer.Reward("medal", "Medals", GameServerModel.Icon("medal"), 30),
+            PeerPlayer.Reward("score", "Score", GameServerModel.Icon("medal"), 40),
+            PeerPlayer.Reward("item01", "Bucks", GameServerModel.Icon("item01"), -50));
+        Tap(ENTRY, 1);
+        Answered(2);
+        Assert.Equal(VelkorUIManager.STATE_PVP_REWARDED, Current);
+
+        Tap(COLLECT, 1);
+        Answered(3);
+
+        Assert.Equal(VelkorUIManager.STATE_PVP, Current);
+        Assert.Equal(golds + 100, Count("item02"));
+        Assert.Equal((5, 5, bucks), (Count("medal"), Count("score"), Count("item01")));
+        NoErrors();
+    }
+
+    [Fact]
     public void A_claim_the_server_refuses_credits_nothing_and_the_prize_waits_for_the_next_answer()
     {
         var golds = Count("item02");
@@ -162,7 +190,7 @@ public sealed class PvpPrizeTests : PvpSceneFixture
         serverNow += 5000;
 
         Frames(90);
-        Assert.True(requests + 1 == Server.Requests.Count, string.Join(",", Codes));
+        Server.WaitForRequests(requests + 1, Limit);
         Answered(2);
 
         Assert.Equal(requests + 1, Server.Requests.Count);

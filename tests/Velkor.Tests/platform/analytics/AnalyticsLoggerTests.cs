@@ -1,4 +1,5 @@
 using Velkor.Engine;
+using Velkor.Testing;
 using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.analytics;
@@ -96,9 +97,14 @@ public class AnalyticsLoggerTests : PlatformFixture
     public void A_host_that_fails_loses_the_event_and_the_game_goes_on()
     {
         StandInHost((_, _) => throw new HostCallException("no analytics"));
+        using var log = new LogCapture("no analytics");
 
         AnalyticsLogger.Instance.Level_Replay("MissionInfo_01", 1);
         AnalyticsLogger.Instance.Ques_Open();
+
+        // Each lost event leaves one line in the log, with or without parameters.
+        Assert.Equal(2, log.Lines.Count);
+        Assert.All(log.Lines, l => Assert.Contains(nameof(HostCallException), l, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Kw.Net;
 using Velkor.Engine;
+using Velkor.Testing;
 using Velkor.Testing.platform;
 
 namespace Velkor.Tests.platform.bundles;
@@ -48,6 +49,30 @@ public class AssetBundleLoaderTests : PlatformFixture
 
         loader.LoadByName<object>("Details_1_Station_1", (_, r) => told.Add("again"));
         Assert.Equal("again", told[^1]);
+    }
+
+    [Fact]
+    public void Records_of_a_file_not_downloaded_yet_share_one_failed_opening_and_the_next_load_tries_again()
+    {
+        var loader = Loader();
+        using var log = new LogCapture("Opening a bundle failed");
+        var told = new List<string>();
+
+        loader.LoadByName<object>("Details_1_Station_1", (_, r) => told.Add(r.name));
+        loader.LoadByName<object>("Details_2_Station_1", (_, r) => told.Add(r.name));
+        Host.Step(2);
+
+        Assert.Equal(["Details_1_Station_1", "Details_2_Station_1"], told);
+        Assert.Single(log.Lines);
+        Assert.Null(loader.GetAssetBundleData("Details_1_Station_1")!.assetBundle);
+
+        // Downloaded since: the next load opens it.
+        Pack(DownloadManager.DIR + "Station.asset.bundle", ("objects/Details_1_Station_1.yaml", "name: A\n"));
+        loader.LoadByName<object>("Details_1_Station_1", (_, r) => told.Add("again"));
+        Host.Step(2);
+        Assert.Equal("again", told[^1]);
+        Assert.True(loader.GetAssetBundleData("Details_1_Station_1")!.assetBundle is { IsOpen: true });
+        Assert.Single(log.Lines);
     }
 
     [Fact]
