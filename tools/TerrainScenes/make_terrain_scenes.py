@@ -166,6 +166,8 @@ def navigation_lines(pieces, area, teammates):
         rects.append((x - hx - AGENT_RADIUS, z - hz - AGENT_RADIUS, x + hx + AGENT_RADIUS, z + hz + AGENT_RADIUS))
     player = player_covers(area)
     rects += [rect for cover in player for rect in [cover["blocked"]]]
+    for n in range(PROPS_SETS):
+        rects += [grown(footprint(prop, 0, (x, z)), AGENT_RADIUS) for prop, x, z in props_places(area, n)]
     for x, z in TEAMMATE_COVERS if teammates else []:
         rects.append(grown(footprint("Sandbags_Low", 0, (x, z + TEAMMATE_SANDBAGS)), AGENT_RADIUS))
     for cover in player:
@@ -180,6 +182,68 @@ def navigation_lines(pieces, area, teammates):
     if not rects:
         out[-1] = "        BlockedAreas: []"
     return out
+
+
+# The odds and ends along the sides of the fight, loaded a set at a time as the scene comes up; a low-tier
+# device takes only the first PROPS_LOW + 1 sets. Each set stands just outside the field of the fight, at
+# its sides, and the walkable ground goes round them.
+PROPS = {
+    "City": ["Dumpster", "Bollard", "Barrels"],
+    "Cargo": ["Pallets", "Barrels", "Tires"],
+    "Desert": ["Tires", "Barrels", "Crate"],
+    "Station": ["Bench", "Crate", "Barrels"],
+}
+PROPS_SETS = 4
+PROPS_LOW = 1
+
+
+def props_path(area, n):
+    return "Templates/Missions/Props_%s_%d" % (area, n + 1)
+
+
+def props_lines(area):
+    out = ["  - name: _Props",
+           "    components:",
+           "      - type: LoadByStep",
+           "        lowIndex: %d" % PROPS_LOW,
+           "        paths:"]
+    return out + ["          - " + props_path(area, n) for n in range(PROPS_SETS)]
+
+
+def props_places(area, n):
+    """The props of a set and where they stand: (prop, x, z), on both sides."""
+    return [(prop, side * (30.0 + 1.5 * i), 24.0 + 22.0 * n + 2.0 * i) for i, prop in enumerate(PROPS[area]) for side in (-1, 1)]
+
+
+def write_props(area, n):
+    """A set of odds and ends on both sides of the fight."""
+    name = props_path(area, n).split("/")[-1]
+    out = ["# Odds and ends along the sides of a " + area + " terrain, written by tools/TerrainScenes/make_terrain_scenes.py.",
+           "name: " + name, "static: true", "children:"]
+    for i, (prop, x, z) in enumerate(props_places(area, n)):
+        out += ["  - name: %s_%d" % (prop, i), "    position: " + fmt((x, 0.0, z)), "    components:",
+                "      - {type: ProceduralModel, Model: Props/" + prop + "}", impact_line(prop, 6)]
+    with open(os.path.join(PIECES, name + ".yaml"), "w") as f:
+        f.write("\n".join(out) + "\n")
+
+
+# A vehicle that drives about the fight from one mission point to the next, of neither side: a forklift in
+# the port, a pickup in the streets. It is moving scenery, which a low-tier device goes without.
+WANDERERS = {"Cargo": ("Forklift", 2.5), "City": ("Car_Pickup", 4.0)}
+
+
+def wanderer_lines(area):
+    if area not in WANDERERS:
+        return []
+    prop, speed = WANDERERS[area]
+    return ["  - name: _Wanderer",
+            "    position: [-30, 0, 60]",
+            "    rotation: [0, 90, 0]",
+            "    components:",
+            "      - {type: ProceduralModel, Model: Props/" + prop + "}",
+            "      - {type: NavMeshAgent, Speed: %g}" % speed,
+            "      - {type: CarrierCombatantController, camp: None, characterInfo: {ID: wanderer, name: " + prop + ", hp: 100000, currentHp: 100000}}",
+            "      - {type: LowDeactive}"]
 
 
 BOSS_COVERS = [(-9.0, 54.0), (9.0, 54.0), (0.0, 63.0), (-15.0, 63.0), (15.0, 63.0)]
@@ -292,6 +356,8 @@ def write_scene(scene, row):
     out += player_cover_group(area)
     out += navigation_lines(cover_pieces(area, enemy_covers(area)), area, scene in TEAMMATE_SCENES)
     out += boss_group_lines()
+    out += props_lines(area)
+    out += wanderer_lines(area)
     if scene in TEAMMATE_SCENES:
         out += teammate_lines()
     with open(os.path.join(SCENES, scene + ".yaml"), "w") as f:
@@ -324,7 +390,10 @@ PLAYER_START = (0.0, 0.0, -4.0)
 PLAYER_VIEW = {"idle": ((-12, 16), (-40, 40)), "aim": ((-18, 14), (-50, 50)), "sniper": ((-16, 12), (-50, 50))}
 # The footprint of each of these pieces as it stands unturned (min x, max x, min z, max z), in metres.
 PROP_FOOTPRINT = {"Sandbags_High": (-1.52, 1.52, -0.17, 0.49), "Sandbags_Low": (-1.02, 1.01, -0.17, 0.49),
-                  "Wall_Concrete": (-2.05, 2.05, -0.25, 0.25), "Crate_Stack": (-1.19, 1.2, -0.59, 0.65)}
+                  "Wall_Concrete": (-2.05, 2.05, -0.25, 0.25), "Crate_Stack": (-1.19, 1.2, -0.59, 0.65),
+                  "Dumpster": (-0.98, 0.98, -0.6, 0.72), "Bollard": (-0.3, 0.3, -0.29, 0.29), "Barrels": (-0.61, 0.61, -0.84, 0.34),
+                  "Pallets": (-0.63, 0.63, -0.66, 0.66), "Tires": (-0.43, 1.33, -0.43, 0.43), "Bench": (-0.9, 0.9, -0.23, 0.23),
+                  "Crate": (-0.56, 0.56, -0.56, 0.56)}
 # A teammate's sandbags stand this far before its cover.
 TEAMMATE_SANDBAGS = 1.4
 # A stance turns the soldier from his cover's facing (10.110's turn at a cover): a standing cover is turned
@@ -501,6 +570,9 @@ def main():
     for path, (area, names, kind, cover_points) in sorted(pieces.items()):
         write_piece(path, area, names, kind, cover_points)
     grounds = write_ground_pieces()
+    for area in sorted(PROPS):
+        for n in range(PROPS_SETS):
+            write_props(area, n)
     print(len(scenes), "terrain scenes,", len(pieces), "pieces,", grounds, "grounds")
 
 

@@ -92,6 +92,35 @@ public sealed class SceneryImpactTests : PlayerMissionFixture
         AssertNoErrors();
     }
 
+    [Fact]
+    public void A_shot_of_the_players_at_the_wandering_pickup_throws_sparks_off_it_and_it_drives_on()
+    {
+        StartShipped("MissionInfo_05");
+        Host.PressWidget("war_01_fire_01");
+        Host.ReleaseWidget();
+        Wait(1f);
+        // The pickup stopped where the crosshair looks, fifteen units ahead.
+        var wanderer = World.Find("_Wanderer")!.GetComponent<CarrierCombatantController>()!;
+        var agent = wanderer.navAgent!;
+        agent.Enabled = false;
+        var camera = World.Find("PlayerWithCamera(Clone)/Camera/PlayerCamera")!.GetComponent<Camera>()!;
+        var ray = camera.ScreenPointToRay(new Vector3(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f, 0f));
+        wanderer.Transform.Position = ray.Origin + Vector3.Normalize(ray.Direction) * 15f - new Vector3(0f, 0.8f, 0f);
+        Wait(0.1f);
+        Assert.True(InputSoldierController.GetAimHit(out var hit) && hit?.sceneObject == wanderer.SceneObject, "the crosshair is not on the pickup: " + hit?.sceneObject.Name);
+        var hp = wanderer.characterInfo!.currentHp;
+        Host.PressWidget("war_01_fire_01");
+        Host.Step(20);
+        Host.ReleaseWidget();
+        var sparks = EffectsManager.Instance.FindEffect(EffectsManager.EffectType.Impact_Metal)!;
+        Assert.Contains(sparks.recycleItems, item => item.node.Exists() && item.node.ActiveInHierarchy && Vector3.Distance(item.node.Transform.Position, hit!.point) < 1.5f);
+        Assert.True(wanderer.characterInfo.currentHp < hp);
+        agent.Enabled = true;
+        Host.Step(3);
+        Assert.True(agent.RemainingDistance > CarrierCombatantController.TRAVEL_DISTANCE, "the pickup did not drive on");
+        AssertNoErrors();
+    }
+
     private static bool IsBuilding(AbsVelkorHit? hit) =>
         hit?.sceneObject is { } struck && struck.GetComponent<BackgroundItem>() != null && struck.Name.StartsWith("Building", StringComparison.Ordinal);
 }
