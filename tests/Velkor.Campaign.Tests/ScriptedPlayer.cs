@@ -31,6 +31,10 @@ public sealed class ScriptedPlayer
     private int grenadesUsed;
     private int bombersUsed;
     private bool shotFired;
+
+    /// <summary>When the one shot of a one-shot mission went, and at whom.</summary>
+    private float shotFiredAt;
+    private AbsItem? shotAt;
     private float elapsed;
 
     /// <summary>Enemies the view could not reach from the cover it was at, until when to leave them be.</summary>
@@ -198,13 +202,23 @@ public sealed class ScriptedPlayer
         var onIt = error.Length() <= (fingers.FireHeld && !style.OneShot ? tolerance * 1.6f : tolerance)
             || (!style.OneShot && eyes.CrosshairRed && error.Length() <= MathF.Max(tolerance * 3f, 20f));
         if (HostageInTheWay() || (onIt && HostageOnTheWay(error))) onIt = false;
+        // A one-shot mission's shot that missed (a man or a vehicle stepped into its way): the task is lost,
+        // the mission is not, and the player shoots again once the first has had its time.
+        if (style.OneShot && shotFired && state != CombatantStateType.Attack && elapsed - shotFiredAt > 1.5f
+            && shotAt is AbsCombatantController { characterInfo.currentHp: > 0 } missed && missed.CurrentEnum != CombatantStateType.Die)
+            shotFired = false;
         if (style.OneShot && shotFired) onIt = false;
         if (onIt && state is CombatantStateType.Aim or CombatantStateType.Attack or CombatantStateType.Crouch)
         {
             // The scope settles before its one shot.
             if (style.OneShot && state == CombatantStateType.Aim && !Settled()) return;
             fingers.HoldFire(true);
-            if (style.OneShot && state == CombatantStateType.Attack) shotFired = true;
+            if (style.OneShot && state == CombatantStateType.Attack && !shotFired)
+            {
+                shotFired = true;
+                shotFiredAt = elapsed;
+                shotAt = target.Item;
+            }
         }
         else fingers.HoldFire(false);
     }
