@@ -51,6 +51,26 @@ public sealed class PlayerSoldierTests : PlayerMissionFixture
     }
 
     [Fact]
+    public void A_tracer_flying_past_the_crosshair_does_not_take_the_shot_from_the_enemy_behind_it()
+    {
+        StartShipped(Mission);
+        TakeAim();
+        var enemy = Enemy();
+        PutOnCrosshair(enemy, "Body");
+        var camera = World.Find("PlayerWithCamera(Clone)/Camera/PlayerCamera")!.GetComponent<Camera>()!;
+        var ray = camera.ScreenPointToRay(new Vector3(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f, 0f));
+        var tracer = World.CreateObject("body");
+        tracer.Layer = Layers.NameToLayer("Bullet");
+        tracer.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+        tracer.Transform.Position = ray.Origin + Vector3.Normalize(ray.Direction) * 4f;
+        Wait(0.1f);
+        Assert.True(InputSoldierController.GetAimHit(out var hit));
+        Assert.NotSame(tracer, hit!.sceneObject);
+        Assert.Same(enemy, hit.sceneObject.GetComponent<WrapperCombatantController>()?.item ?? hit.sceneObject.GetComponent<AbsCombatantController>());
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void The_time_label_counts_the_mission_time_down()
     {
         StartShipped(Mission);
