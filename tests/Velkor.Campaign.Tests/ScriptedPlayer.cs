@@ -141,7 +141,8 @@ public sealed class ScriptedPlayer
         var health = eyes.Health;
         var drop = HealthDrop();
         var careful = Math.Max(0.55f, style.KeepHealth + 0.1f);
-        if (elapsed >= duckUntil && drop > 0.06f && health < careful && state is CombatantStateType.Aim or CombatantStateType.Attack)
+        // Whatever the health, a sixth of the bar gone in a second and a half is a boss's or a drone's fire: down too.
+        if (elapsed >= duckUntil && ((drop > 0.06f && health < careful) || drop > 0.16f) && state is CombatantStateType.Aim or CombatantStateType.Attack)
             duckUntil = elapsed + (health < 0.3f ? 2.5f : 1.2f);
         if (elapsed < duckUntil)
         {
