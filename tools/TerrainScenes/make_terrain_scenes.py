@@ -17,9 +17,32 @@ that stops a shot carries a scenery entity that shows the shot's impact and soun
 Run from the repository root after changing the table or the layout rules:
 
     python3 tools/TerrainScenes/make_terrain_scenes.py
+
+With --check it writes nothing and exits with 1, naming each file, when a committed file differs from what
+it would write (CI runs it so).
 """
 import csv
 import os
+import sys
+
+CHECK = "--check" in sys.argv[1:]
+DIFFERING = []
+
+
+def emit(path, lines):
+    """Writes the file, or with --check notes it when the committed one differs."""
+    text = "\n".join(lines) + "\n"
+    if not CHECK:
+        with open(path, "w") as f:
+            f.write(text)
+        return
+    try:
+        with open(path) as f:
+            same = f.read() == text
+    except FileNotFoundError:
+        same = False
+    if not same:
+        DIFFERING.append(path)
 
 TABLE = "src/Velkor/content/tables/MissionInfo.tsv"
 GROUND_NODES = "tools/TerrainScenes/terrain_nodes.tsv"
@@ -223,8 +246,7 @@ def write_props(area, n):
     for i, (prop, x, z) in enumerate(props_places(area, n)):
         out += ["  - name: %s_%d" % (prop, i), "    position: " + fmt((x, 0.0, z)), "    components:",
                 "      - {type: ProceduralModel, Model: Props/" + prop + "}", impact_line(prop, 6)]
-    with open(os.path.join(PIECES, name + ".yaml"), "w") as f:
-        f.write("\n".join(out) + "\n")
+    emit(os.path.join(PIECES, name + ".yaml"), out)
 
 
 # A vehicle that drives about the fight from one mission point to the next, of neither side: a forklift in
@@ -360,8 +382,7 @@ def write_scene(scene, row):
     out += wanderer_lines(area)
     if scene in TEAMMATE_SCENES:
         out += teammate_lines()
-    with open(os.path.join(SCENES, scene + ".yaml"), "w") as f:
-        f.write("\n".join(out) + "\n")
+    emit(os.path.join(SCENES, scene + ".yaml"), out)
 
 
 # The player's covers: a line of three facing the enemy lines (+z), the middle one the player's first, each
@@ -514,8 +535,7 @@ def write_piece(path, area, names, kind, cover_points=None):
             out += ["  - name: " + prop + "_" + str(i), "    position: " + fmt((side * (42 + 6 * (i % 3)), 0, 20 + 16 * i)),
                     "    rotation: [0, " + ("90" if side < 0 else "-90") + ", 0]", "    components:",
                     "      - {type: ProceduralModel, Model: Props/" + prop + "}", impact_line(prop, 6)]
-    with open(os.path.join(PIECES, name + ".yaml"), "w") as f:
-        f.write("\n".join(out) + "\n")
+    emit(os.path.join(PIECES, name + ".yaml"), out)
 
 
 def write_ground_pieces():
@@ -547,8 +567,7 @@ def write_ground_pieces():
             for tail in tails:
                 stem = tail.rsplit("_", 1)[0]
                 out += ["      - name: " + tail, "        components:", impact_line(stem, 10)]
-        with open(os.path.join(PIECES, name + ".yaml"), "w") as f:
-            f.write("\n".join(out) + "\n")
+        emit(os.path.join(PIECES, name + ".yaml"), out)
     return len(parts)
 
 
@@ -573,6 +592,10 @@ def main():
     for area in sorted(PROPS):
         for n in range(PROPS_SETS):
             write_props(area, n)
+    if CHECK:
+        for path in DIFFERING:
+            print(path + " differs from what tools/TerrainScenes/make_terrain_scenes.py writes", file=sys.stderr)
+        sys.exit(1 if DIFFERING else 0)
     print(len(scenes), "terrain scenes,", len(pieces), "pieces,", grounds, "grounds")
 
 
