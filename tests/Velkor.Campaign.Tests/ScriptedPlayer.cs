@@ -118,7 +118,7 @@ public sealed class ScriptedPlayer
         // the blast; while a marker lies elsewhere, no other move is made (it might lead into the blast).
         var me = soldier.Transform.Position;
         var markers = eyes.BlastMarkers();
-        var near = markers.Any(m => Vector2.Distance(m, new Vector2(me.X, me.Z)) < BlastReach);
+        var near = markers.Any(m => Vector2.Distance(m.At, new Vector2(me.X, me.Z)) < m.Reach + BlastMargin);
         blastsElsewhere = markers.Count > 0 && !near;
         if (near && MoveCover(dodge: true)) return;
         WantWeapon(soldier);
@@ -442,8 +442,8 @@ public sealed class ScriptedPlayer
 
     private static int CartOf(InputSoldierController soldier) => soldier.weapon?.weaponInfo?.cart ?? 0;
 
-    /// <summary>How near a blast marker a player does not stay: a rocket's blast reaches four units, a grenade's two, and the body is half a unit wide.</summary>
-    private const float BlastReach = 5f;
+    /// <summary>How much beyond a blast's reach a player does not stay: the body is half a unit wide, and a little to spare.</summary>
+    private const float BlastMargin = 0.8f;
 
     /// <summary>A blast marker lies on the ground away from the player: no move is made but out of a blast.</summary>
     private bool blastsElsewhere;
