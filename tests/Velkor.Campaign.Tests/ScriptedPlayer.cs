@@ -112,8 +112,17 @@ public sealed class ScriptedPlayer
         if (state is CombatantStateType.Goto or CombatantStateType.Change or CombatantStateType.UseSkill)
         {
             fingers.HoldFire(false);
+            moveTapped = false;
             return;
         }
+        // A move button tapped: the soldier first lowers his gun, and a touch before his walk begins (a fire
+        // press) would take the place of the move. The hands wait for the walk, or for a second.
+        if (moveTapped && elapsed - moveTappedAt < MoveStart)
+        {
+            fingers.HoldFire(false);
+            return;
+        }
+        moveTapped = false;
         // A grenade's or a rocket's marker on the ground by the player: off to the neighbour cover, out of
         // the blast; while a marker lies elsewhere, no other move is made (it might lead into the blast).
         var me = soldier.Transform.Position;
@@ -445,6 +454,14 @@ public sealed class ScriptedPlayer
     /// <summary>How much beyond a blast's reach a player does not stay: the body is half a unit wide, and a little to spare.</summary>
     private const float BlastMargin = 0.8f;
 
+    /// <summary>Seconds the hands wait after a move tap for the walk to begin.</summary>
+    private const float MoveStart = 1f;
+
+    /// <summary>A move button was tapped at <see cref="moveTappedAt"/> and the walk has not yet begun.</summary>
+    private bool moveTapped;
+
+    private float moveTappedAt;
+
     /// <summary>A blast marker lies on the ground away from the player: no move is made but out of a blast.</summary>
     private bool blastsElsewhere;
 
@@ -464,6 +481,8 @@ public sealed class ScriptedPlayer
         fingers.HoldFire(false);
         if (!TapOnce(go)) return false;
         lastMove = go == InputSoldierController.MOVE_RIGHT ? 1 : -1;
+        moveTapped = true;
+        moveTappedAt = elapsed;
         outOfReach.Clear();
         moveCooldown = 6f;
         sweptFor = 0f;
