@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kw.Events;
 using Velkor.Engine;
+using Velkor.Testing;
 using Velkor.Testing.mission;
 using static Velkor.Testing.data.database.FixtureRows;
 
@@ -73,6 +74,7 @@ public sealed class TerrainAssemblyTests : MissionFixture
     [InlineData(true, 2)]
     public void A_terrain_loads_the_props_along_its_sides_a_set_at_a_time_and_a_low_tier_device_the_first_two(bool low, int sets)
     {
+        using var log = new LogCapture();
         LoadTerrain("Terrain_Cargo_2-Cargo_1", low);
         var props = World.Find("_Props")!.Transform;
         Host.Step(2);
@@ -82,11 +84,13 @@ public sealed class TerrainAssemblyTests : MissionFixture
         Assert.Equal(Enumerable.Range(1, sets).Select(n => $"Props_Cargo_{n}(Clone)"), Enumerable.Range(0, sets).Select(i => props.GetChild(i).SceneObject.Name));
         // Each prop answers a shot with its impact.
         Assert.All(props.GetChild(0).SceneObject.GetComponentsInChildren<ProceduralModel>(), m => Assert.NotNull(m.SceneObject.GetComponent<BackgroundItem>()));
+        log.AssertNoErrors();
     }
 
     [Fact]
     public void The_wandering_vehicle_drives_from_one_mission_point_to_the_next()
     {
+        using var log = new LogCapture();
         LoadTerrain("Terrain_City_1-City_3");
         var wanderer = World.Find("_Wanderer")!.GetComponent<CarrierCombatantController>()!;
         var start = wanderer.Transform.Position;
@@ -106,15 +110,18 @@ public sealed class TerrainAssemblyTests : MissionFixture
         }
         Assert.True(reached >= 2, $"the vehicle set out {reached} times");
         Assert.True(Vector3.Distance(start, wanderer.Transform.Position) > 1f);
+        log.AssertNoErrors();
     }
 
     [Fact]
     public void A_low_tier_device_goes_without_the_wandering_vehicle()
     {
+        using var log = new LogCapture();
         LoadTerrain("Terrain_City_1-City_3", low: true);
         Host.Step(3);
         Assert.False(World.Find("_Wanderer") is { ActiveInHierarchy: true });
         Assert.DoesNotContain(World.Components.All<CarrierCombatantController>(), c => c.SceneObject.ActiveInHierarchy);
+        log.AssertNoErrors();
     }
 
     [Fact]
