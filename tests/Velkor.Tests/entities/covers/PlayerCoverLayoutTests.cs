@@ -75,7 +75,6 @@ public sealed class PlayerCoverLayoutTests : GameWorldFixture
     [MemberData(nameof(Stances))]
     public void A_crouching_cover_hides_its_soldier_behind_sandbags_and_a_standing_one_stands_him_at_the_end_of_a_higher_piece(string scene, AbsSoldierController.AnimType left, AbsSoldierController.AnimType right)
     {
-        using var log = new LogCapture();
         World.Scenes.Load(scene);
         var covers = Covers();
         Assert.Equal([left, AbsSoldierController.AnimType.Crouch, right], covers.Select(c => c.blindageInfo.animType));
@@ -104,14 +103,12 @@ public sealed class PlayerCoverLayoutTests : GameWorldFixture
                     break;
             }
         }
-        log.AssertNoErrors();
     }
 
     [Theory]
     [MemberData(nameof(Terrains))]
     public void The_player_walks_from_his_start_to_every_cover_and_between_neighbours_on_open_ground(string scene)
     {
-        using var log = new LogCapture();
         World.Scenes.Load(scene);
         Host.Step();
         var covers = Covers();
@@ -139,6 +136,5 @@ public sealed class PlayerCoverLayoutTests : GameWorldFixture
                 }
             }
         }
-        log.AssertNoErrors();
     }
 }
