@@ -390,10 +390,12 @@ def write_scene(scene, row):
 # truck of a vehicle mission parks; the soldier stands near the front of it. At a crouching cover he hides
 # right behind a pile of sandbags and fights over it standing. Where the area has cover higher than a man
 # (a concrete wall in the streets, a stack of crates in the port and the station), the left cover is a
-# standing one: the soldier stands with his left shoulder at the end of the high piece, which runs outward
-# from him, and leans out past it to his right to fight. It is the left cover only: the view in cover looks
-# over the soldier's right shoulder and swings out to that side, where a high piece would stand in its way.
-# The desert has nothing so high, and all its covers are crouching ones.
+# standing one: the high piece stands before him and runs out to his left, so that he hides whole behind
+# it, and its end reaches a little past his right shoulder; to fight he steps out past that end to the
+# cover's step-out point, to his right and forward beside the piece, where his view and his shots are clear.
+# It is the left cover only: the view in cover looks over the soldier's right shoulder and swings out to
+# that side, where a high piece would stand in its way. The desert has nothing so high, and all its covers
+# are crouching ones.
 PLAYER_COVERS = [-6.0, 0.0, 6.0]
 PLAYER_COVER_PROP = "Sandbags_High"
 # The stack is the narrower: in the station, whose teammates fight from beside the player's line, a wall
@@ -401,10 +403,16 @@ PLAYER_COVER_PROP = "Sandbags_High"
 HIGH_COVER = {"City": "Wall_Concrete", "Station": "Crate_Stack", "Cargo": "Crate_Stack"}
 PLAYER_STAND = (0.0, 2.4)
 PLAYER_PROP = (0.0, 3.1)
-# At a standing cover: how far the high piece's end stands beside the stand point (a hand's breadth from his
-# shoulder, and clear of the walkable cell he stands in), and its front before it.
-HIGH_SIDE_GAP = 0.55
-HIGH_FRONT = 0.3
+# At a standing cover: the stand point behind the high piece (its cell of the walkable ground in front of it
+# left open), how far the piece's end reaches past the soldier's side there (his body stays in its shadow
+# from the enemies furthest out to that side, over 60 degrees off his facing), how far its back stands before
+# him (his collider's half depth and a hand's breadth), and how far he steps aside to fight: his collider
+# then clears the piece's end, and he steps forward by the piece's depth, so that his eye is level with the
+# piece's front and his view to the other side is clear too.
+HIGH_STAND = 2.5
+HIGH_REACH = 0.9
+HIGH_BEHIND = 0.32
+HIGH_STEP = 1.25
 PLAYER_START = (0.0, 0.0, -4.0)
 # Camera limits at a cover, in degrees against the soldier's facing: (pitch min, max), (yaw min, max) of
 # the idle view, the aim view and the scope. A positive pitch looks down.
@@ -450,22 +458,26 @@ def player_covers(area):
     for i, x in enumerate(PLAYER_COVERS):
         stance = "RightStand" if high and i == 0 else "Crouch"
         stand = (x + PLAYER_STAND[0], PLAYER_STAND[1])
+        step = None
         if stance == "Crouch":
             prop, at = PLAYER_COVER_PROP, (x + PLAYER_PROP[0], PLAYER_PROP[1])
             blocked = grown(footprint(prop, 0, at), AGENT_RADIUS)
         else:
             prop = high
             x0, x1, z0, z1 = PROP_FOOTPRINT[prop]
-            z = stand[1] + HIGH_FRONT - z1
-            # The high piece runs outward from the soldier's outer shoulder.
+            stand = (x + PLAYER_STAND[0], HIGH_STAND)
+            z = stand[1] + HIGH_BEHIND - z0
+            # The high piece runs outward from before the soldier, its end past his outer shoulder.
             if stance == "RightStand":
-                at = (stand[0] - HIGH_SIDE_GAP - x1, z)
+                at = (stand[0] + HIGH_REACH - x1, z)
+                step = (stand[0] + HIGH_STEP, stand[1] + z1 - z0)
                 blocked = grown(footprint(prop, 0, at), AGENT_RADIUS, open_side="right")
             else:
-                at = (stand[0] + HIGH_SIDE_GAP - x0, z)
+                at = (stand[0] - HIGH_REACH - x0, z)
+                step = (stand[0] - HIGH_STEP, stand[1] + z1 - z0)
                 blocked = grown(footprint(prop, 0, at), AGENT_RADIUS, open_side="left")
         covers.append({"name": "PlayerCover_" + str(i + 1), "x": x, "stance": stance, "turn": -STANCE_TURN[stance],
-                       "stand": stand, "prop": prop, "prop_at": at, "blocked": blocked})
+                       "stand": stand, "step": step, "prop": prop, "prop_at": at, "blocked": blocked})
     return covers
 
 
@@ -501,11 +513,17 @@ def player_cover_group(area):
             out.append("            nextBlindage: {ref: " + ref + names[i + 1] + "}")
         stand = to_local(turn, cover["stand"][0] - x, cover["stand"][1])
         prop = to_local(turn, cover["prop_at"][0] - x, cover["prop_at"][1])
-        out += ["            shirkerPosition: {ref: " + ref + name + "/Stand}",
-                "            blindageInfo: " + info % cover["stance"],
+        out.append("            shirkerPosition: {ref: " + ref + name + "/Stand}")
+        if cover["step"]:
+            out.append("            stepOutPosition: {ref: " + ref + name + "/StepOut}")
+        out += ["            blindageInfo: " + info % cover["stance"],
                 "        children:",
                 "          - name: Stand",
-                "            position: " + fmt((stand[0], 0.0, stand[1])),
+                "            position: " + fmt((stand[0], 0.0, stand[1]))]
+        if cover["step"]:
+            step = to_local(turn, cover["step"][0] - x, cover["step"][1])
+            out += ["          - name: StepOut", "            position: " + fmt((step[0], 0.0, step[1]))]
+        out += [
                 "          - name: Cover",
                 "            position: " + fmt((prop[0], 0.0, prop[1]))]
         if turn:

@@ -167,6 +167,7 @@ public partial class InputSoldierController : AbsSoldierController, IInputContro
     protected override void OnFrame()
     {
         base.OnFrame();
+        StepAtCover();
         TrackAim();
         playerTag?.Update();
     }

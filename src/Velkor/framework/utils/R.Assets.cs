@@ -581,6 +581,7 @@ public static partial class R
         public const string Station_Canopy_7 = "Station_Canopy_7";
         public const string Station_Platform_1 = "Station_Platform_1";
         public const string Station_Platform_6 = "Station_Platform_6";
+        public const string StepOut = "StepOut";
         public const string Sun = "Sun";
         public const string TNT_01 = "TNT_01";
         public const string Teammate = "Teammate";
