@@ -197,7 +197,7 @@ public sealed class PlayerSoldierTests : PlayerMissionFixture
     }
 
     [Fact]
-    public void At_the_standing_cover_the_soldier_stands_beside_the_high_crates_comes_out_leaning_past_them_and_reloads_standing()
+    public void At_the_standing_cover_the_soldier_stands_behind_the_high_crates_comes_out_past_their_end_and_reloads_standing()
     {
         StartShipped(Mission);
         Host.TapWidget("war_01_btn52");

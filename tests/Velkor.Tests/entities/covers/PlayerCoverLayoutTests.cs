@@ -73,7 +73,7 @@ public sealed class PlayerCoverLayoutTests : GameWorldFixture
 
     [Theory]
     [MemberData(nameof(Stances))]
-    public void A_crouching_cover_hides_its_soldier_behind_sandbags_and_a_standing_one_stands_him_at_the_end_of_a_higher_piece(string scene, AbsSoldierController.AnimType left, AbsSoldierController.AnimType right)
+    public void A_crouching_cover_hides_its_soldier_behind_sandbags_and_a_standing_one_hides_him_behind_a_higher_piece_and_steps_him_out_past_its_end(string scene, AbsSoldierController.AnimType left, AbsSoldierController.AnimType right)
     {
         World.Scenes.Load(scene);
         var covers = Covers();
@@ -90,16 +90,24 @@ public sealed class PlayerCoverLayoutTests : GameWorldFixture
                     // Sandbags right before him, higher than a crouching soldier, lower than a standing one's eye.
                     Assert.InRange(prop.Min.Z - stand.Z, 0.3f, 1.2f);
                     Assert.InRange(prop.Center.X - stand.X, -0.01f, 0.01f);
+                    Assert.Null(cover.stepOutPosition);
                     Assert.InRange(prop.Max.Y, 1.2f, 1.5f);
                     break;
                 default:
-                    // A piece higher than a man, beside his outer shoulder, reaching a little before him; in
-                    // front of him the line of fire is open.
+                    // A piece higher than a man right before him, reaching well past his outer shoulder, so
+                    // that he hides whole behind it; he steps out past its end, clear of it by more than
+                    // his half width, and forward beside it, to where the line of fire before him is open.
                     Assert.True(prop.Max.Y > 2f, $"{scene}: {cover.Name}'s {prop} is no higher than a man");
-                    var side = cover.blindageInfo.animType == AbsSoldierController.AnimType.RightStand ? stand.X - prop.Max.X : prop.Min.X - stand.X;
-                    Assert.InRange(side, 0.4f, 0.7f);
-                    Assert.InRange(prop.Max.Z - stand.Z, 0.2f, 0.5f);
-                    Assert.False(Physics.Raycast(stand + new Vector3(0f, 1.6f, 0f), Vector3.UnitZ, out _, 10f, Layers.AllLayers), $"{scene}: {cover.Name} has something right before its soldier");
+                    var toRight = cover.blindageInfo.animType == AbsSoldierController.AnimType.RightStand;
+                    var reach = toRight ? prop.Max.X - stand.X : stand.X - prop.Min.X;
+                    Assert.InRange(reach, 0.7f, 1.1f);
+                    Assert.InRange(prop.Min.Z - stand.Z, 0.3f, 0.5f);
+                    var step = cover.stepOutPosition!.Position;
+                    Assert.InRange(toRight ? step.X - prop.Max.X : prop.Min.X - step.X, 0.3f, 0.6f);
+                    Assert.InRange(prop.Max.Z - step.Z, 0.2f, 0.5f);
+                    Assert.False(Physics.Raycast(step + new Vector3(0f, 1.6f, 0f), Vector3.UnitZ, out _, 10f, Layers.AllLayers), $"{scene}: {cover.Name} has something right before its step-out point");
+                    Assert.True(Physics.Raycast(stand + new Vector3(0f, 1.6f, 0f), Vector3.UnitZ, out var before, 10f, Layers.AllLayers) && before.SceneObject == cover.Transform.Find("Cover")!.SceneObject,
+                        $"{scene}: {cover.Name}'s piece does not stand right before its soldier");
                     break;
             }
         }
