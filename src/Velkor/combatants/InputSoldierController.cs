@@ -168,6 +168,7 @@ public partial class InputSoldierController : AbsSoldierController, IInputContro
     {
         base.OnFrame();
         StepAtCover();
+        FitHitBox();
         TrackAim();
         playerTag?.Update();
     }

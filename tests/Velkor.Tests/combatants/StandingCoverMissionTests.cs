@@ -11,9 +11,6 @@ namespace Velkor.Tests.combatants;
 /// </summary>
 public sealed class StandingCoverMissionTests : PlayerMissionFixture
 {
-    // The height of an enemy's muzzle as he stands to shoot.
-    private const float Muzzle = 1.4f;
-
     public static TheoryData<string> Missions() => new()
     {
         "MissionInfo_05", // the streets: a concrete wall
@@ -25,12 +22,7 @@ public sealed class StandingCoverMissionTests : PlayerMissionFixture
     [MemberData(nameof(Missions))]
     public void Hidden_the_enemies_shots_strike_the_high_piece_and_aiming_past_its_end_they_strike_the_soldier_and_his_view_is_clear(string mission)
     {
-        StartShipped(mission);
-        // The vehicle driving about the fight would take some of the shots.
-        World.Find("_Wanderer")?.SetActive(false);
-        var enemy = Enemy();
-        var gun = enemy.weapon!;
-        var muzzle = gun.fireTrans ?? gun.Transform;
+        var (gun, muzzle) = StartWithHeldGun(mission);
         Host.TapWidget("war_01_btn52");
         Host.Step(3);
         Assert.True(Host.StepUntil(() => Soldier.CurrentEnum == CombatantStateType.Crouch && !Soldier.running, 600), "the soldier did not reach the standing cover");
@@ -40,15 +32,7 @@ public sealed class StandingCoverMissionTests : PlayerMissionFixture
         Wait(0.5f);
         AssertAt(cover.shirkerPosition!);
         var lines = Lines();
-        Assert.NotEmpty(lines);
-        foreach (var from in lines)
-        {
-            foreach (var body in Soldier.bodies!)
-            {
-                var hit = EnemyShot(gun, muzzle, from, body.Position);
-                Assert.True(hit != null && IsOf(hit.sceneObject, piece), $"a shot from {from} at the hidden soldier's {body.Name} struck {hit?.sceneObject.Name ?? "nothing"}");
-            }
-        }
+        AssertHiddenShotsStrike(gun, muzzle, lines, piece);
         // The view in cover looks past the piece's end, not at it.
         AssertCrosshairClearOf(piece, "in cover");
 
@@ -90,27 +74,4 @@ public sealed class StandingCoverMissionTests : PlayerMissionFixture
 
     private void AssertAt(Transform point) =>
         Assert.True(Vector3.Distance(point.Position, Soldier.Transform.Position) < 0.01f, $"the soldier is at {Soldier.Transform.Position}, not at {point.Name} {point.Position}");
-
-    /// <summary>The enemy's own shot test from a muzzle at <paramref name="from"/> (raised to a standing enemy's gun) toward the point.</summary>
-    private static AbsVelkorHit? EnemyShot(AbsWeapon gun, Transform muzzle, Vector3 from, Vector3 at)
-    {
-        muzzle.Position = from + new Vector3(0f, Muzzle, 0f);
-        muzzle.LookAt(at);
-        return AIFighters.AimHit(gun, out var hit) ? hit : null;
-    }
-
-    /// <summary>The places of the enemy lines: the terrain's lettered mission points.</summary>
-    private List<Vector3> Lines() => World.Components.All<MissionPoint>()
-        .Where(p => p.SceneObject.Name.Length == 2 && char.IsLetter(p.SceneObject.Name[0]))
-        .Select(p => p.Transform.Position)
-        .ToList();
-
-    private static bool IsOf(SceneObject struck, SceneObject piece)
-    {
-        for (var t = struck.Transform; t != null; t = t.Parent)
-        {
-            if (t.SceneObject == piece) return true;
-        }
-        return false;
-    }
 }
