@@ -93,6 +93,7 @@ public sealed class ScriptedPlayer
     /// <summary>The target changed while the gun was firing: the view waits for it to stop.</summary>
     private bool switching;
     private float duckUntil;
+    private float waitDownUntil;
     private readonly Queue<(float At, float Health)> healthSeen = new();
 
     /// <summary>How much of the health bar went in the last second and a half.</summary>
@@ -101,7 +102,8 @@ public sealed class ScriptedPlayer
         var now = eyes.Health;
         healthSeen.Enqueue((elapsed, now));
         while (healthSeen.Count > 0 && healthSeen.Peek().At < elapsed - 1.5f) healthSeen.Dequeue();
-        return healthSeen.Count == 0 ? 0f : healthSeen.Max(h => h.Health) - now;
+        lastDrop = healthSeen.Count == 0 ? 0f : healthSeen.Max(h => h.Health) - now;
+        return lastDrop;
     }
 
     private List<Sighting> Refresh(List<Sighting> old) => eyes.Look(style.Heads);
@@ -123,13 +125,16 @@ public sealed class ScriptedPlayer
             return;
         }
         moveTapped = false;
-        // A grenade's or a rocket's marker on the ground by the player: off to the neighbour cover, out of
-        // the blast; while a marker lies elsewhere, no other move is made (it might lead into the blast).
+        // A grenade's or a rocket's marker on the ground by the player: off to a neighbour cover out of every
+        // blast; while a marker lies elsewhere, no other move is made (it might lead into the blast). A marker
+        // that went away or moved on before its blast is kept in mind a while: its grenade may still be on
+        // the way.
         var me = soldier.Transform.Position;
-        var markers = eyes.BlastMarkers();
-        var near = markers.Any(m => Vector2.Distance(m.At, new Vector2(me.X, me.Z)) < m.Reach + BlastMargin);
+        var markers = Blasts();
+        var near = Reached(markers, new Vector2(me.X, me.Z));
         blastsElsewhere = markers.Count > 0 && !near;
         if (near && MoveCover(dodge: true)) return;
+        var drop = HealthDrop();
         WantWeapon(soldier);
         if (state == CombatantStateType.Reload)
         {
@@ -148,11 +153,17 @@ public sealed class ScriptedPlayer
         // Taking hits while low: back into cover for a moment (a soldier seldom aims at a player in cover),
         // then up again.
         var health = eyes.Health;
-        var drop = HealthDrop();
         var careful = Math.Max(0.55f, style.KeepHealth + 0.1f);
         // Whatever the health, a sixth of the bar gone in a second and a half is a boss's or a drone's fire: down too.
         if (elapsed >= duckUntil && ((drop > 0.06f && health < careful) || drop > 0.16f) && state is CombatantStateType.Aim or CombatantStateType.Attack)
+        {
             duckUntil = elapsed + (health < 0.3f ? 2.5f : 1.2f);
+            waitDownUntil = duckUntil + HeavyWait;
+        }
+        // Low on health, he stays down while a boss or a vehicle goes on firing (its muzzle flashes), up to a
+        // few seconds more: up now, its burst would finish him.
+        if (elapsed >= duckUntil && elapsed < waitDownUntil && health < careful && state == CombatantStateType.Crouch && HeavyGunFiring())
+            duckUntil = elapsed + Dt;
         if (elapsed < duckUntil)
         {
             fingers.HoldFire(false);
@@ -472,8 +483,10 @@ public sealed class ScriptedPlayer
     private bool MoveCover(int side = 0, bool dodge = false)
     {
         if (blastsElsewhere && !dodge) return false;
-        var right = eyes.Shown(InputSoldierController.MOVE_RIGHT);
-        var left = eyes.Shown(InputSoldierController.MOVE_LEFT);
+        if (!dodge && !FitToRun()) return false;
+        var soldier = eyes.Player as InputSoldierController;
+        var right = eyes.Shown(InputSoldierController.MOVE_RIGHT) && (!dodge || Clear(soldier?.blindage?.nextBlindage));
+        var left = eyes.Shown(InputSoldierController.MOVE_LEFT) && (!dodge || Clear(soldier?.blindage?.lastBlindage));
         if (side == 0) side = lastMove;
         var go = side > 0 ? (right ? InputSoldierController.MOVE_RIGHT : left ? InputSoldierController.MOVE_LEFT : null)
             : (left ? InputSoldierController.MOVE_LEFT : right ? InputSoldierController.MOVE_RIGHT : null);
@@ -487,6 +500,61 @@ public sealed class ScriptedPlayer
         moveCooldown = 6f;
         sweptFor = 0f;
         return true;
+    }
+
+    /// <summary>How long a marker's spot is kept in mind once the marker has gone from it: a far throw is still in the air.</summary>
+    private const float BlastMemory = 4f;
+
+    /// <summary>Under fire that empties this share of the health bar in a second and a half, the player does not leave his cover.</summary>
+    private const float HeavyFire = 0.04f;
+
+    /// <summary>Below this share of the health bar the player heals before a run, and without a heal ready he stays.</summary>
+    private const float RunHealth = 0.5f;
+
+    /// <summary>The most seconds a hurt player waits down for a heavy gun's burst to end.</summary>
+    private const float HeavyWait = 3f;
+
+    /// <summary>A boss or a vehicle in sight is firing.</summary>
+    private bool HeavyGunFiring() => seen.Any(s => s.Visible && s.Kind is SightingKind.Boss or SightingKind.Vehicle
+        && s.Item is AbsCombatantController { CurrentEnum: CombatantStateType.Attack });
+
+    private readonly List<(Vector2 At, float Reach, float Until)> blastsInMind = new();
+    private float lastDrop;
+
+    /// <summary>The blast markers on the ground now and the spots of those that went before their blast could be seen.</summary>
+    private List<(Vector2 At, float Reach)> Blasts()
+    {
+        var now = eyes.BlastMarkers();
+        blastsInMind.RemoveAll(b => b.Until < elapsed || now.Any(m => Vector2.Distance(m.At, b.At) < 0.5f));
+        foreach (var m in now) blastsInMind.Add((m.At, m.Reach, elapsed + BlastMemory));
+        return blastsInMind.Select(b => (b.At, b.Reach)).ToList();
+    }
+
+    private static bool Reached(List<(Vector2 At, float Reach)> blasts, Vector2 spot) =>
+        blasts.Any(m => Vector2.Distance(m.At, spot) < m.Reach + BlastMargin);
+
+    /// <summary>A cover no blast in mind reaches: a dodge does not run into another grenade.</summary>
+    private bool Clear(AbsBlindage? cover)
+    {
+        if (cover is not { } at || !at.Exists()) return false;
+        var stand = (at.shirkerPosition ?? at.Transform).Position;
+        return !Reached(blastsInMind.Select(b => (b.At, b.Reach)).ToList(), new Vector2(stand.X, stand.Z));
+    }
+
+    /// <summary>
+    /// A careful player leaves his cover only when the run will not cost him dear: not while the fire on him
+    /// empties the bar, and not low on health (he heals first when he can).
+    /// </summary>
+    private bool FitToRun()
+    {
+        if (lastDrop > HeavyFire) return false;
+        if (eyes.Health >= RunHealth) return true;
+        if (eyes.SkillReady(0) && eyes.Player?.CurrentEnum is CombatantStateType.Crouch or CombatantStateType.Aim)
+        {
+            fingers.HoldFire(false);
+            TapOnce("war_01_item_bg_01");
+        }
+        return false;
     }
 
     /// <summary>Takes the weapon the mission wants in hand: the scope for a target mission or a sniper-only task, the rifle otherwise.</summary>
