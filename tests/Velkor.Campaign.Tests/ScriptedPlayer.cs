@@ -58,6 +58,7 @@ public sealed class ScriptedPlayer
     /// <summary>The health bar's fill as last seen.</summary>
     public float Health => eyes.Health;
 
+
     /// <summary>Decides this frame's touches from what is on screen.</summary>
     public void Think()
     {
@@ -93,7 +94,9 @@ public sealed class ScriptedPlayer
     /// <summary>The target changed while the gun was firing: the view waits for it to stop.</summary>
     private bool switching;
     private float duckUntil;
-    private float waitDownUntil;
+
+    /// <summary>Since when a hurt player has waited down for a heavy gun's burst to end, or -1.</summary>
+    private float downSince = -1f;
     private readonly Queue<(float At, float Health)> healthSeen = new();
 
     /// <summary>How much of the health bar went in the last second and a half.</summary>
@@ -156,14 +159,15 @@ public sealed class ScriptedPlayer
         var careful = Math.Max(0.55f, style.KeepHealth + 0.1f);
         // Whatever the health, a sixth of the bar gone in a second and a half is a boss's or a drone's fire: down too.
         if (elapsed >= duckUntil && ((drop > 0.06f && health < careful) || drop > 0.16f) && state is CombatantStateType.Aim or CombatantStateType.Attack)
-        {
             duckUntil = elapsed + (health < 0.3f ? 2.5f : 1.2f);
-            waitDownUntil = duckUntil + HeavyWait;
+        // Low on health and down in cover, he stays down while a boss or a vehicle goes on firing (its muzzle
+        // flashes), for a few seconds at the most: up now, its burst would finish him.
+        if (health < careful && state == CombatantStateType.Crouch && HeavyGunFiring())
+        {
+            if (downSince < 0f) downSince = elapsed;
+            if (elapsed - downSince < HeavyWait) duckUntil = MathF.Max(duckUntil, elapsed + Dt);
         }
-        // Low on health, he stays down while a boss or a vehicle goes on firing (its muzzle flashes), up to a
-        // few seconds more: up now, its burst would finish him.
-        if (elapsed >= duckUntil && elapsed < waitDownUntil && health < careful && state == CombatantStateType.Crouch && HeavyGunFiring())
-            duckUntil = elapsed + Dt;
+        else downSince = -1f;
         if (elapsed < duckUntil)
         {
             fingers.HoldFire(false);
