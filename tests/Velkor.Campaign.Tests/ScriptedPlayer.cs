@@ -58,7 +58,6 @@ public sealed class ScriptedPlayer
     /// <summary>The health bar's fill as last seen.</summary>
     public float Health => eyes.Health;
 
-
     /// <summary>Decides this frame's touches from what is on screen.</summary>
     public void Think()
     {
@@ -162,7 +161,7 @@ public sealed class ScriptedPlayer
             duckUntil = elapsed + (health < 0.3f ? 2.5f : 1.2f);
         // Low on health and down in cover, he stays down while a boss or a vehicle goes on firing (its muzzle
         // flashes), for a few seconds at the most: up now, its burst would finish him.
-        if (health < careful && state == CombatantStateType.Crouch && HeavyGunFiring())
+        if (health < HurtByHeavyGun && state == CombatantStateType.Crouch && HeavyGunFiring())
         {
             if (downSince < 0f) downSince = elapsed;
             if (elapsed - downSince < HeavyWait) duckUntil = MathF.Max(duckUntil, elapsed + Dt);
@@ -514,6 +513,9 @@ public sealed class ScriptedPlayer
 
     /// <summary>Below this share of the health bar the player heals before a run, and without a heal ready he stays.</summary>
     private const float RunHealth = 0.5f;
+
+    /// <summary>Below this share of the health bar a burst of a heavy gun could finish the player before he ducks again.</summary>
+    private const float HurtByHeavyGun = 0.7f;
 
     /// <summary>The most seconds a hurt player waits down for a heavy gun's burst to end.</summary>
     private const float HeavyWait = 3f;
