@@ -24,6 +24,8 @@ internal sealed record DesktopOptions
           --profile          frames as fast as they go, each part of a frame finished before the next is timed
           --server HOST[:PORT]  play PvP against the game server at HOST (port 1990 unless named); without it there is none
           --files URL        download weapon models from the file host at URL (http://HOST:PORT/); without it every model is built in
+          --tier low|high    play at this tier instead of the machine's own: low has lighter scenes, fewer effects,
+                             no post effects or shadows, and doubled mission timers
           --check-image PATH check that PATH is a PNG of more than one colour (what CI runs)
           --pack DIR OUT     pack the folder DIR (objects/, scenes/, files/) into the bundle file OUT
           --lint             check the shipped content against its rules and exit (1 when a rule is broken)
@@ -66,6 +68,8 @@ internal sealed record DesktopOptions
 
     /// <summary>Frames unpaced, each part waited for, so the parts show where a frame's time goes.</summary>
     public bool Profile { get; init; }
+    /// <summary>The tier the player chose; none lets the game decide it as a device does.</summary>
+    public SysInfoManager.SysLevel? Tier { get; init; }
 
     public bool Help { get; init; }
 
@@ -157,6 +161,11 @@ internal sealed record DesktopOptions
                     case "--profile":
                         options = options with { Profile = true };
                         break;
+                    case "--tier":
+                        var tier = Value();
+                        if (!TryTier(tier, out var level)) return (null, $"--tier needs low or high, not \"{tier}\"");
+                        options = options with { Tier = level };
+                        break;
                     case "--check-image":
                         options = options with { CheckImage = Value() };
                         break;
@@ -184,5 +193,14 @@ internal sealed record DesktopOptions
         if (options.Headless && (options.StatsPath != null || options.Profile || options.Picture != null)) return (null, "--stats, --profile and --picture are for the window; leave out --headless");
         if (!options.Headless && options.Pace != null) return (null, "--pace is for --headless; the window keeps its own frame rate");
         return (options, null);
+    }
+
+    /// <summary>"low" or "high", in any letter case.</summary>
+    public static bool TryTier(string text, out SysInfoManager.SysLevel level)
+    {
+        level = SysInfoManager.SysLevel.High;
+        if (string.Equals(text, "low", StringComparison.OrdinalIgnoreCase)) level = SysInfoManager.SysLevel.Low;
+        else if (!string.Equals(text, "high", StringComparison.OrdinalIgnoreCase)) return false;
+        return true;
     }
 }

@@ -30,12 +30,13 @@ public sealed class Eyes
     public AbsCombatantController? Player => GameManager.HasInstance ? GameManager.Instance.inputController as AbsCombatantController : null;
 
     /// <summary>
-    /// Where the ground markers of the enemies' grenades and rockets lie (on the ground, seen from above):
-    /// each shows from the moment the throw or the launch is readied until its blast has gone off.
+    /// Where the ground markers of the enemies' grenades and rockets lie (on the ground, seen from above), and
+    /// how far their blast reaches, as a player reads it off the marker's size: each shows from the moment the
+    /// throw or the launch is readied until its blast has gone off.
     /// </summary>
-    public List<Vector2> BlastMarkers()
+    public List<(Vector2 At, float Reach)> BlastMarkers()
     {
-        var markers = new List<Vector2>();
+        var markers = new List<(Vector2, float)>();
         if (EnemySide is not { } side) return markers;
         foreach (var fighter in side.combatants)
         {
@@ -46,7 +47,8 @@ public sealed class Eyes
                 _ => null,
             };
             if (skill is Kw.Velkor.Skills.AbsProjectorSkill { projector: { ActiveInHierarchy: true } marker })
-                markers.Add(new Vector2(marker.Transform.Position.X, marker.Transform.Position.Z));
+                markers.Add((new Vector2(marker.Transform.Position.X, marker.Transform.Position.Z),
+                    skill is Kw.Velkor.Skills.RpgSkill ? Kw.Velkor.Skills.RpgSkill.RADIUS : Kw.Velkor.Skills.GrenadeSkill.OTHER_RADIUS));
         }
         return markers;
     }

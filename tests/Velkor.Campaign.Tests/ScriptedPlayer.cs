@@ -31,6 +31,10 @@ public sealed class ScriptedPlayer
     private int grenadesUsed;
     private int bombersUsed;
     private bool shotFired;
+
+    /// <summary>When the one shot of a one-shot mission went, and at whom.</summary>
+    private float shotFiredAt;
+    private AbsItem? shotAt;
     private float elapsed;
 
     /// <summary>Enemies the view could not reach from the cover it was at, until when to leave them be.</summary>
@@ -89,6 +93,9 @@ public sealed class ScriptedPlayer
     /// <summary>The target changed while the gun was firing: the view waits for it to stop.</summary>
     private bool switching;
     private float duckUntil;
+
+    /// <summary>Since when a hurt player has waited down for a heavy gun's burst to end, or -1.</summary>
+    private float downSince = -1f;
     private readonly Queue<(float At, float Health)> healthSeen = new();
 
     /// <summary>How much of the health bar went in the last second and a half.</summary>
@@ -97,7 +104,8 @@ public sealed class ScriptedPlayer
         var now = eyes.Health;
         healthSeen.Enqueue((elapsed, now));
         while (healthSeen.Count > 0 && healthSeen.Peek().At < elapsed - 1.5f) healthSeen.Dequeue();
-        return healthSeen.Count == 0 ? 0f : healthSeen.Max(h => h.Health) - now;
+        lastDrop = healthSeen.Count == 0 ? 0f : healthSeen.Max(h => h.Health) - now;
+        return lastDrop;
     }
 
     private List<Sighting> Refresh(List<Sighting> old) => eyes.Look(style.Heads);
@@ -108,15 +116,27 @@ public sealed class ScriptedPlayer
         if (state is CombatantStateType.Goto or CombatantStateType.Change or CombatantStateType.UseSkill)
         {
             fingers.HoldFire(false);
+            moveTapped = false;
             return;
         }
-        // A grenade's or a rocket's marker on the ground by the player: off to the neighbour cover, out of
-        // the blast; while a marker lies elsewhere, no other move is made (it might lead into the blast).
+        // A move button tapped: the soldier first lowers his gun, and a touch before his walk begins (a fire
+        // press) would take the place of the move. The hands wait for the walk, or for a second.
+        if (moveTapped && elapsed - moveTappedAt < MoveStart)
+        {
+            fingers.HoldFire(false);
+            return;
+        }
+        moveTapped = false;
+        // A grenade's or a rocket's marker on the ground by the player: off to a neighbour cover out of every
+        // blast; while a marker lies elsewhere, no other move is made (it might lead into the blast). A marker
+        // that went away or moved on before its blast is kept in mind a while: its grenade may still be on
+        // the way.
         var me = soldier.Transform.Position;
-        var markers = eyes.BlastMarkers();
-        var near = markers.Any(m => Vector2.Distance(m, new Vector2(me.X, me.Z)) < BlastReach);
+        var markers = Blasts();
+        var near = Reached(markers, new Vector2(me.X, me.Z));
         blastsElsewhere = markers.Count > 0 && !near;
         if (near && MoveCover(dodge: true)) return;
+        var drop = HealthDrop();
         WantWeapon(soldier);
         if (state == CombatantStateType.Reload)
         {
@@ -135,10 +155,18 @@ public sealed class ScriptedPlayer
         // Taking hits while low: back into cover for a moment (a soldier seldom aims at a player in cover),
         // then up again.
         var health = eyes.Health;
-        var drop = HealthDrop();
         var careful = Math.Max(0.55f, style.KeepHealth + 0.1f);
-        if (elapsed >= duckUntil && drop > 0.06f && health < careful && state is CombatantStateType.Aim or CombatantStateType.Attack)
+        // Whatever the health, a sixth of the bar gone in a second and a half is a boss's or a drone's fire: down too.
+        if (elapsed >= duckUntil && ((drop > 0.06f && health < careful) || drop > 0.16f) && state is CombatantStateType.Aim or CombatantStateType.Attack)
             duckUntil = elapsed + (health < 0.3f ? 2.5f : 1.2f);
+        // Low on health and down in cover, he stays down while a boss or a vehicle goes on firing (its muzzle
+        // flashes), for a few seconds at the most: up now, its burst would finish him.
+        if (health < HurtByHeavyGun && state == CombatantStateType.Crouch && HeavyGunFiring())
+        {
+            if (downSince < 0f) downSince = elapsed;
+            if (elapsed - downSince < HeavyWait) duckUntil = MathF.Max(duckUntil, elapsed + Dt);
+        }
+        else downSince = -1f;
         if (elapsed < duckUntil)
         {
             fingers.HoldFire(false);
@@ -198,13 +226,23 @@ public sealed class ScriptedPlayer
         var onIt = error.Length() <= (fingers.FireHeld && !style.OneShot ? tolerance * 1.6f : tolerance)
             || (!style.OneShot && eyes.CrosshairRed && error.Length() <= MathF.Max(tolerance * 3f, 20f));
         if (HostageInTheWay() || (onIt && HostageOnTheWay(error))) onIt = false;
+        // A one-shot mission's shot that missed (a man or a vehicle stepped into its way): the task is lost,
+        // the mission is not, and the player shoots again once the first has had its time.
+        if (style.OneShot && shotFired && state != CombatantStateType.Attack && elapsed - shotFiredAt > 1.5f
+            && shotAt is AbsCombatantController { characterInfo.currentHp: > 0 } missed && missed.CurrentEnum != CombatantStateType.Die)
+            shotFired = false;
         if (style.OneShot && shotFired) onIt = false;
         if (onIt && state is CombatantStateType.Aim or CombatantStateType.Attack or CombatantStateType.Crouch)
         {
             // The scope settles before its one shot.
             if (style.OneShot && state == CombatantStateType.Aim && !Settled()) return;
             fingers.HoldFire(true);
-            if (style.OneShot && state == CombatantStateType.Attack) shotFired = true;
+            if (style.OneShot && state == CombatantStateType.Attack && !shotFired)
+            {
+                shotFired = true;
+                shotFiredAt = elapsed;
+                shotAt = target.Item;
+            }
         }
         else fingers.HoldFire(false);
     }
@@ -427,8 +465,16 @@ public sealed class ScriptedPlayer
 
     private static int CartOf(InputSoldierController soldier) => soldier.weapon?.weaponInfo?.cart ?? 0;
 
-    /// <summary>How near a blast marker a player does not stay: a rocket's blast reaches four units, a grenade's two, and the body is half a unit wide.</summary>
-    private const float BlastReach = 5f;
+    /// <summary>How much beyond a blast's reach a player does not stay: the body is half a unit wide, and a little to spare.</summary>
+    private const float BlastMargin = 0.8f;
+
+    /// <summary>Seconds the hands wait after a move tap for the walk to begin.</summary>
+    private const float MoveStart = 1f;
+
+    /// <summary>A move button was tapped at <see cref="moveTappedAt"/> and the walk has not yet begun.</summary>
+    private bool moveTapped;
+
+    private float moveTappedAt;
 
     /// <summary>A blast marker lies on the ground away from the player: no move is made but out of a blast.</summary>
     private bool blastsElsewhere;
@@ -440,8 +486,10 @@ public sealed class ScriptedPlayer
     private bool MoveCover(int side = 0, bool dodge = false)
     {
         if (blastsElsewhere && !dodge) return false;
-        var right = eyes.Shown(InputSoldierController.MOVE_RIGHT);
-        var left = eyes.Shown(InputSoldierController.MOVE_LEFT);
+        if (!dodge && !FitToRun()) return false;
+        var soldier = eyes.Player as InputSoldierController;
+        var right = eyes.Shown(InputSoldierController.MOVE_RIGHT) && (!dodge || Clear(soldier?.blindage?.nextBlindage));
+        var left = eyes.Shown(InputSoldierController.MOVE_LEFT) && (!dodge || Clear(soldier?.blindage?.lastBlindage));
         if (side == 0) side = lastMove;
         var go = side > 0 ? (right ? InputSoldierController.MOVE_RIGHT : left ? InputSoldierController.MOVE_LEFT : null)
             : (left ? InputSoldierController.MOVE_LEFT : right ? InputSoldierController.MOVE_RIGHT : null);
@@ -449,10 +497,70 @@ public sealed class ScriptedPlayer
         fingers.HoldFire(false);
         if (!TapOnce(go)) return false;
         lastMove = go == InputSoldierController.MOVE_RIGHT ? 1 : -1;
+        moveTapped = true;
+        moveTappedAt = elapsed;
         outOfReach.Clear();
         moveCooldown = 6f;
         sweptFor = 0f;
         return true;
+    }
+
+    /// <summary>How long a marker's spot is kept in mind once the marker has gone from it: a far throw is still in the air.</summary>
+    private const float BlastMemory = 4f;
+
+    /// <summary>Under fire that empties this share of the health bar in a second and a half, the player does not leave his cover.</summary>
+    private const float HeavyFire = 0.04f;
+
+    /// <summary>Below this share of the health bar the player heals before a run, and without a heal ready he stays.</summary>
+    private const float RunHealth = 0.5f;
+
+    /// <summary>Below this share of the health bar a burst of a heavy gun could finish the player before he ducks again.</summary>
+    private const float HurtByHeavyGun = 0.7f;
+
+    /// <summary>The most seconds a hurt player waits down for a heavy gun's burst to end.</summary>
+    private const float HeavyWait = 3f;
+
+    /// <summary>A boss or a vehicle in sight is firing.</summary>
+    private bool HeavyGunFiring() => seen.Any(s => s.Visible && s.Kind is SightingKind.Boss or SightingKind.Vehicle
+        && s.Item is AbsCombatantController { CurrentEnum: CombatantStateType.Attack });
+
+    private readonly List<(Vector2 At, float Reach, float Until)> blastsInMind = new();
+    private float lastDrop;
+
+    /// <summary>The blast markers on the ground now and the spots of those that went before their blast could be seen.</summary>
+    private List<(Vector2 At, float Reach)> Blasts()
+    {
+        var now = eyes.BlastMarkers();
+        blastsInMind.RemoveAll(b => b.Until < elapsed || now.Any(m => Vector2.Distance(m.At, b.At) < 0.5f));
+        foreach (var m in now) blastsInMind.Add((m.At, m.Reach, elapsed + BlastMemory));
+        return blastsInMind.Select(b => (b.At, b.Reach)).ToList();
+    }
+
+    private static bool Reached(List<(Vector2 At, float Reach)> blasts, Vector2 spot) =>
+        blasts.Any(m => Vector2.Distance(m.At, spot) < m.Reach + BlastMargin);
+
+    /// <summary>A cover no blast in mind reaches: a dodge does not run into another grenade.</summary>
+    private bool Clear(AbsBlindage? cover)
+    {
+        if (cover is not { } at || !at.Exists()) return false;
+        var stand = (at.shirkerPosition ?? at.Transform).Position;
+        return !Reached(blastsInMind.Select(b => (b.At, b.Reach)).ToList(), new Vector2(stand.X, stand.Z));
+    }
+
+    /// <summary>
+    /// A careful player leaves his cover only when the run will not cost him dear: not while the fire on him
+    /// empties the bar, and not low on health (he heals first when he can).
+    /// </summary>
+    private bool FitToRun()
+    {
+        if (lastDrop > HeavyFire) return false;
+        if (eyes.Health >= RunHealth) return true;
+        if (eyes.SkillReady(0) && eyes.Player?.CurrentEnum is CombatantStateType.Crouch or CombatantStateType.Aim)
+        {
+            fingers.HoldFire(false);
+            TapOnce("war_01_item_bg_01");
+        }
+        return false;
     }
 
     /// <summary>Takes the weapon the mission wants in hand: the scope for a target mission or a sniper-only task, the rifle otherwise.</summary>

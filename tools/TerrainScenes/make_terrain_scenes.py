@@ -11,15 +11,41 @@ stand points, view ranges and props, and the player's start). The enemies' cover
 stand their fighters up to shoot; on the front lines a breakable pile of sandbags of the enemy side shields
 each of them, further back the terrain's cover pieces do. Every scene has the bosses' covers and the walkable
 area; the scenes in TEAMMATE_SCENES add an allied soldier and its covers. The static, dynamic and cover pieces
-are templates under assets/resources/Templates/Missions built of the procedural props.
+are templates under assets/resources/Templates/Missions built of the procedural props, and so are the ground
+pieces, whose parts that stop shots are listed in tools/TerrainScenes/terrain_nodes.tsv. Every piece of scenery
+that stops a shot carries a scenery entity that shows the shot's impact and sound, by what it is made of.
 Run from the repository root after changing the table or the layout rules:
 
     python3 tools/TerrainScenes/make_terrain_scenes.py
+
+With --check it writes nothing and exits with 1, naming each file, when a committed file differs from what
+it would write (CI runs it so).
 """
 import csv
 import os
+import sys
+
+CHECK = "--check" in sys.argv[1:]
+DIFFERING = []
+
+
+def emit(path, lines):
+    """Writes the file, or with --check notes it when the committed one differs."""
+    text = "\n".join(lines) + "\n"
+    if not CHECK:
+        with open(path, "w") as f:
+            f.write(text)
+        return
+    try:
+        with open(path) as f:
+            same = f.read() == text
+    except FileNotFoundError:
+        same = False
+    if not same:
+        DIFFERING.append(path)
 
 TABLE = "src/Velkor/content/tables/MissionInfo.tsv"
+GROUND_NODES = "tools/TerrainScenes/terrain_nodes.tsv"
 SCENES = "assets/scenes"
 PIECES = "assets/resources/Templates/Missions"
 
@@ -46,6 +72,29 @@ COVERS = {
     "Station": ["Barrier_Concrete", "Bench", "Crate", "Sandbags_Low"],
 }
 DYNAMIC = {"City": ["Car_Pickup", "Bollard"], "Cargo": ["Forklift", "Tires"], "Desert": ["Tires"], "Station": ["Wagon"]}
+
+# What a shot that strikes a piece of scenery shows and sounds like, by what the piece is made of: sparks and a
+# hard knock off metal, brown dust off earth, sand and mud, grey dust and a dull thud off the rest (concrete,
+# brick, wood, sacking, rubber).
+METAL = {"Container_Red", "Container_Blue", "Container_Green", "Container_Orange", "Car_Sedan", "Car_Sedan_White", "Car_Wreck",
+         "Car_Pickup", "Crane", "Crane_Gantry", "Forklift", "Wagon", "Rails", "LampPost", "Bollard", "Dumpster", "OilTank",
+         "Ship", "Fence", "Station_Canopy", "Barrels", "Warehouse"}
+EARTH = {"Rock", "House_Mud", "Palm", "Tent"}
+# The ground of each area: the desert's is sand, the others are paved.
+EARTH_GROUND = {"Desert"}
+
+
+def impact_line(stem, indent, ground_area=None):
+    """The scenery entity of a piece: of neither side, so that both sides' shots show on it."""
+    if ground_area is not None:
+        effect, sound = ("Impact_Dirt", "fx_hit1") if ground_area in EARTH_GROUND else ("Impact_SoftBody", "fx_hit1")
+    elif stem in METAL:
+        effect, sound = "Impact_Metal", "fx_hit2"
+    elif stem in EARTH:
+        effect, sound = "Impact_Dirt", "fx_hit1"
+    else:
+        effect, sound = "Impact_SoftBody", "fx_hit1"
+    return " " * indent + "- {type: BackgroundItem, camp: None, effectType: %s, soundName: %s}" % (effect, sound)
 
 
 # How far toward the player a cover piece stands before its enemy's stand point.
@@ -112,29 +161,111 @@ def cover_pieces(area, covers):
     return out
 
 
-def navigation_lines(pieces):
+# The walkable grid's corner and size, in cells of a metre.
+NAV_ORIGIN = (-36.0, -12.0)
+NAV_SIZE = (72, 118)
+
+
+def navigation_lines(pieces, area, teammates):
     """The walkable ground of the fight, from behind the player to past the escape points. Nothing of the
     terrain's scenery stands in it higher than a walker steps over (rails, kerbs); the cover pieces, which are
-    of the enemies' side (the enemies' own fire passes them), stand in the way by the rectangles they take."""
+    of the enemies' side (the enemies' own fire passes them), stand in the way by the rectangles they take,
+    and so do the player's cover props and the teammates' sandbags. The player walks between his covers
+    behind their props, and every stand point of his is left open."""
     out = ["  - name: _Navigation",
-           "    position: [-36, 0, -12]",
+           "    position: [%g, 0, %g]" % NAV_ORIGIN,
            "    components:",
            "      - type: NavigationArea",
            "        CellSize: 1",
-           "        Width: 72",
-           "        Depth: 118",
+           "        Width: %d" % NAV_SIZE[0],
+           "        Depth: %d" % NAV_SIZE[1],
            "        ObstacleLayers: []",
            "        BlockedAreas:"]
+    rects = []
     for _, piece, (x, _, z), yaw in pieces:
         hx, hz = PIECE_HALF[piece]
         if yaw % 180 == 90:
             hx, hz = hz, hx
-        hx += AGENT_RADIUS
-        hz += AGENT_RADIUS
-        out.append("          - {MinX: %g, MinZ: %g, MaxX: %g, MaxZ: %g}" % (round(x - hx, 2), round(z - hz, 2), round(x + hx, 2), round(z + hz, 2)))
-    if not pieces:
+        rects.append((x - hx - AGENT_RADIUS, z - hz - AGENT_RADIUS, x + hx + AGENT_RADIUS, z + hz + AGENT_RADIUS))
+    player = player_covers(area)
+    rects += [rect for cover in player for rect in [cover["blocked"]]]
+    for n in range(PROPS_SETS):
+        rects += [grown(footprint(prop, 0, (x, z)), AGENT_RADIUS) for prop, x, z in props_places(area, n)]
+    for x, z in TEAMMATE_COVERS if teammates else []:
+        rects.append(grown(footprint("Sandbags_Low", 0, (x, z + TEAMMATE_SANDBAGS)), AGENT_RADIUS))
+    for cover in player:
+        sx, sz = cover["stand"]
+        cx, cz = (int((sx - NAV_ORIGIN[0]) // 1), int((sz - NAV_ORIGIN[1]) // 1))
+        centre = (NAV_ORIGIN[0] + cx + 0.5, NAV_ORIGIN[1] + cz + 0.5)
+        for r in rects:
+            if r[0] <= centre[0] <= r[2] and r[1] <= centre[1] <= r[3]:
+                raise ValueError("the stand point %s of %s lies in a blocked cell" % (cover["stand"], cover["name"]))
+    for r in rects:
+        out.append("          - {MinX: %g, MinZ: %g, MaxX: %g, MaxZ: %g}" % tuple(round(v, 2) for v in r))
+    if not rects:
         out[-1] = "        BlockedAreas: []"
     return out
+
+
+# The odds and ends along the sides of the fight, loaded a set at a time as the scene comes up; a low-tier
+# device takes only the first PROPS_LOW + 1 sets. Each set stands just outside the field of the fight, at
+# its sides, and the walkable ground goes round them.
+PROPS = {
+    "City": ["Dumpster", "Bollard", "Barrels"],
+    "Cargo": ["Pallets", "Barrels", "Tires"],
+    "Desert": ["Tires", "Barrels", "Crate"],
+    "Station": ["Bench", "Crate", "Barrels"],
+}
+PROPS_SETS = 4
+PROPS_LOW = 1
+
+
+def props_path(area, n):
+    return "Templates/Missions/Props_%s_%d" % (area, n + 1)
+
+
+def props_lines(area):
+    out = ["  - name: _Props",
+           "    components:",
+           "      - type: LoadByStep",
+           "        lowIndex: %d" % PROPS_LOW,
+           "        paths:"]
+    return out + ["          - " + props_path(area, n) for n in range(PROPS_SETS)]
+
+
+def props_places(area, n):
+    """The props of a set and where they stand: (prop, x, z), on both sides."""
+    return [(prop, side * (30.0 + 1.5 * i), 24.0 + 22.0 * n + 2.0 * i) for i, prop in enumerate(PROPS[area]) for side in (-1, 1)]
+
+
+def write_props(area, n):
+    """A set of odds and ends on both sides of the fight."""
+    name = props_path(area, n).split("/")[-1]
+    out = ["# Odds and ends along the sides of a " + area + " terrain, written by tools/TerrainScenes/make_terrain_scenes.py.",
+           "name: " + name, "static: true", "children:"]
+    for i, (prop, x, z) in enumerate(props_places(area, n)):
+        out += ["  - name: %s_%d" % (prop, i), "    position: " + fmt((x, 0.0, z)), "    components:",
+                "      - {type: ProceduralModel, Model: Props/" + prop + "}", impact_line(prop, 6)]
+    emit(os.path.join(PIECES, name + ".yaml"), out)
+
+
+# A vehicle that drives about the fight from one mission point to the next, of neither side: a forklift in
+# the port, a pickup in the streets. It is moving scenery, which a low-tier device goes without.
+WANDERERS = {"Cargo": ("Forklift", 2.5), "City": ("Car_Pickup", 4.0)}
+
+
+def wanderer_lines(area):
+    if area not in WANDERERS:
+        return []
+    prop, speed = WANDERERS[area]
+    return ["  - name: _Wanderer",
+            "    position: [-30, 0, 60]",
+            "    rotation: [0, 90, 0]",
+            "    components:",
+            "      - {type: ProceduralModel, Model: Props/" + prop + "}",
+            "      - {type: NavMeshAgent, Speed: %g}" % speed,
+            "      - {type: CarrierCombatantController, camp: None, characterInfo: {ID: wanderer, name: " + prop + ", hp: 100000, currentHp: 100000}}",
+            "      - {type: LowDeactive}"]
 
 
 BOSS_COVERS = [(-9.0, 54.0), (9.0, 54.0), (0.0, 63.0), (-15.0, 63.0), (15.0, 63.0)]
@@ -183,9 +314,10 @@ def teammate_lines():
     for i, (x, z) in enumerate(TEAMMATE_COVERS):
         out += group_cover_lines("_TeammateBlindageGroup", "TeammateCover_" + str(i), (x, z), None)
         out += ["          - name: Sandbags",
-                "            position: [0, 0, 1.4]",
+                "            position: [0, 0, %g]" % TEAMMATE_SANDBAGS,
                 "            components:",
-                "              - {type: ProceduralModel, Model: Props/Sandbags_Low}"]
+                "              - {type: ProceduralModel, Model: Props/Sandbags_Low}",
+                impact_line("Sandbags_Low", 14)]
     out += ["  - {template: Templates/Fighter/Teammate, name: Teammate, position: [-12, 0, -4]}"]
     return out
 
@@ -201,7 +333,7 @@ def point_position(line_index, digit):
 
 
 def fmt(v):
-    return "[" + ", ".join(("%g" % x) for x in v) + "]"
+    return "[" + ", ".join(("%g" % (x + 0.0 if x else 0.0)) for x in v) + "]"
 
 
 def area_of(scene):
@@ -244,32 +376,116 @@ def write_scene(scene, row):
         # A hostage runs for its escape point's cover and leaves the mission from there.
         out += enemy_point_lines(str(d), "_MissionTerrain/escape_" + str(d), ((d - 4) * 6.0, 0.0, 100.0), True, False, "escape_" + str(d))
     out += player_cover_group(area)
-    out += navigation_lines(cover_pieces(area, enemy_covers(area)))
+    out += navigation_lines(cover_pieces(area, enemy_covers(area)), area, scene in TEAMMATE_SCENES)
     out += boss_group_lines()
+    out += props_lines(area)
+    out += wanderer_lines(area)
     if scene in TEAMMATE_SCENES:
         out += teammate_lines()
-    with open(os.path.join(SCENES, scene + ".yaml"), "w") as f:
-        f.write("\n".join(out) + "\n")
+    emit(os.path.join(SCENES, scene + ".yaml"), out)
 
 
 # The player's covers: a line of three facing the enemy lines (+z), the middle one the player's first, each
 # linked to its neighbours so the move buttons have somewhere to go. A cover's own place is where the gun
-# truck of a vehicle mission parks; the soldier stands near the front of it, right behind the prop that
-# hides a crouching soldier, and fights over it standing.
-PLAYER_COVERS = [(-6.0, "Crouch"), (0.0, "Crouch"), (6.0, "Crouch")]
+# truck of a vehicle mission parks; the soldier stands near the front of it. At a crouching cover he hides
+# right behind a pile of sandbags and fights over it standing. Where the area has cover higher than a man
+# (a concrete wall in the streets, a stack of crates in the port and the station), the left cover is a
+# standing one: the high piece stands before him and runs out to his left, so that he hides whole behind
+# it, and its end reaches a little past his right shoulder; to fight he steps out past that end to the
+# cover's step-out point, to his right and forward beside the piece, where his view and his shots are clear.
+# It is the left cover only: the view in cover looks over the soldier's right shoulder and swings out to
+# that side, where a high piece would stand in its way. The desert has nothing so high, and all its covers
+# are crouching ones.
+PLAYER_COVERS = [-6.0, 0.0, 6.0]
 PLAYER_COVER_PROP = "Sandbags_High"
-PLAYER_STAND = (0.0, 0.0, 2.4)
-PLAYER_PROP = (0.0, 0.0, 3.1)
+# The stack is the narrower: in the station, whose teammates fight from beside the player's line, a wall
+# would stand in their line of fire.
+HIGH_COVER = {"City": "Wall_Concrete", "Station": "Crate_Stack", "Cargo": "Crate_Stack"}
+PLAYER_STAND = (0.0, 2.4)
+PLAYER_PROP = (0.0, 3.1)
+# At a standing cover: the stand point behind the high piece (its cell of the walkable ground in front of it
+# left open), how far the piece's end reaches past the soldier's side there (his body stays in its shadow
+# from the enemies furthest out to that side, over 60 degrees off his facing), how far its back stands before
+# him (his collider's half depth and a hand's breadth), and how far he steps aside to fight: his collider
+# then clears the piece's end, and he steps forward by the piece's depth, so that his eye is level with the
+# piece's front and his view to the other side is clear too.
+HIGH_STAND = 2.5
+HIGH_REACH = 0.9
+HIGH_BEHIND = 0.32
+HIGH_STEP = 1.25
 PLAYER_START = (0.0, 0.0, -4.0)
 # Camera limits at a cover, in degrees against the soldier's facing: (pitch min, max), (yaw min, max) of
 # the idle view, the aim view and the scope. A positive pitch looks down.
 PLAYER_VIEW = {"idle": ((-12, 16), (-40, 40)), "aim": ((-18, 14), (-50, 50)), "sniper": ((-16, 12), (-50, 50))}
+# The footprint of each of these pieces as it stands unturned (min x, max x, min z, max z), in metres.
+PROP_FOOTPRINT = {"Sandbags_High": (-1.52, 1.52, -0.17, 0.49), "Sandbags_Low": (-1.02, 1.01, -0.17, 0.49),
+                  "Wall_Concrete": (-2.05, 2.05, -0.25, 0.25), "Crate_Stack": (-1.19, 1.2, -0.59, 0.65),
+                  "Dumpster": (-0.98, 0.98, -0.6, 0.72), "Bollard": (-0.3, 0.3, -0.29, 0.29), "Barrels": (-0.61, 0.61, -0.84, 0.34),
+                  "Pallets": (-0.63, 0.63, -0.66, 0.66), "Tires": (-0.43, 1.33, -0.43, 0.43), "Bench": (-0.9, 0.9, -0.23, 0.23),
+                  "Crate": (-0.56, 0.56, -0.56, 0.56)}
+# A teammate's sandbags stand this far before its cover.
+TEAMMATE_SANDBAGS = 1.4
+# A stance turns the soldier from his cover's facing (10.110's turn at a cover): a standing cover is turned
+# the other way, so that he faces the enemy lines as at every other cover.
+STANCE_TURN = {"Crouch": 0, "RightStand": 90, "LeftStand": -90}
+
+
+def footprint(prop, yaw, at):
+    """The rectangle (min x, min z, max x, max z) a piece takes on the ground, turned by a quarter turn or none."""
+    x0, x1, z0, z1 = PROP_FOOTPRINT[prop]
+    if yaw % 180 == 90:
+        x0, x1, z0, z1 = (z0, z1, -x1, -x0) if yaw % 360 == 90 else (-z1, -z0, x0, x1)
+    return (at[0] + x0, at[1] + z0, at[0] + x1, at[1] + z1)
+
+
+def grown(rect, by, open_side=None):
+    """The rectangle grown by a walker's radius, but on the side open_side ("left", "right") where a stand point is."""
+    return (rect[0] - (0 if open_side == "left" else by), rect[1] - by, rect[2] + (0 if open_side == "right" else by), rect[3] + by)
+
+
+def to_local(turn, dx, dz):
+    """A world offset (x, z) as seen from an object turned by turn degrees about the vertical."""
+    if turn == 0:
+        return (dx, dz)
+    s = 1 if turn == 90 else -1
+    return (-dz * s, dx * s)
+
+
+def player_covers(area):
+    """Each player cover: its name, place, stance, turn, stand point, prop and the rectangle the prop blocks."""
+    high = HIGH_COVER.get(area)
+    covers = []
+    for i, x in enumerate(PLAYER_COVERS):
+        stance = "RightStand" if high and i == 0 else "Crouch"
+        stand = (x + PLAYER_STAND[0], PLAYER_STAND[1])
+        step = None
+        if stance == "Crouch":
+            prop, at = PLAYER_COVER_PROP, (x + PLAYER_PROP[0], PLAYER_PROP[1])
+            blocked = grown(footprint(prop, 0, at), AGENT_RADIUS)
+        else:
+            prop = high
+            x0, x1, z0, z1 = PROP_FOOTPRINT[prop]
+            stand = (x + PLAYER_STAND[0], HIGH_STAND)
+            z = stand[1] + HIGH_BEHIND - z0
+            # The high piece runs outward from before the soldier, its end past his outer shoulder.
+            if stance == "RightStand":
+                at = (stand[0] + HIGH_REACH - x1, z)
+                step = (stand[0] + HIGH_STEP, stand[1] + z1 - z0)
+                blocked = grown(footprint(prop, 0, at), AGENT_RADIUS, open_side="right")
+            else:
+                at = (stand[0] - HIGH_REACH - x0, z)
+                step = (stand[0] - HIGH_STEP, stand[1] + z1 - z0)
+                blocked = grown(footprint(prop, 0, at), AGENT_RADIUS, open_side="left")
+        covers.append({"name": "PlayerCover_" + str(i + 1), "x": x, "stance": stance, "turn": -STANCE_TURN[stance],
+                       "stand": stand, "step": step, "prop": prop, "prop_at": at, "blocked": blocked})
+    return covers
 
 
 def player_cover_group(area):
     """The player's cover group of a terrain scene: its covers, their stand points, neighbours, view ranges and props, and the start."""
     ref = "_PlayerBlindageGroup/"
-    names = ["PlayerCover_" + str(i + 1) for i in range(len(PLAYER_COVERS))]
+    covers = player_covers(area)
+    names = [c["name"] for c in covers]
     default = names[len(names) // 2]
     out = [
         "  - name: _PlayerBlindageGroup",
@@ -285,23 +501,37 @@ def player_cover_group(area):
     view = PLAYER_VIEW
     info = ("{idleEulerXRange: %s, idleEulerYRange: %s, aimEulerXRange: %s, aimEulerYRange: %s, sniperEulerXRange: %s, sniperEulerYRange: %s, animType: %%s}"
             % (fmt(view["idle"][0]), fmt(view["idle"][1]), fmt(view["aim"][0]), fmt(view["aim"][1]), fmt(view["sniper"][0]), fmt(view["sniper"][1])))
-    for i, (x, stance) in enumerate(PLAYER_COVERS):
-        name = names[i]
-        out += ["      - name: " + name, "        position: " + fmt((x, 0.0, 0.0)), "        components:", "          - type: BaseBlindage"]
+    for i, cover in enumerate(covers):
+        name, x, turn = cover["name"], cover["x"], cover["turn"]
+        out += ["      - name: " + name, "        position: " + fmt((x, 0.0, 0.0))]
+        if turn:
+            out.append("        rotation: [0, %g, 0]" % turn)
+        out += ["        components:", "          - type: BaseBlindage"]
         if i > 0:
             out.append("            lastBlindage: {ref: " + ref + names[i - 1] + "}")
         if i + 1 < len(names):
             out.append("            nextBlindage: {ref: " + ref + names[i + 1] + "}")
-        out += ["            shirkerPosition: {ref: " + ref + name + "/Stand}",
-                "            blindageInfo: " + info % stance,
+        stand = to_local(turn, cover["stand"][0] - x, cover["stand"][1])
+        prop = to_local(turn, cover["prop_at"][0] - x, cover["prop_at"][1])
+        out.append("            shirkerPosition: {ref: " + ref + name + "/Stand}")
+        if cover["step"]:
+            out.append("            stepOutPosition: {ref: " + ref + name + "/StepOut}")
+        out += ["            blindageInfo: " + info % cover["stance"],
                 "        children:",
                 "          - name: Stand",
-                "            position: " + fmt(PLAYER_STAND),
+                "            position: " + fmt((stand[0], 0.0, stand[1]))]
+        if cover["step"]:
+            step = to_local(turn, cover["step"][0] - x, cover["step"][1])
+            out += ["          - name: StepOut", "            position: " + fmt((step[0], 0.0, step[1]))]
+        out += [
                 "          - name: Cover",
-                "            position: " + fmt(PLAYER_PROP),
-                "            static: true",
+                "            position: " + fmt((prop[0], 0.0, prop[1]))]
+        if turn:
+            out.append("            rotation: [0, %g, 0]" % -turn)
+        out += ["            static: true",
                 "            components:",
-                "              - {type: ProceduralModel, Model: Props/" + PLAYER_COVER_PROP + "}"]
+                "              - {type: ProceduralModel, Model: Props/" + cover["prop"] + "}",
+                impact_line(cover["prop"], 14)]
     return out
 
 
@@ -316,15 +546,47 @@ def write_piece(path, area, names, kind, cover_points=None):
             out += ["  - name: " + tag + "_" + prop, "    layer: Enermy", "    position: " + fmt(pos)]
             if yaw:
                 out.append("    rotation: [0, %g, 0]" % yaw)
-            out += ["    static: true", "    components:", "      - {type: ProceduralModel, Model: Props/" + prop + "}"]
+            out += ["    static: true", "    components:", "      - {type: ProceduralModel, Model: Props/" + prop + "}", impact_line(prop, 6)]
     else:
         for i, prop in enumerate(names * 2):
             side = -1 if i % 2 == 0 else 1
             out += ["  - name: " + prop + "_" + str(i), "    position: " + fmt((side * (42 + 6 * (i % 3)), 0, 20 + 16 * i)),
                     "    rotation: [0, " + ("90" if side < 0 else "-90") + ", 0]", "    components:",
-                    "      - {type: ProceduralModel, Model: Props/" + prop + "}"]
-    with open(os.path.join(PIECES, name + ".yaml"), "w") as f:
-        f.write("\n".join(out) + "\n")
+                    "      - {type: ProceduralModel, Model: Props/" + prop + "}", impact_line(prop, 6)]
+    emit(os.path.join(PIECES, name + ".yaml"), out)
+
+
+def write_ground_pieces():
+    """The ground pieces (full and light) with a scenery entity on each part of theirs that stops shots."""
+    parts = {}
+    with open(GROUND_NODES) as f:
+        for line in f:
+            if line.startswith("#") or not line.strip():
+                continue
+            model, path = line.rstrip("\n").split("\t")
+            parts.setdefault(model, []).append(path)
+    for model, paths in sorted(parts.items()):
+        name = model.split("/")[-1]
+        area = name.split("_")[1]
+        out = ["# The ground of a " + area + " terrain" + (", the light one of a low-tier device" if name.endswith("_Low") else "")
+               + ", written by tools/TerrainScenes/make_terrain_scenes.py: the model, and a scenery entity on every part",
+               "# of it that stops shots, so that a shot shows where it struck.",
+               "name: " + name, "static: true", "components:", "  - {type: ProceduralModel, Model: " + model + "}", "children:"]
+        grouped = {}
+        for path in paths:
+            head, _, tail = path.partition("/")
+            grouped.setdefault(head, []).append(tail)
+        for head, tails in grouped.items():
+            out.append("  - name: " + head)
+            if tails == [""]:
+                out += ["    components:", impact_line(None, 6, ground_area=area)]
+                continue
+            out.append("    children:")
+            for tail in tails:
+                stem = tail.rsplit("_", 1)[0]
+                out += ["      - name: " + tail, "        components:", impact_line(stem, 10)]
+        emit(os.path.join(PIECES, name + ".yaml"), out)
+    return len(parts)
 
 
 def main():
@@ -344,7 +606,15 @@ def main():
         pieces[row["mission_blindage"]] = (area, COVERS[area], "Cover pieces", cover_pieces(area, enemy_covers(area)))
     for path, (area, names, kind, cover_points) in sorted(pieces.items()):
         write_piece(path, area, names, kind, cover_points)
-    print(len(scenes), "terrain scenes,", len(pieces), "pieces")
+    grounds = write_ground_pieces()
+    for area in sorted(PROPS):
+        for n in range(PROPS_SETS):
+            write_props(area, n)
+    if CHECK:
+        for path in DIFFERING:
+            print(path + " differs from what tools/TerrainScenes/make_terrain_scenes.py writes", file=sys.stderr)
+        sys.exit(1 if DIFFERING else 0)
+    print(len(scenes), "terrain scenes,", len(pieces), "pieces,", grounds, "grounds")
 
 
 if __name__ == "__main__":

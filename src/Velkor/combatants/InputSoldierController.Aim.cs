@@ -42,7 +42,8 @@ public partial class InputSoldierController
         if (now - sLastHitTime > AIM_INTERVAL || now < sLastHitTime || (sHit != null && (!sHit.sceneObject.Exists() || sHit.sceneObject.World != world)))
         {
             sLastHitTime = now;
-            if (layerMask == -1) layerMask = LayerHelper.ExceptLayer("Player", "DummyLookAt", "IK");
+            // The tracers (layer "Bullet") are no things either: one flying past the crosshair would take the shot.
+            if (layerMask == -1) layerMask = LayerHelper.ExceptLayer("Player", "DummyLookAt", "IK", "Bullet");
             if (!aimCamera.Exists() || aimCamera.World != world) aimCamera = SceneObjectPool.Instance.Find(AIM_CAMERA)?.GetComponent<Camera>();
             if (!aimCamera.Exists())
             {

@@ -9,13 +9,15 @@ public partial class InputSoldierController
     public const string MOVE_LEFT_BOX = "war_01_btn52box";
     public const string MOVE_RIGHT_BOX = "war_01_btn51box";
 
-    /// <summary>A move to another cover: the move buttons go while it runs, and the view goes back to idle.</summary>
+    /// <summary>A move to another cover: the move buttons go while it runs, the view goes back to idle, and from a standing cover the soldier first steps back behind its piece.</summary>
     public override IEnumerator GotoC(IBlindage? cover)
     {
         var tasks = TaskManager.Instance;
         tasks.Submit(new UIShowUIWidgetTask(MOVE_LEFT, false));
         tasks.Submit(new UIShowUIWidgetTask(MOVE_RIGHT, false));
         CameraOut();
+        var back = StepBack();
+        while (back.MoveNext()) yield return back.Current;
         var inner = base.GotoC(cover);
         while (inner.MoveNext()) yield return inner.Current;
         yield return SkipMarker;

@@ -167,6 +167,8 @@ public partial class InputSoldierController : AbsSoldierController, IInputContro
     protected override void OnFrame()
     {
         base.OnFrame();
+        StepAtCover();
+        FitHitBox();
         TrackAim();
         playerTag?.Update();
     }

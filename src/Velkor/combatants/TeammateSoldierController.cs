@@ -102,12 +102,19 @@ public class TeammateSoldierController : AbsSoldierController
         SetLookAt(false);
     }
 
-    /// <summary>The precise test along the gun; whatever it meets is hit.</summary>
+    // Built at the first shot: every layer but the aiming spheres and the bullets.
+    private static int shotMask = -1;
+
+    /// <summary>
+    /// The precise test along the gun; whatever it meets is hit. It passes the aiming spheres and the tracers,
+    /// which are no things: the tracer of the shot itself lies on the gun's line as the shot is tested.
+    /// </summary>
     public override void Damage(IWeapon? used)
     {
         var muzzle = weapon.Exists() ? weapon.fireTrans ?? weapon.Transform : null;
         if (!muzzle.Exists() || !GameManager.HasInstance) return;
-        if (VelkorHitHelper.Raycast(new Ray(muzzle.Position, AIFighters.Facing(muzzle)), out var hit) && hit != null)
+        if (shotMask == -1) shotMask = LayerHelper.ExceptLayer("DummyLookAt", "IK", "Bullet");
+        if (VelkorHitHelper.Raycast(new Ray(muzzle.Position, AIFighters.Facing(muzzle)), out var hit, VelkorHitHelper.DefaultDistance, shotMask) && hit != null)
             GameManager.Instance.Attack(hit.sceneObject, SceneObject, hit);
     }
 

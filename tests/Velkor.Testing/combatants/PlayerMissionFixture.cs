@@ -125,6 +125,58 @@ public abstract class PlayerMissionFixture : MissionFixture
         PutOnCrosshair(enemy, enemy.Transform.Find(node)!, lift);
     }
 
+    /// <summary>
+    /// Starts the mission with the vehicle driving about the fight stopped (it would take some of the shots)
+    /// and an enemy held still, whose gun the cover tests fire with.
+    /// </summary>
+    protected (AbsWeapon Gun, Transform Muzzle) StartWithHeldGun(string missionId)
+    {
+        StartShipped(missionId);
+        World.Find("_Wanderer")?.SetActive(false);
+        var gun = Enemy().weapon!;
+        return (gun, gun.fireTrans ?? gun.Transform);
+    }
+
+    /// <summary>Every enemy's shot from each place of the enemy lines at each of the hidden soldier's aim points strikes the cover's piece.</summary>
+    protected void AssertHiddenShotsStrike(AbsWeapon gun, Transform muzzle, List<Vector3> lines, SceneObject piece)
+    {
+        Assert.NotEmpty(lines);
+        foreach (var from in lines)
+        {
+            foreach (var body in Soldier.bodies!)
+            {
+                var hit = EnemyShot(gun, muzzle, from, body.Position);
+                Assert.True(hit != null && IsOf(hit.sceneObject, piece), $"a shot from {from} at the hidden soldier's {body.Name} struck {hit?.sceneObject.Name ?? "nothing"}");
+            }
+        }
+    }
+
+    /// <summary>The height of an enemy's muzzle as he stands to shoot.</summary>
+    protected const float Muzzle = 1.4f;
+
+    /// <summary>The enemy's own shot test from a muzzle at <paramref name="from"/> (raised to a standing enemy's gun) toward the point.</summary>
+    protected static AbsVelkorHit? EnemyShot(AbsWeapon gun, Transform muzzle, Vector3 from, Vector3 at)
+    {
+        muzzle.Position = from + new Vector3(0f, Muzzle, 0f);
+        muzzle.LookAt(at);
+        return AIFighters.AimHit(gun, out var hit) ? hit : null;
+    }
+
+    /// <summary>The places of the enemy lines: the terrain's lettered mission points.</summary>
+    protected List<Vector3> Lines() => World.Components.All<MissionPoint>()
+        .Where(p => p.SceneObject.Name.Length == 2 && char.IsLetter(p.SceneObject.Name[0]))
+        .Select(p => p.Transform.Position)
+        .ToList();
+
+    protected static bool IsOf(SceneObject struck, SceneObject piece)
+    {
+        for (var t = struck.Transform; t != null; t = t.Parent)
+        {
+            if (t.SceneObject == piece) return true;
+        }
+        return false;
+    }
+
     public override void Dispose()
     {
         Log.Dispose();

@@ -53,7 +53,7 @@ public sealed class EnemyMissionTests : ShippedMissionFixture
                 if (piece.currentHp < 3) struck.Add(piece.Transform.Parent!.Name);
             joined |= players.combatants.Contains(mate);
             sheltered |= mate.blindage == TeammateBlindageGroup.Instance.defaultBlindage && mate.CurrentEnum == S.Crouch;
-            return struck.Count > 0 && states.Contains(S.Attack);
+            return struck.Count > 0 && states.Contains(S.Attack) && sheltered;
         });
 
         Assert.True(joined, "the teammate never joined the player's side");

@@ -104,7 +104,10 @@ public sealed class EnemySkillMissionTests : PlayerMissionFixture
         Assert.Equal(SniperGun.ENEMY_AIM_DELAY, frames / 60f, 2f / 60f);
         // The laser runs from the muzzle to what it meets.
         Assert.Equal(gun.fireTrans!.Position, laser.GetPosition(0));
-        Assert.True(Host.StepUntil(() => !laser.Enabled, 60), "the laser stayed on after the shot");
+        // A burst's further shots each come a second after the one before, the laser up all the while; it
+        // goes out after the last of them.
+        var further = gun.weaponInfo.currentCart;
+        Assert.True(Host.StepUntil(() => !laser.Enabled, (int)((further + 1) * (SniperGun.ENEMY_AIM_DELAY + 0.5f) * 60f)), "the laser stayed on after the burst");
         AssertNoErrors();
     }
 

@@ -51,6 +51,26 @@ public sealed class PlayerSoldierTests : PlayerMissionFixture
     }
 
     [Fact]
+    public void A_tracer_flying_past_the_crosshair_does_not_take_the_shot_from_the_enemy_behind_it()
+    {
+        StartShipped(Mission);
+        TakeAim();
+        var enemy = Enemy();
+        PutOnCrosshair(enemy, "Body");
+        var camera = World.Find("PlayerWithCamera(Clone)/Camera/PlayerCamera")!.GetComponent<Camera>()!;
+        var ray = camera.ScreenPointToRay(new Vector3(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f, 0f));
+        var tracer = World.CreateObject("body");
+        tracer.Layer = Layers.NameToLayer("Bullet");
+        tracer.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.3f, 0.3f);
+        tracer.Transform.Position = ray.Origin + Vector3.Normalize(ray.Direction) * 4f;
+        Wait(0.1f);
+        Assert.True(InputSoldierController.GetAimHit(out var hit));
+        Assert.NotSame(tracer, hit!.sceneObject);
+        Assert.Same(enemy, hit.sceneObject.GetComponent<WrapperCombatantController>()?.item ?? hit.sceneObject.GetComponent<AbsCombatantController>());
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void The_time_label_counts_the_mission_time_down()
     {
         StartShipped(Mission);
@@ -133,31 +153,106 @@ public sealed class PlayerSoldierTests : PlayerMissionFixture
     private static string Icon(string path) => path[(path.IndexOf('.') + 1)..];
 
     [Fact]
-    public void The_move_buttons_take_the_soldier_to_the_neighbour_covers_and_show_where_it_can_go()
+    public void The_move_buttons_walk_the_soldier_to_the_neighbour_covers_with_the_run_clip_and_show_where_it_can_go()
     {
         StartShipped(Mission);
         var start = Player.blindage!;
         Assert.Equal("PlayerCover_2", start.Name);
         Assert.True(On("war_01_btn51") && On("war_01_btn52"));
+        var from = Player.Transform.Position;
+        var to = start.nextBlindage!.shirkerPosition!.Position;
         Host.TapWidget("war_01_btn51");
-        Host.Step(5);
+        Wait(0.8f);
+        // On the way: the run clip along the line of stand points, the new cover taken and the old one free,
+        // the move buttons gone.
         Assert.Equal(CombatantStateType.Goto, Player.CurrentEnum);
-        Assert.False(On("war_01_btn51") || On("war_01_btn52"));
-        Wait(1.5f);
+        Assert.Equal("stand_run_left", Player.combatantAnimation!.currentAnim);
+        var walked = Vector3.Distance(from, Player.Transform.Position);
+        Assert.InRange(walked, 0.5f, Vector3.Distance(from, to) - 0.5f);
+        Assert.InRange(Player.Transform.Position.Z, from.Z - 0.05f, from.Z + 0.05f);
         Assert.Same(start.nextBlindage, Player.blindage);
-        Assert.InRange(Vector3.Distance(Player.Transform.Position, Player.blindage!.shirkerPosition!.Position), 0f, 0.01f);
-        Assert.False(Player.blindage.IsAvailable);
+        Assert.False(Player.blindage!.IsAvailable);
         Assert.True(start.IsAvailable);
-        Assert.False(On("war_01_btn51"));
-        Assert.True(On("war_01_btn52"));
-        Assert.Equal(CombatantStateType.Crouch, Player.CurrentEnum);
+        Assert.False(On("war_01_btn51") || On("war_01_btn52"));
+        Arrive();
+        Assert.InRange(Vector3.Distance(Player.Transform.Position, to), 0f, AbsCombatantController.ARRIVE_DISTANCE + 0.01f);
+        Assert.InRange(AbsCombatantController.AngleBetween(Player.Transform.Rotation, Quaternion.Identity), 0f, AbsCombatantController.ARRIVE_ANGLE);
+        Assert.False(On("war_01_btn51") || On("war_01_btn51box"));
+        Assert.True(On("war_01_btn52") && On("war_01_btn52box"));
         Host.TapWidget("war_01_btn52");
-        Wait(1.5f);
+        Arrive();
         Host.TapWidget("war_01_btn52");
-        Wait(1.5f);
+        Arrive();
         Assert.Same(start.lastBlindage, Player.blindage);
         Assert.False(On("war_01_btn52"));
         Assert.True(On("war_01_btn51"));
+        AssertNoErrors();
+    }
+
+    /// <summary>Steps until the soldier has walked, stepped in, turned and taken cover at the end of a move.</summary>
+    private void Arrive()
+    {
+        Host.Step(3);
+        Assert.True(Host.StepUntil(() => Player.CurrentEnum == CombatantStateType.Crouch && !Player.running, 600), $"the soldier did not arrive: {Player.CurrentEnum} at {Player.Transform.Position}");
+    }
+
+    [Fact]
+    public void At_the_standing_cover_the_soldier_stands_behind_the_high_crates_comes_out_past_their_end_and_reloads_standing()
+    {
+        StartShipped(Mission);
+        Host.TapWidget("war_01_btn52");
+        Arrive();
+        var cover = Player.blindage!;
+        Assert.Equal(AbsSoldierController.AnimType.RightStand, cover.blindageInfo.animType);
+        Assert.Same(Player.rightInfo, Player.currentAnimInfo);
+        // In cover he stands: the hide clip of the stance, his head as high as a standing man's.
+        Assert.Equal("stand_right", Player.combatantAnimation!.currentAnim);
+        Assert.InRange(Player.Transform.Find(FighterNodes.Head)!.Position.Y - Player.Transform.Position.Y, 1.35f, 1.8f);
+        Assert.InRange(AbsCombatantController.AngleBetween(Player.Transform.Rotation, Quaternion.Identity), 0f, AbsCombatantController.ARRIVE_ANGLE);
+        Assert.False(On("war_01_btn52"));
+        Assert.True(On("war_01_btn51"));
+        TakeAim();
+        Assert.Equal("stand_shoot_right", Player.combatantAnimation.currentAnim);
+        Shoot(2);
+        Host.TapWidget("war_01_crouch_01");
+        Wait(0.3f);
+        Assert.Equal(CombatantStateType.Crouch, Player.CurrentEnum);
+        Assert.Equal("stand_right", Player.combatantAnimation.currentAnim);
+        Host.TapWidget("war_01_reload_01");
+        Host.Step(3);
+        Assert.Equal(CombatantStateType.Reload, Player.CurrentEnum);
+        Assert.Equal("stand_reload_right", Player.combatantAnimation.currentAnim);
+        AssertNoErrors();
+    }
+
+    public static TheoryData<bool, string, float> Changes() => new()
+    {
+        { false, "crouch_change_left", InputSoldierController.CHANGE_WAIT },
+        { true, "stand_change_right", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_from_the_sniper_rifle_in_cover_swaps_at_once_at_a_standing_cover_and_after_the_crouched_clip_at_a_crouching_one(bool standing, string clip, float wait)
+    {
+        StartShipped(Mission);
+        Host.TapWidget("war_01_change_01");
+        Wait(1.5f);
+        Assert.IsType<SniperGun>(Player.weapon);
+        if (standing)
+        {
+            Host.TapWidget("war_01_btn52");
+            Arrive();
+        }
+        Assert.Equal(standing ? AbsSoldierController.AnimType.RightStand : AbsSoldierController.AnimType.Crouch, Player.blindage!.blindageInfo.animType);
+        Host.TapWidget("war_01_change_01");
+        var clips = Player.GetComponent<ClipAnimation>()!;
+        var frames = 0;
+        Assert.True(Host.StepUntil(() => clips.IsPlaying(clip), 30), "the change clip did not play");
+        for (; frames < 90 && Player.weapon is SniperGun; frames++) Host.Step();
+        Assert.IsNotType<SniperGun>(Player.weapon);
+        // The frames from the one the clip began in to the one of the swap.
+        Assert.Equal(wait, frames / 60f, 1f / 60f + 0.001f);
         AssertNoErrors();
     }
 

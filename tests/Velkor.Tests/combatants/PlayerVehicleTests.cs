@@ -49,6 +49,27 @@ public sealed class PlayerVehicleTests : PlayerMissionFixture
     }
 
     [Fact]
+    public void The_gunner_on_the_post_holds_the_gatling_and_his_upper_body_follows_the_guns_line_of_sight()
+    {
+        StartShipped(Mission);
+        var gunner = Truck.SceneObject.Transform.Find("carrier_body/gatling_mount/Gunner")!;
+        Assert.True(gunner.SceneObject.GetComponent<ClipAnimation>()!.IsPlaying("gatlinggun_01"));
+        var camera = World.Find("PlayerWithCamera(Clone)/Camera/PlayerCamera")!.Transform;
+        var look = gunner.Find("GunnerLook")!;
+        var spine = gunner.Find(FighterNodes.Chest)!;
+        foreach (var drag in new[] { new Vector2(0f, 40f), new Vector2(80f, -90f) })
+        {
+            Host.DragWidget("player_drag", drag);
+            Host.Step(3);
+            // Ten units ahead of the camera, and the upper body turned onto that point.
+            Assert.InRange(Vector3.Distance(look.Position, camera.Position + 10f * camera.Forward), 0f, 0.3f);
+            var toward = Vector3.Normalize(look.Position - spine.Position);
+            Assert.InRange(MathF.Acos(Math.Clamp(Vector3.Dot(spine.Forward, toward), -1f, 1f)) * 180f / MathF.PI, 0f, 1f);
+        }
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void A_drag_of_the_aim_area_turns_the_gun_within_the_covers_range()
     {
         StartShipped(Mission);

@@ -48,6 +48,25 @@ public sealed class ReadyScreenTests : ShippedSceneFixture
     }
 
     [Fact]
+    public void Beside_the_drops_a_badge_counts_the_card_collections_ready_to_exchange_also_when_a_popup_above_closes()
+    {
+        const string badge = Ready + "ready_01_normal/ready_01_drops/CollectionCountReady/CollectionCountReady_";
+        // Mission 5's trial weapon goes on sale as the ready screen opens, in a popup above it.
+        EnterReady(5);
+        Assert.Equal(VelkorUIManager.STATE_SPECIALSALE, Screens.currentStateName);
+        Assert.False(World.Find(badge + "us")!.GetComponent<WidgetSprite>()!.Enabled);
+        // The four cards of the first collection, then of the second: two to exchange.
+        foreach (var card in new[] { "collection05", "collection06", "collection07", "collection08", "collection09", "collection10", "collection11", "collection12" }) Give(card, 1);
+        Tap("specialsale_01_close01");
+        Assert.Equal(VelkorUIManager.STATE_READY, Screens.currentStateName);
+        Assert.True(World.Find(badge + "us")!.GetComponent<WidgetSprite>()!.Enabled);
+        var count = World.Find(badge + "txt")!.GetComponent<WidgetLabel>()!;
+        Assert.True(count.Enabled);
+        Assert.Equal("2", count.Text);
+        NoErrors();
+    }
+
+    [Fact]
     public void A_weapon_the_players_level_has_opened_is_announced_once_and_its_button_shows_it()
     {
         GameContext.Instance.player_level = 5;

@@ -21,6 +21,34 @@ public sealed class ShippedMenuSceneTests : ShippedSceneFixture
     }
 
     [Fact]
+    public void The_shops_supplies_show_the_skills_held_and_sell_one_use_for_its_price_or_say_the_bucks_are_short()
+    {
+        const string heal = "_UI/Shop/special_01panel/special_01_supplies/special_01_supply01/";
+        var data = VelkorData.Instance;
+        var held = data.GetItemInfo("SkillInfo_01")!.count;
+        var bucks = data.GetItemInfo("item01")!;
+        bucks.count = 600;
+        Tap("mainmenu_01_btn03");
+        Assert.Equal(VelkorUIManager.STATE_SHOP, Screens.currentStateName);
+        Assert.Equal(held.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(heal + "special_01_supply01_icon/special_01_supply01_count"));
+        Assert.Equal("250", Text(heal + "special_01_supply01_buy/special_01_supply01_price"));
+        Assert.Equal("item_31", World.Find(heal + "special_01_supply01_icon")!.GetComponent<WidgetSprite>()!.SpriteName);
+
+        Tap(heal + "special_01_supply01_buy");
+        Assert.Equal(held + 1, data.GetItemInfo("SkillInfo_01")!.count);
+        Assert.Equal(350, data.GetItemInfo("item01")!.count);
+        Assert.Equal((held + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Text(heal + "special_01_supply01_icon/special_01_supply01_count"));
+
+        Tap(heal + "special_01_supply01_buy");
+        Tap(heal + "special_01_supply01_buy");
+        // Two hundred and fifty again, then a hundred short: the second buys nothing and the shortage is said.
+        Assert.Equal(held + 2, data.GetItemInfo("SkillInfo_01")!.count);
+        Assert.Equal(100, data.GetItemInfo("item01")!.count);
+        Assert.Equal(GameContext.txt_money_notenough, UIToaster.Instance.toastLabel!.Text);
+        NoErrors();
+    }
+
+    [Fact]
     public void The_energy_dialog_shows_its_refill_price_and_its_video_button()
     {
         Open(VelkorUIManager.STATE_ENERGY);

@@ -19,6 +19,13 @@ public abstract partial class AbsBlindage : AbsItemController<BlindageStateType>
 
     public Transform? shirkerPosition;
 
+    /// <summary>
+    /// At a standing cover, where the player's soldier steps to when he comes out to aim: past the end of
+    /// the high piece he hides behind at <see cref="shirkerPosition"/>. None at a crouching cover, where he
+    /// rises where he stands.
+    /// </summary>
+    public Transform? stepOutPosition;
+
     private bool isAvailable;
 
     private BlindageType bType;

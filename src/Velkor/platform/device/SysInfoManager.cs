@@ -1,10 +1,11 @@
 using Velkor.Engine;
 
 /// <summary>
-/// The device tier, decided once at the first question and kept for the process: high unless the host's
-/// version code is 11 or less and the screen is under 855 pixels wide or at most 480 pixels high. Every
-/// subsystem picks its rich or light assets and effects by <see cref="IsSysLevelHigh"/>, and the engine
-/// draws at the same tier: a low-tier device gets no post effects and no sun shadows.
+/// The device tier, decided once at the first question and kept for the process: the tier the player chose
+/// (<see cref="Choose"/>, the desktop's --tier), else high unless the host's version code is 11 or less and
+/// the screen is under 855 pixels wide or at most 480 pixels high. Every subsystem picks its rich or light
+/// assets and effects by <see cref="IsSysLevelHigh"/>, and the engine draws at the same tier: a low-tier
+/// device gets no post effects and no sun shadows.
 /// </summary>
 public static class SysInfoManager
 {
@@ -16,6 +17,7 @@ public static class SysInfoManager
 
     private static bool sInited;
     private static SysLevel sSysLevel = SysLevel.Low;
+    private static SysLevel? sChosen;
     private static World? sTierWorld;
 
     public static SysLevel GetSysLevel
@@ -34,8 +36,27 @@ public static class SysInfoManager
 
     public static bool IsSysLevelHigh => GetSysLevel == SysLevel.High;
 
+    /// <summary>
+    /// The tier the player chose for the process, in place of the device's own decision (none gives the
+    /// decision back to the device). It holds from the next question on, also for a world made later.
+    /// </summary>
+    public static void Choose(SysLevel? level)
+    {
+        sChosen = level;
+        sInited = false;
+        sTierWorld = null;
+    }
+
+    /// <summary>The tier the player chose, or none when the device decides.</summary>
+    public static SysLevel? Chosen => sChosen;
+
     public static void Init()
     {
+        if (sChosen is { } chosen)
+        {
+            sSysLevel = chosen;
+            return;
+        }
         sSysLevel = SysLevel.High;
         if (AndroidManager.Instance.IsHigherThan23()) return;
         var screen = World.Current.Screen;
@@ -51,9 +72,10 @@ public static class SysInfoManager
         if (sTierWorld != null) sTierWorld.Rendering().Tier = sSysLevel == SysLevel.High ? RenderTier.High : RenderTier.Low;
     }
 
-    /// <summary>Undecides the tier (and the kept version code), so a fresh test world decides its own.</summary>
+    /// <summary>Undecides the tier, forgets a chosen one and the kept version code, so a fresh test world decides its own.</summary>
     internal static void Reset()
     {
+        sChosen = null;
         sInited = false;
         sSysLevel = SysLevel.Low;
         sTierWorld = null;

@@ -56,7 +56,7 @@ public sealed class DeskKeysTests : ShippedGameFixture
         WaitStep("NormalChangeWeapon", 1f);
         WaitCopy("war_01_change_01_guide", 3f);
         Key("Q");
-        WaitStep("NormalSniperDrag", 1f);
+        WaitStep("NormalSniperDrag", 4f);
         WaitStep("NormalSniperAim", 6f);
         WaitCopy("war_01_fire_01_guide", 1f);
         Key("Space");

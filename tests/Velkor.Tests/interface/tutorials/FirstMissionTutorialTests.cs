@@ -74,10 +74,17 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
         Assert.Equal(1f, VelkorGameTricker.Instance.timeScale);
 
         WaitStep("NormalChangeWeapon", 1f);
-        WaitCopy("war_01_change_01_guide", 3f);
+        WaitCopy("war_01_change_01_guide", 6f);
         hints.AddRange(GuideHints.Faults(World, Step ?? ""));
+        // The change is asked for once the soldier has walked to the cover the move sent him to (a change on
+        // the way is refused), and the tap takes the sniper rifle in hand.
+        var soldier = SceneObjectPool.Instance.Find("player")!.GetComponent<InputSoldierController>()!;
+        Assert.NotEqual(CombatantStateType.Goto, soldier.CurrentEnum);
         Tap("war_01_change_01_guide");
-        WaitStep("NormalSniperDrag", 1f);
+        Assert.True(Until(() => soldier.weapon?.weaponInfo?.type == Kw.Excel.WeaponInfo.TYPE_SNIPER, 2f), $"the change tap left the soldier with {soldier.weapon?.weaponInfo?.type} in {soldier.CurrentEnum}");
+        WaitStep("NormalSniperDrag", 4f);
+        // The scope lessons begin with the rifle out: a scope opened during the change looked past the enemy.
+        Assert.NotEqual(CombatantStateType.Change, soldier.CurrentEnum);
         // Both magazines were all but empty: the sniper rifle came with two rounds.
         Assert.True(Until(() => GameContext.Instance.GetKv<int>("og_cart_current") == 2, 3f), "the sniper rifle did not come with two rounds");
         WaitStep("NormalSniperAim", 6f);

@@ -1,4 +1,5 @@
 using com.zorvane.gameserver.velkor;
+using Velkor.Engine;
 using Velkor.PvpPeer;
 using Velkor.Testing.menus.pvp;
 
@@ -50,8 +51,8 @@ public sealed class PvpPrizeTests : PvpSceneFixture
         Assert.Equal(VelkorClient.VELKOR_UPDATE_USER, Codes[^1]);
         Assert.Equal(VelkorUIManager.STATE_PVP_REWARDED, Current);
         Assert.Equal("Weekly Prize Winner\n[00ff00]Rank:  #4[-]", Text(POPUP + "/PvpRewardedTipsDialog/pvpreward3_dialog_title"));
-        Assert.Equal("x100", Text(POPUP + "/pvpreward3_rows/Reward000/chestreward1_dialog_reward_count"));
-        Assert.Equal("x30", Text(POPUP + "/pvpreward3_rows/Reward001/chestreward1_dialog_reward_count"));
+        Assert.Equal("x100", Text(POPUP + "/PvpRewardedAdapter/Reward000/chestreward1_dialog_reward_count"));
+        Assert.Equal("x30", Text(POPUP + "/PvpRewardedAdapter/Reward001/chestreward1_dialog_reward_count"));
         Assert.Equal(golds, Count("item02"));
 
         Tap(COLLECT);
@@ -97,6 +98,24 @@ public sealed class PvpPrizeTests : PvpSceneFixture
         Assert.Equal((5, 5, bucks), (Count("medal"), Count("score"), Count("item01")));
         NoErrors();
     }
+
+    [Fact]
+    public void The_won_prize_pops_its_rows_up_as_it_opens_and_then_lights_every_row()
+    {
+        EnterWithPrize();
+
+        Assert.Equal(VelkorUIManager.STATE_PVP_REWARDED, Current);
+        var rows = World.Find(POPUP + "/PvpRewardedAdapter")!;
+        Assert.Equal(System.Numerics.Vector3.One, rows.Transform.LocalScale);
+        // One halo a row, shown or not, for a second.
+        var views = rows.GetComponent<PvpRewardedAdapter>()!.views.Count;
+        Assert.Equal(views, Halos());
+        Frames(70);
+        Assert.Equal(0, Halos());
+        NoErrors();
+    }
+
+    private int Halos() => World.Components.All<WidgetAnchor>().Count(a => a.SceneObject.Name == "UIHalo103Loader(Clone)");
 
     [Fact]
     public void A_claim_the_server_refuses_credits_nothing_and_the_prize_waits_for_the_next_answer()

@@ -29,7 +29,7 @@ public sealed class PlayerCommandTests : PlayerMissionFixture
         Assert.NotEqual(CombatantStateType.UseSkill, Player.NextEnum);
         // The skill was ready, so its use counts even though the move refused the request.
         Assert.Equal(1, Context.st_support_used);
-        Wait(1.5f);
+        Assert.True(Host.StepUntil(() => !Player.running && Player.CurrentEnum == CombatantStateType.Crouch, 600), "the move did not end in cover");
         Assert.Same(target, Player.blindage);
         Assert.Equal(CombatantStateType.Crouch, Player.CurrentEnum);
         Submit(new PlayerChangeTask());

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Kw.Events;
 using Velkor.Engine;
+using Velkor.Testing;
 using Velkor.Testing.mission;
 using static Velkor.Testing.data.database.FixtureRows;
 
@@ -65,6 +67,61 @@ public sealed class TerrainAssemblyTests : MissionFixture
             foreach (var letter in "ABCDEFGH") Assert.Equal(lines.Contains(letter), tags.Contains(letter + "4"));
             Assert.Contains("3", tags);
         }
+    }
+
+    [Theory]
+    [InlineData(false, 4)]
+    [InlineData(true, 2)]
+    public void A_terrain_loads_the_props_along_its_sides_a_set_at_a_time_and_a_low_tier_device_the_first_two(bool low, int sets)
+    {
+        using var log = new LogCapture();
+        LoadTerrain("Terrain_Cargo_2-Cargo_1", low);
+        var props = World.Find("_Props")!.Transform;
+        Host.Step(2);
+        Assert.Equal(1, props.ChildCount);
+        Host.Step(20);
+        Assert.Equal(sets, props.ChildCount);
+        Assert.Equal(Enumerable.Range(1, sets).Select(n => $"Props_Cargo_{n}(Clone)"), Enumerable.Range(0, sets).Select(i => props.GetChild(i).SceneObject.Name));
+        // Each prop answers a shot with its impact.
+        Assert.All(props.GetChild(0).SceneObject.GetComponentsInChildren<ProceduralModel>(), m => Assert.NotNull(m.SceneObject.GetComponent<BackgroundItem>()));
+        log.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_wandering_vehicle_drives_from_one_mission_point_to_the_next()
+    {
+        using var log = new LogCapture();
+        LoadTerrain("Terrain_City_1-City_3");
+        var wanderer = World.Find("_Wanderer")!.GetComponent<CarrierCombatantController>()!;
+        var start = wanderer.Transform.Position;
+        var points = World.Components.All<MissionPoint>().Select(p => p.Transform.Position).ToList();
+        var reached = 0;
+        var destination = Vector3.Zero;
+        for (var i = 0; i < 60 * 40; i++)
+        {
+            Host.Step();
+            var agent = wanderer.navAgent!;
+            if (agent.Destination != destination)
+            {
+                destination = agent.Destination;
+                Assert.Contains(points, p => Vector3.Distance(p, destination) < 0.01f);
+                reached++;
+            }
+        }
+        Assert.True(reached >= 2, $"the vehicle set out {reached} times");
+        Assert.True(Vector3.Distance(start, wanderer.Transform.Position) > 1f);
+        log.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_low_tier_device_goes_without_the_wandering_vehicle()
+    {
+        using var log = new LogCapture();
+        LoadTerrain("Terrain_City_1-City_3", low: true);
+        Host.Step(3);
+        Assert.False(World.Find("_Wanderer") is { ActiveInHierarchy: true });
+        Assert.DoesNotContain(World.Components.All<CarrierCombatantController>(), c => c.SceneObject.ActiveInHierarchy);
+        log.AssertNoErrors();
     }
 
     [Fact]

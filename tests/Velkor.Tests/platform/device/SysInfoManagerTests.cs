@@ -74,4 +74,45 @@ public class SysInfoManagerTests : PlatformFixture
         Assert.False(SysInfoManager.IsSysLevelHigh);
         Assert.Single(HostCalls);
     }
+
+    [Theory]
+    [InlineData(12, 1280, 720, SysInfoManager.SysLevel.Low)]
+    [InlineData(11, 800, 480, SysInfoManager.SysLevel.High)]
+    public void A_chosen_tier_takes_the_place_of_the_devices_own_and_sets_the_drawing(int version, int width, int height, SysInfoManager.SysLevel chosen)
+    {
+        Device(version, width, height);
+        SysInfoManager.Choose(chosen);
+
+        Assert.Equal(chosen, SysInfoManager.GetSysLevel);
+        Assert.Equal(chosen == SysInfoManager.SysLevel.High ? RenderTier.High : RenderTier.Low, World.Rendering().Tier);
+        Assert.Empty(HostCalls);
+    }
+
+    [Fact]
+    public void A_tier_chosen_after_the_devices_decision_holds_from_the_next_question_and_no_choice_gives_it_back()
+    {
+        Device(12, 1280, 720);
+        Assert.True(SysInfoManager.IsSysLevelHigh);
+
+        SysInfoManager.Choose(SysInfoManager.SysLevel.Low);
+        Assert.False(SysInfoManager.IsSysLevelHigh);
+        Assert.Equal(RenderTier.Low, World.Rendering().Tier);
+
+        SysInfoManager.Choose(null);
+        Assert.True(SysInfoManager.IsSysLevelHigh);
+        Assert.Equal(RenderTier.High, World.Rendering().Tier);
+    }
+
+    [Fact]
+    public void Undeciding_the_tier_forgets_the_choice()
+    {
+        Device(12, 1280, 720);
+        SysInfoManager.Choose(SysInfoManager.SysLevel.Low);
+        Assert.False(SysInfoManager.IsSysLevelHigh);
+
+        SysInfoManager.Reset();
+
+        Assert.Null(SysInfoManager.Chosen);
+        Assert.True(SysInfoManager.IsSysLevelHigh);
+    }
 }
