@@ -16,6 +16,21 @@ public sealed class MainHandlerGateTests : ShippedSceneFixture
 
     private static int Seconds(double seconds) => (int)Math.Round(seconds * 60);
 
+    /// <summary>
+    /// A tap on the settings' close made 0.4 s after the last click that counted is dropped (the settings stay
+    /// up, and the drop does not restart the half second); the next, a half second after that click, closes
+    /// them. No error logged.
+    /// </summary>
+    private void CloseIsDroppedThenActs()
+    {
+        TapThenWait(Close, Seconds(0.15));
+        Assert.Equal(VelkorUIManager.STATE_SETTING, Current);
+
+        Tap(Close);
+        Assert.Equal(VelkorUIManager.STATE_MAIN, Current);
+        NoErrors();
+    }
+
     [Fact]
     public void A_click_within_half_a_second_of_the_last_one_does_nothing_and_one_after_it_acts()
     {
@@ -23,12 +38,7 @@ public sealed class MainHandlerGateTests : ShippedSceneFixture
         Assert.Equal(VelkorUIManager.STATE_SETTING, Current);
 
         // 0.4 s after the click that opened the dialog: dropped, and it does not restart the half second.
-        TapThenWait(Close, Seconds(0.15));
-        Assert.Equal(VelkorUIManager.STATE_SETTING, Current);
-
-        Tap(Close);
-        Assert.Equal(VelkorUIManager.STATE_MAIN, Current);
-        NoErrors();
+        CloseIsDroppedThenActs();
     }
 
     [Fact]
@@ -40,12 +50,7 @@ public sealed class MainHandlerGateTests : ShippedSceneFixture
 
         TapThenWait(toggle, Seconds(0.4));
         Assert.NotEqual(music, Context.setting_music);
-        TapThenWait(Close, Seconds(0.15));
-        Assert.Equal(VelkorUIManager.STATE_SETTING, Current);
-
-        Tap(Close);
-        Assert.Equal(VelkorUIManager.STATE_MAIN, Current);
-        NoErrors();
+        CloseIsDroppedThenActs();
     }
 
     [Fact]

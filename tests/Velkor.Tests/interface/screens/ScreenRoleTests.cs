@@ -74,8 +74,8 @@ public sealed class ScreenRoleTests : InterfaceFixture
         Assert.Equal("menu", epic.potentate.Name);
     }
 
-    [Fact]
-    public void Queued_toasts_show_one_after_another_and_a_toast_for_now_interrupts_the_one_shown()
+    /// <summary>A toaster on the stage with the toasts "a" and "b" posted, one frame after them.</summary>
+    private (Toasts Toaster, Kw.Events.EventManager Bus) ToasterWithTwoQueued()
     {
         var toaster = Stage.Add("_UIToaster").AddComponent<Toasts>();
         Host.Step();
@@ -83,6 +83,13 @@ public sealed class ScreenRoleTests : InterfaceFixture
         bus.Post(new Kw.UI.UIToaster.UIToastEvent { content = "a" });
         bus.Post(new Kw.UI.UIToaster.UIToastEvent { content = "b" });
         Host.Step();
+        return (toaster, bus);
+    }
+
+    [Fact]
+    public void Queued_toasts_show_one_after_another_and_a_toast_for_now_interrupts_the_one_shown()
+    {
+        var (toaster, bus) = ToasterWithTwoQueued();
         Assert.Equal(["show a"], toaster.shown);
         Wait(2f);
         Assert.Equal(["show a", "hide a", "show b"], toaster.shown);
@@ -96,12 +103,7 @@ public sealed class ScreenRoleTests : InterfaceFixture
     [Fact]
     public void A_toast_for_now_goes_before_those_still_waiting()
     {
-        var toaster = Stage.Add("_UIToaster").AddComponent<Toasts>();
-        Host.Step();
-        var bus = Kw.Events.EventManager.Instance;
-        bus.Post(new Kw.UI.UIToaster.UIToastEvent { content = "a" });
-        bus.Post(new Kw.UI.UIToaster.UIToastEvent { content = "b" });
-        Host.Step();
+        var (toaster, bus) = ToasterWithTwoQueued();
         bus.Post(new Kw.UI.UIToaster.UIToastEvent { content = "now", toastType = Kw.UI.UIToaster.UIToastType.Now });
         Host.Step();
         Assert.Equal(["show a", "hide a", "show now"], toaster.shown);
