@@ -16,6 +16,9 @@ internal sealed unsafe partial class RaylibRenderer
     private readonly List<IPostEffect> effects = new();
     private readonly List<SolidPart> solid = new();
     private readonly ProgramStates states = new();
+    private readonly StillCasters stillCasters = new();
+    private readonly List<MeshRenderer> stillList = new();
+    private readonly List<MeshRenderer> movingList = new();
 
     /// <summary>One see-through thing to draw after the solid ones, by its distance from the camera.</summary>
     private readonly record struct SeeThrough(float Depth, object Item, int SubMesh);
@@ -45,7 +48,9 @@ internal sealed unsafe partial class RaylibRenderer
 
     /// <summary>
     /// The sun's depth pass around a point ahead of the main screen camera; false when no camera draws to the
-    /// screen (a scene whose only camera fills a screen's picture), and then no pass is made.
+    /// screen (a scene whose only camera fills a screen's picture), and then no pass is made. The casters that
+    /// stand still are drawn into the shadows' still map only when it no longer holds them; each frame draws
+    /// the ones that move (the fighters, what they carry, what flies) over the still map's copy.
     /// </summary>
     private bool DrawShadows()
     {
@@ -53,18 +58,40 @@ internal sealed unsafe partial class RaylibRenderer
         if (main == null) return false;
         var t = main.Transform;
         var focus = t.Position + t.Forward * (shadows!.Reach * 0.38f);
-        shadows.Begin(Handedness.Point(focus), lights.SunDirection);
-        material.Shader = shaders.Depth.Shader;
+        shadows.Place(Handedness.Point(focus), lights.SunDirection);
+        stillCasters.NextFrame();
+        stillList.Clear();
+        movingList.Clear();
         foreach (var renderer in meshRenderers)
         {
-            if (!Casts(renderer.SharedMaterial) || !shadows.Covers(renderer.WorldBounds)) continue;
-            var gpu = meshes.Of(renderer.Mesh);
-            var model = Handedness.MeshMatrix(renderer.Transform.LocalToWorld);
-            for (var s = 0; s < gpu.PartCount; s++)
+            if (!Casts(renderer.SharedMaterial)) continue;
+            var bounds = renderer.WorldBounds;
+            if (!shadows.KeepsStill)
             {
-                if (gpu.Part(s) is { } part && Casts(renderer.MaterialFor(s))) Draw(part, model);
+                if (shadows.Covers(bounds)) movingList.Add(renderer);
+                continue;
+            }
+            if (!shadows.StillCovers(bounds)) continue;
+            var mesh = renderer.Mesh;
+            if (stillCasters.IsStill(renderer, mesh, Handedness.MeshMatrix(renderer.Transform.LocalToWorld), CastingParts(renderer, mesh)))
+            {
+                stillCasters.AddToSignature(renderer);
+                stillList.Add(renderer);
+            }
+            else if (shadows.Covers(bounds))
+            {
+                movingList.Add(renderer);
             }
         }
+        material.Shader = shaders.Depth.Shader;
+        if (shadows.KeepsStill && !shadows.StillHolds(stillCasters.Signature))
+        {
+            shadows.BeginStill(stillCasters.Signature);
+            foreach (var renderer in stillList) DrawCaster(renderer);
+            shadows.End();
+        }
+        shadows.Begin();
+        foreach (var renderer in movingList) DrawCaster(renderer);
         foreach (var renderer in skinned)
         {
             if (!shadows.Covers(renderer.WorldBounds) || meshes.PosedOf(renderer) is not { } gpu) continue;
@@ -74,7 +101,32 @@ internal sealed unsafe partial class RaylibRenderer
             }
         }
         shadows.End();
+        // The lists are only this frame's: kept, they would hold a scene that went.
+        stillList.Clear();
+        movingList.Clear();
         return true;
+    }
+
+    private void DrawCaster(MeshRenderer renderer)
+    {
+        var gpu = meshes.Of(renderer.Mesh);
+        var model = Handedness.MeshMatrix(renderer.Transform.LocalToWorld);
+        for (var s = 0; s < gpu.PartCount; s++)
+        {
+            if (gpu.Part(s) is { } part && Casts(renderer.MaterialFor(s))) Draw(part, model);
+        }
+    }
+
+    /// <summary>A bit for each of the first 31 parts that casts (a later part's change is seen through the mesh's version).</summary>
+    private static int CastingParts(MeshRenderer renderer, Velkor.Engine.Mesh mesh)
+    {
+        var bits = 0;
+        var parts = Math.Min(Math.Max(mesh.SubMeshCount, 1), 31);
+        for (var s = 0; s < parts; s++)
+        {
+            if (Casts(renderer.MaterialFor(s))) bits |= 1 << s;
+        }
+        return bits;
     }
 
     // Raylib's names for the two sides of culling (counter-clockwise faces are its front).

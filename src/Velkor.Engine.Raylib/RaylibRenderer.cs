@@ -96,6 +96,8 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
             activeScene = w.ActiveScene;
             textures.SceneChanged();
             meshes.SceneChanged();
+            stillCasters.Forget();
+            shadows?.Forget();
             framesToSweep = SceneChangeFrames;
         }
         else if (framesToSweep > 0 && --framesToSweep == 0)

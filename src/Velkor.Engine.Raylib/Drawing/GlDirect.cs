@@ -24,6 +24,8 @@ internal static unsafe class GlDirect
 
     private static delegate* unmanaged<uint, uint, void> bindTexture;
     private static delegate* unmanaged<uint, uint, int, void> texParameteri;
+    private static delegate* unmanaged<int, uint*, void> genTextures;
+    private static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> texImage2D;
 
     private const uint Texture2D = 0x0DE1;
     private const uint TextureMinFilter = 0x2801;
@@ -37,6 +39,13 @@ internal static unsafe class GlDirect
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint ColorBufferBit = 0x4000;
+    private const uint DepthBufferBit = 0x0100;
+    private const int DepthComponent16 = 0x81A5;
+    private const uint DepthComponent = 0x1902;
+    private const uint UnsignedShort = 0x1403;
+    private const uint TextureWrapS = 0x2802;
+    private const uint TextureWrapT = 0x2803;
+    private const int ClampToEdge = 0x812F;
     private const uint Nearest = 0x2600;
     private const uint MaxSamples = 0x8D57;
 
@@ -89,6 +98,50 @@ internal static unsafe class GlDirect
     }
 
     public static void DeleteRenderbuffer(uint id) => deleteRenderbuffers(1, &id);
+
+    /// <summary>
+    /// A square depth texture of 16 bits a texel (half of what the driver picks unasked), clamped at its
+    /// edges and read without blending; 0 where the calls are missing.
+    /// </summary>
+    public static uint DepthTexture16(int size)
+    {
+        Look();
+        if (genTextures == null || texImage2D == null || bindTexture == null || texParameteri == null) return 0;
+        uint id;
+        genTextures(1, &id);
+        bindTexture(Texture2D, id);
+        texImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+        texParameteri(Texture2D, TextureMinFilter, (int)Nearest);
+        texParameteri(Texture2D, TextureMagFilter, (int)Nearest);
+        texParameteri(Texture2D, TextureWrapS, ClampToEdge);
+        texParameteri(Texture2D, TextureWrapT, ClampToEdge);
+        bindTexture(Texture2D, 0);
+        return id;
+    }
+
+    /// <summary>Whether one frame buffer's depth can be copied into another's (<see cref="CopyDepth"/>).</summary>
+    public static bool CanCopyDepth
+    {
+        get
+        {
+            Look();
+            return bindFramebuffer != null && blitFramebuffer != null;
+        }
+    }
+
+    /// <summary>
+    /// Copies a square of <paramref name="size"/> depth texels, from (<paramref name="x"/>, <paramref name="y"/>)
+    /// of one frame buffer, into the whole of another of that size (the same depth format), texel for texel.
+    /// Leaves no frame buffer bound.
+    /// </summary>
+    public static void CopyDepth(uint from, int x, int y, uint into, int size)
+    {
+        bindFramebuffer(ReadFramebuffer, from);
+        bindFramebuffer(DrawFramebuffer, into);
+        blitFramebuffer(x, y, x + size, y + size, 0, 0, size, size, DepthBufferBit, Nearest);
+        bindFramebuffer(ReadFramebuffer, 0);
+        bindFramebuffer(DrawFramebuffer, 0);
+    }
 
     /// <summary>Resolves a multisampled frame buffer's colour into the window's own (frame buffer 0), and leaves the window's bound.</summary>
     public static void ResolveToWindow(uint framebuffer, int width, int height)
@@ -154,6 +207,8 @@ internal static unsafe class GlDirect
             if (NativeLibrary.TryGetExport(raylib, "glad_glGetIntegerv", out var i)) getIntegerv = (delegate* unmanaged<uint, int*, void>)*(IntPtr*)i;
             if (NativeLibrary.TryGetExport(raylib, "glad_glBindTexture", out var bt)) bindTexture = (delegate* unmanaged<uint, uint, void>)*(IntPtr*)bt;
             if (NativeLibrary.TryGetExport(raylib, "glad_glTexParameteri", out var tp)) texParameteri = (delegate* unmanaged<uint, uint, int, void>)*(IntPtr*)tp;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glGenTextures", out var gt)) genTextures = (delegate* unmanaged<int, uint*, void>)*(IntPtr*)gt;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glTexImage2D", out var ti)) texImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)*(IntPtr*)ti;
             if (NativeLibrary.TryGetExport(raylib, "glad_glGenRenderbuffers", out var gr)) genRenderbuffers = (delegate* unmanaged<int, uint*, void>)*(IntPtr*)gr;
             if (NativeLibrary.TryGetExport(raylib, "glad_glDeleteRenderbuffers", out var dr)) deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)*(IntPtr*)dr;
             if (NativeLibrary.TryGetExport(raylib, "glad_glBindRenderbuffer", out var br)) bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)*(IntPtr*)br;
