@@ -175,23 +175,17 @@ internal sealed unsafe partial class RaylibRenderer
         if (scene != null) EndTextureMode();
         if (effects.Count == 0) return;
         times.Mark(FramePart.Scene);
+        // A screen camera's last pass draws straight onto the screen, whatever its alpha (the passes replace
+        // what they draw on), through the window's stand-in.
         var destination = target ?? ScreenImage(width, height);
+        device.Screen = target == null ? destination : null;
         rendering.RenderPostEffects(camera, scene!, destination);
+        device.Screen = null;
         rendering.ReleaseTemporary(scene!);
-        if (target == null)
-        {
-            // The finished picture replaces what is on the screen, whatever its alpha.
-            var image = textures.Of(destination);
-            Rlgl.DrawRenderBatchActive();
-            ToScreen();
-            Rlgl.DisableColorBlend();
-            DrawTexturePro(image, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
         times.Mark(FramePart.PostEffects);
     }
 
+    /// <summary>The window's stand-in for the post effects, of its size (it never gets a picture on the card).</summary>
     private RenderTexture ScreenImage(int width, int height)
     {
         if (screenImage == null || screenImage.Width != width || screenImage.Height != height)

@@ -46,7 +46,7 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         textures = new GpuTextures();
         meshes = new GpuMeshes();
         sprites = new SpriteBatch(shaders, textures);
-        device = new RaylibGraphicsDevice(shaders, textures, () => (float)(world?.Clock.UnscaledTimeSinceStart ?? 0f));
+        device = new RaylibGraphicsDevice(shaders, textures, () => (float)(world?.Clock.UnscaledTimeSinceStart ?? 0f)) { OpenScreen = ToScreen };
         widgets = new WidgetRenderer(textures);
         material = LoadMaterialDefault();
         batches = new BatchRing();

@@ -24,6 +24,16 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice
 
     public bool SupportsPostEffects => true;
 
+    /// <summary>
+    /// While a screen camera's post effects run, the stand-in for the window: a pass into it draws straight
+    /// onto the screen (opened by <see cref="OpenScreen"/>), so the last pass needs no picture of its own
+    /// and no copy after it.
+    /// </summary>
+    public RenderTexture? Screen { get; set; }
+
+    /// <summary>Makes the window's 3D picture the drawing target.</summary>
+    public Action? OpenScreen { get; set; }
+
     public int PassCount { get; private set; }
 
     private Velkor.Engine.Color? pendingClear;
@@ -45,9 +55,17 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice
         ArgumentNullException.ThrowIfNull(destination);
         var program = shaders.PostOf(material?.Shader);
         var from = textures.Of(source);
-        var into = textures.BufferOf(destination);
+        var onScreen = ReferenceEquals(destination, Screen);
         var blends = material?.Shader.Name == ShaderNames.MotionBlur;
-        BeginTextureMode(into);
+        if (onScreen)
+        {
+            Rlgl.DrawRenderBatchActive();
+            OpenScreen?.Invoke();
+        }
+        else
+        {
+            BeginTextureMode(textures.BufferOf(destination));
+        }
         BeginShaderMode(program.Shader);
         program.Set("texelSize", new Vector2(1f / source.Width, 1f / source.Height));
         program.Set("frameTime", seconds());
@@ -68,7 +86,7 @@ internal sealed class RaylibGraphicsDevice : IGraphicsDevice
         if (blends) EndBlendMode();
         else Rlgl.EnableColorBlend();
         EndShaderMode();
-        EndTextureMode();
+        if (!onScreen) EndTextureMode();
         PassCount++;
     }
 
