@@ -75,9 +75,6 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public Raylib_cs.Texture2D DepthTexture => target.Depth;
 
-    /// <summary>Times the still map was drawn (for the frame figures).</summary>
-    public int StillRedraws { get; private set; }
-
     private Vector3 dir;
     private Vector3 up;
     private Vector3 boxRight;
@@ -154,7 +151,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         stillSignature = signature;
         stillValid = true;
-        StillRedraws++;
         Open(still!.Value, StillSize, Centre(stillColumn, stillRow, stillAlong), Reach * StillSize / Size, clear: true);
     }
 
