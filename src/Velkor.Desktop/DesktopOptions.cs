@@ -22,6 +22,7 @@ internal sealed record DesktopOptions
                              light on a renderer that draws on the processor, full on a graphics card
           --stats PATH       write the frame figures (frames a second, slowest 1 %, peak memory, parts) to PATH
           --profile          frames as fast as they go, each part of a frame finished before the next is timed
+          --check-shadows    every 30th frame, check the kept shadows against shadows drawn whole; exit 1 when they differ
           --server HOST[:PORT]  play PvP against the game server at HOST (port 1990 unless named); without it there is none
           --files URL        download weapon models from the file host at URL (http://HOST:PORT/); without it every model is built in
           --tier low|high    play at this tier instead of the machine's own: low has lighter scenes, fewer effects,
@@ -68,6 +69,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Frames unpaced, each part waited for, so the parts show where a frame's time goes.</summary>
     public bool Profile { get; init; }
+
+    /// <summary>The window checks its kept shadows against shadows drawn whole (what CI runs on a fight).</summary>
+    public bool CheckShadows { get; init; }
     /// <summary>The tier the player chose; none lets the game decide it as a device does.</summary>
     public SysInfoManager.SysLevel? Tier { get; init; }
 
@@ -161,6 +165,9 @@ internal sealed record DesktopOptions
                     case "--profile":
                         options = options with { Profile = true };
                         break;
+                    case "--check-shadows":
+                        options = options with { CheckShadows = true };
+                        break;
                     case "--tier":
                         var tier = Value();
                         if (!TryTier(tier, out var level)) return (null, $"--tier needs low or high, not \"{tier}\"");
@@ -190,7 +197,7 @@ internal sealed record DesktopOptions
             }
         }
         if (options.Headless && options.ScreenshotPath != null) return (null, "--screenshot needs the window; leave out --headless");
-        if (options.Headless && (options.StatsPath != null || options.Profile || options.Picture != null)) return (null, "--stats, --profile and --picture are for the window; leave out --headless");
+        if (options.Headless && (options.StatsPath != null || options.Profile || options.Picture != null || options.CheckShadows)) return (null, "--stats, --profile, --picture and --check-shadows are for the window; leave out --headless");
         if (!options.Headless && options.Pace != null) return (null, "--pace is for --headless; the window keeps its own frame rate");
         return (options, null);
     }

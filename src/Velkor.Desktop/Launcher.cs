@@ -66,6 +66,7 @@ internal static class Launcher
             if (timed && host.Times.Stretch == null && host.World.Clock.FrameCount == FrameReport.WarmUpFrames) host.Times.Begin(options.Scene ?? "game");
             return until.Reached(host.World);
         }
+        var shadowCheck = options.CheckShadows ? new ShadowCheck() : null;
         var hostOptions = new RaylibHostOptions
         {
             MaxFrames = options.Fight != null ? null : options.Frames,
@@ -74,6 +75,7 @@ internal static class Launcher
             TargetFps = options.Profile ? 0 : 60,
             VSync = !options.Profile,
             Picture = options.Picture,
+            ShadowCheck = shadowCheck,
         };
         using (var host = new RaylibHost(hostOptions))
         {
@@ -92,7 +94,18 @@ internal static class Launcher
         }
         EngineLog.Write($"Velkor stopped after {frames} frames");
         if (fight?.Failure is { } failure) return FightFailed(failure);
+        if (shadowCheck != null && !ShadowsAgreed(shadowCheck)) return ExitError;
         return until.ExitCode(frames);
+    }
+
+    private static bool ShadowsAgreed(ShadowCheck check)
+    {
+        Console.WriteLine($"Velkor: the shadow check compared {check.Checks} maps, {check.Failures} of them apart (at most {check.WorstShare:P3} of the texels)");
+        if (check.Checks > 0 && check.Failures == 0) return true;
+        Console.Error.WriteLine(check.Checks == 0
+            ? "Velkor: the shadow check compared no map: the kept shadows were never drawn (no sun, no shadows, or too few frames)"
+            : "Velkor: the kept shadows differ from shadows drawn whole");
+        return false;
     }
 
     // The loading scene with the reason on its error label, and nothing kept anywhere, until the player closes it.

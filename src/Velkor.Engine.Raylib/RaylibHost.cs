@@ -78,7 +78,7 @@ public sealed class RaylibHost : IDisposable
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(World.SynchronizationContext);
         World.MainThreadId = Environment.CurrentManagedThreadId;
-        renderer = new RaylibRenderer(sunShadows: options.SunShadows, Times, Picture);
+        renderer = new RaylibRenderer(sunShadows: options.SunShadows, Times, Picture, options.ShadowCheck);
         World.AddSystem(renderer);
         audio = RaylibAudio.Open(World);
         frames = 0;

@@ -30,4 +30,7 @@ public sealed record RaylibHostOptions
 
     /// <summary>Draws the sun's shadows (on a high-tier device).</summary>
     public bool SunShadows { get; init; } = true;
+
+    /// <summary>When given, the window checks its kept shadows against shadows drawn whole, now and then, into it.</summary>
+    public ShadowCheck? ShadowCheck { get; init; }
 }

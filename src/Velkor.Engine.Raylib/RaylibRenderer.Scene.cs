@@ -19,6 +19,9 @@ internal sealed unsafe partial class RaylibRenderer
     private readonly StillCasters stillCasters = new();
     private readonly List<MeshRenderer> stillList = new();
     private readonly List<MeshRenderer> movingList = new();
+    private ushort[]? keptDepth;
+    private ushort[]? wholeDepth;
+    private int framesToCheck;
 
     /// <summary>One see-through thing to draw after the solid ones, by its distance from the camera.</summary>
     private readonly record struct SeeThrough(float Depth, object Item, int SubMesh);
@@ -75,7 +78,6 @@ internal sealed unsafe partial class RaylibRenderer
             var mesh = renderer.Mesh;
             if (stillCasters.IsStill(renderer, mesh, Handedness.MeshMatrix(renderer.Transform.LocalToWorld), CastingParts(renderer, mesh)))
             {
-                stillCasters.AddToSignature(renderer);
                 stillList.Add(renderer);
             }
             else if (shadows.Covers(bounds))
@@ -91,20 +93,46 @@ internal sealed unsafe partial class RaylibRenderer
             shadows.End();
         }
         shadows.Begin();
+        DrawMovingCasters();
+        shadows.End();
+        if (shadowCheck != null && shadows.KeepsStill && ++framesToCheck % ShadowCheck.Every == 0) CheckShadows(shadowCheck);
+        // The lists are only this frame's: kept, they would hold a scene that went.
+        stillList.Clear();
+        movingList.Clear();
+        return true;
+    }
+
+    private void DrawMovingCasters()
+    {
         foreach (var renderer in movingList) DrawCaster(renderer);
         foreach (var renderer in skinned)
         {
-            if (!shadows.Covers(renderer.WorldBounds) || meshes.PosedOf(renderer) is not { } gpu) continue;
+            if (!shadows!.Covers(renderer.WorldBounds) || meshes.PosedOf(renderer) is not { } gpu) continue;
             for (var s = 0; s < gpu.PartCount; s++)
             {
                 if (gpu.Part(s) is { } part) Draw(part, Handedness.MeshMatrix(Matrix4x4.Identity));
             }
         }
+    }
+
+    /// <summary>
+    /// Reads back the frame's shadow map made from the still map, draws it again whole from every caster and
+    /// sets the two side by side (the whole one stays for the frame: they are to be the same).
+    /// </summary>
+    private void CheckShadows(ShadowCheck check)
+    {
+        var texels = shadows!.Size * shadows.Size;
+        if (keptDepth?.Length != texels)
+        {
+            keptDepth = new ushort[texels];
+            wholeDepth = new ushort[texels];
+        }
+        if (!shadows.ReadDepth(keptDepth)) return;
+        shadows.Begin(whole: true);
+        foreach (var renderer in stillList) DrawCaster(renderer);
+        DrawMovingCasters();
         shadows.End();
-        // The lists are only this frame's: kept, they would hold a scene that went.
-        stillList.Clear();
-        movingList.Clear();
-        return true;
+        if (shadows.ReadDepth(wholeDepth!)) check.Compare(keptDepth, wholeDepth);
     }
 
     private void DrawCaster(MeshRenderer renderer)

@@ -23,6 +23,7 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
     private readonly RaylibGraphicsDevice device;
     private readonly WidgetRenderer widgets;
     private readonly ShadowMap? shadows;
+    private readonly ShadowCheck? shadowCheck;
     private readonly MultisampledScreen? screen;
 #pragma warning disable RS0030 // measures the drawing time for the frame figures; nothing in the game follows it
     private readonly Stopwatch drawing = new();
@@ -38,9 +39,10 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
     /// <summary>Frames a new scene draws before what it does not use is freed: its first frame may leave some unseen.</summary>
     private const int SceneChangeFrames = 2;
 
-    public RaylibRenderer(bool sunShadows = true, FrameTimes? times = null, PictureLevel picture = PictureLevel.Full)
+    public RaylibRenderer(bool sunShadows = true, FrameTimes? times = null, PictureLevel picture = PictureLevel.Full, ShadowCheck? shadowCheck = null)
     {
         this.times = times ?? new FrameTimes();
+        this.shadowCheck = shadowCheck;
         if (sunShadows) shadows = new ShadowMap(picture == PictureLevel.Full ? FullShadowTexels : LightShadowTexels);
         shaders = new ShaderLibrary(comparedShadows: shadows?.Compares ?? false);
         textures = new GpuTextures();

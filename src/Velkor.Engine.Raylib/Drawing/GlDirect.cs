@@ -25,6 +25,7 @@ internal static unsafe class GlDirect
     private static delegate* unmanaged<uint, uint, void> bindTexture;
     private static delegate* unmanaged<uint, uint, int, void> texParameteri;
     private static delegate* unmanaged<int, uint*, void> genTextures;
+    private static delegate* unmanaged<int, int, int, int, uint, uint, void*, void> readPixels;
     private static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> texImage2D;
 
     private const uint Texture2D = 0x0DE1;
@@ -119,6 +120,17 @@ internal static unsafe class GlDirect
         return id;
     }
 
+    /// <summary>Reads a square frame buffer's depth, 16 bits a texel, row by row from the bottom; false where the call is missing.</summary>
+    public static bool ReadDepth(uint framebuffer, int size, ushort[] into)
+    {
+        Look();
+        if (readPixels == null || bindFramebuffer == null || into.Length < size * size) return false;
+        bindFramebuffer(ReadFramebuffer, framebuffer);
+        fixed (ushort* data = into) readPixels(0, 0, size, size, DepthComponent, UnsignedShort, data);
+        bindFramebuffer(ReadFramebuffer, 0);
+        return true;
+    }
+
     /// <summary>Whether one frame buffer's depth can be copied into another's (<see cref="CopyDepth"/>).</summary>
     public static bool CanCopyDepth
     {
@@ -207,6 +219,7 @@ internal static unsafe class GlDirect
             if (NativeLibrary.TryGetExport(raylib, "glad_glGetIntegerv", out var i)) getIntegerv = (delegate* unmanaged<uint, int*, void>)*(IntPtr*)i;
             if (NativeLibrary.TryGetExport(raylib, "glad_glBindTexture", out var bt)) bindTexture = (delegate* unmanaged<uint, uint, void>)*(IntPtr*)bt;
             if (NativeLibrary.TryGetExport(raylib, "glad_glTexParameteri", out var tp)) texParameteri = (delegate* unmanaged<uint, uint, int, void>)*(IntPtr*)tp;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glReadPixels", out var rp)) readPixels = (delegate* unmanaged<int, int, int, int, uint, uint, void*, void>)*(IntPtr*)rp;
             if (NativeLibrary.TryGetExport(raylib, "glad_glGenTextures", out var gt)) genTextures = (delegate* unmanaged<int, uint*, void>)*(IntPtr*)gt;
             if (NativeLibrary.TryGetExport(raylib, "glad_glTexImage2D", out var ti)) texImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)*(IntPtr*)ti;
             if (NativeLibrary.TryGetExport(raylib, "glad_glGenRenderbuffers", out var gr)) genRenderbuffers = (delegate* unmanaged<int, uint*, void>)*(IntPtr*)gr;

@@ -94,10 +94,10 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>
     /// Places this frame's shadowed area around <paramref name="focus"/> (Raylib space), the sun looking along
-    /// <paramref name="sunDirection"/>; true when the still map must be drawn again because the area has left
-    /// it or the sun has turned (it is then placed around the area).
+    /// <paramref name="sunDirection"/>. When the area has left the still map or the sun has turned, the
+    /// still map is placed around the area and is to be drawn again (<see cref="StillHolds"/> says no).
     /// </summary>
-    public bool Place(Vector3 focus, Vector3 sunDirection)
+    public void Place(Vector3 focus, Vector3 sunDirection)
     {
         dir = Vector3.Normalize(sunDirection);
         up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -107,11 +107,11 @@ internal sealed unsafe class ShadowMap : IDisposable
         column = (long)MathF.Round(Vector3.Dot(focus, boxRight) / Texel);
         row = (long)MathF.Round(Vector3.Dot(focus, boxTop) / Texel);
         along = Vector3.Dot(focus, dir);
-        if (still == null) return false;
+        if (still == null) return;
         var margin = (StillSize - Size) / 2;
-        var moved = !stillValid || stillDir != dir || Math.Abs(column - stillColumn) > margin || Math.Abs(row - stillRow) > margin
+        var moves = !stillValid || stillDir != dir || Math.Abs(column - stillColumn) > margin || Math.Abs(row - stillRow) > margin
             || MathF.Abs(along - stillAlong) > AlongSlack;
-        if (moved)
+        if (moves)
         {
             stillDir = dir;
             stillColumn = column;
@@ -121,7 +121,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
         // Both maps look from the same depth along the rays, so the copied depths and the drawn ones agree.
         along = stillAlong;
-        return moved;
     }
 
     /// <summary>
@@ -156,11 +155,12 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>
     /// Opens this frame's map for the casters that move: the still map's window copied in first (without a
-    /// still map, the map is cleared and every caster is to be drawn). Then <see cref="End"/>.
+    /// still map, or <paramref name="whole"/>, the map is cleared and every caster is to be drawn). Then
+    /// <see cref="End"/>.
     /// </summary>
-    public void Begin()
+    public void Begin(bool whole = false)
     {
-        var copy = still != null && stillValid;
+        var copy = !whole && still != null && stillValid;
         if (copy)
         {
             var margin = (StillSize - Size) / 2;
@@ -196,6 +196,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         EndTextureMode();
         Rlgl.SetClipPlanes(RaylibRenderer.DefaultNear, RaylibRenderer.DefaultFar);
     }
+
+    /// <summary>This frame's map's depth, 16 bits a texel (for the shadow check); false where it cannot be read.</summary>
+    public bool ReadDepth(ushort[] into) => GlDirect.ReadDepth(target.Id, Size, into);
 
     /// <summary>Forgets the still map's contents (another scene took over): the next frame draws it again.</summary>
     public void Forget() => stillValid = false;

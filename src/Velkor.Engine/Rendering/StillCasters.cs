@@ -26,7 +26,7 @@ public sealed class StillCasters
     private ulong signature;
     private int count;
 
-    /// <summary>The still casters added since <see cref="NextFrame"/>, summed so that their order does not matter.</summary>
+    /// <summary>The casters <see cref="IsStill"/> answered still since <see cref="NextFrame"/>, summed so that their order does not matter.</summary>
     public (ulong Sum, int Count) Signature => (signature, count);
 
     /// <summary>The renderers being followed (for the tests: nothing outlives its frames).</summary>
@@ -57,8 +57,9 @@ public sealed class StillCasters
 
     /// <summary>
     /// Records the caster as it stands this frame and answers whether it has stood so for
-    /// <see cref="StillFrames"/> frames. <paramref name="castingParts"/> says which of its parts cast (a bit a
-    /// part), so a part that stops casting counts as a change.
+    /// <see cref="StillFrames"/> frames; a still one counts in the frame's <see cref="Signature"/>.
+    /// <paramref name="castingParts"/> says which of its parts cast (a bit a part), so a part that stops
+    /// casting counts as a change. Ask once a frame for each caster.
     /// </summary>
     public bool IsStill(Renderer renderer, Mesh mesh, in Matrix4x4 model, int castingParts)
     {
@@ -78,16 +79,11 @@ public sealed class StillCasters
         entry.Version = mesh.Version;
         entry.CastingParts = castingParts;
         entry.SeenAt = frame;
-        return frame - entry.ChangedAt >= StillFrames;
-    }
-
-    /// <summary>Adds a caster <see cref="IsStill"/> answered still for this frame to the frame's <see cref="Signature"/>.</summary>
-    public void AddToSignature(Renderer renderer)
-    {
-        if (!entries.TryGetValue(renderer, out var entry)) return;
+        if (frame - entry.ChangedAt < StillFrames) return false;
         // The caster and the frame it last changed: a caster that moved and stood still again adds another term.
         signature += Mix((ulong)entry.Serial * 0x9E3779B97F4A7C15UL ^ (ulong)entry.ChangedAt);
         count++;
+        return true;
     }
 
     // A 64-bit finaliser (from SplitMix64): every input bit reaches every output bit, so sums of terms rarely meet.

@@ -22,14 +22,11 @@ public class StillCastersTests
 
     private Caster Make(string name) => new() { Renderer = host.World.CreateObject(name).AddComponent<MeshRenderer>() };
 
-    /// <summary>One frame: each caster seen as it stands, the still ones added to the signature, as the window does.</summary>
+    /// <summary>One frame: each caster seen as it stands, as the window does; the still ones make the signature.</summary>
     private (ulong, int) Frame(params Caster[] seen)
     {
         casters.NextFrame();
-        foreach (var c in seen)
-        {
-            if (casters.IsStill(c.Renderer, c.Mesh, c.Model, c.CastingParts)) casters.AddToSignature(c.Renderer);
-        }
+        foreach (var c in seen) casters.IsStill(c.Renderer, c.Mesh, c.Model, c.CastingParts);
         return casters.Signature;
     }
 
