@@ -75,6 +75,24 @@ public sealed class Preferences
         return prefs;
     }
 
+    /// <summary>
+    /// Why nothing in <paramref name="file"/> reads as a preference value, or none when the file is missing
+    /// or holds a value that reads (a whole JSON object with no values at all reads, as an empty store). A
+    /// file reads as nothing when it is empty, is not JSON from its first byte, holds no JSON object, or
+    /// holds only values that do not read. Nothing is touched; a file that cannot be read at all is an
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> to the caller.
+    /// </summary>
+    public static string? NothingReadsIn(string file)
+    {
+        if (!File.Exists(file)) return null;
+        var content = File.ReadAllBytes(file);
+        if (content.All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')) return "the file is empty";
+        var read = PreferencesReader.Read(content);
+        if (read.Whole || read.Values.Count > 0) return null;
+        if (read.Broken != null) return read.NotJson ? "the file is not JSON" : read.Broken;
+        return read.Unreadable.Count == 1 ? "its only value does not read" : $"none of its {read.Unreadable.Count} values reads";
+    }
+
     public bool HasChanges
     {
         get { lock (gate) return changed; }

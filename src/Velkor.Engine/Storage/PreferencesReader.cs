@@ -27,6 +27,9 @@ internal sealed class PreferencesReader
     /// <summary>Why the file is not JSON from some point on (the values before it are kept), or none.</summary>
     public string? Broken { get; private set; }
 
+    /// <summary>The file broke off as JSON text, not as the shape of a preferences file (an object of values).</summary>
+    public bool NotJson { get; private set; }
+
     public bool Whole => Broken == null && Unreadable.Count == 0;
 
     public static PreferencesReader Read(byte[] content)
@@ -35,12 +38,12 @@ internal sealed class PreferencesReader
         var reader = new Utf8JsonReader(content, new JsonReaderOptions { MaxDepth = MaxDepth });
         try
         {
-            if (!reader.Read()) throw new JsonException("the file holds nothing");
-            if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the file does not hold a JSON object");
+            if (!reader.Read()) throw new ShapeException("the file holds nothing");
+            if (reader.TokenType != JsonTokenType.StartObject) throw new ShapeException("the file does not hold a JSON object");
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 var key = reader.GetString()!;
-                if (!reader.Read()) throw new JsonException($"the file ends at key \"{key}\"");
+                if (!reader.Read()) throw new ShapeException($"the file ends at key \"{key}\"");
                 using var value = JsonDocument.ParseValue(ref reader);
                 var text = value.RootElement.GetRawText();
                 if (TryEntry(value.RootElement, out var entry, out var reason))
@@ -54,15 +57,19 @@ internal sealed class PreferencesReader
                     result.Unreadable.Add((key, text, reason));
                 }
             }
-            if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the object does not end");
-            if (reader.Read()) throw new JsonException("something follows the object");
+            if (reader.TokenType != JsonTokenType.EndObject) throw new ShapeException("the object does not end");
+            if (reader.Read()) throw new ShapeException("something follows the object");
         }
         catch (JsonException e)
         {
             result.Broken = e.Message;
+            result.NotJson = e is not ShapeException;
         }
         return result;
     }
+
+    // JSON that reads, but not as a preferences file.
+    private sealed class ShapeException(string message) : JsonException(message);
 
     // {"int": 3}, {"float": 0.5} (or {"float": "NaN"}), {"text": "Sam"}: one kind, and a value of that kind.
     private static bool TryEntry(JsonElement holder, out Preferences.Entry entry, out string reason)

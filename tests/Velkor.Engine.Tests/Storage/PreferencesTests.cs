@@ -133,6 +133,36 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(1, Preferences.Open(File).GetInt("fresh"));
     }
 
+    [Theory]
+    [InlineData("", "the file is empty")]
+    [InlineData(" \n", "the file is empty")]
+    [InlineData("[1, 2]", "the file does not hold a JSON object")]
+    [InlineData("\u0001\u0002garbage", "the file is not JSON")]
+    [InlineData("{\"player_level\": ", "the file is not JSON")]
+    [InlineData("{\"player_level\" 4}", "the file is not JSON")]
+    [InlineData("{\"player_level\": 4}", "its only value does not read")]
+    [InlineData("{\"player_level\": 4, \"player_exp\": {\"int\": \"many\"}}", "none of its 2 values reads")]
+    public void A_file_in_which_no_value_reads_is_told_apart_and_left_as_it_is(string content, string why)
+    {
+        System.IO.File.WriteAllText(File, content);
+        var reason = Preferences.NothingReadsIn(File);
+        Assert.NotNull(reason);
+        Assert.Contains(why, reason);
+        Assert.Equal([DataFolder.PreferencesFile], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal(content, System.IO.File.ReadAllText(File));
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"player_level\": {\"int\": 4}, \"player_exp\": {\"int\": \"many\"}}")]
+    [InlineData("{\"player_level\": {\"int\": 4}, \"player_exp\": {\"in")]
+    public void A_file_with_a_value_that_reads_or_an_empty_store_is_not_one_that_reads_as_nothing(string content)
+    {
+        System.IO.File.WriteAllText(File, content);
+        Assert.Null(Preferences.NothingReadsIn(File));
+        Assert.Null(Preferences.NothingReadsIn(File + ".missing"));
+    }
+
     [Fact]
     public void A_file_cut_short_keeps_every_value_before_the_cut_and_is_kept_aside_whole()
     {

@@ -4,7 +4,8 @@ using Velkor.Engine;
 /// What one run of the game needs around its host: the data folder, checked for writing and held for this
 /// run alone, and the log on standard error and in the folder's log file; at the end, the workers' saves
 /// finished before the log closes. A folder that cannot be made or written, whose preferences cannot be
-/// read, or that another run of the game holds, is no crash: the session says why in one line on standard
+/// read or read as nothing beside a database with a player's progress, or that another run of the game
+/// holds, is no crash: the session says why in one line on standard
 /// error, attaches no log at all (nothing is written anywhere), and has the game's start-up refuse with the
 /// same reason, so that a window can show it on the loading screen.
 ///
@@ -88,6 +89,11 @@ public sealed class GameSession : IDisposable
         var held = Hold(lockFile);
         if (held == null)
             return Refused(folder, "the data folder " + folder + " is in use by another Velkor; close that one first (or give this one another folder with --data)", EXIT_IN_USE, errors);
+        if (LostPreferences(folder) is { } lost)
+        {
+            Release(held, made ? lockFile : null);
+            return Refused(folder, lost, EXIT_DATA_FOLDER, errors);
+        }
         FileLogSink? log;
         try
         {
@@ -152,6 +158,30 @@ public sealed class GameSession : IDisposable
         {
             throw new PreferencesUnreadable("the preferences file " + file + " cannot be read (" + Reason(e) + "); nothing was changed");
         }
+    }
+
+    // Preferences in which nothing reads would start a new player (level 1, the lessons again) over a game
+    // database that holds a player's missions, and the first save would write that new player's values:
+    // the run stops before that, leaving both files as they are. A first start has no preferences file, and
+    // a file with a value that reads keeps that value; neither is stopped here.
+    private static string? LostPreferences(string folder)
+    {
+        var file = Path.Combine(folder, DataFolder.PreferencesFile);
+        string? why;
+        try
+        {
+            why = Preferences.NothingReadsIn(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "the preferences file " + file + " cannot be read (" + Reason(e) + "); nothing was changed";
+        }
+        if (why == null) return null;
+        var database = Path.Combine(folder, VelkorData.DB_NAME);
+        if (StoredProgress.In(database) is not { } progress) return null;
+        return "the preferences file " + file + " holds nothing that reads (" + why + "), but the game database beside it holds "
+            + progress + "; both were left as they are and nothing was written (put the player's preferences back, or remove"
+            + " the file to go on from level 1)";
     }
 
     private sealed class PreferencesUnreadable(string message) : Exception(message);

@@ -51,12 +51,14 @@ public class KwSqliteDatabase
     /// Opens or creates the file. SQLite opens a file that is not a database without complaint and
     /// fails only at its first statement, so the schema is read once here, and the whole file is
     /// checked ("PRAGMA quick_check"): a foreign file, or one damaged anywhere inside, fails the open
-    /// as a file that is not a database, and nothing is ever written to it.
+    /// as a file that is not a database, and nothing is ever written to it. Opened
+    /// <paramref name="toRead"/>, the file must exist and is only read: no statement may change it.
     /// </summary>
-    public void Open(string path)
+    public void Open(string path, bool toRead = false)
     {
         if (IsConnectionOpen) throw new KwSqliteException(SQLITE_ERROR_ALREADY_OPENED, "There is already an open connection");
-        var result = raw.sqlite3_open(path, out var connection);
+        var flags = toRead ? raw.SQLITE_OPEN_READONLY : raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE;
+        var result = raw.sqlite3_open_v2(path, out var connection, flags, null);
         if (result != SQLITE_OK)
         {
             var reason = connection == null ? "" : raw.sqlite3_errmsg(connection).utf8_to_string();
@@ -79,6 +81,7 @@ public class KwSqliteDatabase
         _connection = connection;
         IsConnectionOpen = true;
         IsReadOnly = raw.sqlite3_db_readonly(connection, "main") == 1;
+        if (toRead) return;
         // Each commit would otherwise delete its journal file, which costs the file system a
         // directory sync; emptying the journal instead keeps the same durability and file format
         // and roughly halves the cost of the first start's many small transactions.
