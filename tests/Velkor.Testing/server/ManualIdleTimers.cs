@@ -22,6 +22,23 @@ internal sealed class ManualIdleTimers
         timer.Expire();
     }
 
+    /// <summary>Expires the idle limit of the oldest exchange that is still running.</summary>
+    public void ExpireOldest()
+    {
+        Timer timer;
+        lock (timers) timer = timers.First(t => !t.Disposed);
+        timer.Expire();
+    }
+
+    /// <summary>Expires the idle limit of the newest exchange still running, when there is one.</summary>
+    public bool TryExpireNewest()
+    {
+        Timer? timer;
+        lock (timers) timer = timers.LastOrDefault(t => !t.Disposed);
+        timer?.Expire();
+        return timer != null;
+    }
+
     public int Running
     {
         get { lock (timers) return timers.Count(t => !t.Disposed); }

@@ -341,6 +341,43 @@ public class SocketClientTests
     }
 
     [Fact]
+    public void A_state_listener_is_told_outside_the_connections_lock_so_the_next_exchange_can_start_meanwhile()
+    {
+        using var peer = new LoopbackPeer(async (socket, index, token) =>
+        {
+            await LoopbackPeer.ReadExactly(socket, 3, token);
+            // The first exchange is held until it runs out of time; the next one is answered.
+            if (index == 0) await LoopbackPeer.ReadToEnd(socket, token);
+            else await LoopbackPeer.Answer(socket, Encoding.UTF8.GetBytes("ok"), token);
+        });
+        var timers = new ManualIdleTimers();
+        var client = TextClient(peer.Port);
+        client.NewIdleTimer = timers.New;
+        var watched = new Watched(client);
+        var nextStarted = new Recorder<bool>();
+        // A listener that, told of the time-out, waits for another thread to start the next exchange on the
+        // connection that just became free: the pool's listener and its next sender meet the same way.
+        client.onNetWorkStateChange += (_, state) =>
+        {
+            if (state != NetworkState.TIMEOUT) return;
+            var next = Task.Run(() => client.Connect(() => client.SendMessage("ask")));
+            nextStarted.Add(next.Wait(TimeSpan.FromSeconds(5)));
+        };
+        var sent = new Recorder<bool>();
+        client.postSend += _ => sent.Add(true);
+
+        client.Connect(() => client.SendMessage("ask"));
+        sent.WaitForCount(1);
+        timers.ExpireNewest();
+
+        Assert.Equal([true], nextStarted.WaitForCount(1));
+        Assert.Equal(
+            new[] { NetworkState.CONNECTING, NetworkState.CONNECTED, NetworkState.TIMEOUT, NetworkState.CONNECTING, NetworkState.CONNECTED, NetworkState.DISCONNECTED },
+            watched.States.WaitUntil(s => s.Count == 6));
+        Assert.Equal("ok", watched.Decoded.WaitForCount(1)[0].Obj);
+    }
+
+    [Fact]
     public void Send_and_read_without_a_socket_do_nothing()
     {
         var client = TextClient(1);

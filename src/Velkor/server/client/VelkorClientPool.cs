@@ -57,8 +57,10 @@ public partial class VelkorClientPool : AbsSocketClientPool
     /// </summary>
     public event Action<string>? onRequestFailed;
 
-    // The session each busy connection carries, by connection key; guarded by the pool lock.
-    private readonly Dictionary<string, string> carried = new(StringComparer.Ordinal);
+    // By connection key, the sessions of the exchanges the pool started there whose end has not been told
+    // yet, oldest first; guarded by the pool lock. A connection's end may be told after the next request took
+    // it (the state is free at once, the listeners hear of it later), so an end belongs to the oldest one.
+    private readonly Dictionary<string, Queue<string>> carried = new(StringComparer.Ordinal);
 
     private readonly Queue<VelkorRequest> waitingRequests = new();
     private readonly IVelkorPoolServices services;
@@ -116,7 +118,7 @@ public partial class VelkorClientPool : AbsSocketClientPool
         }
         try
         {
-            StartOnFreeClient(client => Carry(client, request), () => waitingRequests.Enqueue(request));
+            StartOnFreeClient(_ => codecClient.Encode(request), () => waitingRequests.Enqueue(request), client => Carry(client, request));
         }
         catch (Exception e)
         {
@@ -145,7 +147,7 @@ public partial class VelkorClientPool : AbsSocketClientPool
         try
         {
             // Dequeued only once a free connection has been chosen, so the queue keeps its order.
-            StartOnFreeClient(client => waitingRequests.TryDequeue(out taken) ? Carry(client, taken) : null, () => { });
+            StartOnFreeClient(_ => waitingRequests.TryDequeue(out taken) ? codecClient.Encode(taken) : null, () => { }, client => Carry(client, taken!));
         }
         catch (Exception e)
         {
@@ -155,12 +157,11 @@ public partial class VelkorClientPool : AbsSocketClientPool
         }
     }
 
-    // The request's frame, and the note that this connection carries it (under the pool lock).
-    private byte[] Carry(SocketClient client, VelkorRequest request)
+    // The note that this connection's newest exchange carries the request (under the pool lock, once it has begun).
+    private void Carry(SocketClient client, VelkorRequest request)
     {
-        var frame = codecClient.Encode(request);
-        carried[client.key] = request.Session ?? "";
-        return frame;
+        if (!carried.TryGetValue(client.key, out var sessions)) carried[client.key] = sessions = new Queue<string>();
+        sessions.Enqueue(request.Session ?? "");
     }
 
     private void Failed(VelkorRequest? request, Exception e)
@@ -176,7 +177,8 @@ public partial class VelkorClientPool : AbsSocketClientPool
         {
             lock (poolLock)
             {
-                if (carried.Remove(client.key, out var session) && state is NetworkState.TIMEOUT or NetworkState.ERROR) failed = session;
+                if (carried.TryGetValue(client.key, out var sessions) && sessions.TryDequeue(out var session)
+                    && state is NetworkState.TIMEOUT or NetworkState.ERROR) failed = session;
             }
             MoveQueue();
         }

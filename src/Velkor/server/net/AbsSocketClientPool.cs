@@ -5,6 +5,10 @@ namespace kW.Net;
 /// <summary>
 /// A fixed set of connections that take one exchange each, and a lock that makes choosing a free
 /// connection and starting it one step: two senders never take the same connection.
+///
+/// Lock order: the pool's lock, then a connection's. A connection tells its listeners (this pool's
+/// among them) only once it has let go of its own lock, so a listener may take the pool's lock while
+/// a sender that holds it waits for the connection.
 /// </summary>
 public abstract class AbsSocketClientPool
 {
@@ -39,7 +43,7 @@ public abstract class AbsSocketClientPool
     /// <summary>Sends the frame on a free connection, or queues it when all are busy.</summary>
     public virtual void Send(byte[] bytes) => StartOnFreeClient(_ => bytes, () => waitingSends.Enqueue(bytes));
 
-    /// <summary>Told of every state change of every connection, on the thread that made it.</summary>
+    /// <summary>Told of every state change of every connection in order, under no lock of the connection or of the pool.</summary>
     protected virtual void OnNetworkStateChange(SocketClient client, NetworkState state) { }
 
     /// <summary>A plain connection's peer closed: the oldest waiting frame goes next.</summary>
@@ -62,11 +66,12 @@ public abstract class AbsSocketClientPool
 
     /// <summary>
     /// Under the pool lock: chooses a free connection, makes the frame for it and moves the connection to
-    /// CONNECTING; the lock is released there, before the host lookup and the connect. With every
-    /// connection busy it runs <paramref name="whenAllBusy"/> under the lock instead. A frame of null
-    /// means there is nothing to send. A failure of the frame reaches the caller, the connection still free.
+    /// CONNECTING, then runs <paramref name="started"/>; the lock is released there, before the host lookup,
+    /// the connect and the CONNECTING listeners. With every connection busy it runs <paramref name="whenAllBusy"/>
+    /// under the lock instead. A frame of null means there is nothing to send. A failure of the frame reaches
+    /// the caller, the connection still free. The frame goes out on that exchange only, once connected.
     /// </summary>
-    protected void StartOnFreeClient(Func<SocketClient, byte[]?> frame, Action whenAllBusy)
+    protected void StartOnFreeClient(Func<SocketClient, byte[]?> frame, Action whenAllBusy, Action<SocketClient>? started = null)
     {
         var held = false;
         try
@@ -80,11 +85,12 @@ public abstract class AbsSocketClientPool
             }
             var bytes = frame(client);
             if (bytes == null) return;
-            client.Connect(() => client.Send(bytes), () =>
+            client.Connect(null, () =>
             {
+                started?.Invoke(client);
                 Monitor.Exit(poolLock);
                 held = false;
-            });
+            }, bytes);
         }
         finally
         {

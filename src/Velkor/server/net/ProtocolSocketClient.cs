@@ -9,7 +9,7 @@ public class ProtocolSocketClient : SocketClient
 
     public event Action<object, byte[]>? postEncode;
 
-    /// <summary>Told of every reply with the decoded object, or null when it could not be decoded.</summary>
+    /// <summary>Told of every reply with the decoded object, or null when it could not be decoded, after the exchange's DISCONNECTED.</summary>
     public event Action<byte[], object?>? postDecode;
 
     public ProtocolSocketClient(string key, string host, int port, AbsProtocol? protocol, int timeoutMSec)
@@ -24,7 +24,8 @@ public class ProtocolSocketClient : SocketClient
         // start the next exchange at once, and that one reuses the buffers.
         var reply = EndWithReply(ex);
         if (reply == null) return;
-        Listeners.Call(postDecode, reply, Decode(reply));
+        var decoded = Decode(reply);
+        TellInTurn(() => Listeners.Call(postDecode, reply, decoded));
     }
 
     /// <summary>The frame for the object; a failure of the encoder reaches the caller.</summary>

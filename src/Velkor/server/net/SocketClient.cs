@@ -10,7 +10,8 @@ namespace kW.Net;
 /// Every exchange gets its own socket and ends exactly once, in DISCONNECTED, TIMEOUT or ERROR;
 /// whichever end comes first stands, and late completions of an ended exchange are ignored. An exchange
 /// times out when it makes no progress for the idle limit, and in any case at its overall deadline.
-/// All state changes go through one lock of the connection, so listeners see them in order.
+/// All state changes go through one lock of the connection, so listeners see them in order; they are told
+/// once that lock is let go, never under it (<see cref="Notices"/>).
 /// </summary>
 public partial class SocketClient : IClient<byte[]>, IDisposable
 {
@@ -20,13 +21,16 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
     public readonly string host;
     public readonly int port;
 
-    /// <summary>Told of every state change, on the thread that made it.</summary>
+    /// <summary>
+    /// Told of every state change in order, under no lock of the connection: on the thread that made it, or on
+    /// one that is telling an earlier change of this connection.
+    /// </summary>
     public event Action<SocketClient, NetworkState>? onNetWorkStateChange;
 
     /// <summary>Told when a send has completed, on a socket-callback thread.</summary>
     public event Action<SocketClient>? postSend;
 
-    /// <summary>Told after the peer closed (plain connections only), on a socket-callback thread.</summary>
+    /// <summary>Told after the peer closed (plain connections only), after that state change, on a socket-callback thread or one telling this connection's news.</summary>
     public event Action<SocketClient>? postRecv;
 
     /// <summary>The wait of <see cref="Connect(Action?)"/> in milliseconds; the idle limit of an exchange is a thousand times longer.</summary>
@@ -47,6 +51,7 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
     internal Func<Socket, EndPoint, Task> ConnectSocket = (socket, endPoint) => socket.ConnectAsync(endPoint);
 
     private readonly object exchangeGate = new();
+    private readonly Notices notices = new();
     private volatile Exchange? exchange;
     private int state = (int)NetworkState.CLOSED;
 
@@ -82,8 +87,9 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
     public virtual void Connect(Action? callback) => Connect(callback, null);
 
     /// <param name="callback">Runs once connected, on a background thread.</param>
-    /// <param name="whenConnecting">Runs right after the state has become CONNECTING, before the lookup (the pool releases its lock there).</param>
-    internal void Connect(Action? callback, Action? whenConnecting)
+    /// <param name="whenConnecting">Runs right after the state has become CONNECTING, before the lookup and before any listener hears of it (the pool releases its lock there).</param>
+    /// <param name="frame">Sent once connected, on this exchange only: should it have ended by then, on no other one.</param>
+    internal void Connect(Action? callback, Action? whenConnecting, byte[]? frame = null)
     {
         Exchange ex;
         lock (exchangeGate)
@@ -96,9 +102,10 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
             NetWorkChanged(NetworkState.CONNECTING);
         }
         whenConnecting?.Invoke();
+        TellNews();
         // The idle limit runs from here, so a lookup that never answers also ends in TIMEOUT.
         Touch(ex);
-        _ = Task.Run(() => Open(ex, callback));
+        _ = Task.Run(() => Open(ex, callback, frame));
 
         if (!ex.connectDone.Wait(timeoutMSec)) return;
 
@@ -109,10 +116,11 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
         {
             if (exchange == ex && netWorkState == NetworkState.CONNECTING) EndExchange(ex, NetworkState.TIMEOUT, null);
         }
+        TellNews();
     }
 
     /// <summary>The lookup, the socket and the connect of one exchange, then its first read and the callback.</summary>
-    private async Task Open(Exchange ex, Action? callback)
+    private async Task Open(Exchange ex, Action? callback, byte[]? frame)
     {
         try
         {
@@ -144,6 +152,7 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
             if (!Advance(ex, NetworkState.CONNECTED)) return;
             Touch(ex);
             _ = StartRead(ex);
+            if (frame != null) _ = SendOn(ex, frame);
             callback?.Invoke();
         }
         catch (Exception e)
@@ -173,13 +182,21 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
     }
 
     /// <summary>Starts sending the whole frame; null when there is no socket.</summary>
-    public virtual Task? Send(byte[] data)
+    public virtual Task? Send(byte[] data) => SendOn(exchange, data);
+
+    // Sends on the given exchange only, so a frame meant for one that has ended never goes out on the next.
+    private Task? SendOn(Exchange? ex, byte[] data)
     {
-        stateObject.currentOffset = 0;
-        var ex = exchange;
-        if (ex?.socket == null || ex.ended) return null;
-        var sending = SendAll(ex.socket, data);
-        sending.ContinueWith(t => OnSend(ex, t), CancellationToken.None,
+        Socket? socket;
+        lock (exchangeGate)
+        {
+            if (ex != exchange) return null;
+            stateObject.currentOffset = 0;
+            socket = ex?.socket;
+            if (socket == null || ex!.ended) return null;
+        }
+        var sending = SendAll(socket, data);
+        sending.ContinueWith(t => OnSend(ex!, t), CancellationToken.None,
             TaskContinuationOptions.None, TaskScheduler.Default);
         return sending;
     }
@@ -259,7 +276,7 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
     /// <summary>The peer closed the exchange: its reply is complete.</summary>
     protected virtual void OnRecv(Exchange ex)
     {
-        if (EndExchange(ex, NetworkState.DISCONNECTED, null)) Listeners.Call(postRecv, this);
+        if (EndExchange(ex, NetworkState.DISCONNECTED, null)) TellInTurn(() => Listeners.Call(postRecv, this));
     }
 
     /// <summary>Ends the running exchange and closes its socket, even when the shutdown fails.</summary>
@@ -285,8 +302,9 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
         {
             if (ex.ended || exchange != ex) return false;
             NetWorkChanged(next);
-            return true;
         }
+        TellNews();
+        return true;
     }
 
     /// <summary>
@@ -305,8 +323,9 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
             ex.connectDone.Set();
             if (exchange == ex) exchange = null;
             NetWorkChanged(end);
-            return true;
         }
+        TellNews();
+        return true;
     }
 
     /// <summary>
@@ -315,19 +334,35 @@ public partial class SocketClient : IClient<byte[]>, IDisposable
     /// </summary>
     protected byte[]? EndWithReply(Exchange ex)
     {
+        byte[] reply;
         lock (exchangeGate)
         {
             if (ex.ended) return null;
-            var reply = stateObject.totalBuffer.AsSpan(0, stateObject.currentOffset).ToArray();
+            reply = stateObject.totalBuffer.AsSpan(0, stateObject.currentOffset).ToArray();
             stateObject.currentOffset = 0;
             EndExchange(ex, NetworkState.DISCONNECTED, null);
-            return reply;
         }
+        TellNews();
+        return reply;
     }
 
+    /// <summary>Tells the listeners in turn with the connection's state changes, after those queued so far.</summary>
+    protected void TellInTurn(Action notice)
+    {
+        notices.Add(notice);
+        TellNews();
+    }
+
+    // The state is written at once, under the connection's lock; the listeners hear of it once that is let go.
     private void NetWorkChanged(NetworkState next)
     {
         Volatile.Write(ref state, (int)next);
-        Listeners.Call(onNetWorkStateChange, this, next);
+        notices.Add(() => Listeners.Call(onNetWorkStateChange, this, next));
+    }
+
+    // Under the connection's lock nothing is told: the outermost step tells once it has let go.
+    private void TellNews()
+    {
+        if (!Monitor.IsEntered(exchangeGate)) notices.Tell();
     }
 }
