@@ -69,6 +69,24 @@ public abstract class CampaignFixture : ShippedGameFixture
         return Mission;
     }
 
+    /// <summary>
+    /// Makes mission <paramref name="number"/>, one the arranged player has already won or the one open, the
+    /// next one played in the same run: a report of its own, its random start, energy for its start, and the
+    /// ends of the runs before it forgotten (what they named belongs to missions left).
+    /// </summary>
+    protected MissionInfo Choose(int number)
+    {
+        World.Random.Seed(number);
+        var data = VelkorData.Instance;
+        Mission = data.GetMissionInfos()[number - 1];
+        var energy = data.GetItemInfo("item03")!;
+        energy.count = Math.Max(energy.count, 2 * Math.Max(Mission.energy_cost, 1));
+        data.Update(energy);
+        events.Clear();
+        Report = new MissionReport(Mission.ID, Mission.type, Mission.time) { Tasks = data.GetMissionTaskInfos(Mission).Select(t => t.name).ToList() };
+        return Mission;
+    }
+
     /// <summary>Runs the check with the report printed and attached when it fails.</summary>
     protected void Reported(Action run)
     {
