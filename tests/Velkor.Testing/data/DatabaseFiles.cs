@@ -40,6 +40,22 @@ internal static class DatabaseFiles
         public void Dispose() => mend();
     }
 
+    /// <summary>
+    /// Until the answer is disposed the preference file in <paramref name="folder"/> cannot be written (its
+    /// temporary file is a folder), as for a game stopped just after a unit of the database; the file stays
+    /// as it was.
+    /// </summary>
+    public static IDisposable PreferencesUnwritable(string folder)
+    {
+        var blocker = Path.Combine(folder, Velkor.Engine.DataFolder.PreferencesFile) + ".tmp";
+        Directory.CreateDirectory(blocker);
+        return new Mended(() => Directory.Delete(blocker));
+    }
+
+    /// <summary>The preference file in <paramref name="folder"/> as it stands, read apart from the world's.</summary>
+    public static Velkor.Engine.Preferences StoredPreferences(string folder) =>
+        Velkor.Engine.Preferences.Open(Path.Combine(folder, Velkor.Engine.DataFolder.PreferencesFile));
+
     /// <summary>The rows of preference values the game database holds for the preferences file, read by a second connection.</summary>
     public static List<Kw.Excel.PendingPreference> PendingRows(string folder)
     {

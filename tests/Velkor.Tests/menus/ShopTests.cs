@@ -165,6 +165,22 @@ public sealed class ShopTests : MainMenuFixture
     }
 
     [Fact]
+    public void A_chest_is_counted_in_the_unit_of_its_price_and_rewards()
+    {
+        World.UseDataFolder(DataFolder);
+        OpenShop();
+        Context.st_crate_open = 2;
+        World.Preferences.SaveIfChanged();
+        using (DatabaseFiles.PreferencesUnwritable(DataFolder)) Tap(Chest(0, "special_item_btn10"));
+
+        Assert.Equal(VelkorUIManager.STATE_CHEST_OPEN1, Screens.currentStateName);
+        Assert.Equal((4500, 2, 3), (Stored<ItemInfo>("item01").count, Stored<ItemInfo>("part_frag1").count, Context.st_crate_open));
+        // The database holds the count beside the rewards it came with, for the next start to write.
+        var pending = Assert.Single(DatabaseFiles.PendingRows(DataFolder));
+        Assert.Equal((GameContext.ST_CRATE_OPEN, "3", 2), (pending.key, pending.value, DatabaseFiles.StoredPreferences(DataFolder).GetInt(GameContext.ST_CRATE_OPEN)));
+    }
+
+    [Fact]
     public void A_chest_whose_rewards_cannot_be_saved_charges_nothing_and_opens_nothing()
     {
         OpenShop();

@@ -1,5 +1,6 @@
 using Kw.Events;
 using Kw.Excel;
+using Velkor.Testing.data;
 using Velkor.Testing.menus;
 using static Velkor.Testing.data.database.FixtureRows;
 
@@ -129,6 +130,27 @@ public sealed class WeaponAssemblerTests : MenuFixture
         Assert.Equal(0, Context.st_weapon_upgrade);
         Assert.DoesNotContain(Analytics, s => s.StartsWith("Weapon_Upgrade", StringComparison.Ordinal));
         Assert.Single(failures);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_upgrade_is_counted_in_the_unit_of_its_price_and_level(bool main)
+    {
+        World.UseDataFolder(DataFolder);
+        OpenWeapons();
+        Context.st_weapon_upgrade = 4;
+        World.Preferences.SaveIfChanged();
+        using (DatabaseFiles.PreferencesUnwritable(DataFolder))
+        {
+            if (main) WeaponAssembler.Instance.UpdateWeapon(weapon, WeaponInfo.PART_ATT);
+            else WeaponAssembler.Instance.UpdateWeaponOption(weapon, WeaponInfo.PART_ATT);
+        }
+
+        Assert.Equal((1, 5), (Stored<WeaponInfo>("WeaponInfo_01").dmgLevel, Context.st_weapon_upgrade));
+        // The database holds the count beside the level it came with, for the next start to write.
+        var pending = Assert.Single(DatabaseFiles.PendingRows(DataFolder));
+        Assert.Equal((GameContext.ST_WEAPON_UPGRADE, "5", 4), (pending.key, pending.value, DatabaseFiles.StoredPreferences(DataFolder).GetInt(GameContext.ST_WEAPON_UPGRADE)));
     }
 
     [Fact]

@@ -46,13 +46,14 @@ public partial class VelkorData
     /// <see cref="BuyItemInfo(ItemInfo?, int, Action{ItemInfo}?, Action{ItemInfo}?)"/> followed by
     /// <see cref="Reward(string?, int, bool)"/> over the item's id, <paramref name="rewardCount"/> rolls.
     /// <paramref name="onSuccess"/> gets the drawn entries; when the price is short or a save fails nothing
-    /// is taken or given and <paramref name="onFailed"/> is called.
+    /// is taken or given and <paramref name="onFailed"/> is called. Preference values given go with the unit as
+    /// <see cref="SaveWithPreferences"/> has them.
     /// </summary>
-    public void BuyReward(ItemInfo? itemInfo, int rewardCount, bool limit, Action<ItemInfo, List<RewardInfo>>? onSuccess, Action<ItemInfo>? onFailed)
+    public void BuyReward(ItemInfo? itemInfo, int rewardCount, bool limit, Action<ItemInfo, List<RewardInfo>>? onSuccess, Action<ItemInfo>? onFailed, IReadOnlyList<PreferenceChange>? preferences = null)
     {
         if (itemInfo == null) return;
         List<RewardInfo>? drawn = null;
-        if (!Purchase(itemInfo, 1, onFailed, () => (drawn = Grant(GetRewardInfos(itemInfo.ID), rewardCount, limit)) != null)) return;
+        if (!Purchase(itemInfo, 1, onFailed, () => (drawn = Grant(GetRewardInfos(itemInfo.ID), rewardCount, limit)) != null, preferences)) return;
         onSuccess?.Invoke(itemInfo, drawn!);
     }
 

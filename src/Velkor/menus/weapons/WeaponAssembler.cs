@@ -58,17 +58,17 @@ public sealed class WeaponAssembler : AbsBgTimerTask<WeaponAssembler>
             EventManager.Instance.Post(new VelkorData.ItemInfoEvent(ShortOf(currency, priceType, main), VelkorData.ItemInfoEvent.Type.NotEnough));
             return;
         }
-        // The price and the new level are saved together: a failed save takes nothing and upgrades
-        // nothing (the player is told), where paying first and saving the level apart could lose either.
-        var delivered = data.SaveTogether([currency, weaponInfo], () =>
+        // The price, the new level and the upgrade's count (which achievements and daily challenges
+        // read) are saved together: a failed save takes nothing and upgrades nothing (the player is told),
+        // and a game stopped just after it keeps the count with the level, not the level alone.
+        var delivered = data.SaveWithPreferences([currency, weaponInfo], () =>
         {
             SetLevel(weaponInfo, part, level);
             return data.UpdateItemInfo(VelkorData.TYPE_UPGRADE, currency, -price, true, true) && data.Update(weaponInfo);
-        });
+        }, [PreferenceChange.Of(GameContext.ST_WEAPON_UPGRADE, context.st_weapon_upgrade + 1)]);
         if (!delivered) return;
         ShowDelivery();
         AnalyticsLogger.Instance.Weapon_Upgrade(weaponInfo.ID, part, context.st_mission_max, currency.ID);
-        context.st_weapon_upgrade += 1;
     }
 
     // The not-enough answer routes by the event row's price. For the main price that is the currency itself

@@ -34,8 +34,11 @@ public sealed class ChestAdapter : AbsListAdapter<ItemInfo?>
     /// <summary>Short of the price, the not-enough event is the only effect; the rows are rebound either way.</summary>
     public void OnBuyClick(SceneObject clicked, object? payload)
     {
-        // The payment and the roll are saved together: a failed save takes nothing and opens nothing.
-        if (payload is ItemInfo chest) VelkorData.Instance.BuyReward(chest, 1, false, OnBought, null);
+        // The payment, the roll and the chest's count (which achievements and daily challenges read) are
+        // saved together: a failed save takes nothing and opens nothing, and a game stopped just after it
+        // keeps the count with the rewards.
+        if (payload is ItemInfo chest)
+            VelkorData.Instance.BuyReward(chest, 1, false, OnBought, null, [PreferenceChange.Of(GameContext.ST_CRATE_OPEN, GameContext.Instance.st_crate_open + 1)]);
         Reset();
     }
 
@@ -52,7 +55,6 @@ public sealed class ChestAdapter : AbsListAdapter<ItemInfo?>
             new TipsDialog.Message(chest.icon, chest.name, chest.tips, TAP_TO_OPEN, chest.icon, opening.Play,
                 () => VelkorUIManager.Instance.Next(VelkorUIManager.STATE_SHOP, []), false),
         ]);
-        GameContext.Instance.st_crate_open += 1;
         AnalyticsLogger.Instance.Chest_Consume(chest.ID);
     }
 }
