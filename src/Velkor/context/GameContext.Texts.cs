@@ -101,6 +101,7 @@ public partial class GameContext
     public const string txt_failed_sniper = "Target has been escaped";
     public const string txt_shop_package_suc = "Purchase Succeeded";
     public const string txt_energy_full = "Full Of Energy";
+    public const string txt_supply_full = "Full Of Supplies";
     public const string txt_tap_to_open = "Tap To Open";
     public const string txt_tap_collect_reward = "COLLECT";
     public const string txt_pvp_prize = "Weekly Prize Winner\n[00ff00]Rank:  #{0}[-]";

@@ -254,6 +254,37 @@ public sealed class ReadyScreenTests : ShippedSceneFixture
         NoErrors();
     }
 
+    [Theory]
+    [InlineData(996, 3, "+3")]
+    [InlineData(997, 2, "+2")]
+    [InlineData(998, 1, "+1")]
+    [InlineData(999, 0, null)]
+    public void Near_the_stocks_cap_the_skill_shop_sells_shows_and_counts_only_the_uses_that_fit(int held, int added, string? balloon)
+    {
+        EnterReady(1);
+        Give("item01", 1000);
+        Give("SkillInfo_01", held - Count("SkillInfo_01"));
+        var bucks = Count("item01");
+        var bought = GameContext.Instance.st_support_purchased;
+
+        Tap(Ready + "ready_01_skill01/ready_01_btn11");
+
+        Assert.Equal((held + added, bucks - 250 * added), (Count("SkillInfo_01"), Count("item01")));
+        Assert.Equal(bought + added, GameContext.Instance.st_support_purchased);
+        // Nothing fits: the tap says so instead of doing nothing.
+        Assert.Equal(added == 0, Node("_UIToaster").GetComponent<UIToaster>()!.toastLabel!.Text == GameContext.txt_supply_full);
+        Assert.Equal(VelkorUIManager.STATE_READY, Current);
+
+        // The shipped buttons carry no anchor for the balloon; a button that has one shows the uses added.
+        Give("SkillInfo_01", held - Count("SkillInfo_01"));
+        var anchored = World.CreateObject("anchored_buy");
+        anchored.AddComponent<WidgetAnchor>();
+        Node("_UI").GetComponent<SkillAdapter>()!.OnBuySkillClick(anchored, VelkorData.Instance.GetItemInfo("SkillInfo_01"));
+        Host.Step();
+        if (balloon != null) Assert.Equal(balloon, UIBallon.Instance.contentLabel!.Text);
+        NoErrors();
+    }
+
     [Fact]
     public void A_skill_purchase_that_cannot_be_saved_takes_and_gives_nothing_and_says_so()
     {

@@ -74,19 +74,28 @@ public sealed class SkillAdapter : Behaviour
         Bind(view.tips, skill, OnTipsClick);
     }
 
-    /// <summary>Three uses of a slot skill; too little to pay posts the not-enough event and buys nothing.</summary>
+    /// <summary>
+    /// Three uses of a slot skill, or as many as its stock's cap still lets in (each paid for); too little to
+    /// pay posts the not-enough event and buys nothing. The balloon and the count of skills bought give the
+    /// uses really added, and a stock already at its cap buys nothing and says so.
+    /// </summary>
     public void OnBuySkillClick(SceneObject clicked, object? payload)
     {
         if (payload is not ItemInfo item) return;
+        var held = item.count;
         VelkorData.Instance.BuyItemInfo(item, USES, bought =>
         {
+            var added = bought.count - held;
             VelkorSoundManager.Instance.PlayEffect("fx_moneyout", false);
-            GameContext.Instance.st_support_purchased += USES;
+            GameContext.Instance.st_support_purchased += added;
             if (clicked.GetComponent<WidgetAnchor>() is { } anchor)
             {
-                UIBallon.Instance.Show(anchor, bought.icon, "+" + N(USES), new Vector2(0f, 0.1f), new Vector2(0f, 0.1f), 0.75f);
+                UIBallon.Instance.Show(anchor, bought.icon, "+" + N(added), new Vector2(0f, 0.1f), new Vector2(0f, 0.1f), 0.75f);
             }
-        }, null);
+        }, refused =>
+        {
+            if (refused.count >= refused.count_limit) UIToaster.Instance.Toast(GameContext.txt_supply_full);
+        });
     }
 
     /// <summary>Pays for the booster and draws it; the ready screen then shows what it gives (and a free start).</summary>
