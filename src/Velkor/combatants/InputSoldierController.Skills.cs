@@ -134,7 +134,15 @@ public partial class InputSoldierController
             context.SetKv<int>(ExtraKeys[i], n => n - 1);
             return;
         }
-        VelkorData.Instance.UpdateItemInfo("Use", StockOf(skill), -1, true, true);
+        var data = VelkorData.Instance;
+        var stock = StockOf(skill);
+        // The use has happened: a stock that cannot be saved (a full disk; the player is told) is still
+        // spent for the rest of the run, so that no use is free, and the file has it with the row's next save.
+        if (stock != null && !data.UpdateItemInfo("Use", stock, -1, true, true))
+        {
+            using var _ = data.Lock();
+            stock.count = Math.Max(stock.count - 1, 0);
+        }
         ShowStock(i);
     }
 

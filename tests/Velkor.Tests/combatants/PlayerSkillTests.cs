@@ -62,6 +62,33 @@ public sealed class PlayerSkillTests : PlayerMissionFixture
     }
 
     [Fact]
+    public void A_heal_whose_stock_cannot_be_saved_still_spends_it_for_the_rest_of_the_mission()
+    {
+        StartShipped(Mission);
+        HoldTheEnemies();
+        Stock("SkillInfo_01", 1);
+        var heal = Soldier.GetSkill(0)!;
+        Soldier.characterInfo!.currentHp = Soldier.Get<int>(ValueDict.HP) / 2;
+        var healthBefore = Soldier.characterInfo.currentHp;
+        var inFile = Stored<ItemInfo>("SkillInfo_01").count;
+        var told = new List<VelkorData.SaveFailedEvent>();
+        Kw.Events.EventManager.Instance.Register<VelkorData.SaveFailedEvent>(told.Add);
+        using (Velkor.Testing.data.DatabaseFiles.FailSaves("ItemInfo", "SkillInfo_01"))
+        {
+            Host.TapWidget(HealSlot);
+            Wait(0.5f);
+        }
+
+        Assert.True(Soldier.characterInfo.currentHp > healthBefore, "the heal did not heal");
+        Assert.Single(told);
+        // Spent in the run although the file still holds it: the slot stays empty after its cooldown.
+        Assert.Equal((0, "0"), (VelkorData.Instance.GetItemInfo("SkillInfo_01")!.count, Part<WidgetLabel>("war_01_itemnub01").Text));
+        Wait(heal.skillInfo!.cold + 1f);
+        Assert.False(Soldier.IsSkillAvailable(0));
+        Assert.Equal(inFile, Stored<ItemInfo>("SkillInfo_01").count);
+    }
+
+    [Fact]
     public void An_air_strike_on_what_the_crosshair_is_on_hurts_every_enemy_near_its_way_once()
     {
         StartShipped(Mission);
