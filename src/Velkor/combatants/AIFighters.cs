@@ -165,7 +165,9 @@ public static class AIFighters
                 return true;
             case AIInfo.ACTION_GEN:
                 trigger.triggered = true;
-                GameContext.Instance.SetKv(GameContext.CARRIER_GEN, row.ID);
+                // A vehicle or drone names its own row, which lets the passengers waiting for it out; a
+                // soldier names its character, which no passenger waits for.
+                GameContext.Instance.SetKv(GameContext.CARRIER_GEN, fighter is AISoldierController ? row.character_id : row.ID);
                 return true;
             case AIInfo.ACTION_DISAPPEAR:
             case AIInfo.ACTION_DISAPPEAR_FAILED:

@@ -89,7 +89,7 @@ public sealed class EnemySoldierRuleTests : MissionFixture
     }
 
     [Fact]
-    public void A_row_walks_to_its_point_at_once_and_lets_the_passengers_out_five_game_seconds_later()
+    public void A_row_walks_to_its_point_at_once_and_gives_its_signal_five_game_seconds_later()
     {
         StartMission(0f, Ai("AIInfo_01", "P1", "0,5", "P2,Gen"));
         var soldier = Soldier("AIInfo_01");
@@ -98,7 +98,8 @@ public sealed class EnemySoldierRuleTests : MissionFixture
         Wait(4.5f);
         Assert.Equal("", Context.GetKv<string>(GameContext.CARRIER_GEN) ?? "");
         Wait(1f);
-        Assert.Equal("AIInfo_01", Context.GetKv<string>(GameContext.CARRIER_GEN));
+        // A soldier's signal names its character; only a vehicle's names its row, which its passengers wait for.
+        Assert.Equal("CharacterInfo_01", Context.GetKv<string>(GameContext.CARRIER_GEN));
     }
 
     [Fact]
@@ -114,7 +115,7 @@ public sealed class EnemySoldierRuleTests : MissionFixture
         holder.ChangeState(S.Goto, [Cover("P5")]);
         Wait(4f);
         Assert.Same(Cover("P3"), waiter.blindage);
-        Assert.Equal("AIInfo_02", Context.GetKv<string>(GameContext.CARRIER_GEN));
+        Assert.Equal("CharacterInfo_01", Context.GetKv<string>(GameContext.CARRIER_GEN));
     }
 
     [Fact]
