@@ -32,7 +32,7 @@ internal static class Launcher
         ProfileOptimization.SetProfileRoot(session.DataFolderPath!);
         ProfileOptimization.StartProfile(DataFolder.JitProfileFile);
         // A tier the player chose holds from the first question on; without one the game decides as a device does.
-        SysInfoManager.Choose(options.Tier);
+        new LaunchChoices(options.Tier, options.Server, options.Files).Apply();
         // What the game shows first is read on worker threads meanwhile.
         if (options.Scene == null) Task.Run(() => GameWarmUp.Start(new AssetFolders(), drawn: !options.Headless, session.DataFolderPath));
         try
@@ -40,8 +40,6 @@ internal static class Launcher
             EngineLog.Write($"Velkor starting: data folder {session.DataFolderPath}" + (options.Server is { } server ? $", game server {server}" : "")
                 + (options.Files is { } files ? $", file host {files}" : "")
                 + (options.Tier is { } tier ? $", {tier.ToString().ToLowerInvariant()} tier" : ""));
-            VelkorClient.SERVER_ADDRESS = options.Server;
-            VelkorClient.FILE_HOST = options.Files;
             return options.Headless ? RunHeadless(options, session) : RunWindow(options, session);
         }
         catch (Exception e)

@@ -19,7 +19,8 @@ public sealed class LowTierMissionTests(ITestOutputHelper output) : CampaignFixt
     public void A_low_tier_player_wins_a_mission_on_the_lighter_terrain_with_its_doubled_time()
     {
         Arrange(MISSION);
-        SysInfoManager.Choose(SysInfoManager.SysLevel.Low);
+        // As the desktop's --tier low hands it over.
+        new LaunchChoices(SysInfoManager.SysLevel.Low, null, null).Apply();
         Reported(() =>
         {
             StartGame();

@@ -18,7 +18,7 @@ internal static class SubsystemTable
         new("platform", "presentation", "templates merge their meshes (MeshMerger)"),
         new("platform", "interface", "the host handler shows the daily reward and toasts through VelkorUIManager"),
         new("platform", "menus", "the host handler hands the daily bonus and video-advert answers to the menus"),
-        new("platform", "server", "the download exercise component asks the client for its download address"),
+        new("platform", "server", "the launch choices name the game server and the file host; the download exercise component asks the client for its download address"),
 
         new("context", "framework", "the singleton base, the dev log, and the profiler in the expression exercise"),
         new("context", "data", "conditions can be asked about an AI row (AIInfo)"),

@@ -22,7 +22,8 @@ public sealed class WeaponDownloadRoadTests : ShippedGameFixture
 
     public WeaponDownloadRoadTests()
     {
-        VelkorClient.FILE_HOST = FileHostAddress.Parse(files.BaseAddress);
+        // As the desktop's --files hands it over.
+        new LaunchChoices(null, null, FileHostAddress.Parse(files.BaseAddress)).Apply();
     }
 
     public override void Dispose()
