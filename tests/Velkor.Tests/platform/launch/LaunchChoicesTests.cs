@@ -25,15 +25,15 @@ public sealed class LaunchChoicesTests : PlatformFixture
     public void The_tier_server_and_file_host_chosen_are_the_ones_the_game_uses(string? tier, bool strongDevice, string plays, string? files, string? server)
     {
         Device(strongDevice);
+        var high = plays == "high";
         // What an earlier run in this process left behind, which the choices replace.
-        SysInfoManager.Choose(strongDevice ? SysInfoManager.SysLevel.Low : SysInfoManager.SysLevel.High);
+        SysInfoManager.Choose(high ? SysInfoManager.SysLevel.Low : SysInfoManager.SysLevel.High);
         VelkorClient.FILE_HOST = FileHostAddress.Parse("http://old.example/");
         VelkorClient.SERVER_ADDRESS = GameServerAddress.Parse("old.example");
 
         var level = tier switch { "low" => SysInfoManager.SysLevel.Low, "high" => SysInfoManager.SysLevel.High, _ => (SysInfoManager.SysLevel?)null };
         new LaunchChoices(level, server == null ? null : GameServerAddress.Parse(server), files == null ? null : FileHostAddress.Parse(files)).Apply();
 
-        var high = plays == "high";
         Assert.Equal(high, SysInfoManager.IsSysLevelHigh);
         Assert.Equal(high ? RenderTier.High : RenderTier.Low, World.Rendering().Tier);
         Assert.Equal(files == null ? "" : files.TrimEnd('/') + "/", VelkorClient.DOWNLOAD_ADDRESS);
