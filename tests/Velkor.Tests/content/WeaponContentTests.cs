@@ -36,17 +36,39 @@ public class WeaponContentTests
     }
 
     // ID, name, type, isNewUnlock, limit_level, limit_price_count, limit_price_type, limit_unlocked, special_price,
-    // special_price_tye, power_init, power_up_percent, dmg_range, cart, spe, sound, model stem, fire_id2, downloadable
+    // special_price_tye, power_init, power_up_percent, dmg_range, cart, spe, sound, model stem, fire_id2, downloadable;
+    // all 32 weapons, since each is what the shop, the showroom and the fight use
     [Theory]
+    [InlineData("WeaponInfo_01|MP5K|1|True|0|0|0.0|True|0|item01|100|0.02|0.2|22|60|fx_assualt1|submachine_02|BulletTrajectory_Yellow|no")]
     [InlineData("WeaponInfo_03|M4A1|1|True|5|40|item02|False|750|item01|130|0.02|0.3|30|52|fx_assualt1|submachine_01|BulletTrajectory_Yellow|no")]
+    [InlineData("WeaponInfo_101|SG552|1|False|5|150|item02|False|50|item02|170|0.03|0.2|36|70|fx_assualt2|submachine_04|BulletTrajectory_Red|no")]
+    [InlineData("WeaponInfo_05|G36C|1|True|7|140|item02|False|2430|item01|180|0.02|0.3|25|55|fx_assualt1|submachine_08|BulletTrajectory_Yellow|no")]
+    [InlineData("WeaponInfo_201|ADVANCE|1|False|12|250|item02|False|70|item02|250|0.03|0.3|30|55|fx_assualt2|submachine_15|BulletTrajectory_Blue|no")]
+    [InlineData("WeaponInfo_205|BULLY|1|True|13|260|item02|False|8800|item01|300|0.02|0.3|35|48|fx_assualt2|submachine_14|BulletTrajectory_Yellow|no")]
+    [InlineData("WeaponInfo_09|AK74-U|1|False|15|400|item02|False|100|item02|420|0.03|0.5|30|45|fx_assualt3|submachine_06|BulletTrajectory_Orange|no")]
+    [InlineData("WeaponInfo_07|SCAR-H|1|True|18|380|item02|False|14700|item01|400|0.02|0.3|35|55|fx_assualt2|submachine_03|BulletTrajectory_Yellow|no")]
     [InlineData("WeaponInfo_11|G36C-X|1|False|0|500|item02|True|105|item02|500|0.03|0.3|45|55|fx_assualt3|submachine_10|BulletTrajectory_Red|no")]
+    [InlineData("WeaponInfo_13|RM2-M|1|True|22|500|item02|False|20250|item01|460|0.02|0.2|40|50|fx_assualt4|submachine_05|BulletTrajectory_Yellow|no")]
     [InlineData("WeaponInfo_17|SG-US|1|False|0|600|item02|True|110|item02|700|0.03|0.3|35|60|fx_assualt4|submachine_09|BulletTrajectory_Blue|yes")]
+    [InlineData("WeaponInfo_203|HELLFIRE|1|True|25|580|item02|False|28800|item01|560|0.02|0.3|30|85|fx_assualt3|submachine_11|BulletTrajectory_Red|yes")]
+    [InlineData("WeaponInfo_207|WRECKER|1|False|28|700|item02|False|120|item02|700|0.03|0.4|45|65|fx_assualt4|submachine_12|BulletTrajectory_Orange|yes")]
+    [InlineData("WeaponInfo_15|HK21|1|True|32|720|item02|False|37800|item01|720|0.02|0.3|50|50|fx_assualt4|submachine_07|BulletTrajectory_Green|yes")]
     [InlineData("WeaponInfo_209|LIBERATOR|1|False|35|880|item02|False|150|item02|900|0.03|0.3|60|75|fx_assualt5|submachine_13|BulletTrajectory_White|yes")]
     [InlineData("WeaponInfo_110|WATERGUN|1|False|0|0|0.0|True|2|Fragment1|500|0.1|0.5|42|66|fx_assualt1|submachine_110|BulletTrajectory_Blue|no")]
     [InlineData("WeaponInfo_02|DRAGUNOV-A|2|True|0|0|0.0|True|0|item01|120|0.02|0.1|1|20|fx_sniper1|sniper_01|BulletTrajectory_White|no")]
+    [InlineData("WeaponInfo_04|QBU88|2|True|6|35|item02|False|1200|item01|150|0.02|0.2|1|20|fx_sniper1|sniper_02|BulletTrajectory_White|no")]
+    [InlineData("WeaponInfo_202|HUNTER-X|2|False|6|130|item02|False|48|item02|180|0.03|0.2|3|45|fx_sniper1|sniper_14|BulletTrajectory_White|no")]
+    [InlineData("WeaponInfo_06|MSG-90|2|True|9|120|item02|False|1080|item01|210|0.02|0.2|3|30|fx_sniper1|sniper_03|BulletTrajectory_White|no")]
     [InlineData("WeaponInfo_206|SILENCER|2|False|14|220|item02|False|68|item02|300|0.025|0.2|5|20|fx_sniper1|sniper_15|BulletTrajectory_Red|no")]
+    [InlineData("WeaponInfo_08|M14-A1|2|True|16|240|item02|False|4680|item01|400|0.02|0.1|8|35|fx_sniper1|sniper_04|BulletTrajectory_White|no")]
+    [InlineData("WeaponInfo_10|M-200|2|False|17|360|item02|False|98|item02|450|0.025|0.1|7|50|fx_sniper2|sniper_05|BulletTrajectory_White|no")]
     [InlineData("WeaponInfo_204|DEAD EYE|2|True|20|380|item02|False|7560|item01|560|0.02|0.1|3|20|fx_sniper1|sniper_11|BulletTrajectory_White|no")]
+    [InlineData("WeaponInfo_102|MSG-S|2|False|0|450|item02|True|100|item02|500|0.03|0.2|5|40|fx_sniper2|sniper_10|BulletTrajectory_White|no")]
+    [InlineData("WeaponInfo_12|M90|2|True|24|480|item02|False|10800|item01|700|0.02|0.1|5|30|fx_sniper2|sniper_06|BulletTrajectory_White|no")]
     [InlineData("WeaponInfo_18|CAPTAIN US|2|False|0|540|item02|True|114|item02|700|0.03|0.2|8|45|fx_sniper2|sniper_09|BulletTrajectory_White|yes")]
+    [InlineData("WeaponInfo_14|WA2000-G|2|True|28|550|item02|False|14400|item01|800|0.02|0.1|7|35|fx_sniper2|sniper_07|BulletTrajectory_White|yes")]
+    [InlineData("WeaponInfo_208|DESTROYER|2|False|30|640|item02|False|118|item02|850|0.03|0.2|5|36|fx_sniper3|sniper_12|BulletTrajectory_White|yes")]
+    [InlineData("WeaponInfo_16|XM-109|2|True|34|700|item02|False|19440|item01|900|0.02|0.1|10|40|fx_sniper3|sniper_08|BulletTrajectory_White|yes")]
     [InlineData("WeaponInfo_210|FREEDOM|2|False|36|850|item02|False|148|item02|1000|0.03|0.2|8|20|fx_sniper3|sniper_13|BulletTrajectory_White|yes")]
     [InlineData("WeaponInfo_111|CROSSBOW|2|False|0|0|0.0|True|1|Fragment2|400|0.1|0.2|15|50|fx_sniper1|sniper_110|BulletTrajectory_Red|no")]
     public void Main_columns_and_presentation_are_as_given(string values)
