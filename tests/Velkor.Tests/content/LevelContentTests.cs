@@ -38,17 +38,26 @@ public class LevelContentTests
         }
     }
 
+    /// <summary>The experience of the first seven levels, set by hand so the opening levels come quickly.</summary>
+    private static readonly int[] FirstSpans = [25, 48, 76, 113, 163, 229, 311];
+
     [Fact]
     public void Every_level_row_keeps_its_position_and_rules()
     {
         var rows = ShippedTables.Get("Levelup").Rows;
+        Assert.Equal(60, rows.Count);
         for (var i = 0; i < rows.Count; i++)
         {
             var level = i + 1;
+            Assert.Equal("Levelup_" + level.ToString("00"), rows[i]["ID"]);
             Assert.Equal(level.ToString(), rows[i]["level"]);
             Assert.Equal((level + 19).ToString(), rows[i]["energy"]);
-            if (level is >= 8 and <= 59)
-                Assert.Equal(((level * level * level + 3 * level * level + 13 * level + 22) / 2).ToString(), rows[i]["exp"]);
+            var exp = level <= 7 ? FirstSpans[i] : level == 60 ? 500000 : (level * level * level + 3 * level * level + 13 * level + 22) / 2;
+            Assert.Equal(exp.ToString(), rows[i]["exp"]);
+            var hp = level == 1 ? 500 : (int)Math.Round((0.02 * level * level * level + 7.0 * level * level + 40.0 * level + 500) / 10) * 10;
+            Assert.Equal(hp.ToString(), rows[i]["hp"]);
+            Assert.Equal(level == 1 ? "0.0" : "item02", rows[i]["type"]);
+            Assert.Equal((level switch { 1 => 0, <= 20 => 2, <= 39 => 3, <= 50 => 4, _ => 5 }).ToString(), rows[i]["count"]);
         }
     }
 }

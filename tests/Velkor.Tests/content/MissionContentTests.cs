@@ -57,6 +57,18 @@ public class MissionContentTests
         Assert.Equal(sniper.ToString(), Mission(mission)["sniper_power"]);
     }
 
+    /// <summary>What missions 1 to 41 ask of the assault and the sniper rifle, mission by mission.</summary>
+    [Fact]
+    public void The_first_41_missions_ask_their_listed_power()
+    {
+        const string listed = "100/100 100/100 100/120 110/120 120/100 150/120 130/140 150/150 150/150 150/170 "
+            + "160/180 155/190 180/200 190/210 200/220 210/230 100/100 220/240 230/250 240/260 "
+            + "150/150 250/270 260/280 100/100 280/300 290/310 300/320 310/330 320/340 330/350 "
+            + "340/360 350/370 360/380 370/390 380/400 390/410 400/420 410/430 100/100 420/440 220/220";
+        var shipped = Enumerable.Range(1, 41).Select(n => Mission(n)["machine_gun_power"] + "/" + Mission(n)["sniper_power"]);
+        Assert.Equal(listed.Split(' '), shipped);
+    }
+
     /// <summary>From mission 42 the requirement climbs a step per mission that has no loaned weapon.</summary>
     [Fact]
     public void Late_power_climbs_by_a_step_per_mission_without_a_support_weapon()
@@ -83,6 +95,30 @@ public class MissionContentTests
             ["MissionInfo_39"] = "WeaponInfo_10", ["MissionInfo_45"] = "WeaponInfo_207", ["MissionInfo_54"] = "WeaponInfo_208",
             ["MissionInfo_63"] = "WeaponInfo_209", ["MissionInfo_72"] = "WeaponInfo_210",
         }, lent);
+    }
+
+    /// <summary>
+    /// Each chapter's ten missions in order: their types, the part fragment each drops first, the numbers of
+    /// their second and third tasks, and the terrain each is played on.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "1 1 2 1 1 1 3 2 1 4", "1 4 3 2 1 1 4 3 2 3", "04 19, 04 09, 04 14, 10 19, 05 14, 02 19, 19 24, 09 15, 10 15, 03 05", "City_2, Cargo_1, City_1, Cargo_4, City_3, Cargo_2, City_4, Cargo_1, City_2, Cargo_2")]
+    [InlineData(2, "1 3 2 1 1 3 1 2 1 4", "1 4 3 1 1 4 1 3 2 3", "05 15, 20 24, 10 16, 06 20, 11 16, 03 24, 02 23, 06 11, 03 16, 19 22", "Cargo_3, City_1, Cargo_1, City_4, Cargo_4, City_3, Cargo_3, City_2, Cargo_2, City_1")]
+    [InlineData(3, "6 1 2 1 3 2 1 3 6 4", "2 1 3 1 4 3 2 4 2 3", "06 10, 16 27, 07 11, 02 20, 06 24, 11 20, 16 26, 20 24, 11 16, 03 07", "Station_1, City_4, Cargo_1, Station_4, Cargo_4, Cargo_2, Station_3, City_2, City_1, Station_2")]
+    [InlineData(4, "1 2 6 3 1 2 6 3 1 4", "1 3 2 4 2 3 2 4 1 3", "11 20, 12 17, 03 11, 07 24, 02 11, 12 17, 20 22, 20 24, 11 16, 02 23", "City_4, Cargo_2, Cargo_4, Station_4, City_2, City_1, City_3, Cargo_3, Station_1, Cargo_4")]
+    [InlineData(5, "7 3 1 2 1 7 3 1 2 4", "1 4 2 3 1 1 4 2 3 3", "11 19, 07 24, 14 25, 16 20, 03 12, 07 23, 07 24, 11 20, 07 16, 22 23", "Desert_2, Station_2, City_1, Cargo_1, Desert_3, City_3, City_4, Cargo_4, Desert_1, City_2")]
+    [InlineData(6, "6 2 3 1 3 2 7 3 1 4", "2 3 4 2 4 3 1 4 2 3", "07 20, 12 17, 07 24, 07 11, 07 24, 11 17, 16 22, 07 24, 06 11, 03 20", "Station_4, Cargo_2, Desert_4, City_4, Station_1, City_2, Desert_3, Cargo_4, Station_4, City_4")]
+    [InlineData(7, "3 2 1 7 3 6 2 3 1 4", "4 3 2 1 4 2 3 4 1 3", "07 24, 07 12, 11 23, 16 25, 07 24, 06 20, 12 16, 08 24, 03 13, 07 23", "Cargo_2, Desert_4, Station_2, City_1, Desert_2, Cargo_2, City_2, Station_3, Cargo_3, Desert_1")]
+    [InlineData(8, "3 6 1 7 3 2 1 1 7 4", "4 2 1 1 4 3 2 2 1 3", "08 24, 12 17, 02 18, 07 12, 08 24, 17 21, 03 12, 03 22, 07 12, 20 23", "Cargo_4, Station_1, City_3, Desert_3, Station_4, Cargo_2, City_4, Desert_3, Station_1, Station_4")]
+    [InlineData(9, "1 2 3 6 7 1 2 3 6 7", "1 3 4 2 1 2 3 4 2 1", "09 25, 13 17, 08 24, 13 20, 23 26, 18 27, 13 18, 08 21, 13 18, 08 21", "Cargo_1, Desert_2, City_3, Station_2, Desert_4, Station_3, Cargo_1, Desert_1, Cargo_4, City_2")]
+    [InlineData(10, "4 4 4 4 4 4 4 4 4 4", "1 2 3 4 1 2 3 4 1 2", "02 08, 03 20, 02 08, 03 20, 02 08, 03 20, 02 08, 03 20, 02 08, 03 20", "Station_1, Desert_4, City_1, Cargo_1, Desert_2, Station_2, City_4, Cargo_4, Desert_3, Station_3")]
+    public void A_chapters_missions_in_order(int chapter, string types, string fragments, string tasks, string scenes)
+    {
+        var rows = Enumerable.Range(chapter * 10 - 9, 10).Select(Mission).ToList();
+        Assert.Equal(types.Split(' '), rows.Select(r => r["type"]));
+        Assert.Equal(fragments.Split(' ').Select(f => "part_frag" + f), rows.Select(r => r["drop_item1"]));
+        Assert.Equal(tasks.Split(", ").Select(pair => "TaskInfo_01,TaskInfo_" + pair.Replace(" ", ",TaskInfo_", StringComparison.Ordinal)), rows.Select(r => r["tasks"]));
+        Assert.Equal(scenes.Split(", "), rows.Select(r => r["mission_scene"][(r["mission_scene"].IndexOf('-') + 1)..]));
     }
 
     [Theory]
