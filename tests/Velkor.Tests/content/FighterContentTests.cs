@@ -58,19 +58,54 @@ public class FighterContentTests
         Assert.All(ShippedTables.Keys("AIInfo"), k => Assert.Matches(@"^AIInfo_\d{2,}$", k));
     }
 
-    // ID, MissionInfo_ID, character_id, group_id, spawn_id, gen_condition, ai_event, ai_action, tag
+    // ID, MissionInfo_ID, character_id, group_id, spawn_id, gen_condition, ai_event, ai_action, tag: every row
+    // written out for the first mission, the first vehicle, boss, drone, target, hostage and bomb missions and
+    // the duel, whose fighters come, wait, move and end as these say
     [Theory]
     [InlineData("AIInfo_01|MissionInfo_01|CharacterInfo_01|1.0|C5|og_time_used>=-1|0.0|Idle|")]
+    [InlineData("AIInfo_02|MissionInfo_01|CharacterInfo_01|1.0|D7|og_time_used>=-1|0.0|Idle|")]
+    [InlineData("AIInfo_03|MissionInfo_01|CharacterInfo_01|1.0|G4|og_time_used>=-1|0.0|Patrol|")]
+    [InlineData("AIInfo_04|MissionInfo_01|CharacterInfo_41|2.0|F3|group_1_killed>=3|0.0|C4|")]
+    [InlineData("AIInfo_05|MissionInfo_01|CharacterInfo_41|2.0|C0|group_1_killed>=3|0.0|C2|")]
     [InlineData("AIInfo_06|MissionInfo_01|CharacterInfo_41|2.0|E8|group_1_killed>=3|0.0|E5|")]
     [InlineData("AIInfo_56|MissionInfo_06|CharacterInfo_91|3.0|D0|group_2_killed>=4|0,6|D2,Gen|Carrier")]
+    [InlineData("AIInfo_57|MissionInfo_06|CharacterInfo_02|3.0|carrier_a1|carrier_gen==\"AIInfo_56\"|0.0|C2|")]
+    [InlineData("AIInfo_58|MissionInfo_06|CharacterInfo_02|3.0|carrier_a2|carrier_gen==\"AIInfo_56\"|0.0|B4|")]
     [InlineData("AIInfo_59|MissionInfo_06|CharacterInfo_02|3.0|carrier_a3|carrier_gen==\"AIInfo_56\"|0,8|C6,GrenadeSkill|")]
+    [InlineData("AIInfo_60|MissionInfo_06|CharacterInfo_02|3.0|carrier_a4|carrier_gen==\"AIInfo_56\"|0.0|D5|")]
     [InlineData("AIInfo_93|MissionInfo_10|CharacterInfo_81|1.0|F0|og_time_used>=-1|1,2,8,12,15|F3,Boss,F2,RpgSkill,F3|")]
+    [InlineData("AIInfo_94|MissionInfo_10|CharacterInfo_80|1.0|H5|og_time_used>=-1|1.0|B4|")]
     [InlineData("AIInfo_97|MissionInfo_11|CharacterInfo_101|1.0|E4|og_time_used>=-1|0,3|E4,E4|")]
+    [InlineData("AIInfo_110|MissionInfo_12|CharacterInfo_43|1.0|F6|og_time_used>=-1|0,A_5|Patrol,E3|")]
     [InlineData("AIInfo_111|MissionInfo_12|CharacterInfo_152|1.0|F7|og_time_used>=-1|0,A_6|Patrol,D8|Target")]
+    [InlineData("AIInfo_112|MissionInfo_12|CharacterInfo_03|1.0|G1|og_time_used>=-1|0,A_7|Patrol,G1|")]
+    [InlineData("AIInfo_113|MissionInfo_12|CharacterInfo_03|1.0|G7|og_time_used>=-1|0,A_5|Patrol,G7|")]
+    [InlineData("AIInfo_114|MissionInfo_12|CharacterInfo_43|1.0|D1|og_time_used>=-1|0,A_4|Patrol,C3|")]
+    [InlineData("AIInfo_115|MissionInfo_12|CharacterInfo_43|1.0|C5|og_time_used>=-1|0,A_8|Patrol,C5|")]
+    [InlineData("AIInfo_221|MissionInfo_21|CharacterInfo_200|10.0|H0|og_time_used>=-1|3,15|8,Disappear|Hostage")]
+    [InlineData("AIInfo_222|MissionInfo_21|CharacterInfo_201|10.0|H2|og_time_used>=-1|4,15|7,Disappear|Hostage")]
+    [InlineData("AIInfo_223|MissionInfo_21|CharacterInfo_200|10.0|H3|og_time_used>=-1|1,16|0,Disappear|Hostage")]
+    [InlineData("AIInfo_224|MissionInfo_21|CharacterInfo_201|10.0|H4|og_time_used>=-1|2,16|1,Disappear|Hostage")]
     [InlineData("AIInfo_225|MissionInfo_21|CharacterInfo_200|11.0|H5|group_1_killed>=4|4,15|4,Disappear|Hostage")]
+    [InlineData("AIInfo_226|MissionInfo_21|CharacterInfo_201|11.0|H7|group_1_killed>=4|2,15|3,Disappear|Hostage")]
+    [InlineData("AIInfo_227|MissionInfo_21|CharacterInfo_200|11.0|H8|group_1_killed>=4|2,15|2,Disappear|Hostage")]
+    [InlineData("AIInfo_228|MissionInfo_21|CharacterInfo_201|11.0|H1|group_1_killed>=4|3,15|6,Disappear|Hostage")]
+    [InlineData("AIInfo_469|MissionInfo_41|CharacterInfo_501|0.0|E3|og_time_used>=-1|0.0|E3|")]
+    [InlineData("AIInfo_470|MissionInfo_41|CharacterInfo_501|0.0|B8|og_time_used>=-1|0.0|B8|")]
     [InlineData("AIInfo_471|MissionInfo_41|CharacterInfo_180|1.0|F2|og_time_used>=-1|2,7,9|F0,E4,TNT|TNT")]
+    [InlineData("AIInfo_472|MissionInfo_41|CharacterInfo_09|1.0|E8|og_time_used>=-1|8.0|C7|")]
+    [InlineData("AIInfo_473|MissionInfo_41|CharacterInfo_49|1.0|C1|og_time_used>=-1|5.0|C4|")]
+    [InlineData("AIInfo_474|MissionInfo_41|CharacterInfo_09|1.0|G2|og_time_used>=-1|0.0|B0|")]
+    [InlineData("AIInfo_475|MissionInfo_41|CharacterInfo_09|2.0|F5|group_1_killed>=2|0.0|F6|")]
+    [InlineData("AIInfo_476|MissionInfo_41|CharacterInfo_09|2.0|F2|group_1_killed>=2|0.0|E4|")]
+    [InlineData("AIInfo_477|MissionInfo_41|CharacterInfo_49|2.0|E0|group_1_killed>=3|0.0|D1|")]
+    [InlineData("AIInfo_478|MissionInfo_41|CharacterInfo_09|2.0|E8|group_1_killed>=3|0.0|D5|")]
+    [InlineData("AIInfo_1130|MissionInfo_Pvp|CharacterInfo_601|1.0|D4|og_time_used>=-1|0.0|D4|")]
+    [InlineData("AIInfo_1131|MissionInfo_Pvp|CharacterInfo_602|1.0|D2|og_time_used>=-1|0.0|D2|")]
+    [InlineData("AIInfo_1132|MissionInfo_Pvp|CharacterInfo_603|1.0|C4|og_time_used>=-1|0.0|C4|")]
+    [InlineData("AIInfo_1133|MissionInfo_Pvp|CharacterInfo_604|1.0|C6|og_time_used>=-1|0.0|C6|")]
     [InlineData("AIInfo_1134|MissionInfo_Pvp|CharacterInfo_605|1.0|C5|og_time_used>=-1|0.0|C5|")]
-    public void Sample_spawn_rows_are_exact(string values)
+    public void Given_spawn_rows_are_exact(string values)
     {
         ShippedTables.AssertRow("AIInfo", values);
     }
