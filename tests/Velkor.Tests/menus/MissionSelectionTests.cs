@@ -189,6 +189,25 @@ public sealed class MissionSelectionTests : MainSceneFixture
         Assert.False(Shown(Panel + "level_01_lockbg"));
     }
 
+    /// <summary>The list opens on the chapter of the furthest open mission, ten missions a chapter, its tenth still its own.</summary>
+    [Theory]
+    [InlineData(9, 1)]
+    [InlineData(10, 1)]
+    [InlineData(11, 2)]
+    [InlineData(20, 2)]
+    [InlineData(21, 3)]
+    [InlineData(30, 3)]
+    public void The_list_opens_on_the_chapter_of_the_furthest_open_mission(int furthest, int chapter)
+    {
+        Load(Enumerable.Range(3, furthest - 2).Select(n => (n, Mission(n, locked: false))).ToArray());
+        Enter(VelkorUIManager.STATE_LEVEL);
+
+        Assert.Equal(furthest, Context.st_mission_max);
+        Assert.Equal("Chapter " + N(chapter), Text(Panel + "level_01_title01"));
+        Assert.Equal(N(chapter * 10 - 9), Text(Card(0) + "missioninfo_01_nub101"));
+        NoErrors();
+    }
+
     private void ScreenMovesSubmit(Kw.Tasks.ITask task)
     {
         ScreenMoves.Submit(task);
