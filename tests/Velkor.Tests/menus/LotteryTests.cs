@@ -137,6 +137,23 @@ public sealed class LotteryTests : MenuFixture
         Assert.Equal(2500, Count("item01"));
     }
 
+    /// <summary>Whichever of the eight entries the spin draws, the wheel stops on that entry's sector and shows its reward.</summary>
+    [Theory]
+    [InlineData(0, "+10")]
+    [InlineData(3, "+1")]
+    [InlineData(6, "+3")]
+    [InlineData(7, "+1")]
+    public void A_spin_stops_on_the_sector_of_the_entry_it_drew(int entry, string reward)
+    {
+        OpenLottery(only: entry);
+        Tap("slyder_01_btn00");
+        SpinToTheEnd();
+        InSector(entry, WheelAngle);
+        var dialog = SceneObjectPool.Instance.FindComponent<TipsDialog>("RewardDialog");
+        Assert.Equal(reward, dialog.contentLabel!.Text);
+        Assert.Equal(Wheel[entry].Amount, Count(Wheel[entry].Item) - (Wheel[entry].Item == "item03" ? 20 : 0));
+    }
+
     [Theory]
     [InlineData("slyder_01_btn00")]
     [InlineData("slyder_01_btn02")]
