@@ -74,11 +74,15 @@ public sealed class ThreadHandlerTests : GameWorldFixture
         using var log = new LogCapture();
         var called = false;
         ThreadHandler.Instance.Run<int>(() => throw new InvalidOperationException("work-7781"), _ => called = true);
+        // A result that may be none would reach its callback as none if a failed item went on to it.
+        ThreadHandler.Instance.Run<string?>(() => throw new InvalidOperationException("work-7783"), _ => called = true);
         JoinWorkers();
+        Assert.Equal(0, ThreadHandler.Waiting);
         Host.Step(3);
         Assert.False(called);
         var line = Assert.Single(log.Lines, l => l.Contains("work-7781", StringComparison.Ordinal));
         Assert.StartsWith("ThreadHandler:", line, StringComparison.Ordinal);
+        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("ThreadHandler:", StringComparison.Ordinal)));
     }
 
     [Fact]
