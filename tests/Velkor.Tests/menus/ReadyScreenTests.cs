@@ -104,6 +104,35 @@ public sealed class ReadyScreenTests : ShippedSceneFixture
         NoErrors();
     }
 
+    /// <summary>
+    /// Each of the two power rows shows one band against what the mission asks: met, near (seven tenths of
+    /// it or more) or far below.
+    /// </summary>
+    [Theory]
+    [InlineData(100, "pass")]
+    [InlineData(83, "near")]
+    [InlineData(72, "near")]
+    [InlineData(68, "far")]
+    [InlineData(55, "far")]
+    public void The_power_rows_show_whether_the_weapons_meet_come_near_or_fall_far_below_the_mission(int percentOfNeed, string band)
+    {
+        var mission = Mission(2);
+        var data = VelkorData.Instance;
+        var (assault, sniper) = (data.Weapon1()!, data.Weapon2()!);
+        mission.machine_gun_power = (int)Math.Round(assault.power * 100.0 / percentOfNeed);
+        mission.sniper_power = (int)Math.Round(sniper.power * 100.0 / percentOfNeed);
+        // A weapon short of the mission may bring a sale up over the ready screen; the rows show beneath it.
+        EnterReady(2);
+
+        foreach (var row in new[] { "ready_01_gun01", "ready_01_gun02" })
+        {
+            string Band(string sprite) => Node(Ready + row + "/" + sprite).GetComponent<WidgetSprite>()!.Enabled ? sprite : "";
+            Assert.Equal(band switch { "pass" => "ready_01_gunpass01", "near" => "ready_01_gunneed02", _ => "ready_01_gunneed03" },
+                string.Concat(Band("ready_01_gunpass01"), Band("ready_01_gunneed02"), Band("ready_01_gunneed03")));
+        }
+        NoErrors();
+    }
+
     [Theory]
     [InlineData(0, "Power 170/{max}")]
     [InlineData(220, "Power 220/{max}")]
