@@ -63,6 +63,19 @@ public sealed class ShopWeaponTests : MainSceneFixture
         NoErrors();
     }
 
+    /// <summary>A weapon locked until a level is offered to buy from that level on, and to unlock early below it.</summary>
+    [Theory]
+    [InlineData(8, "unlock")]
+    [InlineData(9, "buy")]
+    [InlineData(10, "buy")]
+    public void A_locked_weapon_is_bought_from_its_level_on_and_unlocked_early_below_it(int level, string block)
+    {
+        Load(arrange: () => Context.player_level = level);
+
+        Assert.Equal(block, Block(3));
+        NoErrors();
+    }
+
     [Fact]
     public void A_sale_shows_the_special_block_even_while_locked_and_once_it_ends_the_weapon_stays_open_to_buy()
     {
