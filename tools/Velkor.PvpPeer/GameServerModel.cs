@@ -162,7 +162,8 @@ public sealed class GameServerModel
         {
             Code = VelkorClient.VELKOR_SHOP_CONSUME,
             Player = player.ToUser(),
-            Consume = new Consume { ItemId = item.ItemId, ItemCount = item.ItemCount, Done = done },
+            // The answer echoes the purchase as asked (one of the item); what one purchase gives is the offer's.
+            Consume = new Consume { ItemId = item.ItemId, ItemCount = consume!.ItemCount, Done = done },
         };
     }
 

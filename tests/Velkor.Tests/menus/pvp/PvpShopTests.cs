@@ -59,6 +59,7 @@ public sealed class PvpShopTests : PvpSceneFixture
         Answered(2);
 
         Assert.Equal(VelkorUIManager.STATE_CHEST_REWARD1, Current);
+        // The offer's ten, not the one item that the stand-in server's answer echoes back from the request.
         Assert.Equal(golds + 10, Count("item02"));
         Assert.Equal("x10", Text("_UI/Shop/chestreward1_dialogpanel/RewardInfo000/chestreward1_dialog_reward_count"));
         // The shop has closed behind the chest popup; its medal count took the answer's record.
