@@ -246,6 +246,22 @@ public sealed class AchievementFrameworkTests : GameWorldFixture
     }
 
     [Fact]
+    public void A_new_offer_runs_for_two_days()
+    {
+        Offer.sShown.Clear();
+        Offer.sLucky = true;
+        _ = Offer.Instance;
+        Host.Step(60 * 4);
+        Assert.Equal(["popup", "show"], Offer.sShown);
+        Host.Utc.Advance(TimeSpan.FromHours(48) - TimeSpan.FromSeconds(2));
+        Host.Step(2);
+        Assert.Equal(["popup", "show"], Offer.sShown);
+        Host.Utc.Advance(TimeSpan.FromSeconds(2));
+        Host.Step(2);
+        Assert.Equal(["popup", "show", "hide"], Offer.sShown);
+    }
+
+    [Fact]
     public void A_running_offer_shows_without_its_popup_and_hides_when_its_timer_falls_due()
     {
         Offer.sShown.Clear();
