@@ -534,7 +534,7 @@ public sealed class WeaponShowroomTests : MainSceneFixture
         pump.Until(() => AfterAFrame(() => Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10") == null));
         Host.Step(3);
 
-        Assert.Equal(GameContext.txt_net_download_error, UIToaster.Instance.toastLabel!.Text);
+        Assert.Equal("Network connect failed!", UIToaster.Instance.toastLabel!.Text);
         Assert.Equal("Weapon/WP_submachine_00", ModelOf(3));
         Assert.False(File.Exists(Kw.Net.DownloadManager.DIR + BundleFile));
         Assert.Empty(Directory.GetFiles(Kw.Net.DownloadManager.DIR));

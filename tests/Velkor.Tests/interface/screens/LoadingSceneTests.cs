@@ -152,8 +152,20 @@ public sealed class LoadingSceneTests : VelkorDataFixture
         Enter();
         var label = World.Find("Tips")!.GetComponent<WidgetLabel>()!;
         var tips = World.Find("Tips")!.GetComponent<LoadingTips>()!.tips;
-        Assert.Equal([GameContext.tips_1, GameContext.tips_2, GameContext.tips_3, GameContext.tips_4, GameContext.tips_5,
-            GameContext.tips_6, GameContext.tips_7, GameContext.tips_8, GameContext.tips_9, GameContext.tips_10], tips);
+        // The ten tips a player reads while the game loads, word for word.
+        Assert.Equal(
+        [
+            "Increase HP and energy limit by level up.",
+            "Upgrade weapons and purchase supplies before missions.",
+            "Open crate can gain random gun fragments and weapon upgrade fragments.",
+            "The bomber can effectively against a wide range of the enemy.",
+            "Random effects can be obtained from random boosters.",
+            "Package of weapons and supplies are sold in the shop.",
+            "Use cards to exchange free supplies and lottery spins.",
+            "Upgrade weapons to increase weapon power and supplies damage.",
+            "You have one free lottery chance every 12 hours.",
+            "Use shield to reduce grenade and rpg damage in the gatlin mode.",
+        ], tips);
         Assert.Contains(label.Text, tips);
         var last = label.Text;
         var changes = new List<double>();

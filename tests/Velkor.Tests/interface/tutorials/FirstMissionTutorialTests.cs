@@ -21,6 +21,7 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
         LessonsToTheFirstMission();
         Assert.Equal("WaitStart", Step);
         Assert.Equal("Welcome to Corvath!", Guider.guideContent!.Text);
+        var hintsRead = HintReader.Place(World);
         Assert.False(World.Find("war_01_fire_01") is { ActiveInHierarchy: true });
 
         WaitStep("NormalDrag", 4f);
@@ -106,6 +107,24 @@ public sealed class FirstMissionTutorialTests : ShippedGameFixture
 
         Assert.True(hints.Count == 0, string.Join("\n", hints));
         Assert.True(Until(() => Lessons.currentTutorial == null, 2f), $"the lesson did not end; it is at {Step}");
+        // What the lesson told the new player, word for word and in order.
+        Assert.Equal(
+        [
+            "Welcome to Corvath!",
+            "Touch & drag the screen \nto aim the target",
+            "Tap to stand up!",
+            "Tap the button to fire!",
+            "Tap the button to hide in the bunker",
+            "Tap the button to\n refill bullet",
+            "Grenade incoming!",
+            "Use heal pack when you injured",
+            "Grenade incoming!\nTap button to move!",
+            "Tap the button to switch weapon\nand equip your sniper rifle",
+            "Touch & drag the screen\nto aim the another target",
+            "Tap the button to open scope",
+            "Tap the button to fire!",
+            "Tap the button to close scope\nand looking for target again",
+        ], hintsRead.Read);
         // The lesson's shot spent one of the sniper rifle's two rounds; the HUD back, its ammo label says so.
         Assert.True(World.Find("war_01_ammonub101") is { ActiveInHierarchy: true });
         Assert.Equal("1", SceneObjectPool.Instance.Find("war_01_ammonub101")!.GetComponent<WidgetLabel>()!.Text);

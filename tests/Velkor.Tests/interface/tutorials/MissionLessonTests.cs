@@ -23,6 +23,7 @@ public sealed class MissionLessonTests : ShippedGameFixture
     {
         Start("MissionInfo_07");
         Assert.Equal("WaitStartSniper", Step);
+        var hintsRead = HintReader.Place(World);
         WaitStep("SniperChangeWeapon", 6f);
         WaitCopy("war_01_change_01_guide", 1f);
         Tap("war_01_change_01_guide");
@@ -49,6 +50,17 @@ public sealed class MissionLessonTests : ShippedGameFixture
         Host.Step(10);
         Assert.True(GameContext.Instance.tutorials_playing_sniper);
         Assert.Null(Lessons.currentTutorial);
+        // What the lesson told the player, word for word and in order.
+        Assert.Equal(
+        [
+            "Tap the button\nto switch your sniper rifle",
+            "Identify and kill a specific enemy.\nAimed at target, find the right one!",
+            "Tap the button to open scope",
+            "Tap the button to close scope\nand looking for target again",
+            "Touch & drag the screen\nto aim the another target",
+            "Tap the button to open scope",
+            "Tap the button to fire!",
+        ], hintsRead.Read);
         // The shot at the mission's target is its last: it kills it, through the kill-shot cinematic, and wins.
         Assert.True(Until(() => !target.Exists() || target.Get<int>(ValueDict.CURRENT_HP) <= 0, 20f), "the lesson's shot did not kill the target");
         Assert.True(Until(() => Screens.currentStateName == VelkorUIManager.STATE_WIN, 20f), "the mission was not won");

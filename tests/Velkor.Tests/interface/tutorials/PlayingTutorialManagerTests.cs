@@ -289,6 +289,7 @@ public sealed class PlayingTutorialManagerTests : HudFixture
         AddGame();
         var enemy = Thrower("AIInfo_01", 0.4f);
         ShieldUp();
+        var hintsRead = Velkor.Testing.@interface.tutorials.HintReader.Place(World);
         Host.Step(2);
         var manager = PlayingTutorialManager.sInstance!;
         Assert.IsType<PlayingTutorialManager.GatlingDrag>(manager.currentTutorial);
@@ -325,6 +326,13 @@ public sealed class PlayingTutorialManagerTests : HudFixture
         Assert.IsType<PlayingTutorialManager.GatlingDone>(manager.currentTutorial);
         Assert.Equal("Well done! Kill them all!", Guider.guideContent.Text);
         Wait(2.1f);
+        Assert.Equal(
+        [
+            "Touch & Drag the screen to move the camera",
+            "Hold the button to fire!",
+            "Grenade incoming!\nUse shield to reduce grenade and rpg damage",
+            "Well done! Kill them all!",
+        ], hintsRead.Read);
         Assert.True(C.tutorials_playing_gatling);
         Assert.False(manager.IsRunning());
         Assert.False(Guider.blackBg.ActiveSelf);

@@ -44,6 +44,7 @@ public sealed class MissionRoadTests : MissionFixture
         Assert.NotEqual("VelkorMain", World.Scenes.CurrentSceneName);
         Assert.True(Briefing.Enabled);
         Assert.Equal("task one", World.Find("MissionDialog/missiondialog_01panel/missiondialog_01_task01")!.GetComponent<WidgetLabel>()!.Text);
+        Assert.Equal("We recommend you hold the device as shown", World.Find("MissionDialog/missiondialog_01panel/missiondialog_01_hold01")!.GetComponent<WidgetLabel>()!.Text);
         Host.Step(5);
         Assert.Equal(Terrain, World.Scenes.CurrentSceneName);
         Wait(3.2f);
