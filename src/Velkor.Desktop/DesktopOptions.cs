@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velkor.Engine;
 
 namespace Velkor.Desktop;
 
@@ -96,13 +97,21 @@ internal sealed record DesktopOptions
         return numbers;
     }
 
-    /// <summary>The options, or the reason the command line cannot be used.</summary>
-    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// The options, or the reason the command line cannot be used: an option it does not know, one given
+    /// twice, a value that does not do, or a scene or screen that the game does not have (scenes are looked
+    /// for in <paramref name="assets"/>, by default the game's own asset folder).
+    /// </summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args, AssetFolders? assets = null)
     {
         var options = new DesktopOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            // A second --data or --tier would silently win over the first: the player meant one of them.
+            if (!given.Add(arg == "-h" ? "--help" : arg) && arg.StartsWith('-'))
+                return (null, $"{arg} is given more than once; give each option once");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"{arg} needs a value");
@@ -196,6 +205,11 @@ internal sealed record DesktopOptions
                 return (null, arg is "--server" or "--files" && !e.Message.StartsWith("--", StringComparison.Ordinal) ? arg + ": " + e.Message : e.Message);
             }
         }
+        var folders = assets ?? new AssetFolders();
+        if (options.Scene is { } scene && !(folders.SceneFile(scene) is { } sceneFile && File.Exists(sceneFile)))
+            return (null, $"--scene needs the name of a scene in {folders.Scenes} (Demo, for one), not \"{scene}\"");
+        if (options.Screen is { } screen && !VelkorUIManager.ScreenKeys.Contains(screen, StringComparer.Ordinal))
+            return (null, $"--screen needs the key of a screen of the main scene, not \"{screen}\"; the keys are " + string.Join(", ", VelkorUIManager.ScreenKeys));
         if (options.Headless && options.ScreenshotPath != null) return (null, "--screenshot needs the window; leave out --headless");
         if (options.Headless && (options.StatsPath != null || options.Profile || options.Picture != null || options.CheckShadows)) return (null, "--stats, --profile, --picture and --check-shadows are for the window; leave out --headless");
         if (!options.Headless && options.Pace != null) return (null, "--pace is for --headless; the window keeps its own frame rate");

@@ -62,7 +62,9 @@ internal static class Launcher
             var host = running!;
             if (fight != null) return fight.Step(host.World);
             if (timed && host.Times.Stretch == null && host.World.Clock.FrameCount == FrameReport.WarmUpFrames) host.Times.Begin(options.Scene ?? "game");
-            return until.Reached(host.World);
+            // The player reads a failed start on the loading screen and closes the window; a run waiting for
+            // an object that cannot come now ends.
+            return until.Reached(host.World) || (options.Until != null && VelkorStartup.Failure != null);
         }
         var shadowCheck = options.CheckShadows ? new ShadowCheck() : null;
         var hostOptions = new RaylibHostOptions
@@ -91,6 +93,7 @@ internal static class Launcher
             session.FinishWork(GameSession.WorkersAtExit);
         }
         EngineLog.Write($"Velkor stopped after {frames} frames");
+        if (VelkorStartup.Failure is { } failed) return StartFailed(failed);
         if (fight?.Failure is { } failure) return FightFailed(failure);
         if (shadowCheck != null && !ShadowsAgreed(shadowCheck)) return ExitError;
         return until.ExitCode(frames);
@@ -135,17 +138,21 @@ internal static class Launcher
             var fight = options.Fight != null ? new FightRun(options.Fight, options.Frames ?? FightRun.DefaultFightFrames, null, new FrameReport(null)) : null;
             var limit = fight != null ? null : options.Frames;
             frames = 0;
+            VelkorStartupResult? failed = null;
             while ((limit is not { } max || frames < max) && !host.World.QuitRequested)
             {
                 host.Step();
                 frames++;
                 if (fight != null ? fight.Step(host.World) : until.Reached(host.World)) break;
+                // No one reads the loading screen here: a start that cannot go on ends the run with its reason.
+                if ((failed = VelkorStartup.Failure) != null) break;
 #pragma warning disable RS0030 // a headless run without a frame limit keeps real time between frames on purpose (--pace)
                 if (gap > TimeSpan.Zero) Thread.Sleep(gap);
 #pragma warning restore RS0030
             }
             session.FinishWork(GameSession.WorkersAtExit);
             EngineLog.Write($"Velkor stopped after {frames} frames (headless)");
+            if (failed != null) return StartFailed(failed);
             if (fight?.Failure is { } failure) return FightFailed(failure);
             return until.ExitCode(frames);
         }
@@ -154,6 +161,13 @@ internal static class Launcher
     /// <summary>"shots/fight.png" and "menu" give "shots/fight-menu.png".</summary>
     private static string ShotOf(string path, string what) =>
         Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "-" + what + Path.GetExtension(path));
+
+    // The game's data could not be made ready: the loading screen said why, and so does the last line.
+    private static int StartFailed(VelkorStartupResult failed)
+    {
+        Console.Error.WriteLine("Velkor: " + LogSinks.OneLine(failed.Message));
+        return GameSession.EXIT_DATA_FOLDER;
+    }
 
     private static int FightFailed(string failure)
     {

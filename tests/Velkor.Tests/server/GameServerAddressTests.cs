@@ -7,6 +7,9 @@ public class GameServerAddressTests
     [InlineData("127.0.0.1:4000", "127.0.0.1", 4000)]
     [InlineData(" localhost:1 ", "localhost", 1)]
     [InlineData("game-server.example:65535", "game-server.example", 65535)]
+    [InlineData("255.255.255.255", "255.255.255.255", VelkorClient.SERVER_PORT)]
+    [InlineData("10.0.0.1:1991", "10.0.0.1", 1991)]
+    [InlineData("1.example", "1.example", VelkorClient.SERVER_PORT)]
     public void An_address_gives_its_host_and_port(string text, string host, int port)
     {
         Assert.Equal(new GameServerAddress(host, port), GameServerAddress.Parse(text));
@@ -27,5 +30,18 @@ public class GameServerAddressTests
     {
         var refused = Assert.Throws<FormatException>(() => GameServerAddress.Parse(text));
         Assert.False(string.IsNullOrWhiteSpace(refused.Message));
+    }
+
+    [Theory]
+    [InlineData("256.256.256.256")]
+    [InlineData("1.2.3.256:1990")]
+    [InlineData("10.1")]
+    [InlineData("1.2.3.4.5")]
+    [InlineData("010.0.0.1")]
+    [InlineData("4294967295")]
+    public void Numbers_alone_that_are_no_IPv4_address_are_refused_as_one(string text)
+    {
+        var refused = Assert.Throws<FormatException>(() => GameServerAddress.Parse(text));
+        Assert.EndsWith("is not an IPv4 address: that is four numbers from 0 to 255 with dots between", refused.Message);
     }
 }

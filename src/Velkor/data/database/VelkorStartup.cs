@@ -50,8 +50,18 @@ public static class VelkorStartup
         sAhead = Task.Run(Build);
     }
 
-    /// <summary>Takes back <see cref="Refuse"/>, as a new process starts (tests).</summary>
-    internal static void Allow() => sRefusal = null;
+    /// <summary>
+    /// The outcome of the last road when it failed, until a later one succeeds; none before any road and
+    /// after a good one. A run without anyone to read the loading screen (the headless desktop) ends on it.
+    /// </summary>
+    public static VelkorStartupResult? Failure { get; private set; }
+
+    /// <summary>Takes back <see cref="Refuse"/> and forgets a failure, as a new process starts (tests).</summary>
+    internal static void Allow()
+    {
+        sRefusal = null;
+        Failure = null;
+    }
 
     /// <summary>Waits for a database opened ahead that no road took, and forgets it, as a new process starts (tests).</summary>
     internal static void ForgetAhead() => Interlocked.Exchange(ref sAhead, null)?.Wait(TimeSpan.FromSeconds(30));
@@ -120,6 +130,7 @@ public static class VelkorStartup
 
     private static void Finish(VelkorStartupResult result, Action<VelkorStartupResult> onDone)
     {
+        Failure = result.Succeeded ? null : result;
         if (!result.Succeeded) Dev.Log.E("VelkorStartup: " + result.Message + "\n" + result.Error);
         onDone(result);
     }

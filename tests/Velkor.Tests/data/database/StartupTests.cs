@@ -171,9 +171,12 @@ public sealed class StartupTests : VelkorDataFixture
         Assert.Equal("prepare the content", result.Stage);
         Assert.Contains("$", result.Message);
         Assert.False(VelkorData.sPrepared);
+        // Kept for a run with no one to read the loading screen, which ends on it.
+        Assert.Same(result, VelkorStartup.Failure);
         // Mended content on the next try: the stored table keeps the broken text, so fix the cached row.
         VelkorData.Instance.GetDataItem<MissionInfo>("MissionInfo_01")!.win_trigger = "og_win==true";
         Assert.True(RunRoad()!.Succeeded);
+        Assert.Null(VelkorStartup.Failure);
     }
 
     [Fact]

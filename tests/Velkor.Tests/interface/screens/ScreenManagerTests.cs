@@ -33,6 +33,8 @@ public sealed class ScreenManagerTests : InterfaceFixture
         Assert.All(keys, k => Assert.Equal(k != VelkorUIManager.STATE_VIDEOREWARD, Screens.Get(k) != null));
         Assert.Equal(47, Screens.uiStates.Count);
         Assert.All(Screens.uiStates, entry => Assert.Equal(entry.Key, entry.Value.Key()));
+        // The keys read without a machine (what the desktop's --screen is checked against) are the registered ones.
+        Assert.Equal(Screens.uiStates.Keys.Order(), VelkorUIManager.ScreenKeys.Order());
         Screens.Next(VelkorUIManager.STATE_VIDEOREWARD, []);
         Assert.Null(Screens.currentStateName);
     }
