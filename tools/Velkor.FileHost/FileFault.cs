@@ -17,4 +17,13 @@ public enum FileFault
 
     /// <summary>Takes the request and never answers.</summary>
     Silent,
+
+    /// <summary>Answers with no length and no chunks, and sends bytes without end until the client goes away.</summary>
+    Endless,
+
+    /// <summary>Answers with no length, in chunks, without end until the client goes away.</summary>
+    EndlessChunked,
+
+    /// <summary>Announces the whole length, then sends the file one byte at a time, a byte a second (<see cref="StandInFileHost.TrickleInterval"/>).</summary>
+    Trickle,
 }

@@ -16,7 +16,24 @@ const string Usage = """
       --corrupt FILE    send FILE with one byte changed, so its MD5 is wrong
       --refuse FILE     answer 404 for FILE
       --silent FILE     take the request for FILE and never answer
+      --endless FILE    answer FILE with no length and no chunks, and send bytes without end
+      --endless-chunked FILE
+                        answer FILE with no length, in chunks, without end
+      --trickle FILE    announce FILE's length, then send it a byte a second
     """;
+// The options that give one file a fault, each followed by the file's name.
+static FileFault? FaultOf(string option) => option switch
+{
+    "--cut" => FileFault.Cut,
+    "--corrupt" => FileFault.Corrupt,
+    "--refuse" => FileFault.Refuse,
+    "--silent" => FileFault.Silent,
+    "--endless" => FileFault.Endless,
+    "--endless-chunked" => FileFault.EndlessChunked,
+    "--trickle" => FileFault.Trickle,
+    _ => null,
+};
+
 var port = 8990;
 string? folder = null;
 var rate = 0;
@@ -35,17 +52,8 @@ for (var i = 0; i < args.Length; i++)
         case "--rate" when Value() is { } r && int.TryParse(r, NumberStyles.None, CultureInfo.InvariantCulture, out var b) && b > 0:
             rate = b;
             break;
-        case "--cut" when Value() is { } c:
-            faults.Add((c, FileFault.Cut));
-            break;
-        case "--corrupt" when Value() is { } c:
-            faults.Add((c, FileFault.Corrupt));
-            break;
-        case "--refuse" when Value() is { } c:
-            faults.Add((c, FileFault.Refuse));
-            break;
-        case "--silent" when Value() is { } c:
-            faults.Add((c, FileFault.Silent));
+        case var option when FaultOf(option) is { } fault && Value() is { } c:
+            faults.Add((c, fault));
             break;
         default:
             Console.Error.WriteLine(Usage);

@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -14,14 +16,18 @@ namespace Velkor.FileHost;
 /// <summary>
 /// A file host on 127.0.0.1 that serves one folder over HTTP with the framework's web server, as the
 /// game's downloads expect a file host to: GET of a path under the folder gives the file, anything else
-/// 404. A file can be given a fault (cut short, corrupted, refused, never answered) or held part-way
-/// until a test lets it go, and the host can send slowly, so that a download's progress can be watched.
+/// 404. A file can be given a fault (cut short, corrupted, refused, never answered, a body without end
+/// with or without chunks, a byte a second) or held part-way until a test lets it go, and the host can
+/// send slowly, so that a download's progress can be watched.
 /// It counts the requests for each path. Disposing it (or the end of its lifetime) stops it and ends
 /// every connection.
 /// </summary>
 public sealed class StandInFileHost : IDisposable
 {
     private static readonly TimeSpan HoldBound = TimeSpan.FromSeconds(20);
+
+    /// <summary>What an endless body repeats, a block at a time.</summary>
+    private static readonly byte[] EndlessBlock = Enumerable.Range(0, 64 * 1024).Select(i => (byte)(i * 31 + 7)).ToArray();
 
     private readonly WebApplication app;
     private readonly CancellationTokenSource life;
@@ -41,7 +47,9 @@ public sealed class StandInFileHost : IDisposable
         builder.Logging.ClearProviders();
         builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, QuietLifetime>();
         builder.WebHost.UseShutdownTimeout(TimeSpan.FromSeconds(2));
-        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port));
+        // An endless body without chunks cannot be asked of the web server on HTTP/1.1 (it chunks a body
+        // that has no length), so such an answer is written straight onto the connection (EndlessOrNext).
+        builder.WebHost.ConfigureKestrel(k => k.Listen(IPAddress.Loopback, port, listen => listen.Use(next => connection => EndlessOrNext(connection, next))));
         app = builder.Build();
         app.Use(Answer);
         app.UseStaticFiles(new StaticFileOptions
@@ -70,6 +78,9 @@ public sealed class StandInFileHost : IDisposable
 
     /// <summary>Bytes a second that a whole file is sent at; 0 (the default) sends as fast as it goes.</summary>
     public int BytesPerSecond { get; set; }
+
+    /// <summary>How long a trickled file waits between two of its bytes.</summary>
+    public TimeSpan TrickleInterval { get; set; } = TimeSpan.FromSeconds(1);
 
     /// <summary>Told of each request: its path and how it was answered.</summary>
     public Action<string>? Log { get; set; }
@@ -111,6 +122,9 @@ public sealed class StandInFileHost : IDisposable
         using var ending = CancellationTokenSource.CreateLinkedTokenSource(life.Token, context.RequestAborted);
         var token = ending.Token;
         Log?.Invoke($"{context.Request.Method} {path}: {(file == null ? "no such file" : fault == FileFault.None ? "sent" : fault.ToString().ToLowerInvariant())}");
+        // While a file is endless, every connection takes one request, so that each request is the first
+        // of its connection and EndlessOrNext sees it.
+        if (faults.Values.Contains(FileFault.Endless)) context.Response.Headers.Connection = "close";
         try
         {
             if (fault == FileFault.Silent)
@@ -131,10 +145,21 @@ public sealed class StandInFileHost : IDisposable
                 await next(context);
                 return;
             }
+            if (fault is FileFault.Endless or FileFault.EndlessChunked)
+            {
+                // No length: the web server sends the body in chunks.
+                context.Response.ContentType = "application/octet-stream";
+                while (true) await context.Response.Body.WriteAsync(EndlessBlock, token);
+            }
             var body = await File.ReadAllBytesAsync(file, token);
             context.Response.ContentType = "application/octet-stream";
             context.Response.ContentLength = body.Length;
             if (fault == FileFault.Corrupt && body.Length > 0) body[body.Length / 2] ^= 0xFF;
+            if (fault == FileFault.Trickle)
+            {
+                await Trickle(context, body, token);
+                return;
+            }
             var first = fault == FileFault.Cut ? body.Length / 2 : hold.Gate != null ? Math.Min(hold.Bytes, body.Length) : body.Length;
             await Send(context, body.AsMemory(0, first), token);
             if (fault == FileFault.Cut)
@@ -168,6 +193,71 @@ public sealed class StandInFileHost : IDisposable
 #pragma warning restore RS0030
         }
         await context.Response.Body.FlushAsync(token);
+    }
+
+    private async Task Trickle(HttpContext context, byte[] body, CancellationToken token)
+    {
+        for (var at = 0; at < body.Length; at++)
+        {
+            await context.Response.Body.WriteAsync(body.AsMemory(at, 1), token);
+            await context.Response.Body.FlushAsync(token);
+#pragma warning disable RS0030 // the host paces its sending in real time, outside any game's clock
+            if (at + 1 < body.Length) await Task.Delay(TrickleInterval, token);
+#pragma warning restore RS0030
+        }
+    }
+
+    // The first request of each connection: one for an endless file is answered here, straight onto the
+    // connection, with no length and no chunks (a body that ends only when the connection does), bytes
+    // without end until the client goes away. Any other request is left unread for the web server.
+    private async Task EndlessOrNext(ConnectionContext connection, ConnectionDelegate next)
+    {
+        if (!faults.Values.Contains(FileFault.Endless))
+        {
+            await next(connection);
+            return;
+        }
+        var input = connection.Transport.Input;
+        string? path = null;
+        while (path == null)
+        {
+            var read = await input.ReadAsync(connection.ConnectionClosed);
+            var head = System.Text.Encoding.ASCII.GetString(read.Buffer.Slice(0, Math.Min(read.Buffer.Length, 8192)).ToArray());
+            var line = head.IndexOf("\r\n", StringComparison.Ordinal);
+            // Nothing is taken from the connection: the web server reads the request as it came. Until
+            // the request line is whole, the next read waits for more.
+            if (line >= 0)
+            {
+                input.AdvanceTo(read.Buffer.Start);
+                path = head[..line].Split(' ').ElementAtOrDefault(1) ?? "/";
+            }
+            else
+            {
+                input.AdvanceTo(read.Buffer.Start, read.Buffer.End);
+                if (read.IsCompleted || read.Buffer.Length >= 8192) break;
+            }
+        }
+        var name = path?[(path.LastIndexOf('/') + 1)..];
+        if (path == null || name == null || faults.GetValueOrDefault(name) != FileFault.Endless || FileOf(path) == null)
+        {
+            await next(connection);
+            return;
+        }
+        hits.AddOrUpdate(path, 1, (_, n) => n + 1);
+        Log?.Invoke($"GET {path}: endless");
+        using var ending = CancellationTokenSource.CreateLinkedTokenSource(life.Token, connection.ConnectionClosed);
+        var output = connection.Transport.Output;
+        try
+        {
+            await output.WriteAsync("HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\nConnection: close\r\n\r\n"u8.ToArray(), ending.Token);
+            while (!(await output.WriteAsync(EndlessBlock, ending.Token)).IsCompleted)
+            {
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException or ConnectionResetException or ObjectDisposedException)
+        {
+            // the client went away or the host is stopping
+        }
     }
 
     // The file under the folder that a path names; none for a path that leaves the folder or names no file.
