@@ -10,8 +10,9 @@ namespace Velkor.Tests.menus;
 /// A player's road to a downloaded weapon model on the shipped game, started with a file host (the
 /// desktop's --files) on a fresh data folder: the weapon screen from the main menu, the arrows to a weapon
 /// whose model is a download, its stand-in and the download's progress, the model of the downloaded file in
-/// its place; and, after a restart, the file found and nothing fetched again. The file host is the stand-in
-/// one on 127.0.0.1, serving the packed bundles, for a minute at most.
+/// its place; and, after a restart, the file found and nothing fetched again. And a host whose body never
+/// ends: the failure told in a bounded time, nothing kept. The file host is the stand-in one on 127.0.0.1,
+/// serving the packed bundles, for a minute at most.
 /// </summary>
 public sealed class WeaponDownloadRoadTests : ShippedGameFixture
 {
@@ -30,6 +31,7 @@ public sealed class WeaponDownloadRoadTests : ShippedGameFixture
     {
         gate.Release(10);
         DownloadManager.Instance.Dispatcher = null;
+        DownloadManager.Instance.Timeout = DownloadManager.sTimeout;
         files.Dispose();
         base.Dispose();
     }
@@ -101,5 +103,59 @@ public sealed class WeaponDownloadRoadTests : ShippedGameFixture
         Assert.Null(DownloadManager.Instance.GetDownloader(weapon.ID));
         Assert.Equal(1, files.Hits(weapon.download_url));
         log.AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(FileFault.Endless)]
+    [InlineData(FileFault.EndlessChunked)]
+    [InlineData(FileFault.Trickle)]
+    public void A_model_whose_body_never_ends_fails_with_the_toast_keeps_the_stand_in_and_leaves_no_file(FileFault fault)
+    {
+        const string file = "WP_submachine_09wa.assetbundle";
+        var downloads = Path.Combine(DataFolder, "Corvath", "Downloads");
+        // What a run killed in mid-download left behind: the next start removes it.
+        Directory.CreateDirectory(downloads);
+        File.WriteAllBytes(Path.Combine(downloads, file + SingleDownloader.TMP), new byte[64 * 1024]);
+        KeepPreferences();
+        GameContext.Instance.tutorials_mission = true;
+        GameContext.Instance.tutorials_upgrade = true;
+        var pump = new MainThreadPump(Host);
+        DownloadManager.Instance.Dispatcher = pump.Post;
+        files.Fault(file, fault);
+        if (fault == FileFault.Trickle)
+        {
+            // A byte well within the time-out: only the download's deadline (3 s with a time-out of 1 s) ends it.
+            DownloadManager.Instance.Timeout = 1;
+            files.TrickleInterval = TimeSpan.FromMilliseconds(200);
+        }
+        StartGame();
+        Assert.Empty(Directory.GetFiles(downloads));
+
+        var ended = new List<IDownloader>();
+        DownloadManager.Instance.onFinish += ended.Add;
+        IDownloader download;
+        Kw.Excel.WeaponInfo weapon;
+        try
+        {
+            weapon = ToADownloadedWeapon();
+            pump.Until(() => ended.Any(d => d.Id == weapon.ID));
+            download = ended.Single(d => d.Id == weapon.ID);
+        }
+        finally
+        {
+            DownloadManager.Instance.onFinish -= ended.Add;
+        }
+        Wait(0.2f);
+
+        Assert.Equal("/ResourcesBundles/" + file, weapon.download_url);
+        Assert.Equal(State.Error, download.CurrentState);
+        Assert.Equal(GameContext.txt_net_download_error, UIToaster.Instance.toastLabel!.Text);
+        Assert.Equal("Weapon/WP_submachine_00", ShownModel);
+        Assert.InRange(download.CurrentSize, 0, new FileInfo(PackedBundles.FileOf(weapon.download_url)).Length);
+        Assert.Empty(Directory.GetFiles(downloads));
+        // The engine log holds the failure, said twice (the download's reason, the showroom's), and nothing else.
+        Assert.Equal(2, log.Errors.Count);
+        Assert.Contains(log.Errors, l => l.Contains(download.Error, StringComparison.Ordinal));
+        Assert.Contains(log.Errors, l => l.Contains($"the model of {weapon.ID} did not download", StringComparison.Ordinal));
     }
 }

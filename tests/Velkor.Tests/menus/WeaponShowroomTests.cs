@@ -464,6 +464,7 @@ public sealed class WeaponShowroomTests : MainSceneFixture
         foreach (var gate in gates) gate.Release(10);
         foreach (var files in hosts) files.Dispose();
         Kw.Net.DownloadManager.Instance.Dispatcher = null;
+        Kw.Net.DownloadManager.Instance.Timeout = Kw.Net.DownloadManager.sTimeout;
         base.Dispose();
     }
 
@@ -523,10 +524,19 @@ public sealed class WeaponShowroomTests : MainSceneFixture
     [InlineData(FileFault.Cut)]
     [InlineData(FileFault.Corrupt)]
     [InlineData(FileFault.Refuse)]
+    [InlineData(FileFault.Endless)]
+    [InlineData(FileFault.EndlessChunked)]
+    [InlineData(FileFault.Trickle)]
     public void A_failed_download_keeps_the_stand_in_says_so_and_going_to_the_weapon_again_fetches_it(FileFault fault)
     {
         var (files, pump) = FileHost();
         files.Fault(BundleFile, fault);
+        if (fault == FileFault.Trickle)
+        {
+            // A byte well within the time-out: only the download's deadline (3 s with a time-out of 1 s) ends it.
+            Kw.Net.DownloadManager.Instance.Timeout = 1;
+            files.TrickleInterval = TimeSpan.FromMilliseconds(200);
+        }
         Load(high: true, extraWeapons: [Downloaded("WeaponInfo_10")]);
         Show("WeaponInfo_03");
         Host.Step(150);

@@ -8,7 +8,8 @@ using Kw.Datas.Sqlites.KwSqlite;
 /// marks the process as prepared. The desktop has the worker's part started ahead (<see cref="OpenAhead"/>)
 /// as the loading scene is made, and the road takes its outcome. The loading scene is told the outcome either way: a failure of any
 /// step comes back with its cause, is logged, and leaves the process unprepared, so the scene can show
-/// an error instead of waiting for ever.
+/// an error instead of waiting for ever. A start that succeeds also makes the download folder, which
+/// removes the unfinished files that downloads of an earlier run left there.
 /// </summary>
 public static class VelkorStartup
 {
@@ -119,6 +120,8 @@ public static class VelkorStartup
         try
         {
             VelkorData.Instance.Prepare();
+            // Only a run that goes on, and holds its data folder, clears what an earlier run's downloads left.
+            Kw.Net.DownloadManager.PrepareFolder();
             VelkorData.sPrepared = true;
             return VelkorStartupResult.Ready;
         }

@@ -16,6 +16,9 @@ public sealed class DownloadManager : Singleton<DownloadManager>
     /// <summary>Seconds a download waits for the host's answer, and for each piece of the body, before it fails.</summary>
     public const int sTimeout = 30;
 
+    // The download folders whose unfinished work files have been removed in this process.
+    private static readonly HashSet<string> sSwept = new(StringComparer.Ordinal);
+
     private static string? sDir;
     private static bool sDirWritable;
     private static World? sDirWorld;
@@ -32,7 +35,8 @@ public sealed class DownloadManager : Singleton<DownloadManager>
     /// <summary>
     /// The download folder: the host's storage root + "/Corvath/Downloads/", made when missing. A host that
     /// gives no storage root puts it under the data folder, never at the root of the file system. Worked out
-    /// once for the world the game runs in.
+    /// once for the world the game runs in. Its first use in a run removes the work files (".tmp") that
+    /// downloads of an earlier run left there, cut off when that run stopped.
     /// </summary>
     public static string DIR
     {
@@ -66,6 +70,25 @@ public sealed class DownloadManager : Singleton<DownloadManager>
         var name = GetFileNameWithExt(url);
         if (string.IsNullOrEmpty(name)) return "";
         return AssetBundleLoader.Instance.GetAssetBundleDataWithBundleName(name)?.md5 ?? "";
+    }
+
+    /// <summary>
+    /// Makes the download folder for this run, which removes the work files that downloads of an earlier
+    /// run left unfinished (see <see cref="DIR"/>). The game's start calls it once it is sure to go on.
+    /// </summary>
+    public static void PrepareFolder() => _ = CanWrite;
+
+    /// <summary>
+    /// The most bytes the address's file may have: the size its bundle record names, or
+    /// <see cref="SingleDownloader.sSizeCap"/> when no record gives one. A download stops there, whatever the host sends.
+    /// </summary>
+    public static long SizeLimit(string url)
+    {
+        var name = GetFileNameWithExt(url);
+        var size = string.IsNullOrEmpty(name) ? null : AssetBundleLoader.Instance.GetAssetBundleDataWithBundleName(name)?.size;
+        return long.TryParse(size, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var bytes) && bytes > 0
+            ? bytes
+            : SingleDownloader.sSizeCap;
     }
 
     /// <summary>Where the downloaders report; the engine's main-thread queue when not set.</summary>
@@ -159,10 +182,11 @@ public sealed class DownloadManager : Singleton<DownloadManager>
             // Several files in one place of the queue; each takes the default destination and no MD5.
             var multi = new MultiDownloader(id, src, "", "");
             if (Dispatcher != null) multi.Dispatcher = Dispatcher;
+            foreach (var child in multi.Downloaders) ((SingleDownloader)child).MaxSize = SizeLimit(child.Src);
             return multi;
         }
         if (string.IsNullOrEmpty(dst)) dst = DIR + DownloadFileName.Check(GetFileNameWithExt(src), src);
-        return new SingleDownloader(id, src, dst, md5) { Dispatcher = Dispatcher };
+        return new SingleDownloader(id, src, dst, md5) { Dispatcher = Dispatcher, MaxSize = SizeLimit(src) };
     }
 
     private void StartNext()
@@ -187,11 +211,34 @@ public sealed class DownloadManager : Singleton<DownloadManager>
 
     private void OnDownloaderProgress(IDownloader downloader) => onProgress?.Invoke(downloader);
 
+    // A work file is the download's own while it runs; one that is there before this run's first download
+    // was left by a run that stopped in mid-download (closed, killed or out of power), and nothing will
+    // finish it. The run holds its data folder alone (GameSession's lock), so no other run's download is
+    // there. Only once a process per folder, so that no download of this run loses its own.
+    private static void SweepOnce(string dir)
+    {
+        lock (sSwept)
+        {
+            if (!sSwept.Add(Path.GetFullPath(dir))) return;
+        }
+        foreach (var work in Directory.EnumerateFiles(dir, "*" + SingleDownloader.TMP))
+        {
+            try { File.Delete(work); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Dev.Log.E("A download's unfinished file " + work + " could not be removed (" + e.Message + ").");
+            }
+        }
+    }
+
     // The folder is made, and a file is written into it and removed, so that a folder that cannot hold the
     // downloads is found at once and not by every download that fails in it.
     private static (string, bool) MakeDir(World? world)
     {
         var root = Platform.GetStorageRoot();
+        // The run's own folder: the host's storage root or the world's data folder. One resolved without
+        // either (a world made with no data folder) may be another run's, whose work files are left alone.
+        var own = !string.IsNullOrEmpty(root) || world?.DataFolderPath != null;
         if (string.IsNullOrEmpty(root)) root = world?.DataFolderPath ?? DataFolder.Resolve();
         var dir = root + "/Corvath/Downloads/";
         try
@@ -200,6 +247,7 @@ public sealed class DownloadManager : Singleton<DownloadManager>
             using (new FileStream(dir + ".write-test" + SingleDownloader.TMP, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
             }
+            if (own) SweepOnce(dir);
             return (dir, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

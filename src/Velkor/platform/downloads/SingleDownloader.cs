@@ -9,11 +9,25 @@ namespace Kw.Net;
 /// failed, short or stopped download leaves whatever was at the destination before. Progress and the end
 /// reach the listeners on the thread that started the download (the engine's main-thread queue), each
 /// run's end exactly once, even for a run that was stopped.
+///
+/// A run is bounded in bytes and in time, whatever the host sends: it reads no more than the announced
+/// length, and a file larger than <see cref="MaxSize"/> (announced or not) fails at once; and it fails
+/// when it has not ended by its deadline (<see cref="DeadlineSeconds"/>), even when each piece of the body
+/// came in time. A failed run removes its work file.
 /// </summary>
 public sealed partial class SingleDownloader : IDownloader
 {
     public const string TMP = ".tmp";
     public const int sBufferSize = 1024;
+
+    /// <summary>The most bytes a file may have when nothing says how large it is (no bundle record gives its size).</summary>
+    public const long sSizeCap = 16L * 1024 * 1024;
+
+    /// <summary>
+    /// The slowest transfer a download is given time for, in bytes a second: its deadline allows the file's
+    /// most bytes at this rate, beyond twice the time-out.
+    /// </summary>
+    public const int sSlowestRate = 8 * 1024;
 
     private readonly byte[] bytes = new byte[sBufferSize];
     private Run? downloadWorker;
@@ -58,6 +72,19 @@ public sealed partial class SingleDownloader : IDownloader
 
     public string Error { get; set; } = "";
 
+    /// <summary>
+    /// The most bytes the file may have (the download manager gives the size its bundle record names):
+    /// a host that announces more, or sends more, fails the run at once. <see cref="sSizeCap"/> unless set.
+    /// </summary>
+    public long MaxSize { get; set; } = sSizeCap;
+
+    /// <summary>
+    /// How long a run with this time-out may take in all, from its start: twice the time-out, for the
+    /// answer and a pause in the body, and the file's most bytes at <see cref="sSlowestRate"/>. None (0)
+    /// for a run without a time-out.
+    /// </summary>
+    public int DeadlineSeconds(int timeout) => timeout > 0 ? (int)Math.Min(int.MaxValue, 2L * timeout + (MaxSize + sSlowestRate - 1) / sSlowestRate) : 0;
+
     /// <summary>Where progress and end notifications go; the current world's main-thread queue when not set.</summary>
     internal Action<Action>? Dispatcher { get; set; }
 
@@ -77,7 +104,7 @@ public sealed partial class SingleDownloader : IDownloader
         this.onFinish = onFinish;
         this.onProgress = onProgress;
         this.timeout = timeout;
-        var run = new Run(Src, Dst, Md5, timeout, Dispatcher ?? MainThreadPost(), downloadWorker?.Thread);
+        var run = new Run(Src, Dst, Md5, timeout, MaxSize, DeadlineSeconds(timeout), Dispatcher ?? MainThreadPost(), downloadWorker?.Thread);
         downloadWorker = run;
         CurrentState = State.Downloading;
         run.Thread = new Thread(() => Work(run)) { IsBackground = true, Name = "Download " + Id };

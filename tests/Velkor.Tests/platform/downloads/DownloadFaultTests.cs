@@ -37,6 +37,8 @@ public class DownloadFaultTests : PlatformFixture
 
     private string Folder => DownloadManager.DIR;
 
+    private static long RecordSize => new FileInfo(PackedBundles.FileOf(Address)).Length;
+
     private IDownloader Ask(string baseAddress, string id = "WeaponInfo_14") =>
         manager.Download(id, FileHostAddress.Parse(baseAddress).Address(Address), "", DownloadManager.RecordMd5(Address), false, null, null);
 
@@ -61,6 +63,9 @@ public class DownloadFaultTests : PlatformFixture
         { "silent", State.Error },
         { "stalled", State.Error },
         { "no host", State.Error },
+        { "endless", State.Error },
+        { "endless chunked", State.Error },
+        { "trickle", State.Error },
     };
 
     [Theory]
@@ -80,6 +85,13 @@ public class DownloadFaultTests : PlatformFixture
                 files.Hold(FileName, 100, gate);
                 break;
             case "no host": baseAddress = $"http://127.0.0.1:{LoopbackPeer.ClosedPort()}/"; break;
+            case "endless": files.Fault(FileName, FileFault.Endless); break;
+            case "endless chunked": files.Fault(FileName, FileFault.EndlessChunked); break;
+            case "trickle":
+                // A byte in less than the time-out, so the body never stalls: only the deadline ends it.
+                files.TrickleInterval = TimeSpan.FromMilliseconds(200);
+                files.Fault(FileName, FileFault.Trickle);
+                break;
         }
 
         var failed = Ask(baseAddress);
@@ -87,6 +99,10 @@ public class DownloadFaultTests : PlatformFixture
 
         Assert.Equal(end, failed.CurrentState);
         Assert.NotEmpty(failed.Error);
+        // Never more taken than the file's bundle record says it has.
+        Assert.InRange(failed.CurrentSize, 0, RecordSize);
+        if (fault.StartsWith("endless", StringComparison.Ordinal)) Assert.Contains($"passed the {RecordSize} bytes", failed.Error);
+        if (fault == "trickle") Assert.Contains("did not end within 3 s", failed.Error);
         Assert.Null(manager.GetDownloader("WeaponInfo_14"));
         NothingLeft();
 

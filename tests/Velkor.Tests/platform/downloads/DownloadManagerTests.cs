@@ -44,6 +44,20 @@ public class DownloadManagerTests : PlatformFixture
     }
 
     [Fact]
+    public void Work_files_an_earlier_run_left_are_removed_when_the_folder_is_first_used_and_nothing_else()
+    {
+        // What a run killed in mid-download leaves behind, beside a finished file.
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Folder + "WP_submachine_09wa.assetbundle" + SingleDownloader.TMP, "half a file");
+        File.WriteAllText(Folder + "Desert.assetbundle" + SingleDownloader.TMP, "half a pack");
+        File.WriteAllText(Folder + "WP_sniper_07wa.assetbundle", "a finished file");
+
+        Assert.Equal(Folder, DownloadManager.DIR);
+
+        Assert.Equal([Folder + "WP_sniper_07wa.assetbundle"], Directory.GetFiles(Folder));
+    }
+
+    [Fact]
     public void Without_a_storage_root_the_folder_is_under_the_data_folder_never_the_file_system_root()
     {
         StandInHost((method, _) => method == "getStorageRoot" ? "" : throw new Velkor.Engine.HostCallException("none"));

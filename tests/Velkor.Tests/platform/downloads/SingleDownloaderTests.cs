@@ -64,6 +64,30 @@ public class SingleDownloaderTests : PlatformFixture
         Assert.Equal(expected is State.Error or State.ErrorMd5, d.Error.Length > 0);
     }
 
+    [Theory]
+    [InlineData("whole", 3000, State.Completed)]
+    [InlineData("whole", 2999, State.Error)]
+    [InlineData("chunked", 3000, State.Completed)]
+    [InlineData("chunked", 2999, State.Error)]
+    public void A_file_may_have_its_most_bytes_and_not_one_more_announced_or_not(string kind, long most, State expected)
+    {
+        files.Whole("whole", Body).Chunked("chunked", Body);
+        Directory.CreateDirectory(Path.GetDirectoryName(Dst)!);
+        File.WriteAllText(Dst, "the old pack");
+        var d = Make(kind);
+        d.MaxSize = most;
+
+        var (ends, _) = Run(d);
+
+        Assert.Equal([expected], ends);
+        Assert.InRange(d.CurrentSize, 0, most);
+        if (expected == State.Completed) Assert.Equal(Body, File.ReadAllBytes(Dst));
+        else Assert.Equal("the old pack", File.ReadAllText(Dst));
+        Assert.False(File.Exists(Dst + SingleDownloader.TMP));
+        // A length announced past the most fails before a byte is taken.
+        if (kind == "whole" && expected == State.Error) Assert.Equal(0, d.CurrentSize);
+    }
+
     [Fact]
     public void A_chunked_body_is_read_to_its_end_and_its_size_becomes_known()
     {
