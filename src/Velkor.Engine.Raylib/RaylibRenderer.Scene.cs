@@ -168,8 +168,7 @@ internal sealed unsafe partial class RaylibRenderer
         var target = camera.TargetTexture;
         effects.Clear();
         if (rendering.PostEffectsOn) camera.GetPostEffects(effects);
-        var width = target?.Width ?? GetScreenWidth();
-        var height = target?.Height ?? GetScreenHeight();
+        var (width, height) = target != null ? (target.Width, target.Height) : ScreenPictureSize();
         var scene = effects.Count > 0 ? rendering.GetTemporary(width, height, 24) : target;
         if (scene != null) BeginTextureMode(textures.BufferOf(scene));
         else ToScreen();

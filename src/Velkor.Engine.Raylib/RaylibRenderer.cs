@@ -25,6 +25,7 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
     private readonly ShadowMap? shadows;
     private readonly ShadowCheck? shadowCheck;
     private readonly MultisampledScreen? screen;
+    private readonly ScaledScreen? scaled;
 #pragma warning disable RS0030 // measures the drawing time for the frame figures; nothing in the game follows it
     private readonly Stopwatch drawing = new();
 #pragma warning restore RS0030
@@ -44,7 +45,7 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         this.times = times ?? new FrameTimes();
         this.shadowCheck = shadowCheck;
         if (sunShadows) shadows = new ShadowMap(picture == PictureLevel.Full ? FullShadowTexels : LightShadowTexels);
-        shaders = new ShaderLibrary(comparedShadows: shadows?.Compares ?? false);
+        shaders = new ShaderLibrary(comparedShadows: shadows?.Compares ?? false, softShadows: picture == PictureLevel.Full);
         textures = new GpuTextures();
         meshes = new GpuMeshes();
         sprites = new SpriteBatch(shaders, textures);
@@ -53,6 +54,7 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         material = LoadMaterialDefault();
         batches = new BatchRing();
         if (picture == PictureLevel.Full) screen = MultisampledScreen.TryMake();
+        else scaled = ScaledScreen.TryMake();
     }
 
     /// <summary>The sun shadow map's side in texels, for the full and the light picture (the same ground either way).</summary>
@@ -116,13 +118,17 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         times.Mark(FramePart.Gather);
 
         BeginDrawing();
-        ToScreen();
-        ClearBackground(Handedness.Color(device.TakeClearColor()));
+        var clear = Handedness.Color(device.TakeClearColor());
+        // The scaled screen is cleared when a view first draws into it; the window is cleared either way.
+        if (scaled != null) scaled.NextFrame(clear);
+        else ToScreen();
+        ClearBackground(clear);
         shadowsDrawn = shadows != null && rendering.Tier == RenderTier.High && lights.Sun != null && DrawShadows();
         times.Mark(FramePart.Shadows);
         foreach (var camera in cameras) DrawCamera(camera, rendering);
         // The 3D views are done: the widgets go straight onto the window.
         screen?.Resolve();
+        scaled?.Resolve(GetRenderWidth(), GetRenderHeight());
         times.Mark(FramePart.Scene);
         DrawTexts(w);
         widgets.Draw(w);
@@ -139,12 +145,24 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         drawing.Stop();
     }
 
-    /// <summary>Makes the screen's 3D picture the drawing target: the multisampled screen of the full picture, else the window.</summary>
-    private void ToScreen() => screen?.Bind(GetRenderWidth(), GetRenderHeight());
+    /// <summary>
+    /// Makes the screen's 3D picture the drawing target: the multisampled screen of the full picture, the
+    /// scaled one of the light picture, else the window.
+    /// </summary>
+    private void ToScreen()
+    {
+        if (scaled != null) scaled.Bind(GetRenderWidth(), GetRenderHeight());
+        else screen?.Bind(GetRenderWidth(), GetRenderHeight());
+    }
+
+    /// <summary>The size in pixels of the 3D picture a screen camera draws.</summary>
+    private (int Width, int Height) ScreenPictureSize() =>
+        scaled != null ? ScaledScreen.SizeFor(GetRenderWidth(), GetRenderHeight()) : (GetScreenWidth(), GetScreenHeight());
 
     public void Dispose()
     {
         screen?.Dispose();
+        scaled?.Dispose();
         batches.Dispose();
         widgets.Dispose();
         meshes.Dispose();

@@ -31,7 +31,7 @@ internal static unsafe class GlDirect
     private const uint Texture2D = 0x0DE1;
     private const uint TextureMinFilter = 0x2801;
     private const uint TextureMagFilter = 0x2800;
-    private const int Linear = 0x2601;
+    private const uint Linear = 0x2601;
     private const uint TextureCompareMode = 0x884C;
     private const uint TextureCompareFunc = 0x884D;
     private const int CompareRefToTexture = 0x884E;
@@ -71,8 +71,8 @@ internal static unsafe class GlDirect
         Look();
         if (bindTexture == null || texParameteri == null) return false;
         bindTexture(Texture2D, texture);
-        texParameteri(Texture2D, TextureMinFilter, Linear);
-        texParameteri(Texture2D, TextureMagFilter, Linear);
+        texParameteri(Texture2D, TextureMinFilter, (int)Linear);
+        texParameteri(Texture2D, TextureMagFilter, (int)Linear);
         texParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
         texParameteri(Texture2D, TextureCompareFunc, LessOrEqual);
         bindTexture(Texture2D, 0);
@@ -153,6 +153,21 @@ internal static unsafe class GlDirect
         blitFramebuffer(x, y, x + size, y + size, 0, 0, size, size, DepthBufferBit, Nearest);
         bindFramebuffer(ReadFramebuffer, 0);
         bindFramebuffer(DrawFramebuffer, 0);
+    }
+
+    /// <summary>Whether a frame buffer's colour can be copied into the window's (<see cref="CopyColourToWindow"/>).</summary>
+    public static bool CanCopyColour => CanCopyDepth;
+
+    /// <summary>
+    /// Copies a frame buffer's colour over the whole window's (frame buffer 0), scaled to its size with linear
+    /// filtering, and leaves the window's bound.
+    /// </summary>
+    public static void CopyColourToWindow(uint framebuffer, int width, int height, int windowWidth, int windowHeight)
+    {
+        bindFramebuffer(ReadFramebuffer, framebuffer);
+        bindFramebuffer(DrawFramebuffer, 0);
+        blitFramebuffer(0, 0, width, height, 0, 0, windowWidth, windowHeight, ColorBufferBit, Linear);
+        bindFramebuffer(ReadFramebuffer, 0);
     }
 
     /// <summary>Resolves a multisampled frame buffer's colour into the window's own (frame buffer 0), and leaves the window's bound.</summary>

@@ -10,10 +10,11 @@ internal sealed class ShaderLibrary : IDisposable
     private readonly Dictionary<string, ShaderProgram> post = new(StringComparer.Ordinal);
 
     /// <param name="comparedShadows">Whether the shadow map compares depths itself (a shadow sampler), see <see cref="ShadowMap.Compares"/>.</param>
-    public ShaderLibrary(bool comparedShadows = false)
+    /// <param name="softShadows">Whether a point of the shadow blends four looks around it (the full picture) or takes one (the light picture).</param>
+    public ShaderLibrary(bool comparedShadows = false, bool softShadows = true)
     {
-        Mesh = new ShaderProgram("mesh", SceneShaderSources.MeshVertex, SceneShaderSources.LitFragment(cutout: false, comparedShadows));
-        Cutout = new ShaderProgram("mesh cut-out", SceneShaderSources.MeshVertex, SceneShaderSources.LitFragment(cutout: true, comparedShadows));
+        Mesh = new ShaderProgram("mesh", SceneShaderSources.MeshVertex, SceneShaderSources.LitFragment(cutout: false, comparedShadows, softShadows));
+        Cutout = new ShaderProgram("mesh cut-out", SceneShaderSources.MeshVertex, SceneShaderSources.LitFragment(cutout: true, comparedShadows, softShadows));
         MeshPrograms = [Mesh, Cutout];
         Depth = new ShaderProgram("depth", SceneShaderSources.DepthVertex, SceneShaderSources.DepthFragment);
         Sky = new ShaderProgram("sky", SceneShaderSources.SkyVertex, SceneShaderSources.SkyFragment);

@@ -46,10 +46,15 @@ internal static class SceneShaderSources
     /// nothing, so the driver can test depth before shading and a hidden fragment costs nothing (which a
     /// software renderer feels most). With <paramref name="comparedShadows"/> the shadow map is a shadow
     /// sampler that compares and blends four texels in one look-up; without, the program does it itself.
-    /// Either way a point of the shadow is the mean of four such looks, so the two give the same picture.
+    /// Either way, with <paramref name="softShadows"/> a point of the shadow is the mean of four such looks
+    /// around it, so the two give the same picture; without, it is one look at the point itself (an edge a
+    /// texel wide in place of two and a half, at a quarter of the shadow's cost a pixel, for a renderer
+    /// that shades on the processor).
     /// </summary>
-    public static string LitFragment(bool cutout, bool comparedShadows) => LitFragmentSource.Replace(
-        "#version 330", $"#version 330\n#define CUTOUT {(cutout ? 1 : 0)}\n#define COMPARED_SHADOWS {(comparedShadows ? 1 : 0)}", StringComparison.Ordinal);
+    public static string LitFragment(bool cutout, bool comparedShadows, bool softShadows) => LitFragmentSource.Replace(
+        "#version 330",
+        $"#version 330\n#define CUTOUT {(cutout ? 1 : 0)}\n#define COMPARED_SHADOWS {(comparedShadows ? 1 : 0)}\n#define SOFT_SHADOWS {(softShadows ? 1 : 0)}",
+        StringComparison.Ordinal);
 
     private const string LitFragmentSource = $$"""
         #version 330
@@ -109,10 +114,14 @@ internal static class SceneShaderSources
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0006);
             float depth = c.z - bias;
+        #if SOFT_SHADOWS
             float lit = 0.25 * (litAt(c.xy + vec2(-0.75, -0.75) * shadowTexel, depth)
                 + litAt(c.xy + vec2(0.75, -0.75) * shadowTexel, depth)
                 + litAt(c.xy + vec2(-0.75, 0.75) * shadowTexel, depth)
                 + litAt(c.xy + vec2(0.75, 0.75) * shadowTexel, depth));
+        #else
+            float lit = litAt(c.xy, depth);
+        #endif
             // Fade out toward the edge of the shadowed area, so its border never shows.
             vec2 edge = min(c.xy, 1.0 - c.xy);
             return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
