@@ -16,6 +16,8 @@ internal sealed record BenchOptions
           --desktop PATH    the desktop program to run (default: the release build of this tree, built first)
           --out DIR         where the figures and the screenshots go (default: a new temporary folder)
           --no-memory-run   leave out the run through every mission in one process that looks for growth
+          --cores LIST      run every process (the bare loops and the game) held to these processors,
+                            through taskset -c LIST ("0-7", "0,2,4-6"), as when other work runs beside the game
         """;
 
     public string Missions { get; init; } = "terrains";
@@ -31,6 +33,9 @@ internal sealed record BenchOptions
     public string? Out { get; init; }
 
     public bool MemoryRun { get; init; } = true;
+
+    /// <summary>The processors every process is held to (a taskset list), or null for the whole machine.</summary>
+    public string? Cores { get; init; }
 
     public static (BenchOptions? Options, string? Error) Parse(string[] args)
     {
@@ -68,6 +73,10 @@ internal sealed record BenchOptions
                 case "--help":
                 case "-h":
                     return (null, null);
+                case "--cores":
+                    if (Value() is not { } cores || !IsCoreList(cores)) return (null, "--cores needs a list of processors such as 0-7 or 0,2,4-6");
+                    options = options with { Cores = cores };
+                    break;
                 case "--no-memory-run":
                     options = options with { MemoryRun = false };
                     break;
@@ -77,4 +86,9 @@ internal sealed record BenchOptions
         }
         return (options, null);
     }
+
+    /// <summary>Whether the text is a list of processor numbers and ranges, as taskset -c takes it.</summary>
+    public static bool IsCoreList(string text) =>
+        text.Split(',').All(part => part.Split('-') is var ends && ends.Length <= 2 && ends.All(e => e.Length is > 0 and <= 4 && e.All(char.IsAsciiDigit))
+            && (ends.Length == 1 || int.Parse(ends[0], CultureInfo.InvariantCulture) <= int.Parse(ends[1], CultureInfo.InvariantCulture)));
 }
