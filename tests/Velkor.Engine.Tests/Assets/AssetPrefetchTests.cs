@@ -1,4 +1,5 @@
 using Velkor.Engine.Tests.Support;
+using Velkor.Testing;
 
 namespace Velkor.Engine.Tests.Assets;
 
@@ -46,7 +47,7 @@ public class AssetPrefetchTests
         host.World.Scenes.Prefetch("Main");
         File.WriteAllText(Path.Combine(assets.Root, "scenes", "Main.yaml"), "objects:\n  - name: Changed\n    active: true\n");
         var operation = host.World.Scenes.LoadAsync("Main");
-        Assert.True(host.StepUntil(() => operation.IsDone, 10));
+        host.StepUntilHolds(() => operation.IsDone, 10);
         Assert.NotNull(host.World.Find("Changed"));
         Assert.Null(host.World.Find("Menu"));
     }

@@ -150,7 +150,7 @@ public class ProceduralModelTests
         using var host = assets.Host();
 
         var load = host.World.Scenes.LoadAsync("Yard");
-        while (!load.IsDone) host.Step();
+        host.StepUntilHolds(() => load.IsDone, 600, "the scene Yard to load");
 
         Assert.Null(load.Error);
         var cover = host.World.Find("cover")!;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Velkor.Engine;
 
 namespace Velkor.Testing.platform;
@@ -17,8 +18,11 @@ public sealed class MainThreadPump(HeadlessHost host)
         posted.Release();
     }
 
-    /// <summary>Steps frames as posts arrive until the condition holds; fails the test after <paramref name="seconds"/> without it.</summary>
-    public void Until(Func<bool> condition, double seconds = 20)
+    /// <summary>
+    /// Steps frames as posts arrive until the condition holds; fails the test after <paramref name="seconds"/>
+    /// without it, naming what it waited for (the condition's own text unless <paramref name="waitedFor"/> is given).
+    /// </summary>
+    public void Until(Func<bool> condition, double seconds = 20, [CallerArgumentExpression(nameof(condition))] string waitedFor = "")
     {
 #pragma warning disable RS0030 // a real-time bound on waiting for the worker thread's posts
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
@@ -27,7 +31,7 @@ public sealed class MainThreadPump(HeadlessHost host)
         {
             var left = deadline - DateTime.UtcNow;
 #pragma warning restore RS0030
-            Assert.True(left > TimeSpan.Zero && posted.Wait(left), "nothing came back from the worker in time");
+            Assert.True(left > TimeSpan.Zero && posted.Wait(left), $"nothing more came back from the worker within {seconds} s, waiting for {waitedFor}");
             host.Step();
         }
     }

@@ -39,16 +39,23 @@ internal sealed class FakePoolServices : IVelkorPoolServices
         }
     }
 
+    // Far more than any drain of a test runs.
+    private const int MaxPostedRun = 10_000;
+
     public int PostedCount
     {
         get { lock (posted) return posted.Count; }
     }
 
-    /// <summary>Runs what has been posted so far, as the main thread's drain does.</summary>
+    /// <summary>
+    /// Runs what has been posted so far, as the main thread's drain does, and what that posts; fails the test
+    /// when posted work goes on posting more without end.
+    /// </summary>
     public void RunPosted()
     {
-        while (true)
+        for (var ran = 0; ; ran++)
         {
+            if (ran == MaxPostedRun) Assert.Fail($"the posted work went on posting more: {ran} actions ran in one drain");
             Action action;
             lock (posted)
             {
@@ -59,8 +66,11 @@ internal sealed class FakePoolServices : IVelkorPoolServices
         }
     }
 
-    /// <summary>Runs posted work as it arrives until the condition holds; bounded by the peer's limit.</summary>
-    public void RunUntil(Func<bool> condition)
+    /// <summary>
+    /// Runs posted work as it arrives until the condition holds; bounded by the peer's limit, past which the
+    /// test fails naming what it waited for (the condition's own text unless <paramref name="waitedFor"/> is given).
+    /// </summary>
+    public void RunUntil(Func<bool> condition, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string waitedFor = "")
     {
 #pragma warning disable RS0030 // a real-time bound on waiting for the peer's threads, as a test with a peer must have
         var deadline = DateTime.UtcNow + LoopbackPeer.Limit;
@@ -72,7 +82,7 @@ internal sealed class FakePoolServices : IVelkorPoolServices
             {
                 var left = deadline - DateTime.UtcNow;
 #pragma warning restore RS0030
-                if (left <= TimeSpan.Zero) throw new TimeoutException("the main thread never got what it waited for");
+                if (left <= TimeSpan.Zero) throw new TimeoutException($"the main thread gave up after {LoopbackPeer.Limit.TotalSeconds} s waiting for {waitedFor}");
                 if (posted.Count == 0) Monitor.Wait(posted, left);
             }
         }

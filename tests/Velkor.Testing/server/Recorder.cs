@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velkor.Testing.server;
 
 /// <summary>Collects what listeners report on other threads, and waits (bounded) until a condition holds.</summary>
@@ -19,8 +21,11 @@ internal sealed class Recorder<T>
         lock (items) return items.ToList();
     }
 
-    /// <summary>Returns the items once the condition holds; fails the test when it does not within the peer's limit.</summary>
-    public List<T> WaitUntil(Func<List<T>, bool> condition)
+    /// <summary>
+    /// Returns the items once the condition holds; fails the test when it does not within the peer's limit,
+    /// naming what it waited for (the condition's own text unless <paramref name="waitedFor"/> is given).
+    /// </summary>
+    public List<T> WaitUntil(Func<List<T>, bool> condition, [CallerArgumentExpression(nameof(condition))] string waitedFor = "")
     {
 #pragma warning disable RS0030 // a real-time bound on waiting for the peer's threads, as a test with a peer must have
         var deadline = DateTime.UtcNow + LoopbackPeer.Limit;
@@ -30,12 +35,12 @@ internal sealed class Recorder<T>
             {
                 var left = deadline - DateTime.UtcNow;
 #pragma warning restore RS0030
-                if (left <= TimeSpan.Zero) throw new TimeoutException("gave up waiting; seen: " + string.Join(", ", items));
+                if (left <= TimeSpan.Zero) throw new TimeoutException($"gave up after {LoopbackPeer.Limit.TotalSeconds} s waiting for {waitedFor}; seen: " + string.Join(", ", items));
                 Monitor.Wait(items, left);
             }
             return items.ToList();
         }
     }
 
-    public List<T> WaitForCount(int count) => WaitUntil(list => list.Count >= count);
+    public List<T> WaitForCount(int count) => WaitUntil(list => list.Count >= count, count + " of them");
 }

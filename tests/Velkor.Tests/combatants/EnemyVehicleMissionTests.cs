@@ -3,6 +3,7 @@ using Kw.Velkor.Skills;
 using Velkor.Engine;
 using Velkor.Testing.combatants;
 using S = CombatantStateType;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.combatants;
 
@@ -68,10 +69,7 @@ public sealed class EnemyVehicleMissionTests : ShippedMissionFixture
         vehicle.AddSkill(heal);
         var full = vehicle.Get<int>(ValueDict.HP);
         vehicle.characterInfo!.currentHp = 10;
-        var use = vehicle.UseSkillC(heal);
-        while (use.MoveNext())
-        {
-        }
+        Routines.Drain(vehicle.UseSkillC(heal));
         Assert.Equal(10 + (int)(heal.skillInfo!.num * full), vehicle.characterInfo.currentHp);
 
         Kill(vehicle);

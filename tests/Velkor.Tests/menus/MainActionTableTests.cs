@@ -161,8 +161,9 @@ public sealed class MainActionTableTests : ShippedSceneFixture
     private void Reach(string screen)
     {
         if (Current == screen) return;
-        while (Current != Main && Screens.currentState?.LastState != null)
+        for (var backs = 0; Current != Main && Screens.currentState?.LastState != null; backs++)
         {
+            Assert.True(backs < 20, $"20 steps back did not reach {Main}: still on {Current}");
             Back();
         }
         Assert.Equal(Main, Current);

@@ -1,6 +1,7 @@
 using Kw.Excel;
 using Velkor.Engine;
 using Velkor.Testing.menus;
+using Velkor.Testing;
 
 namespace Velkor.Tests.menus;
 
@@ -184,7 +185,7 @@ public sealed class MissionStartRoadTests : ShippedSceneFixture
         MissionChoice.Store(Mission(2));
         VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_MAIN, new MainSceneParam { uiStateName = VelkorUIManager.STATE_READY });
         World.Scenes.Load("VelkorLoading");
-        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == "VelkorMain" && Current == VelkorUIManager.STATE_SPECIALSALE, 400));
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == "VelkorMain" && Current == VelkorUIManager.STATE_SPECIALSALE, 400);
         Host.Step(AFTER_TAP);
         Assert.Equal(VelkorUIManager.STATE_SPECIALSALE, Current);
         Tap("specialsale_01_close01");

@@ -40,7 +40,11 @@ public sealed class NotEnoughRoutingTests : ShippedSceneFixture
             Host.Step(AFTER_TAP);
             Assert.True((screen ?? VelkorUIManager.STATE_WEAPON) == Current, $"{id} priced in \"{price}\": {Current}");
             Assert.Equal(toast ?? "", Toast);
-            while (Current != VelkorUIManager.STATE_MAIN) Back();
+            for (var backs = 0; Current != VelkorUIManager.STATE_MAIN; backs++)
+            {
+                Assert.True(backs < 20, $"20 steps back did not reach the main menu: still on {Current}");
+                Back();
+            }
         }
         NoErrors();
     }

@@ -39,6 +39,7 @@ public sealed class ReadyScreenTests : ShippedSceneFixture
         VelkorSceneParam.SetSceneParam(VelkorSceneParam.SCENE_MAIN, new MainSceneParam { uiStateName = VelkorUIManager.STATE_READY });
         for (var seed = 1; ; seed++)
         {
+            Assert.True(seed <= 100, $"no seed up to 100 draws {(weaponDraw ? "below" : "above")} one half");
             World.Random.Seed(seed);
             if (World.Random.Value < 0.5f != weaponDraw) continue;
             World.Random.Seed(seed);

@@ -7,6 +7,7 @@ using Velkor.Testing.content;
 using Velkor.Testing.menus;
 using Velkor.Testing.platform;
 using static Velkor.Testing.data.database.FixtureRows;
+using Velkor.Testing;
 
 namespace Velkor.Tests.menus;
 
@@ -555,7 +556,7 @@ public sealed class WeaponShowroomTests : MainSceneFixture
         Showroom.Goto(0);
         Showroom.Goto(3);
         pump.Until(() => AfterAFrame(() => Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10") == null));
-        Assert.True(Host.StepUntil(() => Showroom.sceneObjects![3].Exists() && ModelOf(3) == "Weapon/WP_submachine_09", 10));
+        Host.StepUntilHolds(() => Showroom.sceneObjects![3].Exists() && ModelOf(3) == "Weapon/WP_submachine_09", 10);
         Assert.Equal(2, files.Hits(Bundle));
     }
 

@@ -72,8 +72,10 @@ public abstract class VelkorDataFixture : GameWorldFixture
 
     protected void JoinWorkers()
     {
-        while (true)
+        // Workers may start workers; a thousand rounds of that is a game that never settles.
+        for (var round = 0; ; round++)
         {
+            if (round == 1000) Assert.Fail("the workers went on starting workers: 1000 rounds of them were waited for");
             Thread[] started;
             lock (workers)
             {

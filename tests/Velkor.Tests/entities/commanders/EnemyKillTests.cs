@@ -2,6 +2,7 @@ using Kw.Excel;
 using Kw.Scenes;
 using Velkor.Testing.entities;
 using VelkorUser = com.zorvane.gameserver.velkor.VelkorResponse.Types.VelkorUser;
+using Velkor.Testing;
 
 namespace Velkor.Tests.entities.commanders;
 
@@ -47,7 +48,7 @@ public sealed class EnemyKillTests : EnemyCommanderFixture
         Host.Step(10);
         var last = Spawned("AIInfo_01");
         last.ChangeState(CombatantStateType.Die, null);
-        while (commander.combatants.Count > 0) Host.Step();
+        Host.StepUntilHolds(() => commander.combatants.Count == 0, 600, "the last enemy to leave the commander's list");
 
         // A soldier falls for 0.3 s of real time, anything else for 0.1 s.
         Host.Step(frames - 1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkor.Engine;
+using Velkor.Testing;
 using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.covers;
@@ -86,6 +87,10 @@ public sealed class CoverGroupTests : CampWorldFixture
         Assert.Same(Cover("Lone"), BlindageManager.Instance.FindNearestBlindage(At(-2.5f, 0)));
     }
 
+    // A group draws until it meets a free cover, so a draw among none free would never end: it is given a
+    // while, then the test fails saying what it waited for.
+    private static AbsBlindage? Drawn(Func<AbsBlindage?> draw) => Bounded.Call(draw, "a cover group's draw of a free cover to end", TimeSpan.FromSeconds(5));
+
     [Fact]
     public void A_random_free_cover_is_the_only_free_one_and_none_when_all_are_taken()
     {
@@ -93,9 +98,9 @@ public sealed class CoverGroupTests : CampWorldFixture
         var bosses = BossBlindageGroup.Instance;
         var manager = BlindageManager.Instance;
         foreach (var cover in manager.blindages) cover.OnPreArrive(null);
-        Assert.Null(bosses.RandomAvailableBlindage());
-        Assert.Null(manager.RandomAvailbleBlindage());
-        Assert.Null(manager.RandomAvailbleBlindage(At(0, 0)));
+        Assert.Null(Drawn(bosses.RandomAvailableBlindage));
+        Assert.Null(Drawn(manager.RandomAvailbleBlindage));
+        Assert.Null(Drawn(() => manager.RandomAvailbleBlindage(At(0, 0))));
         Assert.Null(bosses.FindNearestAvailableBlindage(At(0, 0)));
 
         // The last of the list is the least likely draw; it must still come back every time.
@@ -103,8 +108,8 @@ public sealed class CoverGroupTests : CampWorldFixture
         Cover("Lone").OnLeave(null);
         for (var i = 0; i < 20; i++)
         {
-            Assert.Same(Cover("Bosses/B3"), bosses.RandomAvailableBlindage());
-            Assert.Contains(manager.RandomAvailbleBlindage(), new[] { Cover("Bosses/B3"), Cover("Lone") });
+            Assert.Same(Cover("Bosses/B3"), Drawn(bosses.RandomAvailableBlindage));
+            Assert.Contains(Drawn(manager.RandomAvailbleBlindage), new[] { Cover("Bosses/B3"), Cover("Lone") });
         }
         Assert.Contains(bosses.RandomBlindage(), bosses.blindages!);
     }
@@ -117,7 +122,7 @@ public sealed class CoverGroupTests : CampWorldFixture
         Assert.Equal("_TeammateBlindageGroup", teammates.SceneObject.Name);
         Assert.Same(teammates, TeammateBlindageGroup.Instance);
         Assert.Empty(teammates.blindages!);
-        Assert.Null(teammates.RandomAvailableBlindage());
+        Assert.Null(Drawn(teammates.RandomAvailableBlindage));
         Assert.Null(teammates.RandomBlindage());
         Assert.Null(teammates.defaultBlindage);
         Assert.Null(teammates.FindNearestBlindage(At(0, 0)));

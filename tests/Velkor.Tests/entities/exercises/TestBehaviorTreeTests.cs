@@ -1,6 +1,7 @@
 using Kw.Ai.BehaviorTree.Nodes;
 using Velkor.Engine;
 using Velkor.Testing;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.exercises;
 
@@ -114,9 +115,7 @@ public class TestBehaviorTreeTests : IDisposable
     public void The_sample_routines_wait_a_frame_and_then_six_seconds()
     {
         var te = new TestEnumerator();
-        var waits = new List<object?>();
-        var routine = te.Test3(tree);
-        while (routine.MoveNext()) waits.Add(routine.Current);
+        var waits = Routines.Drain(te.Test3(tree));
         Assert.Equal(6, waits.Count);
         Assert.Null(waits[0]);
         Assert.Equal([3f, 3f], waits.Skip(1).Take(2).Cast<WaitForSeconds>().Select(w => w.Seconds));

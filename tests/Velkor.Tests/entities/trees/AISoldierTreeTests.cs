@@ -3,6 +3,7 @@ using Kw.Velkor.Skills;
 using Velkor.Engine;
 using Velkor.Testing.combatants;
 using S = CombatantStateType;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.entities.trees;
 
@@ -305,10 +306,7 @@ public sealed class AISoldierTreeTests : FighterFixture
         // A rocket cut short by another state gives both locks back as its node is left.
         ticker.TickBefore(input);
         Assert.True(own.messagelockers.IsLocker(MessageType.UseGrenade, soldier));
-        var leave = ticker.Transition(input);
-        while (leave.MoveNext())
-        {
-        }
+        Routines.Drain(ticker.Transition(input));
         Assert.False(own.messagelockers.IsLocker(MessageType.UseRpg, soldier));
         Assert.False(own.messagelockers.IsLocker(MessageType.UseGrenade, soldier));
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Kw.Base;
+using Velkor.Testing.entities;
 
 namespace Velkor.Tests.framework.switches;
 
@@ -157,7 +158,7 @@ public class SwitchTests
 
     private static object? Run(IEnumerator? routine)
     {
-        while (routine?.MoveNext() == true) { }
+        if (routine != null) Routines.Drain(routine);
         return null;
     }
 

@@ -108,7 +108,7 @@ public sealed class BgTimerTests : GameWorldFixture
         var timer = BgTimer.Instance;
         Host.Step();
         timer.Add(Loop("tick", Now.AddSeconds(2), TimeSpan.FromSeconds(30)));
-        Host.StepUntil(() => posts.Count > 0, 600);
+        Host.StepUntilHolds(() => posts.Count > 0, 600);
         Host.Step(60 * 5);
         Assert.Single(posts);
         Assert.True(timer.GetItem("tick")!.time > Now);

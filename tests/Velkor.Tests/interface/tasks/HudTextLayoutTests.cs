@@ -2,6 +2,7 @@ using Kw.Tasks;
 using Velkor.Engine;
 using Velkor.Testing.combatants;
 using static Velkor.Tests.@interface.TextOverlaps;
+using Velkor.Testing;
 
 namespace Velkor.Tests.@interface.tasks;
 
@@ -75,7 +76,7 @@ public sealed class HudTextLayoutTests : ShippedMissionFixture
     {
         StartMission(MISSION);
         // The playing screen has come in and can be left.
-        Assert.True(Host.StepUntil(() => Screen == VelkorUIManager.STATE_PLAYING && VelkorUIManager.Instance.currentState!.IsAvailable, 300));
+        Host.StepUntilHolds(() => Screen == VelkorUIManager.STATE_PLAYING && VelkorUIManager.Instance.currentState!.IsAvailable, 300);
         Context.og_enemy_killed = 1;
         Context.og_time_used = 30;
         if (screen == "STATE_PAUSE")

@@ -1,5 +1,6 @@
 using Velkor.Engine;
 using Velkor.Testing.menus.pvp;
+using Velkor.Testing;
 
 namespace Velkor.Tests.menus.pvp;
 
@@ -26,7 +27,7 @@ public sealed class PvpDuelTests : PvpSceneFixture
 
         Tap(START, 12);
         Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == param.missionInfo.mission_scene, 600), "the duel's terrain never came");
-        Assert.True(Host.StepUntil(() => GameManager.HasInstance, 600));
+        Host.StepUntilHolds(() => GameManager.HasInstance, 600);
         // The briefing takes its first tap once the terrain is built.
         for (var i = 0; i < 30 && Context.og_time_used < 0; i++)
         {

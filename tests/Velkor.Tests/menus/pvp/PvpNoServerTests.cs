@@ -2,6 +2,7 @@ using com.zorvane.gameserver.velkor;
 using Velkor.Engine;
 using Velkor.Testing.menus.pvp;
 using static com.zorvane.gameserver.velkor.VelkorResponse.Types;
+using Velkor.Testing;
 
 namespace Velkor.Tests.menus.pvp;
 
@@ -42,8 +43,8 @@ public sealed class PvpNoServerTests : PvpSceneFixture
         param.uiStateName = VelkorUIManager.STATE_NET;
         param.messages = [Pool.RefreshUser(), (Action<VelkorResponse>)(_ => Screens.Next(VelkorUIManager.STATE_PVP, []))];
         MissionExit.LoadMain(param);
-        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == MissionExit.LOADING, 300));
-        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == VelkorUIManager.SCENE_MAIN, 600));
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == MissionExit.LOADING, 300);
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == VelkorUIManager.SCENE_MAIN, 600);
 
         Failed(VelkorUIManager.STATE_MAIN);
         Assert.True(Shown("mainmenu_01panel"));

@@ -84,7 +84,7 @@ public class AssetBundleLoaderTests : PlatformFixture
 
         loader.InstantiateByName<object>("Terrain_Station_1", (_, _) => told++);
 
-        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == "Terrain_Station_1", 30));
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == "Terrain_Station_1", 30);
         Assert.Equal(1, told);
         Assert.NotNull(World.Find("Platform"));
         Assert.Same(loader, AssetBundleLoader.Instance);

@@ -1,6 +1,7 @@
 using Kw.Net;
 using Velkor.Engine;
 using Velkor.Testing.platform;
+using Velkor.Testing;
 
 namespace Velkor.Tests.platform.exercises;
 
@@ -73,7 +74,7 @@ public class ExerciseTests : PlatformFixture
         var exercise = World.CreateObject("exercise").AddComponent<AssetBundleLoaderTest>();
         exercise.sceneName = "Terrain_Pack_1-Pack_1";
 
-        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == "Terrain_Pack_1-Pack_1", 30));
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == "Terrain_Pack_1-Pack_1", 30);
         Assert.Equal("Terrain_Pack_1-Pack_1", exercise.loaded!.name);
         Assert.NotNull(World.Find("Platform"));
     }
@@ -110,7 +111,7 @@ public class ExerciseTests : PlatformFixture
         var exercise = Download(files, "9");
 
         Assert.Equal(State.Completed, exercise.finished);
-        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == "Terrain_Pack_1-Pack_1", 30));
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == "Terrain_Pack_1-Pack_1", 30);
         Assert.NotNull(World.Find("Platform"));
         Assert.True(File.Exists(DownloadManager.DIR + "Station.bundle"));
     }

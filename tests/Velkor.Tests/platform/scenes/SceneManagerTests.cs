@@ -1,5 +1,6 @@
 using Kw.Scenes;
 using Velkor.Testing.platform;
+using Velkor.Testing;
 
 namespace Velkor.Tests.platform.scenes;
 
@@ -48,7 +49,7 @@ public class SceneManagerTests : PlatformFixture
         var log = Kept();
 
         SceneManager.Instance.LoadLevelAsync("VelkorMain", log, log);
-        Host.StepUntil(() => log.Told.Contains("stop VelkorMain"), 20);
+        Host.StepUntilHolds(() => log.Told.Contains("stop VelkorMain"), 20);
 
         Assert.Equal("start", log.Told[0]);
         Assert.Equal("progress", log.Told[1]);
@@ -65,7 +66,7 @@ public class SceneManagerTests : PlatformFixture
 
         SceneManager.Instance.LoadLevelAsync("VelkorMain", log, log);
 
-        Assert.True(Host.StepUntil(() => log.Told.Contains("stop VelkorMain"), 20));
+        Host.StepUntilHolds(() => log.Told.Contains("stop VelkorMain"), 20);
     }
 
     [Fact]
@@ -74,11 +75,11 @@ public class SceneManagerTests : PlatformFixture
         var log = Kept();
 
         SceneManager.Instance.LoadLevelAsync("VelkorLoading", "Terrain_City_2-City_1", log);
-        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == "Terrain_City_2-City_1", 30));
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == "Terrain_City_2-City_1", 30);
         SceneManager.Instance.LoadLevelAsync("VelkorLoading", log);
-        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == "VelkorLoading", 30));
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == "VelkorLoading", 30);
 
-        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == "Terrain_City_2-City_1", 30));
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == "Terrain_City_2-City_1", 30);
         Assert.Equal("Terrain_City_2-City_1", SceneManager.Instance.targetLevelName);
     }
 
@@ -89,7 +90,7 @@ public class SceneManagerTests : PlatformFixture
 
         SceneManager.Instance.LoadLevelAsync("VelkorLoading", "", log);
 
-        Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == "VelkorMain", 30));
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == "VelkorMain", 30);
     }
 
     [Fact]
@@ -98,7 +99,7 @@ public class SceneManagerTests : PlatformFixture
         var log = Kept();
 
         SceneManager.Instance.LoadLevelAsync("VelkorLoadingHandled", "VelkorMain", log);
-        Host.StepUntil(() => World.Scenes.CurrentSceneName == "VelkorLoadingHandled", 30);
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == "VelkorLoadingHandled", 30);
         Host.Step(30);
 
         Assert.Equal("VelkorLoadingHandled", World.Scenes.CurrentSceneName);
@@ -110,7 +111,7 @@ public class SceneManagerTests : PlatformFixture
         var log = World.CreateObject("loose").AddComponent<SceneListenerLog>();
 
         SceneManager.Instance.LoadLevelAsync("VelkorMain", log, log);
-        Host.StepUntil(() => World.Scenes.CurrentSceneName == "VelkorMain", 30);
+        Host.StepUntilHolds(() => World.Scenes.CurrentSceneName == "VelkorMain", 30);
         Host.Step(3);
 
         Assert.DoesNotContain(log.Told, t => t.StartsWith("stop", StringComparison.Ordinal));

@@ -60,8 +60,9 @@ public sealed class CameraViewTests : GameWorldFixture
         var still = rig.Camera.Position;
         rig.Switcher.Shake(0.5f);
         var shaken = false;
-        while (view.shakeTime > 0f)
+        for (var frames = 0; view.shakeTime > 0f; frames++)
         {
+            Assert.True(frames < 600, "the half-second shake had not ended after 600 frames");
             var left = view.shakeTime;
             Host.Step();
             // Angles: between a half and all of the strength times the shake left, down and to the right.
