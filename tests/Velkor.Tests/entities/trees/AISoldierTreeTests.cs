@@ -86,6 +86,79 @@ public sealed class AISoldierTreeTests : FighterFixture
         Assert.Equal(S.None, input.NextEnum);
     }
 
+    /// <summary>A boss behind cover with a grenade in its slot, and one free boss cover.</summary>
+    private (BossSoldierController Boss, BaseBlindage Cover) BossInCover()
+    {
+        var boss = Planted<BossSoldierController>("boss");
+        boss.AddSkill(new GrenadeSkill());
+        var cover = World.CreateObject("B1").AddComponent<BaseBlindage>();
+        BossBlindageGroup.Instance.blindages = [cover];
+        Host.Step(301);
+        return (boss, cover);
+    }
+
+    [Theory]
+    [InlineData(S.Aim, 1f, 0f, 0f, 0f, S.Aim)]
+    [InlineData(S.Aim, 0f, 1f, 0f, 0f, S.Crouch)]
+    [InlineData(S.Aim, 0f, 0f, 1f, 0f, S.Goto)]
+    [InlineData(S.Aim, 0f, 0f, 0f, 1f, S.UseSkill)]
+    [InlineData(S.Goto, 0f, 0f, 1f, 0f, S.Reload)]
+    [InlineData(S.Goto, 0f, 0f, 0f, 1f, S.Reload)]
+    public void A_bosss_drawn_answer_requests_its_state_with_a_free_boss_cover_for_a_move_and_its_skill_for_a_skill(S player, float aim, float crouch, float move, float skill, S requested)
+    {
+        var (boss, cover) = BossInCover();
+        var answer = new AISoldierBehaviorTree.PlayerStateEvaluater(player, aim, crouch, move, skill);
+        var input = new ItemInput<S> { itemController = boss, CurrentEnum = S.Crouch };
+        Context.playerState = player;
+        Assert.False(answer.Evaluate(input));
+        Assert.Equal(requested, input.NextEnum);
+        // A move's cover and a skill's skill go with the request, and stay when the player's move turns it into a reload.
+        object?[]? carried = move > 0f ? [cover] : skill > 0f ? [boss.GetSkill(0)] : null;
+        Assert.Equal(carried, input.messages);
+    }
+
+    [Fact]
+    public void A_boss_draws_its_answers_by_their_weights()
+    {
+        var (boss, cover) = BossInCover();
+        var answer = new AISoldierBehaviorTree.PlayerStateEvaluater(S.Crouch, 0.1f, 0.2f, 0.3f, 0.4f);
+        Context.playerState = S.Crouch;
+        var drawn = new Dictionary<S, int>();
+        for (var i = 0; i < 2000; i++)
+        {
+            var input = new ItemInput<S> { itemController = boss, CurrentEnum = S.Crouch };
+            // Each draw as if its five seconds had passed.
+            answer.lastTime = float.MinValue;
+            answer.Evaluate(input);
+            drawn[input.NextEnum] = drawn.GetValueOrDefault(input.NextEnum) + 1;
+        }
+        Assert.InRange(drawn.GetValueOrDefault(S.Aim) / 2000f, 0.07f, 0.13f);
+        Assert.InRange(drawn.GetValueOrDefault(S.Crouch) / 2000f, 0.17f, 0.23f);
+        Assert.InRange(drawn.GetValueOrDefault(S.Goto) / 2000f, 0.27f, 0.33f);
+        Assert.InRange(drawn.GetValueOrDefault(S.UseSkill) / 2000f, 0.37f, 0.43f);
+    }
+
+    [Theory]
+    [InlineData(S.Patrol, S.None, S.None)]
+    [InlineData(S.Idle1, S.None, S.None)]
+    [InlineData(S.Die, S.None, S.None)]
+    [InlineData(S.Crouch, S.Die, S.None)]
+    [InlineData(S.Crouch, S.None, S.Die)]
+    public void A_boss_on_patrol_idling_or_dying_gives_no_answer_and_keeps_its_draw_for_later(S current, S last, S next)
+    {
+        var (boss, _) = BossInCover();
+        var answer = new AISoldierBehaviorTree.PlayerStateEvaluater(S.Aim, 0f, 0f, 1f, 0f);
+        var input = new ItemInput<S> { itemController = boss, CurrentEnum = current, LastEnum = last, NextEnum = next };
+        Context.playerState = S.Aim;
+        Assert.False(answer.Evaluate(input));
+        Assert.Equal(next, input.NextEnum);
+        Assert.Null(input.messages);
+        // Back behind cover the boss answers at once: the refused asking drew nothing.
+        var ready = new ItemInput<S> { itemController = boss, CurrentEnum = S.Crouch };
+        answer.Evaluate(ready);
+        Assert.Equal(S.Goto, ready.NextEnum);
+    }
+
     [Fact]
     public void Without_a_running_mission_clock_the_soldier_stands_still()
     {

@@ -52,6 +52,46 @@ public sealed class CombatantTreeTests : FighterFixture
         Assert.Equal(higher, SoldierBehaviorTree.SoldierEvaluater.IsHighPriority(left, right));
     }
 
+    // Every state, from the highest rank down; the states of one row share their rank.
+    private static readonly S[][] Ranks =
+    [
+        [S.Die],
+        [S.Disappear, S.DisappearFailed],
+        [S.TNT],
+        [S.Goto],
+        [S.UseSkill],
+        [S.Change],
+        [S.Reload],
+        [S.Attack],
+        [S.Aim],
+        [S.Stand],
+        [S.Crouch],
+        [S.Idle],
+        [S.Patrol, S.Idle1],
+        [S.Init],
+        [S.None],
+    ];
+
+    private static int Rank(S state) => Array.FindIndex(Ranks, row => row.Contains(state));
+
+    public static TheoryData<S> EveryState => new(Enum.GetValues<S>());
+
+    [Theory]
+    [MemberData(nameof(EveryState))]
+    public void A_requested_state_takes_over_from_exactly_the_states_it_outranks_and_the_others_run_on(S requested)
+    {
+        Assert.Equal(Enum.GetValues<S>().Length, Ranks.Sum(row => row.Length));
+        foreach (var running in Enum.GetValues<S>().Where(s => s != requested))
+        {
+            var outranks = Rank(requested) < Rank(running);
+            var input = new ItemInput<S> { NextEnum = requested, RunningEnum = running };
+            Assert.True(outranks == new SoldierBehaviorTree.SoldierEvaluater(requested).Evaluate(input), $"{requested} requested while {running} runs: its node answered {!outranks}");
+            // The Die node answers only a request for Die; the host carries its routine on by itself.
+            if (running == S.Die) continue;
+            Assert.True(outranks != new SoldierBehaviorTree.SoldierEvaluater(running).Evaluate(input), $"{requested} requested while {running} runs: the running node answered {outranks}");
+        }
+    }
+
     [Fact]
     public void Every_state_has_a_priority()
     {
