@@ -69,6 +69,30 @@ public sealed class DamageTests : MissionFixture
         Assert.Equal(1000, player.characterInfo!.currentHp);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_players_last_shot_on_a_low_tier_device_or_a_teammates_kills_at_once_and_wins_a_second_later(bool high, bool teammate)
+    {
+        if (!high) LowTier();
+        Play(MissionInfo.TYPE_NORMAL, 300f);
+        var game = AddGame();
+        Assert.Equal(high, SysInfoManager.IsSysLevelHigh);
+        var shooter = teammate ? Fighter("t", Camp.Camp0) : (AbsItem)game.inputController!;
+        var enemy = Fighter("AIInfo_01", Camp.Camp1, hp: 0);
+        World.Find("_GameCommander")!.GetComponent<AICampCommander>()!.AddCombatant(enemy);
+        game.Attack(enemy.SceneObject, shooter.SceneObject, null);
+        Assert.True(game.bulleted);
+        Assert.Null(World.FindComponent<BulletTime>());
+        Host.Step(3);
+        Assert.DoesNotContain("play fx_bullettime", Sounds);
+        Assert.Equal(1f, VelkorGameTricker.Instance.timeScale);
+        Wait(0.9f);
+        Assert.DoesNotContain("STATE_WIN", Overs);
+        Wait(0.2f);
+        Assert.Contains("STATE_WIN", Overs);
+    }
+
     [Fact]
     public void The_players_last_shot_on_a_high_tier_device_plays_the_bullet_cinematic_and_then_wins()
     {
