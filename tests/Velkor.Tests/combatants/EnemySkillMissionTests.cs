@@ -99,9 +99,10 @@ public sealed class EnemySkillMissionTests : PlayerMissionFixture
         Assert.True(Host.StepUntil(() => laser.Enabled, 30 * 60), "the enemy sniper never raised its laser");
         Assert.Equal(S.Attack, sniper.CurrentEnum);
         var rounds = gun.weaponInfo!.currentCart;
-        var frames = 0;
-        for (; frames < 120 && gun.weaponInfo.currentCart == rounds; frames++) Host.Step();
-        Assert.Equal(SniperGun.ENEMY_AIM_DELAY, frames / 60f, 2f / 60f);
+        // The player is warned a second of game time before the shot.
+        var raised = World.Clock.TimeSinceStart;
+        for (var frames = 0; frames < 120 && gun.weaponInfo.currentCart == rounds; frames++) Host.Step();
+        Assert.Equal(1f, World.Clock.TimeSinceStart - raised, 2f / 60f);
         // The laser runs from the muzzle to what it meets.
         Assert.Equal(gun.fireTrans!.Position, laser.GetPosition(0));
         // A burst's further shots each come a second after the one before, the laser up all the while; it
