@@ -212,6 +212,27 @@ public sealed class MissionScreenTests : HudFixture
         Assert.Equal(2, Analytics.Count(a => a == "Level_Failed"));
     }
 
+    [Theory]
+    [InlineData("STATE_WIN", "win_01_lv01", 60, "lv.2")]
+    [InlineData("STATE_WIN", "win_01_lv01", 5, "lv.1")]
+    [InlineData("STATE_LOSE", "lose_01_lv01", 120, "lv.2")]
+    [InlineData("STATE_LOSE", "lose_01_lv01", 40, "lv.1")]
+    public void A_result_panel_shows_the_level_the_missions_experience_brought(string result, string label, int exp, string shown)
+    {
+        StartMission();
+        Context.st_rated = true;
+        Context.player_level = 1;
+        Context.player_exp = 0;
+        // A defeat earns half the experience of the mission.
+        Context.player_exp_tmp = exp;
+        GameManager.Instance.gameTimer!.Stop();
+        VelkorUIManager.Instance.Next(result, []);
+        Assert.Equal("lv.1", Label(label).Text);
+        for (var i = 0; i < 10 * 60 && Label(label).Text == "lv.1" && Screen != "STATE_LEVELUP"; i++) Settle(1);
+        Wait(1f);
+        Assert.Equal(shown, Label(label).Text);
+    }
+
     [Fact]
     public void The_back_key_does_nothing_on_a_result_panel()
     {
