@@ -59,6 +59,11 @@ public sealed class MissionStartRoadTests : ShippedSceneFixture
 
         Tap(Start, 12);
         Assert.Equal(energy - 3, Energy);
+        // The energy taken rises from the start button as a balloon.
+        var balloon = UIBallon.Instance;
+        Assert.True(balloon.node!.ActiveInHierarchy);
+        Assert.Equal("-3", balloon.contentLabel!.Text);
+        Assert.Equal("power_02", balloon.iconSprite!.SpriteName);
         Assert.False(Node("_UI").GetComponent<MainUIHandler>()!.canClick);
         Assert.False(Screens.canBack);
         Host.Step(40);
