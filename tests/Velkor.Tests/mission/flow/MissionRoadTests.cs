@@ -44,7 +44,9 @@ public sealed class MissionRoadTests : MissionFixture
         Assert.NotEqual("VelkorMain", World.Scenes.CurrentSceneName);
         Assert.True(Briefing.Enabled);
         Assert.Equal("task one", World.Find("MissionDialog/missiondialog_01panel/missiondialog_01_task01")!.GetComponent<WidgetLabel>()!.Text);
-        Assert.Equal("We recommend you hold the device as shown", World.Find("MissionDialog/missiondialog_01panel/missiondialog_01_hold01")!.GetComponent<WidgetLabel>()!.Text);
+        var hold = World.Find("MissionDialog/missiondialog_01panel/missiondialog_01_hold01")!.GetComponent<WidgetLabel>()!;
+        Assert.True(hold.Enabled && hold.SceneObject.ActiveInHierarchy);
+        Assert.Equal("We recommend you hold the device as shown", hold.Text);
         Host.Step(5);
         Assert.Equal(Terrain, World.Scenes.CurrentSceneName);
         Wait(3.2f);
@@ -53,8 +55,12 @@ public sealed class MissionRoadTests : MissionFixture
         Host.TapWidget("missiondialog_01_bg");
         Host.Step();
         Assert.Empty(Events);
+        Sounds.Clear();
         Wait(2.1f);
         Assert.True(Briefing.done);
+        // The terrain ready, the menu music stops and a voice calls the player in.
+        Assert.Contains("stop m_startmenu", Sounds);
+        Assert.Single(Sounds, s => s is "play fx_go" or "play fx_getiton" or "play fx_move");
         Host.TapWidget("missiondialog_01_bg");
         Host.Step();
         Host.TapWidget("missiondialog_01_bg");
