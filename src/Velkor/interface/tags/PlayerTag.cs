@@ -87,6 +87,9 @@ public partial class PlayerTag : AbsUITag
         return (characterInfo?.currentHp ?? 0) / (float)(max == 0 ? 1 : max);
     }
 
+    // The pause screen stops the heartbeat and holds the clock at 0 without posting a pause of the game, so
+    // a standing clock counts as not running: the tag would otherwise start the heartbeat again at once.
     private static bool GameIsRunning() =>
-        GameManager.HasInstance && GameManager.Instance.currentEvent is GameEvent.GameEventType.GameStart or GameEvent.GameEventType.GameContinue;
+        GameManager.HasInstance && GameManager.Instance.currentEvent is GameEvent.GameEventType.GameStart or GameEvent.GameEventType.GameContinue
+        && World.Current.Clock.TimeScale > 0f;
 }

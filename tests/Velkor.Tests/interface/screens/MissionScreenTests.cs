@@ -150,6 +150,8 @@ public sealed class MissionScreenTests : HudFixture
             Assert.True(System.Numerics.Vector2.Distance(at, slot) < 1f, $"{star} stands at {at}, not over its slot at {slot}");
         }
         Assert.Equal(met, lit);
+        // Each star chimes as it lights.
+        Assert.Equal(met.Count(c => c == '1'), Sounds.Count(s => s == "play fx_levelup1"));
         Assert.Equal((met[0] == '1', met[1] == '1', met[2] == '1'), (mission.isTask1Complete, mission.isTask2Complete, mission.isTask3Complete));
         Assert.Equal(met.Count(c => c == '1'), mission.GetFinishedTaskCount());
     }

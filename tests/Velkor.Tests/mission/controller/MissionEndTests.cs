@@ -78,6 +78,36 @@ public sealed class MissionEndTests : MissionFixture
         Assert.Equal("STATE_LOSE", Screen);
     }
 
+    [Theory]
+    [InlineData(MissionInfo.TYPE_NORMAL, "STATE_WIN", false, "fx_win", 2.1f)]
+    [InlineData(MissionInfo.TYPE_NORMAL, "STATE_LOSE", false, "fx_lose", 0f)]
+    [InlineData(MissionInfo.TYPE_HOSTAGE, "STATE_LOSE", true, "fx_lose", 0f)]
+    [InlineData(MissionInfo.TYPE_CARRIER, "STATE_WIN", false, "fx_win", 0f)]
+    [InlineData(MissionInfo.TYPE_CARRIER, "STATE_LOSE", false, "fx_lose", 0f)]
+    public void An_end_silences_the_fights_loops_and_plays_the_sound_of_its_result(int type, string key, bool hostage, string result, float after)
+    {
+        Play(type, 300f);
+        var game = AddGame();
+        // A vehicle mission's player has the gun once the vehicle has driven in.
+        if (type == MissionInfo.TYPE_CARRIER) Assert.True(Host.StepUntil(() => game.inputController != null, 20 * 60));
+        // Hurt badly enough for the heartbeat, with a vehicle and a drone about.
+        ((AbsCombatantController)game.inputController!).characterInfo!.currentHp = 1;
+        Host.Step();
+        var sound = VelkorSoundManager.Instance;
+        string[] loops = ["fx_heart", "fx_vehicle", "fx_uav", GameManager.MUSIC];
+        foreach (var loop in loops[1..3]) sound.PlayEffect(loop, false);
+        sound.PlayMusic(GameManager.MUSIC);
+        Assert.All(loops, loop => Assert.True(sound.IsPlaying(loop), loop));
+        Sounds.Clear();
+        if (hostage) Over(key, "Hostage", new object());
+        else Over(key);
+        Host.Step();
+        Assert.All(loops, loop => Assert.False(sound.IsPlaying(loop), loop + " plays on after the end"));
+        Wait(after);
+        Assert.Single(Sounds, s => s is "play fx_win" or "play fx_lose");
+        Assert.Contains("play " + result, Sounds);
+    }
+
     [Fact]
     public void A_duel_result_goes_to_the_server_once_whatever_else_arrives()
     {
