@@ -128,6 +128,28 @@ public sealed class PlayerSoldierTests : PlayerMissionFixture
         AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reload_sounds_the_magazine_and_with_the_sniper_rifle_its_bolt_too(bool sniper)
+    {
+        StartShipped(Mission);
+        if (sniper)
+        {
+            Host.TapWidget("war_01_change_01");
+            Wait(1.5f);
+            Assert.IsType<SniperGun>(Player.weapon);
+        }
+        Held.currentCart -= 1;
+        Sounds.Clear();
+        Host.TapWidget("war_01_reload_01");
+        Host.Step(2);
+        Assert.Equal(CombatantStateType.Reload, Player.CurrentEnum);
+        Assert.Contains("play fx_reload1", Sounds);
+        Assert.Equal(sniper, Sounds.Contains("play fx_reload2"));
+        AssertNoErrors();
+    }
+
     [Fact]
     public void A_weapon_change_swaps_the_guns_between_hand_and_back_and_their_icons()
     {
