@@ -71,6 +71,52 @@ public sealed class PlayerCommandTests : PlayerMissionFixture
             Assert.Equal(new Color(1f, green, green, 1f), SceneObjectPool.Instance.Find(name)!.GetComponent<Widget>()!.Color);
     }
 
+    // Every key of the HUD and the soldier's rig for a player at a desk, and the button it presses.
+    [Theory]
+    [InlineData("RightMouse", "war_01_fire_01")]
+    [InlineData("Space", "war_01_fire_01")]
+    [InlineData("F", "war_01_fire_01")]
+    [InlineData("R", "war_01_reload_01")]
+    [InlineData("Q", "war_01_change_01")]
+    [InlineData("C", "war_01_crouch_01")]
+    [InlineData("1", "war_01_item_bg_01")]
+    [InlineData("2", "war_01_item_bg_02")]
+    [InlineData("3", "war_01_item_bg_03")]
+    [InlineData("A", "war_01_btn52")]
+    [InlineData("LeftArrow", "war_01_btn52")]
+    [InlineData("D", "war_01_btn51")]
+    [InlineData("RightArrow", "war_01_btn51")]
+    [InlineData("P", "war_01_pause_01")]
+    public void A_held_key_presses_its_hud_button_as_a_thumb_would(string key, string button)
+    {
+        StartShipped("MissionInfo_02");
+        var widgets = WidgetSystem.For(World);
+        var pressed = SceneObjectPool.Instance.Find(button)!;
+        Assert.False(widgets.IsPressed(pressed));
+        Host.PressKey(key);
+        Host.Step();
+        Assert.True(widgets.IsPressed(pressed), key + " does not press " + button);
+        Host.ReleaseKey(key);
+        Host.Step();
+        Assert.False(widgets.IsPressed(pressed));
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void P_pauses_the_mission_and_the_back_key_goes_on_with_it()
+    {
+        StartShipped("MissionInfo_02");
+        Host.TapKey("P");
+        Host.Step(2);
+        Assert.Equal(VelkorUIManager.STATE_PAUSE, VelkorUIManager.Instance.currentStateName);
+        Assert.Equal(0f, World.Clock.TimeScale);
+        Host.TapKey("Escape");
+        Host.Step(2);
+        Assert.Equal(VelkorUIManager.STATE_PLAYING, VelkorUIManager.Instance.currentStateName);
+        Assert.Equal(1f, World.Clock.TimeScale);
+        AssertNoErrors();
+    }
+
     [Fact]
     public void The_pause_commands_post_the_pause_and_the_toggle_goes_on_only_after_a_pause()
     {
