@@ -154,6 +154,51 @@ public sealed class PlayerVehicleTests : PlayerMissionFixture
     }
 
     [Fact]
+    public void A_hit_on_the_truck_bleeds_points_at_the_shooter_and_shakes_the_view_and_a_blast_shakes_it_by_its_distance()
+    {
+        StartShipped(Mission);
+        var enemies = World.FindComponent<AICampCommander>()!;
+        // The enemies hold their fire: only the hits and blasts of the test mark the screen.
+        enemies.Disable();
+        var enemy = enemies.combatants.First();
+        var view = Assert.IsType<StrafeAction>(CameraAction.Instance.currentAction);
+        var tuner = VelkorGameTricker.Instance;
+        var blood = Part<TweenAlpha>(UIPlayerAttackedTask.BLOOD);
+        var arrows = new[] { "bloodarrow_01", "bloodarrow_02", "bloodarrow_03", "bloodarrow_04" }.Select(Part<TweenAlpha>).ToArray();
+        Host.Step(60);
+        Assert.True(view.shakeTime <= 0f);
+        Assert.False(blood.Enabled);
+        float Strength() => view.shake / tuner.strafeShake;
+
+        Game.Attack(Truck.SceneObject, enemy.SceneObject, new VelkorSceneObjectHit(Truck.SceneObject));
+        Host.Step(2);
+        Assert.True(blood.Enabled, "the hit did not bleed on the screen");
+        var point = Camera.Main!.WorldToScreenPoint(enemy.Transform.Position);
+        var toward = UIPlayerAttackedTask.Arrow(point.X - World.Screen.Width / 2f, point.Y - World.Screen.Height / 2f);
+        Assert.Equal([toward], arrows.Where(a => a.Enabled).Select(a => a.SceneObject.Name));
+        Assert.True(view.shakeTime > 0f, "the hit did not shake the view");
+        Assert.Equal(InputSoldierController.HIT_SHAKE, Strength(), 4);
+
+        // A blast five units off shakes the view by three quarters and bleeds, with no arrow.
+        Host.Step(120);
+        Assert.False(blood.Enabled);
+        Truck.Handle(enemy, MessageType.Explode, [Truck.Transform.Position + new Vector3(5f, 0f, 0f)]);
+        Host.Step(2);
+        Assert.True(view.shakeTime > 0f, "the blast did not shake the view");
+        Assert.Equal(0.75f, Strength(), 3);
+        Assert.True(blood.Enabled, "the blast did not bleed on the screen");
+        Assert.DoesNotContain(arrows, a => a.Enabled);
+
+        // The truck's own blast far off shakes the view the least and draws no blood.
+        Host.Step(120);
+        Truck.Handle(Truck, MessageType.Explode, [Truck.Transform.Position + new Vector3(30f, 0f, 0f)]);
+        Host.Step(2);
+        Assert.Equal(InputSoldierController.EXPLODE_SHAKE_MIN, Strength(), 3);
+        Assert.False(blood.Enabled);
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void A_grenade_thrown_at_the_truck_shows_its_warning_and_its_blast_lowers_the_health_on_the_HUD()
     {
         // The enemies of a later vehicle mission: those of the first hit too softly to be seen.
