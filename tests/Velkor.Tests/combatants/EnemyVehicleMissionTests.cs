@@ -105,6 +105,30 @@ public sealed class EnemyVehicleMissionTests : ShippedMissionFixture
         Assert.Contains("play fx_rpg", Sounds);
         Assert.NotNull(launched);
         Assert.Equal([S.Goto, S.UseSkill], StatesOf("AIInfo_301").Where(s => s is S.Goto or S.UseSkill).Take(2));
+        // The next attack: the pivot turns onto the aim point the drone had as it began, holds it through the
+        // bursts, and rests again once the attack is over.
+        var pivot = uav.uavAnimation!.Transform.Parent!;
+        var rest = pivot.LocalPosition;
+        var rounds = uav.weapon!.weaponInfo!;
+        Vector3? aimed = null;
+        var before = 0;
+        uav.onItemEvent += (_, state) =>
+        {
+            if (state != S.Attack || aimed != null) return;
+            aimed = uav.GetAimPosition();
+            before = rounds.currentCart;
+        };
+        var facing = float.NaN;
+        Play(30f, () =>
+        {
+            if (aimed is { } at && float.IsNaN(facing) && rounds.currentCart < before)
+                facing = MathF.Acos(Math.Clamp(Vector3.Dot(pivot.Forward, Vector3.Normalize(at - pivot.Position)), -1f, 1f)) * 180f / MathF.PI;
+            return !float.IsNaN(facing) && uav.CurrentEnum != S.Attack;
+        });
+        Assert.False(float.IsNaN(facing), "the drone did not fire an attack");
+        Assert.InRange(facing, 0f, 0.5f);
+        Assert.Equal(Vector3.Zero, pivot.LocalEulerAngles);
+        Assert.Equal(rest, pivot.LocalPosition);
 
         Kill(uav);
         Play(0.2f);
