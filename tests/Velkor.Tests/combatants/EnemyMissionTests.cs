@@ -31,6 +31,36 @@ public sealed class EnemyMissionTests : ShippedMissionFixture
     }
 
     [Fact]
+    public void An_enemy_soldier_wears_one_mask_of_his_rows_list_on_his_head_or_none()
+    {
+        StartMission("MissionInfo_45");
+        // Each soldier is looked at once he has started, then shot down, so that the next waves come.
+        var seen = new Dictionary<AISoldierController, List<Transform>>();
+        Play(120f, () =>
+        {
+            foreach (var soldier in Enemies.combatants.OfType<AISoldierController>().Where(s => s.started && !seen.ContainsKey(s)).ToList())
+            {
+                var head = soldier.Transform.Find(FighterNodes.Head)!;
+                seen[soldier] = head.Children.Where(c => c.SceneObject.Name.StartsWith("E_mask_", StringComparison.Ordinal)).ToList();
+                new IntOperator("CURRENT_HP", -soldier.characterInfo!.currentHp - 1, ValueType.Value, null).Operate(soldier);
+            }
+            return seen.Count >= 8;
+        });
+        Assert.True(seen.Count >= 8, "too few soldiers came: " + seen.Count);
+        foreach (var (soldier, masks) in seen)
+        {
+            Assert.True(masks.Count <= 1, soldier.SceneObject.Name + " wears more than one mask");
+            if (masks.Count == 0) continue;
+            var choices = soldier.characterInfo!.mask_list!.Split(',').Select(m => m.Trim() + "(Clone)");
+            Assert.Contains(masks[0].SceneObject.Name, choices);
+            Assert.Equal(System.Numerics.Vector3.Zero, masks[0].LocalPosition);
+        }
+        // Each row draws from three masks and a bare face.
+        Assert.InRange(seen.Values.Count(m => m.Count == 1), seen.Count / 2, seen.Count);
+        Log.AssertNoErrors();
+    }
+
+    [Fact]
     public void A_teammate_takes_its_cover_shows_its_plate_and_shoots_at_the_enemies_on_the_players_side()
     {
         StartMission("MissionInfo_45");
