@@ -79,6 +79,31 @@ public class TestBehaviorTreeTests : IDisposable
     }
 
     [Fact]
+    public void Key_4_chooses_nothing_since_the_last_node_watches_key_3()
+    {
+        TapAt(5, "4");
+        host.Step(10);
+        Assert.Empty(lines);
+        Assert.Null(tree.currentNode);
+    }
+
+    [Fact]
+    public void A_press_in_the_last_three_seconds_of_a_transition_is_not_seen()
+    {
+        TapAt(5, "1");
+        host.Step(400);
+        lines.Clear();
+        TapAt(420, "2");
+        TapAt(421, "3");
+        TapAt(601, "2");
+        // The third step's wait runs from frame 601 for three seconds: a press at 761 falls inside it.
+        TapAt(761, "3");
+        TapAt(782, "3");
+        host.Step(2);
+        Assert.Equal(["420:Transition1:1", "421:Transition2:1", "601:Transition3:1", "782:Tick1:3", "783:Tick2:3"], Steps);
+    }
+
+    [Fact]
     public void Keys_1_and_2_in_the_same_frame_choose_the_first_node()
     {
         TapAt(5, "1", "2");
