@@ -17,6 +17,7 @@ public sealed class RaylibHost : IDisposable
         World.InputSource = new RaylibInput();
         World.Screen.Width = options.Width;
         World.Screen.Height = options.Height;
+        World.Screen.Dpi = ScreenInfo.DpiForHeight(options.Height);
         // A drawn frame costs its drawing too: a large scene loading in the background builds for up to
         // 8 ms a frame rather than a fixed batch.
         World.Scenes.BuildBudget = LoadingBuildBudget;
@@ -94,6 +95,9 @@ public sealed class RaylibHost : IDisposable
         if (WindowShouldClose() || World.QuitRequested) return false;
         World.Screen.Width = GetScreenWidth();
         World.Screen.Height = GetScreenHeight();
+        // The window reports no dots per inch that mean anything for a thumb (a desktop monitor's are not a
+        // phone's), so its height stands for a phone screen's.
+        World.Screen.Dpi = ScreenInfo.DpiForHeight(World.Screen.Height);
         var shotFrame = options.MaxFrames ?? RaylibHostOptions.DefaultScreenshotFrame;
         if (options.ScreenshotPath != null && frames + 1 == shotFrame) renderer.CapturePath = options.ScreenshotPath;
         Times.BeginFrame();

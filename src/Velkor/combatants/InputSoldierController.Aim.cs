@@ -109,13 +109,17 @@ public partial class InputSoldierController
 
     /// <summary>
     /// A drag of the aim area turns the view: each component of at least one pixel, horizontal first,
-    /// by pixels over 1.5 times the screen's dots per inch (200 without them). Not while paused, nor after
-    /// the look control was taken away.
+    /// by pixels over 1.5 times the screen's dots per inch (200 without them). The aim view and the scope
+    /// turn by as much less as makes their picture move as far as the cover view's for the same drag, so a
+    /// drag moves what is seen by the same distance in cover, standing and in the scope. Not while paused,
+    /// nor after the look control was taken away.
     /// </summary>
     public virtual void OnDrag(SceneObject? dragged, Vector2 delta)
     {
         if (World.Clock.TimeScale <= 0f || !CanDrag) return;
         var s = dpi > 0f ? dpi * 1.5f : DRAG_PIXELS;
+        var picture = CameraAction.HasInstance ? CameraAction.Instance.CoverPictureScale() : 1f;
+        s /= picture;
         if (delta.X >= 1f) Turn(new Vector3(0f, delta.X / s, 0f));
         if (delta.Y >= 1f) Turn(new Vector3(-delta.Y / s, 0f, 0f));
         if (delta.X <= -1f) Turn(new Vector3(0f, delta.X / s, 0f));

@@ -214,8 +214,8 @@ public partial class InputSoldierController : AbsSoldierController, IInputContro
     {
     }
 
-    /// <summary>The screen's dots per inch: the desktop engine does not report them, so drags use the fallback sensitivity.</summary>
-    public static float ScreenDpi => 0f;
+    /// <summary>The screen's dots per inch as the host reports them (the window derives them from its height); 0 when it does not know them.</summary>
+    public static float ScreenDpi => World.Current.Screen.Dpi;
 
     /// <summary>What a routine yields to let the tree go on in the same frame.</summary>
     protected static int SkipMarker => Kw.Ai.BehaviorTree.AbsBehaviorTree<ItemInput<CombatantStateType>>.SKIP;

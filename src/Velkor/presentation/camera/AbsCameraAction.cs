@@ -86,6 +86,9 @@ public abstract class AbsCameraAction : Behaviour, ICameraAction, ICameraRotate,
     /// <summary>The camera's present field of view, or the target when there is no camera.</summary>
     protected float CurrentFov => targetCamera.Exists() ? targetCamera.FieldOfView : cameraFov;
 
+    /// <summary>The field of view the view shows now: the camera's present one, or the target when there is no camera.</summary>
+    public float PresentFov => CurrentFov;
+
     /// <summary>
     /// Entry factor of a frame: while the entry blend runs, the share of the remaining entry time that this
     /// frame covers, so the blend lands on its target when the entry time is up; 1 otherwise.

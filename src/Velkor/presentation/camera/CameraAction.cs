@@ -41,6 +41,24 @@ public class CameraAction : SingletonScript<CameraAction>, ICameraRotate, ICamer
         if (currentAction.Exists()) currentAction.Rotate(offset, t);
     }
 
+    /// <summary>
+    /// The share of a drag's turn that makes the current view's picture move as far as the cover view's
+    /// picture moves for the same drag: the aim view and the scope see a narrower field, where a degree
+    /// covers more of the screen, so they turn by less, as much less as their field of view and their own
+    /// turn for a drag give. 1 in the cover view itself, in the vehicle's gun view and without a cover view.
+    /// </summary>
+    public float CoverPictureScale()
+    {
+        var current = currentAction;
+        if (!current.Exists() || current is StrafeAction || FindCameraAction(typeof(IdleAction)) is not { } cover || ReferenceEquals(cover, current)) return 1f;
+        var coverTurn = cover.rotateScale * CameraMath.Clamp01(cover.rotateT);
+        var turn = current.rotateScale * CameraMath.Clamp01(current.rotateT);
+        var coverSpan = MathF.Tan(cover.cameraFov * 0.5f * MathF.PI / 180f);
+        var span = MathF.Tan(current.PresentFov * 0.5f * MathF.PI / 180f);
+        if (turn <= 0f || coverTurn <= 0f || coverSpan <= 0f || span <= 0f) return 1f;
+        return span / coverSpan * (coverTurn / turn);
+    }
+
     public virtual void Shake(float value)
     {
         if (currentAction.Exists()) currentAction.Shake(value);
