@@ -32,7 +32,7 @@ public sealed class Eyes
     /// <summary>
     /// Where the ground markers of the enemies' grenades and rockets lie (on the ground, seen from above), and
     /// how far their blast reaches, as a player reads it off the marker's size: each shows from the moment the
-    /// throw or the launch is readied until its blast has gone off.
+    /// throw or the launch is readied until its blast has gone off (a thrown grenade on a landing mark of its own).
     /// </summary>
     public List<(Vector2 At, float Reach)> BlastMarkers()
     {
@@ -49,6 +49,11 @@ public sealed class Eyes
             if (skill is Kw.Velkor.Skills.AbsProjectorSkill { projector: { ActiveInHierarchy: true } marker })
                 markers.Add((new Vector2(marker.Transform.Position.X, marker.Transform.Position.Z),
                     skill is Kw.Velkor.Skills.RpgSkill ? Kw.Velkor.Skills.RpgSkill.RADIUS : Kw.Velkor.Skills.GrenadeSkill.OTHER_RADIUS));
+        }
+        // Each grenade in the air keeps its landing marked until it goes off.
+        foreach (var mark in Kw.Velkor.Skills.GrenadeLandings.Up())
+        {
+            if (mark.ActiveInHierarchy) markers.Add((new Vector2(mark.Transform.Position.X, mark.Transform.Position.Z), Kw.Velkor.Skills.GrenadeSkill.OTHER_RADIUS));
         }
         return markers;
     }

@@ -141,4 +141,89 @@ public sealed class EnemySkillMissionTests : PlayerMissionFixture
         Assert.Equal(InputSoldierController.EXPLODE_SHAKE_MIN, Strength(), 3);
         AssertNoErrors();
     }
+
+    /// <summary>The grenades in the air: the thrown copies of the grenade's model (the one in a thrower's hand is hidden as it leaves).</summary>
+    private List<SceneObject> Flying() => World.Components.All<ProceduralModel>()
+        .Where(m => m.Model == "Skill/WP_handgrenade_01" && m.SceneObject.ActiveInHierarchy && m.Transform.Parent == null)
+        .Select(m => m.SceneObject)
+        .ToList();
+
+    /// <summary>The enemy of that row alone on the field, turned on the player: every other one is taken away, with what it may have thrown.</summary>
+    private AISoldierController Alone(string rowId)
+    {
+        var one = OnlyOne(rowId);
+        foreach (var other in Enemies.combatants.Where(e => e != one).ToList()) other.SceneObject.SetActive(false);
+        return one;
+    }
+
+    /// <summary>The thrower's grenade once it is in the air: the thrown copy nearest its landing point's side, and the landing point.</summary>
+    private (SceneObject Grenade, System.Numerics.Vector3 Landing) Thrown(GrenadeSkill skill, List<SceneObject> before)
+    {
+        Assert.True(Host.StepUntil(() => skill.started && Flying().Except(before).Any(), 3 * 60), "the grenade was never thrown");
+        return (Flying().Except(before).Single(), skill.dstPosition);
+    }
+
+    private static float Across(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
+        System.Numerics.Vector2.Distance(new System.Numerics.Vector2(a.X, a.Z), new System.Numerics.Vector2(b.X, b.Z));
+
+    [Fact]
+    public void Each_grenade_at_the_player_lands_on_a_mark_of_its_own_that_stays_while_the_thrower_readies_the_next()
+    {
+        StartShipped(Mission);
+        var enemy = Alone(Assault);
+        // Raging: each throw is readied in half a second, so the next comes while the first still flies.
+        enemy.characterInfo!.rage = 2.5f;
+        var grenade = enemy.FindSkill<GrenadeSkill>()!;
+        UseSkill<GrenadeSkill>(enemy, MessageType.UseGrenade);
+        var (first, landing) = Thrown(grenade, Flying());
+        var mark = GrenadeLandings.Up().Last(m => Across(m.Transform.Position, landing) < 0.01f);
+        Assert.True(Across(mark.Transform.Position, landing) < 0.01f, "the landing mark is not over the grenade's landing point");
+
+        // The next throw, readied at once, aims six units to the side of the first.
+        var elsewhere = World.CreateObject("elsewhere").Transform;
+        elsewhere.Position = landing + new System.Numerics.Vector3(6f, 0f, 0f);
+        enemy.behaviorTree?.StopBt();
+        enemy.aimTrans = elsewhere;
+        enemy.StartRoutine(enemy.UseGrenade(grenade));
+        var markerMoved = false;
+        while (first.Exists() && first.ActiveInHierarchy)
+        {
+            Assert.True(mark.Exists() && mark.ActiveInHierarchy, "the first grenade's landing mark went while it flew");
+            Assert.True(Across(mark.Transform.Position, landing) < 0.01f, "the first grenade's landing mark moved while it flew");
+            if (grenade.projector is { ActiveInHierarchy: true } marker && Across(marker.Transform.Position, elsewhere.Position) < 1f) markerMoved = true;
+            Host.Step();
+        }
+        Assert.True(markerMoved, "the thrower's marker did not follow the next throw's aim");
+        // The first grenade went off where it was marked, and its mark with it.
+        Assert.True(Across(first.Transform.Position, landing) < 0.5f, "the first grenade came down away from its mark");
+        Assert.False(mark.Exists() && mark.ActiveInHierarchy, "the first grenade's landing mark stayed after its blast");
+        Assert.True(Host.StepUntil(() => GrenadeLandings.Up().Any(m => Across(m.Transform.Position, elsewhere.Position) < 0.01f), 3 * 60), "the second grenade's landing was not marked");
+        Assert.True(Host.StepUntil(() => !GrenadeLandings.Up().Any(m => Across(m.Transform.Position, elsewhere.Position) < 0.01f), 10 * 60), "the second grenade's landing mark stayed");
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_grenade_warning_goes_off_at_the_blast_once_no_other_grenade_is_coming()
+    {
+        StartShipped(Mission);
+        var enemy = Alone(Assault);
+        enemy.characterInfo!.rage = 2.5f;
+        // A throw from close by: it goes off well within the warning's three seconds.
+        var near = enemy.Transform.Position - Soldier.Transform.Position;
+        near.Y = 0f;
+        enemy.Transform.Position = Soldier.Transform.Position + System.Numerics.Vector3.Normalize(near) * 8f;
+        if (enemy.navAgent.Exists()) enemy.navAgent.Enabled = false;
+        var before = Flying();
+        UseSkill<GrenadeSkill>(enemy, MessageType.UseGrenade);
+        Assert.True(Host.StepUntil(() => On(InputSoldierController.GRENADE_WARNING), 30), "the grenade's warning did not show");
+        var frames = 0;
+        var (first, _) = Thrown(enemy.FindSkill<GrenadeSkill>()!, before);
+        while (first.Exists() && first.ActiveInHierarchy && frames++ < 5 * 60)
+        {
+            Assert.True(On(InputSoldierController.GRENADE_WARNING), "the warning went off while the grenade flew");
+            Host.Step();
+        }
+        Assert.False(On(InputSoldierController.GRENADE_WARNING), "the warning stayed up after the blast");
+        AssertNoErrors();
+    }
 }

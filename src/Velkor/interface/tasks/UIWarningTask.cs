@@ -18,12 +18,15 @@ public class UIWarningTask : AbsVelkorRoutineTask
 
     protected override IEnumerator OnProccess()
     {
-        Show(true);
+        Show(uiName, true);
         yield return new WaitForSeconds(time);
-        Show(false);
+        Show(uiName, false);
     }
 
-    private void Show(bool show)
+    /// <summary>Takes the warning down before its time: what it warned of has happened.</summary>
+    public static void End(string uiName) => Show(uiName, false);
+
+    private static void Show(string uiName, bool show)
     {
         try
         {

@@ -40,10 +40,15 @@ public class GrenadeSkill : AbsProjectorSkill
         var radius = byPlayer ? PLAYER_RADIUS : OTHER_RADIUS;
         // The player's kills by grenade are counted; the skill in the payload tells the target what killed it.
         var damage = new IntRefOperator(ValueDict.CURRENT_HP, ValueDict.TARGET_POWER, DamagePercent, ValueType.Percent, byPlayer ? [this] : null);
+        // A grenade thrown at the player keeps its landing marked until it goes off, on a mark of its own:
+        // the thrower's marker is free for the next throw, which may come while this one still flies.
+        var landing = byPlayer ? null : GrenadeLandings.Mark(dstPosition);
+        if (landing != null) Show(projector, false);
         TaskManager.Instance.Submit(
             new InstantiateTask(GRENADE, null, Vector3.Zero, Vector3.Zero),
             new ParabolaTask(srcPosition, dstPosition),
             new DestroyTask(),
+            landing != null ? new GrenadeLandedTask(landing) : new DestroyTask(),
             new EffectTask(EffectsManager.EffectType.FX_Explosion_01, dstPosition, radius),
             new SoundEffectTask(EXPLODE_SOUND, dstPosition),
             new HitsInSphereTask(dstPosition, radius, false, IGNORE_NAMES),
