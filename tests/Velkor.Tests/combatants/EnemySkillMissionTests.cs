@@ -203,21 +203,21 @@ public sealed class EnemySkillMissionTests : PlayerMissionFixture
     }
 
     [Fact]
-    public void The_grenade_warning_goes_off_at_the_blast_once_no_other_grenade_is_coming()
+    public void The_grenade_warning_goes_off_at_the_blast_when_the_grenade_lands_within_its_three_seconds()
     {
         StartShipped(Mission);
         var enemy = Alone(Assault);
+        // Close by and raging: the grenade goes off well within the warning's three seconds.
         enemy.characterInfo!.rage = 2.5f;
-        // A throw from close by: it goes off well within the warning's three seconds.
-        var near = enemy.Transform.Position - Soldier.Transform.Position;
-        near.Y = 0f;
-        enemy.Transform.Position = Soldier.Transform.Position + System.Numerics.Vector3.Normalize(near) * 8f;
+        var toward = enemy.Transform.Position - Soldier.Transform.Position;
+        toward.Y = 0f;
         if (enemy.navAgent.Exists()) enemy.navAgent.Enabled = false;
+        enemy.Transform.Position = Soldier.Transform.Position + System.Numerics.Vector3.Normalize(toward) * 8f;
         var before = Flying();
         UseSkill<GrenadeSkill>(enemy, MessageType.UseGrenade);
         Assert.True(Host.StepUntil(() => On(InputSoldierController.GRENADE_WARNING), 30), "the grenade's warning did not show");
-        var frames = 0;
         var (first, _) = Thrown(enemy.FindSkill<GrenadeSkill>()!, before);
+        var frames = 0;
         while (first.Exists() && first.ActiveInHierarchy && frames++ < 5 * 60)
         {
             Assert.True(On(InputSoldierController.GRENADE_WARNING), "the warning went off while the grenade flew");

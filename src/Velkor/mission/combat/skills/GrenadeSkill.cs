@@ -42,7 +42,7 @@ public class GrenadeSkill : AbsProjectorSkill
         var damage = new IntRefOperator(ValueDict.CURRENT_HP, ValueDict.TARGET_POWER, DamagePercent, ValueType.Percent, byPlayer ? [this] : null);
         // A grenade thrown at the player keeps its landing marked until it goes off, on a mark of its own:
         // the thrower's marker is free for the next throw, which may come while this one still flies.
-        var landing = byPlayer ? null : GrenadeLandings.Mark(dstPosition);
+        var landing = byPlayer ? null : GrenadeLandings.Mark(dstPosition, source.Target is IInputController);
         if (landing != null) Show(projector, false);
         TaskManager.Instance.Submit(
             new InstantiateTask(GRENADE, null, Vector3.Zero, Vector3.Zero),

@@ -3,8 +3,9 @@ using Kw.Velkor.Skills;
 using Velkor.Engine;
 
 /// <summary>
-/// The blast of a grenade thrown at the player: its landing mark goes, and the player's grenade warning
-/// with it once no other grenade is coming (none still flying to its mark, none being readied).
+/// The blast of a grenade thrown by anyone but the player: its landing mark goes, and, for one thrown at the
+/// player, the player's grenade warning with it once no other grenade is coming at him (none still flying
+/// to its mark, none being readied).
 /// </summary>
 public class GrenadeLandedTask : AbsNormalTask
 {
@@ -17,8 +18,9 @@ public class GrenadeLandedTask : AbsNormalTask
 
     protected override void OnProccess()
     {
+        var atPlayer = GrenadeLandings.IsAtPlayer(landing);
         if (landing.Exists()) landing.Destroy();
-        if (GrenadeLandings.Coming(landing)) return;
+        if (!atPlayer || GrenadeLandings.Coming(landing)) return;
         UIWarningTask.End(InputSoldierController.GRENADE_WARNING);
     }
 }
