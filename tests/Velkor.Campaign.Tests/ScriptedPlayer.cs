@@ -573,6 +573,9 @@ public sealed class ScriptedPlayer
         if (soldier.CurrentEnum is CombatantStateType.Crouch or CombatantStateType.Aim && !fingers.FireHeld) TapOnce("war_01_change_01");
     }
 
+    /// <summary>Whether a hostage has been in sight at any time of the mission.</summary>
+    private bool sawHostages;
+
     /// <summary>Heal when hurt; grenades and the air strike as the tasks ask, or when a group of enemies stands in sight.</summary>
     private bool UseSkills(InputSoldierController soldier)
     {
@@ -586,8 +589,11 @@ public sealed class ScriptedPlayer
             return TapOnce("war_01_item_bg_01");
         }
         var hostages = seen.Any(s => s.Kind == SightingKind.Hostage);
+        // The air strike falls over the whole field a second later, where more hostages may come by then:
+        // a mission that has shown one never calls it.
+        sawHostages |= hostages;
         var enemies = seen.Count(s => s.IsEnemy && s.Visible);
-        if (!hostages && eyes.SkillReady(2) && (bombersUsed < style.BomberUses || enemies >= Math.Max(big ? 1 : 3, style.BomberKills)))
+        if (!sawHostages && eyes.SkillReady(2) && (bombersUsed < style.BomberUses || enemies >= Math.Max(big ? 1 : 3, style.BomberKills)))
         {
             bombersUsed++;
             fingers.HoldFire(false);
