@@ -20,9 +20,15 @@ internal static class Launcher
 
     public static int Run(DesktopOptions options)
     {
+        var collections = StartupCollections.Begin();
+        // What the game shows first is read on worker threads from launch, while the data folder is checked
+        // and the host is made; a folder that is then refused has had some files read for nothing.
+        if (options.Scene == null)
+            Task.Factory.StartNew(() => GameWarmUp.Start(new AssetFolders(), drawn: !options.Headless, DataFolder.PathOf(options.DataFolder)), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         using var session = GameSession.Begin(options.DataFolder);
         if (session.Problem != null)
         {
+            collections.End();
             // The line is on standard error already; a window shows it on the loading screen too.
             if (!options.Headless) RunRefusedWindow(options);
             return session.ExitCode;
@@ -33,23 +39,25 @@ internal static class Launcher
         ProfileOptimization.StartProfile(DataFolder.JitProfileFile);
         // A tier the player chose holds from the first question on; without one the game decides as a device does.
         new LaunchChoices(options.Tier, options.Server, options.Files).Apply();
-        // What the game shows first is read on worker threads meanwhile.
-        if (options.Scene == null) Task.Run(() => GameWarmUp.Start(new AssetFolders(), drawn: !options.Headless, session.DataFolderPath));
         try
         {
             EngineLog.Write($"Velkor starting: data folder {session.DataFolderPath}" + (options.Server is { } server ? $", game server {server}" : "")
                 + (options.Files is { } files ? $", file host {files}" : "")
                 + (options.Tier is { } tier ? $", {tier.ToString().ToLowerInvariant()} tier" : ""));
-            return options.Headless ? RunHeadless(options, session) : RunWindow(options, session);
+            return options.Headless ? RunHeadless(options, session, collections) : RunWindow(options, session, collections);
         }
         catch (Exception e)
         {
             EngineLog.Write("Velkor stopped on an error: " + e);
             return ExitError;
         }
+        finally
+        {
+            collections.End();
+        }
     }
 
-    private static int RunWindow(DesktopOptions options, GameSession session)
+    private static int RunWindow(DesktopOptions options, GameSession session, StartupCollections collections)
     {
         int frames;
         var until = new Until(options.Until);
@@ -60,6 +68,7 @@ internal static class Launcher
         bool AfterFrame()
         {
             var host = running!;
+            collections.AfterFrame(host.World);
             if (fight != null) return fight.Step(host.World);
             if (timed && host.Times.Stretch == null && host.World.Clock.FrameCount == FrameReport.WarmUpFrames) host.Times.Begin(options.Scene ?? "game");
             // The player reads a failed start on the loading screen and closes the window; a run waiting for
@@ -124,7 +133,7 @@ internal static class Launcher
         }
     }
 
-    private static int RunHeadless(DesktopOptions options, GameSession session)
+    private static int RunHeadless(DesktopOptions options, GameSession session, StartupCollections collections)
     {
         int frames;
         using (var host = new HeadlessHost(dataFolder: session.DataFolderPath))
@@ -143,6 +152,7 @@ internal static class Launcher
             {
                 host.Step();
                 frames++;
+                collections.AfterFrame(host.World);
                 if (fight != null ? fight.Step(host.World) : until.Reached(host.World)) break;
                 // No one reads the loading screen here: a start that cannot go on ends the run with its reason.
                 if ((failed = VelkorStartup.Failure) != null) break;

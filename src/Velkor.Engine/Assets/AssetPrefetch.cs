@@ -4,7 +4,8 @@ namespace Velkor.Engine;
 
 /// <summary>
 /// Asset files read ahead on worker threads: a game that knows which scenes, templates, atlases and sounds it
-/// will load next has them parsed while it does other work (the loading scene's wait, say), and the load
+/// will load next (and the preferences it opens first) has them parsed while it does other work (the loading
+/// scene's wait, say), and the load
 /// takes the parsed file instead of reading it again. A file read ahead is taken once; a file that changed
 /// since, or whose reading failed, is simply read again where it is loaded, so a load never sees another
 /// answer than a read of its own would give.
@@ -74,7 +75,8 @@ public static class AssetPrefetch
             var now = Volatile.Read(ref readers);
             if (now >= MaxReaders) return;
             if (Interlocked.CompareExchange(ref readers, now + 1, now) != now) continue;
-            Task.Run(ReadQueued);
+            // A thread of its own: at launch the pool has yet to make its workers, and a load may be waiting.
+            Task.Factory.StartNew(ReadQueued, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             return;
         }
     }

@@ -31,6 +31,24 @@ public static class DataFolder
         return folder;
     }
 
+    /// <summary>
+    /// The folder <see cref="Resolve"/> would use, neither made nor checked; null for a name that names no
+    /// folder (a blank one, or one the system cannot take as a path), which <see cref="Resolve"/> refuses.
+    /// </summary>
+    public static string? PathOf(string? overridePath = null)
+    {
+        if (overridePath == null) return Default();
+        if (string.IsNullOrWhiteSpace(overridePath)) return null;
+        try
+        {
+            return Path.GetFullPath(overridePath);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+    }
+
     public static string Default()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");

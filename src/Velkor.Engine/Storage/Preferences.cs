@@ -45,8 +45,7 @@ public sealed class Preferences
         var prefs = new Preferences(file);
         if (Directory.Exists(file)) throw new IOException($"the preferences file {file} is a folder");
         if (!File.Exists(file)) return prefs;
-        var content = File.ReadAllBytes(file);
-        var read = PreferencesReader.Read(content);
+        var read = AssetPrefetch.Take(file, () => ReadFile(file));
         foreach (var (key, entry) in read.Values) prefs.entries[key] = entry;
         if (read.Whole) return prefs;
         var aside = AsideName.Free(file);
@@ -92,6 +91,15 @@ public sealed class Preferences
         if (read.Broken != null) return read.NotJson ? "the file is not JSON" : read.Broken;
         return read.Unreadable.Count == 1 ? "its only value does not read" : $"none of its {read.Unreadable.Count} values reads";
     }
+
+    /// <summary>
+    /// Starts reading the store kept in <paramref name="file"/> on a worker thread, so that its
+    /// <see cref="Open"/> finds it read (the first read of a JSON file costs a start some tens of
+    /// milliseconds). A file that changes before the open is read again there; a missing one is left alone.
+    /// </summary>
+    public static void Prefetch(string file) => AssetPrefetch.Start(file, () => ReadFile(file));
+
+    private static PreferencesReader ReadFile(string file) => PreferencesReader.Read(File.ReadAllBytes(file));
 
     public bool HasChanges
     {

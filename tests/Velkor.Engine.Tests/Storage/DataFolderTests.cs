@@ -33,5 +33,16 @@ public class DataFolderTests
     public void A_blank_name_given_names_no_folder_and_never_stands_for_the_default(string blank)
     {
         Assert.Throws<ArgumentException>(() => DataFolder.Resolve(blank));
+        Assert.Null(DataFolder.PathOf(blank));
+    }
+
+    [Fact]
+    public void The_folder_to_be_used_is_named_before_it_is_made()
+    {
+        var chosen = Path.Combine(Path.GetTempPath(), "velkor-later-" + Guid.NewGuid().ToString("N"));
+        Assert.Equal(chosen, DataFolder.PathOf(chosen));
+        Assert.False(Directory.Exists(chosen));
+        Assert.Equal(DataFolder.Default(), DataFolder.PathOf(null));
+        Assert.Equal(Path.GetFullPath("relative-data"), DataFolder.PathOf("relative-data"));
     }
 }

@@ -39,6 +39,26 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Preferences_read_ahead_are_what_the_open_finds_and_a_file_changed_since_is_read_again()
+    {
+        var first = Preferences.Open(File);
+        first.SetInt("level", 3);
+        first.SaveIfChanged();
+        Preferences.Prefetch(File);
+        Assert.True(SpinWait.SpinUntil(() => AssetPrefetch.IsRead(File), TimeSpan.FromSeconds(10)));
+        Assert.Equal(3, Preferences.Open(File).GetInt("level"));
+
+        Preferences.Prefetch(File);
+        Assert.True(SpinWait.SpinUntil(() => AssetPrefetch.IsRead(File), TimeSpan.FromSeconds(10)));
+        first.SetInt("level", 12);
+        first.SetString("name", "Sam");
+        first.SaveIfChanged();
+        var again = Preferences.Open(File);
+        Assert.Equal(12, again.GetInt("level"));
+        Assert.Equal("Sam", again.GetString("name"));
+    }
+
+    [Fact]
     public void Values_and_their_kinds_survive_a_save_and_a_reopen()
     {
         var prefs = Preferences.Open(File);
