@@ -99,7 +99,9 @@ public partial class VelkorData
 
     // The energy item takes the level's cap, doubled for good once the extra slot is bought (the slot is
     // sold once and would otherwise be lost at the next start or level); the holding gains what is given
-    // and stays within the cap. A save that fails leaves the row as it was, in memory as in the file.
+    // and stays within the cap. A save that fails leaves the row as it was, in memory as in the file. A
+    // start that finds the row as its level wants it writes nothing: the save would hold the start's main
+    // thread on the disk for nothing.
     private bool SetEnergyCap(int cap, int gain)
     {
         var energy = GetEnergyInfo();
@@ -107,6 +109,7 @@ public partial class VelkorData
         using (Lock())
         {
             if (GetExtraSlot() is { count: >= 1 }) cap *= 2;
+            if (gain == 0 && energy.count_limit == cap && energy.count <= cap) return true;
             return SaveTogether([energy], () =>
             {
                 energy.count = Math.Min(energy.count + gain, cap);

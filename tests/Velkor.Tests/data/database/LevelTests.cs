@@ -48,13 +48,17 @@ public sealed class LevelTests : VelkorDataFixture
         Assert.Equal(20, data.GetEnergyInfo()!.count);
     }
 
-    [Fact]
-    public void At_start_a_holding_above_the_new_cap_comes_down_to_it()
+    [Theory]
+    [InlineData(40)]
+    [InlineData(20)]
+    public void At_start_a_holding_above_the_new_cap_comes_down_to_it(int storedCap)
     {
-        var data = OpenLadder(energy: 30, cap: 40);
+        // Stored at a higher cap, or at the level's own cap with energy won above it.
+        var data = OpenLadder(energy: 30, cap: storedCap);
         Context.player_exp = 10;
         data.CalcPlayerInfo();
         Assert.Equal(20, data.GetEnergyInfo()!.count);
+        Assert.Equal((20, 20), (Stored<ItemInfo>("item03").count, Stored<ItemInfo>("item03").count_limit));
     }
 
     [Theory]
