@@ -137,6 +137,31 @@ public sealed class DailyChallengeTests : MenuFixture
     }
 
     [Fact]
+    public void A_new_days_draw_is_stored_with_every_challenge_started_afresh()
+    {
+        // Yesterday's kill challenge was done (120 kills since its draw at 0) and claimed.
+        OpenTable(OneOfEachGroup());
+        Context.st_enemy_killed_total = 120;
+        Assert.True(Drawn("DC_01").Reward());
+        Settle();
+        Assert.True(Stored<DailyChallengeInfo>("DC_01").is_rewarded);
+
+        DailyChallengeManager.Instance.todayChallenges = null;
+        Host.Utc.Set(new DateTime(2025, 3, 11, 8, 0, 0, DateTimeKind.Utc));
+        Context.st_mission_complete = 4;
+        var drawn = Today;
+        Settle();
+        Assert.Equal(6, drawn.Count);
+        foreach (var row in drawn)
+        {
+            var stored = Stored<DailyChallengeInfo>(row.id);
+            Assert.Equal((row.init_value, row.current_value, false), (stored.init_value, stored.current_value, stored.is_rewarded));
+        }
+        var kill = Stored<DailyChallengeInfo>("DC_01");
+        Assert.Equal((120, 120, false), (kill.init_value, kill.current_value, kill.is_rewarded));
+    }
+
+    [Fact]
     public void A_stored_id_that_names_no_row_has_the_day_drawn_anew()
     {
         OpenTable();

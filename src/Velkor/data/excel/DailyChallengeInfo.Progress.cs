@@ -30,12 +30,18 @@ public partial class DailyChallengeInfo
     /// <summary>Drawn for a new day: not collected, starting from the key's present value, listening, saved off the main thread.</summary>
     public void Reset()
     {
+        Restart();
+        ThreadHandler.Instance.Run(() => { VelkorData.Instance.Update(this); });
+    }
+
+    /// <summary><see cref="Reset"/> but for the save, which is the caller's (a day's draw saves its rows together).</summary>
+    internal void Restart()
+    {
         is_rewarded = false;
         var start = WholeValue(GameContext.Instance.GetValue(target_key));
         current_value = start;
         init_value = start;
         Register();
-        ThreadHandler.Instance.Run(() => { VelkorData.Instance.Update(this); });
     }
 
     // Every content key is an int counter; another number is cut to a whole one, and no value counts as 0.

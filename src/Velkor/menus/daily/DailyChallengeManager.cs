@@ -61,7 +61,7 @@ public sealed class DailyChallengeManager : Singleton<DailyChallengeManager>
     /// <summary>
     /// A new draw: scans of the table take each row with the chance of drawing the challenges still
     /// missing from the rows left, one row per group, until every group has one; each taken row starts
-    /// afresh from its key's present value. Sorted by group.
+    /// afresh from its key's present value and is saved off the main thread. Sorted by group.
     /// </summary>
     public List<DailyChallengeInfo> RandomChallenges()
     {
@@ -82,13 +82,26 @@ public sealed class DailyChallengeManager : Singleton<DailyChallengeManager>
                 var row = rows[i];
                 if (chosen.Count >= wanted || r >= p || used.Contains(row.group_id)) continue;
                 used.Add(row.group_id);
-                row.Reset();
+                row.Restart();
                 chosen.Add(row);
             }
         }
         chosen.Sort((a, b) => a.group_id.CompareTo(b.group_id));
         Follow(chosen);
+        SaveInTurn(chosen);
         return chosen;
+    }
+
+    // The drawn rows are saved off the main thread by one worker, one after another. A worker a row would
+    // queue them all on the database's lock at once, and a read of the main thread meanwhile (the first
+    // start's main menu reads the rewards' rows) would wait behind every one of their disk writes.
+    private static void SaveInTurn(List<DailyChallengeInfo> rows)
+    {
+        var drawn = rows.ToArray();
+        ThreadHandler.Instance.Run(() =>
+        {
+            foreach (var row in drawn) VelkorData.Instance.Update(row);
+        });
     }
 
     /// <summary>Stores the day's ids in list order.</summary>
