@@ -3,7 +3,7 @@ namespace Velkor.Engine;
 /// <summary>
 /// The built-in resources by path without extension: "Templates/Enemy/enemy1" is the template file
 /// assets/resources/Templates/Enemy/enemy1.yaml. Other kinds come from the resolvers engine parts add.
-/// What was loaded stays cached until unloaded. A path that would leave the resources folder is refused.
+/// What was loaded stays cached until unloaded (atlases and fonts for as long as the world lives). A path that would leave the resources folder is refused.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -67,7 +67,18 @@ public sealed class ResourceStore
 
     public void Unload(string path) => cache.Remove(path);
 
-    public void UnloadAll() => cache.Clear();
+    /// <summary>
+    /// Unloads every resource but the atlases and fonts. Those never change, and their pictures take long
+    /// to paint (a weapon's is drawn from its model): a scene change that unloads the rest finds them
+    /// painted when it comes back.
+    /// </summary>
+    public void UnloadAll()
+    {
+        foreach (var (path, resource) in cache.ToArray())
+        {
+            if (resource is not (WidgetAtlas or WidgetFont)) cache.Remove(path);
+        }
+    }
 
     private static AssetFile ReadTemplateFile(AssetFolders assets, string file, string path) =>
         AssetFileReader.ReadFile(file, "resources/" + path + ".yaml", p => assets.ResourceFile(p, ".yaml"));

@@ -19,6 +19,30 @@ public class TemplateTests
         """;
 
     [Fact]
+    public void Unloading_every_resource_drops_the_templates_and_keeps_the_atlases_and_fonts_painted()
+    {
+        using var assets = new TempAssets()
+            .Resource("Templates/Enemy/enemy1", Enemy)
+            .Write("resources/UI/Fonts/Main.font.yaml", File.ReadAllText(Path.Combine(Repository.Assets, "resources", "UI", "Fonts", "Main.font.yaml")))
+            .Write("resources/UI/Icons.atlas.yaml", "sprites:\n  - {name: ok, size: [40, 16], label: OK}\n");
+        using var host = assets.Host();
+        var store = host.World.Resources;
+        var template = store.LoadTemplate("Templates/Enemy/enemy1")!;
+        var sprite = host.World.CreateObject("icon").AddComponent<WidgetSprite>();
+        sprite.AtlasPath = "UI/Icons";
+        var atlas = sprite.Atlas!;
+        var picture = atlas.Image;
+        var font = store.Load<WidgetFont>(WidgetFont.DefaultPath)!;
+
+        store.UnloadAll();
+
+        Assert.NotSame(template, store.LoadTemplate("Templates/Enemy/enemy1"));
+        Assert.Same(atlas, store.Load<WidgetAtlas>("UI/Icons"));
+        Assert.Same(picture, store.Load<WidgetAtlas>("UI/Icons")!.Image);
+        Assert.Same(font, store.Load<WidgetFont>(WidgetFont.DefaultPath));
+    }
+
+    [Fact]
     public void A_template_is_found_by_resource_path_and_each_copy_is_fresh()
     {
         using var assets = new TempAssets().Resource("Templates/Enemy/enemy1", Enemy);

@@ -123,6 +123,9 @@ public sealed class MissionRoadTests : MissionFixture
     public void A_paused_mission_quit_from_its_pause_panel_comes_back_to_the_main_menu_with_the_clock_running()
     {
         StartFromTheMainScene(300f);
+        // The HUD's weapon pictures are painted from the rifles' models; the way back paints none of them again.
+        var weapons = World.Resources.Load<WidgetAtlas>("UI/weapons")!;
+        var pictures = weapons.Image;
         Wait(1f);
         Host.TapWidget("war_01_pause_01");
         Wait(0.6f);
@@ -133,6 +136,8 @@ public sealed class MissionRoadTests : MissionFixture
         Assert.True(Host.StepUntil(() => World.Scenes.CurrentSceneName == "VelkorMain", 600), "the main scene did not come back: " + World.Scenes.CurrentSceneName + ", time scale " + World.Clock.TimeScale);
         Assert.Equal(1f, World.Clock.TimeScale);
         Assert.Equal("STATE_MAIN", VelkorSceneParam.GetSceneParam<MainSceneParam>("VelkorMain")!.uiStateName);
+        Assert.Same(weapons, World.Resources.Load<WidgetAtlas>("UI/weapons"));
+        Assert.Same(pictures, weapons.Image);
     }
 
     [Fact]
