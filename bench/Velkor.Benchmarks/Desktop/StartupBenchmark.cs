@@ -9,7 +9,9 @@ namespace Velkor.Benchmarks.Desktop;
 /// ("mainmenu_01panel" active), on the headless host with its frames paced 1 ms apart (the loading scene's
 /// own 1.4 s of game time then costs about 0.1 s). A first start has an empty data folder, so it makes the
 /// game database; a later start opens the one an earlier start made. The game is the release build of the
-/// desktop project (compiled ahead of time), built by the set-up; each run is one process.
+/// desktop project (compiled ahead of time), built by the set-up; each run is one process. Beside them, the
+/// baseline: a bare .NET program (bench/Velkor.BareProgram, release build) started and ended the same way,
+/// so the ratios say what the game's start costs over any .NET program's on this machine at this moment.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 10)]
 public class StartupBenchmark
@@ -17,6 +19,7 @@ public class StartupBenchmark
     public const string MainMenu = "mainmenu_01panel";
 
     private string game = "";
+    private string bare = "";
     private string laterData = "";
     private string firstData = "";
 
@@ -26,12 +29,17 @@ public class StartupBenchmark
         var root = RepositoryRoot();
         Run("dotnet", $"build \"{Path.Combine(root, "src", "Velkor.Desktop")}\" -c Release -nologo -v q", TimeSpan.FromMinutes(5));
         game = ReleaseExecutable(root);
+        Run("dotnet", $"build \"{Path.Combine(root, "bench", "Velkor.BareProgram")}\" -c Release -nologo -v q", TimeSpan.FromMinutes(5));
+        bare = BareExecutable(root);
         laterData = NewFolder();
         StartGame(laterData, headless: true);
     }
 
     [IterationSetup(Target = nameof(FirstStart))]
     public void EmptyDataFolder() => firstData = NewFolder();
+
+    [Benchmark(Baseline = true, Description = "a bare .NET program, launch to its end")]
+    public void BareProgram() => Run(bare, "", TimeSpan.FromSeconds(60));
 
     [Benchmark(Description = "first start, headless, launch to the main menu")]
     public void FirstStart() => StartGame(firstData, headless: true);
@@ -77,6 +85,13 @@ public class StartupBenchmark
             if (File.Exists(Path.Combine(dir.FullName, "Velkor.slnx"))) return dir.FullName;
         }
         throw new DirectoryNotFoundException("the repository (Velkor.slnx) above " + AppContext.BaseDirectory);
+    }
+
+    private static string BareExecutable(string root)
+    {
+        var name = OperatingSystem.IsWindows() ? "Velkor.BareProgram.exe" : "Velkor.BareProgram";
+        var file = Path.Combine(root, "bench", "Velkor.BareProgram", "bin", "Release", "net10.0", name);
+        return File.Exists(file) ? file : throw new FileNotFoundException("the release build of the bare program", file);
     }
 
     // The release output is in the folder of the machine's runtime identifier.

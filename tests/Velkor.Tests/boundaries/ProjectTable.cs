@@ -46,5 +46,5 @@ internal static class ProjectTable
     ];
 
     /// <summary>Projects that reference no other project; each still needs its row, here.</summary>
-    public static readonly string[] Standalone = ["src/Velkor.Engine", "tools/Velkor.AssetNames", "tools/Velkor.ContentGen"];
+    public static readonly string[] Standalone = ["src/Velkor.Engine", "tools/Velkor.AssetNames", "tools/Velkor.ContentGen", "bench/Velkor.BareProgram"];
 }
