@@ -83,6 +83,19 @@ public abstract class ShippedSceneFixture : VelkorDataFixture
 
     protected static int Count(string id) => VelkorData.Instance.GetItemInfo(id)!.count;
 
+    /// <summary>Buys the shop's first chest with bucks enough for it; its closed popup is then up.</summary>
+    protected void BuyFirstChest()
+    {
+        var bucks = VelkorData.Instance.GetItemInfo("item01")!;
+        bucks.count = 5000;
+        VelkorData.Instance.Update(bucks);
+        Open(VelkorUIManager.STATE_SHOP);
+        ShopState.ShowChest(ShopState.ShopTab.Chests);
+        Host.Step(AFTER_TAP);
+        Tap("_UI/Shop/special_01panel/special_01_scroll02/ItemInfo000/special_item_btn10");
+        Assert.Equal(VelkorUIManager.STATE_CHEST_OPEN1, Current);
+    }
+
     /// <summary>The cover "black" is down: nothing hides the screen or takes its touches.</summary>
     protected bool CoverDown => World.Find(ScreenObjects.BLACK) is not { ActiveInHierarchy: true };
 

@@ -86,14 +86,7 @@ public sealed class PrizePictureTests : ShippedSceneFixture
     [Fact]
     public void A_chest_bursts_white_from_its_middle_over_the_whole_screen_then_shows_its_reward()
     {
-        var bucks = VelkorData.Instance.GetItemInfo("item01")!;
-        bucks.count = 5000;
-        VelkorData.Instance.Update(bucks);
-        Open(VelkorUIManager.STATE_SHOP);
-        ShopState.ShowChest(ShopState.ShopTab.Chests);
-        Host.Step(AFTER_TAP);
-        Tap("_UI/Shop/special_01panel/special_01_scroll02/ItemInfo000/special_item_btn10");
-        Assert.Equal(VelkorUIManager.STATE_CHEST_OPEN1, Current);
+        BuyFirstChest();
         Tap("chestopen1_dialog_btn01");
         var flash = World.Find("light_white")!.GetComponent<WidgetSprite>()!;
         Assert.True(Host.StepUntil(() => flash.IsVisible, 60), "no flash");
