@@ -121,6 +121,29 @@ public sealed class BulletTimeTests : GameWorldFixture
         Assert.False(cinematic.motionBlur.Enabled);
     }
 
+    [Fact]
+    public void In_the_slow_motion_the_bullet_draws_a_short_streak_behind_it_and_not_its_whole_way_from_the_muzzle()
+    {
+        ShootSlowly();
+        StepUntil("start");
+        var bullet = cinematic.bulletTrans!;
+        var trails = bullet.SceneObject.GetComponentsInChildren<TrailRenderer>(true);
+        Assert.NotEmpty(trails);
+        var flown = 0f;
+        var longest = 0f;
+        // The swing-in and the flight beside the bullet; in the last stretch the camera watches from behind.
+        for (var i = 0; i < 600 && cinematic.currentTime <= cinematic.initTime + BulletTime.LOOK_AT_TIME + BulletTime.FOLLOW_TIME; i++)
+        {
+            Host.Step();
+            flown = MathF.Max(flown, Vector3.Distance(weapon.firePosition!.Transform.Position, bullet.Position));
+            foreach (var trail in trails.Where(t => t.Enabled && t.PositionCount > 0))
+                longest = MathF.Max(longest, Vector3.Distance(trail.GetPosition(0), bullet.Position));
+        }
+        Assert.True(flown > 15f, $"the bullet flew {flown} units");
+        // Seen from the player's eye as it leaves, a trail of its whole way would stand out as a rod.
+        Assert.True(longest < 1.5f, $"a trail reached {longest} units behind the bullet");
+    }
+
     private static bool CameraRigLooksAt(Transform eye, Vector3 point) =>
         Vector3.Dot(Vector3.Normalize(point - eye.Position), eye.Forward) > 0.9999f;
 
