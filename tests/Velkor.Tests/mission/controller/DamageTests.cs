@@ -70,14 +70,17 @@ public sealed class DamageTests : MissionFixture
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void The_players_last_shot_on_a_low_tier_device_or_a_teammates_kills_at_once_and_wins_a_second_later(bool high, bool teammate)
+    [InlineData(MissionInfo.TYPE_NORMAL, false, false)]
+    [InlineData(MissionInfo.TYPE_NORMAL, true, true)]
+    [InlineData(MissionInfo.TYPE_CARRIER, true, false)]
+    public void The_players_last_shot_on_a_low_tier_device_or_from_the_vehicle_or_a_teammates_kills_at_once_and_wins_a_second_later(int type, bool high, bool teammate)
     {
         if (!high) LowTier();
-        Play(MissionInfo.TYPE_NORMAL, 300f);
+        Play(type, 300f);
         var game = AddGame();
         Assert.Equal(high, SysInfoManager.IsSysLevelHigh);
+        // The vehicle's player has its gun once the vehicle has driven in.
+        Assert.True(Host.StepUntil(() => game.inputController != null, 20 * 60));
         var shooter = teammate ? Fighter("t", Camp.Camp0) : (AbsItem)game.inputController!;
         var enemy = Fighter("AIInfo_01", Camp.Camp1, hp: 0);
         World.Find("_GameCommander")!.GetComponent<AICampCommander>()!.AddCombatant(enemy);
