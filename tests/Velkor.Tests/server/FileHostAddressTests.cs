@@ -37,4 +37,14 @@ public class FileHostAddressTests
         var refused = Assert.Throws<FormatException>(() => FileHostAddress.Parse(text));
         Assert.False(string.IsNullOrWhiteSpace(refused.Message));
     }
+
+    [Theory]
+    [InlineData("http://256.256.256.256/")]
+    [InlineData("http://1.2.3.256:8990/")]
+    [InlineData("http://1.2.3.4.5/")]
+    public void Numbers_alone_that_are_no_IPv4_address_are_refused_as_one(string text)
+    {
+        var refused = Assert.Throws<FormatException>(() => FileHostAddress.Parse(text));
+        Assert.EndsWith("is not an IPv4 address: that is four numbers from 0 to 255 with dots between", refused.Message);
+    }
 }

@@ -15,6 +15,7 @@ public sealed record FileHostAddress(string BaseAddress)
         if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             throw new FormatException($"a file host's address begins with http:// or https://, not {uri.Scheme}://");
         if (uri.Host.Length == 0) throw new FormatException($"\"{trimmed}\" names no host");
+        if (uri.HostNameType == UriHostNameType.Dns) NumericHost.Check(uri.Host);
         if (uri.UserInfo.Length > 0) throw new FormatException("a file host's address carries no user name or password");
         if (uri.Query.Length > 0 || uri.Fragment.Length > 0 || trimmed.Contains('?') || trimmed.Contains('#'))
             throw new FormatException("a file host's address ends in a folder, without a query (?) or a fragment (#)");

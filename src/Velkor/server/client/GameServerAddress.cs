@@ -22,16 +22,8 @@ public sealed record GameServerAddress(string Host, int Port)
         }
         if (Uri.CheckHostName(host) is not (UriHostNameType.Dns or UriHostNameType.IPv4))
             throw new FormatException($"\"{host}\" is not a host name or an IPv4 address");
-        // A name of numbers alone ("256.256.256.256", "10.1") is no host name but an IPv4 address written wrong.
-        if (host.Split('.').All(label => label.Length > 0 && label.All(char.IsAsciiDigit)) && !IsDottedQuad(host))
-            throw new FormatException($"\"{host}\" is not an IPv4 address: that is four numbers from 0 to 255 with dots between");
+        NumericHost.Check(host);
         return new GameServerAddress(host, port);
-    }
-
-    private static bool IsDottedQuad(string host)
-    {
-        var numbers = host.Split('.');
-        return numbers.Length == 4 && numbers.All(n => n.Length <= 3 && (n == "0" || n[0] != '0') && int.Parse(n, CultureInfo.InvariantCulture) <= 255);
     }
 
     public override string ToString() => Host + ":" + Port.ToString(CultureInfo.InvariantCulture);
