@@ -119,16 +119,22 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
 
         BeginDrawing();
         var clear = Handedness.Color(device.TakeClearColor());
-        // The scaled screen is cleared when a view first draws into it; the window is cleared either way.
-        if (scaled != null) scaled.NextFrame(clear);
-        else ToScreen();
-        ClearBackground(clear);
+        // The scaled screen is cleared when a view first draws into it, and the window only when none did.
+        if (scaled != null)
+        {
+            scaled.NextFrame(clear);
+        }
+        else
+        {
+            ToScreen();
+            ClearBackground(clear);
+        }
         shadowsDrawn = shadows != null && rendering.Tier == RenderTier.High && lights.Sun != null && DrawShadows();
         times.Mark(FramePart.Shadows);
         foreach (var camera in cameras) DrawCamera(camera, rendering);
         // The 3D views are done: the widgets go straight onto the window.
         screen?.Resolve();
-        scaled?.Resolve(GetRenderWidth(), GetRenderHeight());
+        if (scaled != null && !scaled.Resolve(GetRenderWidth(), GetRenderHeight())) ClearBackground(clear);
         times.Mark(FramePart.Scene);
         DrawTexts(w);
         widgets.Draw(w);

@@ -7,14 +7,15 @@ namespace Velkor.Engine.Raylib;
 /// The light picture's screen: a picture smaller than the window (<see cref="Scale"/> of each side) that the
 /// 3D views draw into and that is scaled up into the window, with linear filtering, before the widgets and
 /// texts are drawn over it at the window's own size. A renderer that draws on the processor pays for a frame
-/// mostly by the pixels it shades, and at two thirds of each side it shades under half of them (1280x720
-/// becomes 853x480); the widgets, where a soft edge would show most, stay sharp. A frame in which no view draws to the screen leaves the window as
-/// it was cleared, with no copy.
+/// mostly by the pixels it shades, and at half of each side it shades a quarter of them (1280x720 becomes
+/// 640x360); the widgets, where a soft edge would show most, stay sharp. The scaled picture covers the whole
+/// window, so the window needs no clear of its own in a frame where a view draws into it; in a frame where
+/// none does, nothing is copied.
 /// </summary>
 internal sealed class ScaledScreen : IDisposable
 {
     /// <summary>The share of the window's width and height the 3D views are drawn at.</summary>
-    public const float Scale = 2f / 3f;
+    public const float Scale = 0.5f;
 
     private RenderTexture2D picture;
     private Raylib_cs.Color clearColour;
@@ -54,12 +55,16 @@ internal sealed class ScaledScreen : IDisposable
         ClearBackground(clearColour);
     }
 
-    /// <summary>Scales what the views drew this frame up into the whole window, whose frame buffer stays bound.</summary>
-    public void Resolve(int windowWidth, int windowHeight)
+    /// <summary>
+    /// Scales what the views drew this frame up into the whole window, whose frame buffer stays bound; false
+    /// when no view drew into the picture this frame (the window is then as it was).
+    /// </summary>
+    public bool Resolve(int windowWidth, int windowHeight)
     {
-        if (!drawnThisFrame) return;
+        if (!drawnThisFrame) return false;
         EndTextureMode();
         GlDirect.CopyColourToWindow(picture.Id, picture.Texture.Width, picture.Texture.Height, windowWidth, windowHeight);
+        return true;
     }
 
     private void Release()
