@@ -4,7 +4,7 @@ using Velkor.Engine;
 /// <summary>
 /// Exercise component of typed copies of built-in templates: at every release of the back key it destroys
 /// the copy it made last and copies one of the eight mission terrains, drawn at random, with
-/// <see cref="ResManager.InstantiateAsync{T}"/>, under its own object.
+/// <see cref="ResManager.InstantiateAsync{T}(string, Action{T})"/>, under its own object.
 /// </summary>
 public class ResManagerSceneryTest : Behaviour
 {

@@ -14,7 +14,14 @@ public static partial class ResManager
             this.path = path ?? "";
         }
 
-        public abstract void Load<T>(Action<T?>? onLoaded) where T : class;
+        /// <summary>Hands what the path names to <paramref name="onLoaded"/>; when nothing comes, nothing is called and the caller is not told.</summary>
+        public void Load<T>(Action<T?>? onLoaded) where T : class => Load(onLoaded, null);
+
+        /// <summary>
+        /// As <see cref="Load{T}(Action{T})"/>, and <paramref name="onMissing"/> is told why, each time nothing
+        /// comes where the plain form stays silent: a caller that needs an answer for every request gets one.
+        /// </summary>
+        public abstract void Load<T>(Action<T?>? onLoaded, Action<string>? onMissing) where T : class;
     }
 
     /// <summary>A built-in resource, every "l://" taken out of the path; the callback runs inside the call, and not at all when nothing is there.</summary>
@@ -25,10 +32,14 @@ public static partial class ResManager
         {
         }
 
-        public override void Load<T>(Action<T?>? onLoaded) where T : class
+        public override void Load<T>(Action<T?>? onLoaded, Action<string>? onMissing) where T : class
         {
             var found = ResManager.Load(path);
-            if (found == null) return;
+            if (found == null)
+            {
+                onMissing?.Invoke($"no resource is at \"{path}\"");
+                return;
+            }
             var typed = typeof(T) == typeof(object) ? (T)found : As<T>(found)
                 ?? throw new InvalidCastException($"The resource at \"{path}\" is not a {typeof(T).Name}.");
             onLoaded?.Invoke(typed);
@@ -54,11 +65,21 @@ public static partial class ResManager
             objName = pieces[1];
         }
 
-        public override void Load<T>(Action<T?>? onLoaded) where T : class
+        public override void Load<T>(Action<T?>? onLoaded, Action<string>? onMissing) where T : class
         {
-            AssetBundleLoader.Instance.LoadByName<T>(objName, (_, record) =>
+            var loader = AssetBundleLoader.Instance;
+            if (onMissing != null && !loader.assetBundleDatas.Exists(d => d.name == objName))
             {
-                if (record?.assetBundle?.LoadObject(objName) is not { } template) return;
+                onMissing($"no bundle record is named {objName}");
+                return;
+            }
+            loader.LoadByName<T>(objName, (_, record) =>
+            {
+                if (record?.assetBundle?.LoadObject(objName) is not { } template)
+                {
+                    onMissing?.Invoke(record?.assetBundle is { IsOpen: true } ? $"{record.localUrl} holds no {objName}" : $"{record?.localUrl} did not open");
+                    return;
+                }
                 var root = template.Prototype();
                 var typed = typeof(T) == typeof(object) ? root.Transform as T : As<T>(root);
                 onLoaded?.Invoke(typed);
@@ -83,6 +104,31 @@ public static partial class ResManager
             var copy = CopyOf(loaded);
             onLoaded?.Invoke(typeof(T) == typeof(object) ? (T)copy : As<T>(copy));
         });
+
+    /// <summary>
+    /// <see cref="InstantiateAsync{T}(string, Action{T})"/> for a caller that needs an answer for every
+    /// request: <paramref name="onFailed"/> is told why when nothing comes (no such resource or bundle object,
+    /// a bundle that does not open) or no copy can be made of what came, where the plain form stays silent.
+    /// </summary>
+    public static void InstantiateAsync<T>(string path, Action<T?> onLoaded, Action<string> onFailed) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        ArgumentNullException.ThrowIfNull(onFailed);
+        NewObjectLoader(path).Load<object>(loaded =>
+        {
+            object copy;
+            try
+            {
+                copy = CopyOf(loaded ?? throw new InvalidOperationException("nothing came"));
+            }
+            catch (Exception e)
+            {
+                onFailed($"no copy of {path} can be made ({e.Message})");
+                return;
+            }
+            onLoaded(typeof(T) == typeof(object) ? (T)copy : As<T>(copy));
+        }, onFailed);
+    }
 
     // The copy of a loaded thing: a template is built afresh (also when it came as its prototype's
     // transform or component, which then comes back as the copy's); a live object is copied.

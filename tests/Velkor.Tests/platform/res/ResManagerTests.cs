@@ -112,6 +112,43 @@ public class ResManagerTests : PlatformFixture
         Assert.IsType<ResManager.RemoteObjectLoader>(ResManager.NewObjectLoader(path));
     }
 
+    [Theory]
+    [InlineData("Templates/None", "no resource is at \"Templates/None\"")]
+    [InlineData("r://Station.Details_9_Station_1", "no bundle record is named Details_9_Station_1")]
+    [InlineData("r://Station.Details_1_Station_1", "did not open")]
+    public void A_copy_asked_for_with_a_failure_callback_is_told_why_nothing_came_where_the_plain_form_is_silent(string path, string why)
+    {
+        // The record is there, its file is not downloaded yet.
+        Loader();
+        var silent = false;
+        var told = new List<string>();
+        object? copy = null;
+
+        ResManager.InstantiateAsync(path, _ => silent = true);
+        ResManager.InstantiateAsync<object>(path, x => copy = x, told.Add);
+        Host.Step(2);
+
+        Assert.False(silent);
+        Assert.Null(copy);
+        Assert.Contains(why, Assert.Single(told), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_copy_asked_for_with_a_failure_callback_comes_as_the_plain_form_does()
+    {
+        PackStation();
+        var told = new List<string>();
+        PlatformProbe? copy = null;
+
+        ResManager.InstantiateAsync<PlatformProbe>("r://Station.Details_1_Station_1", x => copy = x, told.Add);
+        Host.Step(2);
+
+        Assert.Empty(told);
+        Assert.Equal(7, copy!.value);
+        Assert.Equal("Crate(Clone)", copy.SceneObject.Name);
+        Assert.Equal(1, PlatformProbe.Created);
+    }
+
     [Fact]
     public void A_remote_path_without_a_dot_is_refused_before_anything_loads()
     {
