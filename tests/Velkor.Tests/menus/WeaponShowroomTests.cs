@@ -561,6 +561,50 @@ public sealed class WeaponShowroomTests : MainSceneFixture
     }
 
     [Fact]
+    public void A_failed_download_takes_its_bar_away_also_when_it_ends_too_soon_after_a_rebuild_to_build_again()
+    {
+        var (files, pump) = FileHost();
+        files.Fault(BundleFile, FileFault.Refuse);
+        Load(high: true, extraWeapons: [Downloaded("WeaponInfo_10")]);
+        Show("WeaponInfo_03");
+        Host.Step(150);
+        Showroom.Goto(3);
+        Assert.True(Shown(Panel + "weapon_01_download"));
+        // Another weapon's download ended and rebuilt the showroom a moment ago: this end builds nothing again.
+        Showroom.lastResetTime = World.Clock.RealTimeSinceStartUp;
+        var standIn = Showroom.sceneObjects![3];
+        pump.Until(() => AfterAFrame(() => Kw.Net.DownloadManager.Instance.GetDownloader("WeaponInfo_10") == null));
+        Host.Step(3);
+
+        Assert.True(standIn.Exists(), "the showroom was built again");
+        Assert.Equal(GameContext.txt_net_download_error, UIToaster.Instance.toastLabel!.Text);
+        Assert.False(Shown(Panel + "weapon_01_download"), "the empty bar of the failed download stays");
+        Assert.Null(Showroom.downloader);
+    }
+
+    [Fact]
+    public void A_downloaded_file_that_does_not_open_as_a_bundle_shows_the_stand_in_and_the_rest_of_the_showroom()
+    {
+        var (files, _) = FileHost();
+        Load(high: true, extraWeapons: [Downloaded("WeaponInfo_10")]);
+        // The file lies in the download folder with its record's MD5, but is no bundle.
+        Directory.CreateDirectory(Kw.Net.DownloadManager.DIR);
+        var file = Kw.Net.DownloadManager.DIR + BundleFile;
+        File.WriteAllText(file, "not a bundle");
+        AssetBundleLoader.Instance.GetAssetBundleData("WP_submachine_09")!.md5 = Kw.Net.SingleDownloader.GetMd5Hash(file);
+        Assert.True(Kw.Net.DownloadManager.Exists(Bundle));
+        Show("WeaponInfo_10");
+        Host.Step(10);
+
+        Assert.Equal("WeaponInfo_10", Showroom.weaponInfo!.ID);
+        Assert.All(Enumerable.Range(0, 4), i => Assert.True(Showroom.sceneObjects![i].Exists(), $"no model at {i}"));
+        Assert.Equal("Weapon/WP_submachine_00", ModelOf(3));
+        Assert.True(Showroom.sceneObjects![3].ActiveSelf);
+        Assert.Contains(LogLines, l => l.Contains("r://WP_submachine_09wa.WP_submachine_09", StringComparison.Ordinal) && l.Contains("did not open", StringComparison.Ordinal));
+        Assert.Equal(0, files.AllHits);
+    }
+
+    [Fact]
     public void Two_visits_while_a_download_runs_start_one_download()
     {
         var (files, pump) = FileHost();

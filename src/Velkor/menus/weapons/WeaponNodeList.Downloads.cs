@@ -87,7 +87,8 @@ public sealed partial class WeaponNodeList
     /// <summary>
     /// A download of the shown weapon ended, well or not: the models are built again, at most once in
     /// <see cref="RESET_INTERVAL"/> (a model whose file arrived whole comes from it, the others stay stand-ins),
-    /// and the download is counted. One that failed is told on screen; going to the weapon again tries anew.
+    /// its progress bar goes, and the download is counted. One that failed is told on screen; going to the
+    /// weapon again tries anew.
     /// </summary>
     private void Finished(IDownloader download, WeaponInfo shown)
     {
@@ -103,7 +104,17 @@ public sealed partial class WeaponNodeList
             lastResetTime = now;
             Reset(current);
         }
+        // The bar goes with the download it showed, also when the end came too soon after the last
+        // rebuild to build again (the rebuild would have refreshed the panel).
+        if (weaponInfo is { } showing) ShowDownload(showing);
         AnalyticsLogger.Instance.Download_Weapon(shown.ID, GameContext.Instance.st_install_day);
+    }
+
+    /// <summary>The download block shows while the weapon has a download running or waiting, and the download is remembered.</summary>
+    private void ShowDownload(WeaponInfo weapon)
+    {
+        downloader = DownloadManager.Instance.GetDownloader(weapon.ID);
+        Show(downloadProgressNode, downloader != null);
     }
 
     private bool IsShownWeapons(IDownloader download) => weaponInfo is { } shown && download.Id != null && download.Id.Contains(shown.ID, StringComparison.Ordinal);

@@ -143,8 +143,7 @@ public sealed partial class WeaponNodeList
             WidgetRes.SetIcon(partIcon, fragment.icon, true);
         }
 
-        downloader = Kw.Net.DownloadManager.Instance.GetDownloader(w.ID);
-        Show(downloadProgressNode, downloader != null);
+        ShowDownload(w);
     }
 
     /// <summary>Whether a part is selected, is the part asked about, and can still go up on that weapon.</summary>
