@@ -92,15 +92,22 @@ public sealed class DailyChallengeManager : Singleton<DailyChallengeManager>
         return chosen;
     }
 
-    // The drawn rows are saved off the main thread by one worker, one after another. A worker a row would
-    // queue them all on the database's lock at once, and a read of the main thread meanwhile (the first
-    // start's main menu reads the rewards' rows) would wait behind every one of their disk writes.
+    // The drawn rows are saved off the main thread by one worker, in one transaction. A worker a row
+    // queued them all on the database's lock at once, each with a disk write of its own, and a read of the
+    // main thread meanwhile (the first start's main menu reads the rewards' rows, one a row) waited behind
+    // their writes; now it waits behind one at most.
     private static void SaveInTurn(List<DailyChallengeInfo> rows)
     {
         var drawn = rows.ToArray();
         ThreadHandler.Instance.Run(() =>
         {
-            foreach (var row in drawn) VelkorData.Instance.Update(row);
+            var data = VelkorData.Instance;
+            void Save()
+            {
+                foreach (var row in drawn) data.Update(row);
+            }
+            if (data.Raw is { } raw) raw.InOneTransaction("daily_draw", Save);
+            else Save();
         });
     }
 
