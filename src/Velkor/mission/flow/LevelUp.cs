@@ -8,7 +8,9 @@ using Velkor.Engine;
 /// worker thread as the panel opens, the mission's stars shown one by one, the amounts counted up, the
 /// level bar filled, and then the level-up popup or the rating prompt. The victory buttons stay disabled,
 /// and the cover up, until the result is saved, or until its save or working out its level has failed; a
-/// result that could not be saved changes nothing, and the player leaves with everything as it was.
+/// result that could not be saved changes nothing, and the player leaves with everything as it was. The
+/// level's reward is saved with the result, so a player who leaves the defeat panel, whose buttons stay
+/// on, before the popup still has it.
 /// </summary>
 public class LevelUp : AbsVelkorRoutineTask
 {
@@ -160,7 +162,8 @@ public class LevelUp : AbsVelkorRoutineTask
             Handler.Instance.HandleDelay(_ =>
             {
                 RaiseCover(false);
-                VelkorUIManager.Instance.Next(VelkorUIManager.STATE_LEVELUP, []);
+                // The popup shows the level's reward, which the result credited with the level.
+                VelkorUIManager.Instance.Next(VelkorUIManager.STATE_LEVELUP, [result]);
                 EnableButtons();
             }, 1f);
         }

@@ -3,9 +3,10 @@ using Kw.Excel;
 /// <summary>
 /// What a finished mission leaves behind, saved as one whole as its result panel opens: in the game
 /// database the stars of the tasks met, the next mission opened, the mission marked tried, the money, the
-/// items that dropped and the energy of the level reached; in the preferences the experience, the level and
-/// its hit points and the run's statistics (missions won, the list completed, finishes with one to five
-/// seconds left, the stars held, the cards collected). One unit of the database holds it all, the
+/// items that dropped, the energy of the level reached and, when the level rose, that level's reward (the
+/// level-up popup only shows it, so a player who leaves the panel before the popup still has it); in the
+/// preferences the experience, the level and its hit points and the run's statistics (missions won, the
+/// list completed, finishes with one to five seconds left, the stars held, the cards collected). One unit of the database holds it all, the
 /// preference values with it until the preference file has them (<see cref="VelkorData.SaveWithPreferences"/>),
 /// so a game stopped at any moment has the result whole or not at all. A save that fails changes nothing
 /// anywhere, and the player is told.
@@ -31,6 +32,9 @@ public sealed class MissionResult
     /// <summary>The level reached (-1 beyond the ladder or when it could not be worked out) and its row.</summary>
     public int level = -1;
     public Levelup? row;
+
+    /// <summary>The reward item of the level reached when the result raised the level, credited with its row's count when the result is saved; none otherwise.</summary>
+    public ItemInfo? reward;
 
     /// <summary>Why the level could not be worked out; none when it could.</summary>
     public Exception? levelFailure;
@@ -121,8 +125,10 @@ public sealed class MissionResult
             {
                 preferences.Add(PreferenceChange.Of(GameContext.PLAYER_LEVEL, level));
                 preferences.Add(PreferenceChange.Of(GameContext.PLAYER_HP, row.hp));
+                // A level with no reward item (the first one's "0.0") gives nothing.
+                if (level > levelBefore) reward = data.GetItemInfo(row.type);
             }
-            var items = drops.Select(data.GetItemInfo).Append(data.GetItemInfo(VelkorData.ID_MONEY)).Append(data.GetEnergyInfo());
+            var items = drops.Select(data.GetItemInfo).Append(data.GetItemInfo(VelkorData.ID_MONEY)).Append(data.GetEnergyInfo()).Append(reward);
             return data.SaveWithPreferences([mission, next, .. items], () => Saves(data, preferences, drops), preferences);
         }
         catch (Exception e)
@@ -152,6 +158,7 @@ public sealed class MissionResult
             if (data.GetItemInfo(item) is { } dropped && !data.UpdateItemInfo(VelkorData.TYPE_MISSION, dropped, 1, true, true))
                 return false;
         if (row != null && !data.GainMissionEnergy(row)) return false;
+        if (reward != null && !data.UpdateItemInfo(VelkorData.TYPE_MISSION, reward, row!.count, true, true)) return false;
         if (won) preferences.Add(PreferenceChange.Of(GameContext.ST_STAR_COUNT, data.GetMissionStarCount()));
         return true;
     }

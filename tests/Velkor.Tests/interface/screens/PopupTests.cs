@@ -42,6 +42,22 @@ public sealed class PopupTests : HudFixture
     }
 
     [Fact]
+    public void The_level_up_opened_by_a_mission_result_shows_the_reward_the_result_credited_and_grants_nothing_more()
+    {
+        StartMission();
+        Context.player_level = 2;
+        VelkorUIManager.Instance.Next("STATE_LEVELUP", [new MissionResult(null, won: false)]);
+        Assert.Equal("STATE_LEVELUP", Screen);
+        Assert.Equal(1000, Coins);
+        var adapter = Node("_UI").GetComponent<LevelupAdapter>()!;
+        Assert.Equal("Level 2", adapter.level!.Text);
+        Assert.Equal("+ 7", adapter.rewardCount!.Text);
+        Wait(1.8f);
+        Assert.True(On("levelup_01_btn01"));
+        Assert.Equal(1000, Coins);
+    }
+
+    [Fact]
     public void A_level_without_a_reward_item_still_shows_its_popup()
     {
         StartMission();

@@ -20,7 +20,7 @@ public sealed class MissionResultTests : VelkorDataFixture
 
     private static FixtureContent Rows() => FixtureContent.Minimal()
         .Rows<ItemInfo>(Currencies(Item("part_frag1", 0, 999), Item("part_frag2", 0, 999), Item("part_frag3", 0, 999)))
-        .Rows<Levelup>(Level(1, 25, 500, 20), Level(2, 48, 610, 21), Level(3, 76, 720, 22))
+        .Rows<Levelup>(Level(1, 25, 500, 20), [.. Level(2, 48, 610, 21), "type=item02", "count=7"], Level(3, 76, 720, 22))
         .Rows<MissionInfo>(Drops(Mission(1, 1, false, 0, "TaskInfo_01,TaskInfo_02,TaskInfo_03"), 5, "part_frag1", 1f, "part_frag2", 1f, "part_frag3", 1f), Mission(2, 1, true))
         .Rows<TaskInfo>(Task("TaskInfo_01", "og_win==true"), Task("TaskInfo_02", "og_head_shot>=5"), Task("TaskInfo_03", "og_time_used<=90"));
 
@@ -103,10 +103,12 @@ public sealed class MissionResultTests : VelkorDataFixture
     [InlineData("ItemInfo", "item01")]
     [InlineData("ItemInfo", "part_frag2")]
     [InlineData("ItemInfo", "item03")]
+    [InlineData("ItemInfo", "item02")]
     public void A_result_any_of_whose_saves_fails_changes_nothing_anywhere_and_is_told(string table, string key)
     {
         OpenGame();
         var before = Held();
+        var coins = Coins;
         World.Preferences.SaveIfChanged();
         var file = File.ReadAllBytes(PreferencesFile);
         using (DatabaseFiles.FailSaves(table, key))
@@ -116,11 +118,36 @@ public sealed class MissionResultTests : VelkorDataFixture
 
         Assert.Equal(before, Held());
         Assert.Equal(before, Stored());
+        Assert.Equal((coins, coins), (Coins, Stored<ItemInfo>("item02").count));
         Assert.Equal((20, 1, 0, 0), (Context.player_exp, Context.player_level, Context.st_mission_complete, Context.st_cards_collect));
         World.Preferences.SaveIfChanged();
         Assert.Equal(file, File.ReadAllBytes(PreferencesFile));
         Assert.Empty(PendingRows());
         Assert.Single(told);
+    }
+
+    private int Coins => VelkorData.Instance.GetItemInfo("item02")!.count;
+
+    /// <summary>
+    /// The reward of a level reached goes with the level, won or lost, so a player who leaves the result
+    /// panel before its level-up popup has it all the same; a result that reaches no new level pays none.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1, 1007)]
+    [InlineData(false, 1, 1007)]
+    [InlineData(true, 2, 1000)]
+    public void A_result_that_raises_the_level_credits_the_level_reward_with_it(bool won, int levelBefore, int coins)
+    {
+        OpenGame();
+        Context.og_win = won;
+        // 20 experience is level 1; a player shown at level 2 with it (the level read before the result) reaches no new one.
+        Context.player_level = levelBefore;
+        var result = Save(won);
+
+        Assert.True(result.saved);
+        Assert.Equal(2, Context.player_level);
+        Assert.Equal((coins, coins), (Coins, Stored<ItemInfo>("item02").count));
+        Assert.Equal(coins > 1000, result.reward != null);
     }
 
     [Fact]

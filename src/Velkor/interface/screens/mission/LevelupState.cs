@@ -4,10 +4,11 @@ using System.Globalization;
 using Kw.UI;
 
 /// <summary>
-/// The level-up popup over the victory panel: it grants the new level's reward at once, then, over real
+/// The level-up popup over the victory or defeat panel: it grants the new level's reward at once, unless
+/// the mission result that opens it (its one message) credited the reward with the level, then, over real
 /// seconds, grows the level emblem with a halo, sounds the level-up and shows the reward and the old and
-/// new caps of hit points and energy, and last the button that goes back to the victory panel. It is
-/// always available, so it can be left while it still enters; its delayed steps run even then.
+/// new caps of hit points and energy, and last the button that goes back to the panel. It is always
+/// available, so it can be left while it still enters; its delayed steps run even then.
 /// </summary>
 public sealed class LevelupState : AbsVelkorDialogRoutineUIState
 {
@@ -35,8 +36,10 @@ public sealed class LevelupState : AbsVelkorDialogRoutineUIState
         var current = data.GetLevelup();
         var last = data.GetLastLevelup();
         var reward = data.GetItemInfo(current.type);
-        // A level without a reward item still shows; nothing is granted.
-        if (reward != null) data.UpdateItemInfo(VelkorData.TYPE_MISSION, reward, current.count, true, true);
+        // A level without a reward item still shows; nothing is granted. A result's reward is already in
+        // the player's hands, saved with the level, whether or not the popup ever opened.
+        var credited = messages is [MissionResult];
+        if (reward != null && !credited) data.UpdateItemInfo(VelkorData.TYPE_MISSION, reward, current.count, true, true);
         WidgetRes.SetText(adapter.level, "Level " + GameContext.Instance.player_level.ToString(CultureInfo.InvariantCulture));
         WidgetRes.SetIcon(adapter.rewardIcon, reward?.icon, true);
         WidgetRes.SetText(adapter.rewardCount, "+ " + current.count.ToString(CultureInfo.InvariantCulture));
