@@ -10,7 +10,7 @@ using Velkor.Engine;
 /// and the cover up, until the result is saved, or until its save or working out its level has failed; a
 /// result that could not be saved changes nothing, and the player leaves with everything as it was. The
 /// level's reward is saved with the result, so a player who leaves the defeat panel, whose buttons stay
-/// on, before the popup still has it.
+/// on, before the popup still has it; what the panel does once the save is over ends with its scene.
 /// </summary>
 public class LevelUp : AbsVelkorRoutineTask
 {
@@ -127,6 +127,11 @@ public class LevelUp : AbsVelkorRoutineTask
         // and the player leaves with everything as it was.
         result.WhenDone(saved =>
         {
+            // The defeat panel can be left before its count-up and the way back take its scene while the
+            // result still saves. What the result saved stands, but the panel's finishing step ends with
+            // the scene: the saved result comes back through the process-wide worker queue, and would
+            // otherwise open a stale level-up popup or drop the cover of a later scene's panel.
+            if (!pool.Exists()) return;
             if (saved.levelFailure != null) Recover(saved.levelFailure);
             else if (saved.saved != true) Recover(null);
             else LevelStep(saved.level, saved.row);
