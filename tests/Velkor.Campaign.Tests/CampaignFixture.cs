@@ -271,8 +271,9 @@ public abstract class CampaignFixture : ShippedGameFixture
                 calm = 0;
                 continue;
             }
-            // The buttons come back once the level is known; a level-up popup may follow them.
-            if (Current == screen && World.Find(button)?.GetComponent<WidgetCollider>() is { Enabled: true }) calm++;
+            // The buttons come back, and the touch shield goes, once the level is known; a level-up popup
+            // may follow them. The panel turns its buttons' widgets off and on, never their colliders.
+            if (Current == screen && CoverDown && World.Find(button)?.GetComponent<Widget>() is { IsActiveAndEnabled: true }) calm++;
             else calm = 0;
         }
         Assert.Equal(screen, Current);
