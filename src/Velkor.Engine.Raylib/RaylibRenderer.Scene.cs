@@ -75,6 +75,11 @@ internal sealed unsafe partial class RaylibRenderer
                 continue;
             }
             if (!shadows.StillCovers(bounds)) continue;
+            if (StillCasters.IsCarried(renderer))
+            {
+                if (shadows.Covers(bounds)) movingList.Add(renderer);
+                continue;
+            }
             var mesh = renderer.Mesh;
             if (stillCasters.IsStill(renderer, mesh, Handedness.MeshMatrix(renderer.Transform.LocalToWorld), CastingParts(renderer, mesh)))
             {

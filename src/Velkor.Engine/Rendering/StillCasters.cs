@@ -86,6 +86,22 @@ public sealed class StillCasters
         return true;
     }
 
+    /// <summary>
+    /// Whether a caster rides on something that plays clips (a fighter's weapon on its hand's bone, the rifle
+    /// slung on his back): it moves whenever its bearer does, so a window draws it with the movers each frame
+    /// and never asks whether it is still. Counted still at each of its bearer's pauses, it would have the
+    /// kept map drawn again at every pause and again as its bearer went on.
+    /// </summary>
+    public static bool IsCarried(Renderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        for (var t = renderer.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ClipAnimation>() != null) return true;
+        }
+        return false;
+    }
+
     // A 64-bit finaliser (from SplitMix64): every input bit reaches every output bit, so sums of terms rarely meet.
     private static ulong Mix(ulong x)
     {

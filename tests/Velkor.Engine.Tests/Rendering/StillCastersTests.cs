@@ -98,6 +98,31 @@ public class StillCastersTests
     }
 
     [Fact]
+    public void What_rides_on_a_fighter_that_plays_clips_is_carried_and_what_stands_on_its_own_is_not()
+    {
+        var fighter = host.World.CreateObject("fighter");
+        fighter.AddComponent<ClipAnimation>();
+        var hand = host.World.CreateObject("hand");
+        hand.Transform.SetParent(fighter.Transform);
+        var rifle = Make("rifle");
+        rifle.Renderer.Transform.SetParent(hand.Transform);
+        var yard = host.World.CreateObject("yard");
+        var crate = Make("crate");
+        crate.Renderer.Transform.SetParent(yard.Transform);
+        var wall = Make("wall");
+        // A model whose own object plays clips (a crane) moves as a whole, but nothing carries it.
+        wall.Renderer.SceneObject.AddComponent<ClipAnimation>();
+
+        Assert.True(StillCasters.IsCarried(rifle.Renderer));
+        Assert.False(StillCasters.IsCarried(crate.Renderer));
+        Assert.False(StillCasters.IsCarried(wall.Renderer));
+
+        // Dropped from the hand onto the yard, the rifle stands on its own again.
+        rifle.Renderer.Transform.SetParent(yard.Transform);
+        Assert.False(StillCasters.IsCarried(rifle.Renderer));
+    }
+
+    [Fact]
     public void Casters_not_seen_for_a_while_are_forgotten_so_nothing_of_a_scene_that_went_is_held()
     {
         var wall = Make("wall");
