@@ -186,11 +186,11 @@ public class LevelUp : AbsVelkorRoutineTask
         foreach (var name in WinButtons) WidgetRes.SetEnabled(name, true);
     }
 
-    /// <summary>The cover "black" up at a hundredth of alpha, an invisible touch shield, or down.</summary>
+    /// <summary>The cover "black" up at a hundredth of alpha, an invisible touch shield, or down; once the way out has started, neither.</summary>
     public static void RaiseCover(bool up)
     {
         var black = SceneObjectPool.Instance.Find(GameManager.BLACK);
-        if (black == null) return;
+        if (black == null || MissionExitCover.Holds(black)) return;
         black.SetActive(up);
         if (!up) return;
         if (black.GetComponent<WidgetSprite>() is { } sprite)

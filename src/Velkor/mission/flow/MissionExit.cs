@@ -1,9 +1,10 @@
+using Kw.Components;
 using Kw.Scenes;
 using Velkor.Engine;
 
 /// <summary>
-/// What every way out of a mission shares: the time scale back to 1 (the clock's and the mission tuner's), the cover "black" faded in over 0.3 s,
-/// and 0.3 real seconds later the exit step, which ends by loading the main scene through the loading scene.
+/// What every way out of a mission shares: the time scale back to 1 (the clock's and the mission tuner's), the cover "black" faded in over 0.3 s
+/// and kept black until the scene goes (<see cref="MissionExitCover"/>), and 0.3 real seconds later the exit step, which ends by loading the main scene through the loading scene.
 /// </summary>
 public static class MissionExit
 {
@@ -21,8 +22,16 @@ public static class MissionExit
         var black = SceneObjectPool.Instance.Find(GameManager.BLACK);
         if (black != null)
         {
+            // The result panel's count-up may still run during the fade; marked, the cover is left to this fade.
+            ComponentHelper.Get<MissionExitCover>(black);
             black.SetActive(true);
-            if (black.GetComponent<WidgetSprite>() is { } sprite) sprite.Enabled = true;
+            if (black.GetComponent<WidgetSprite>() is { } sprite)
+            {
+                sprite.Enabled = true;
+                // The result panel's touch shield leaves the sprite at a hundredth of alpha, which would keep
+                // the fade from ever reaching black.
+                sprite.Alpha = 1f;
+            }
             if (black.GetComponent<TweenAlpha>() is { } tween) UIHelper.Begin(tween, 0f, 1f, FADE_TIME, TweenStyle.Once, null);
         }
         Handler.Instance.HandleDelay(_ => exitStep(), FADE_TIME);
