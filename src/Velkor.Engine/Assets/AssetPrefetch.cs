@@ -48,11 +48,43 @@ public static class AssetPrefetch
         {
             // Its reading has begun: it is waited for. A failed read is read again below, so that the failure
             // is this load's own.
-            var done = pending.Done.Task;
-            ((Task)done).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
-            if (done.IsCompletedSuccessfully && done.Result is T result) return result;
+            if (Finished<T>(pending) is { } result) return result;
         }
         return read();
+    }
+
+    /// <summary>
+    /// The file as a check before its load needs it: the one read ahead (waited for, or read on this thread
+    /// when its turn has not come), else read now with <paramref name="read"/>; either way the read stays
+    /// for the load's <see cref="Take{T}"/>, so that the check and the load parse the file once. A file that
+    /// changed since it was read ahead, or whose reading ahead failed, is read again here, and a failure of
+    /// that read is the caller's, with nothing kept.
+    /// </summary>
+    public static T Peek<T>(string file, Func<T> read) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        var full = Path.GetFullPath(file);
+        var stamp = Stamp(full);
+        if (Files.TryGetValue(full, out var pending) && pending.Stamp == stamp)
+        {
+            if (pending.TryClaim()) pending.Run();
+            if (Finished<T>(pending) is { } ahead) return ahead;
+        }
+        var result = read();
+        // Stamped as the file was before this read: a file that changes meanwhile is read again by the load.
+        var kept = new Pending(stamp, () => result);
+        kept.TryClaim();
+        kept.Run();
+        Files[full] = kept;
+        return result;
+    }
+
+    // The read of a claimed file, waited for; none when it failed.
+    private static T? Finished<T>(Pending pending) where T : class
+    {
+        var done = pending.Done.Task;
+        ((Task)done).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        return done.IsCompletedSuccessfully ? done.Result as T : null;
     }
 
     /// <summary>True once the reading ahead of <paramref name="file"/> has ended (tests wait for it).</summary>

@@ -79,14 +79,15 @@ public sealed class Preferences
     /// or holds a value that reads (a whole JSON object with no values at all reads, as an empty store). A
     /// file reads as nothing when it is empty, is not JSON from its first byte, holds no JSON object, or
     /// holds only values that do not read. Nothing is touched; a file that cannot be read at all is an
-    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> to the caller.
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> to the caller. The check at
+    /// the start comes before the open: it uses the file read ahead (<see cref="Prefetch"/>) and leaves what
+    /// it read for <see cref="Open"/>, so the start parses the file once.
     /// </summary>
     public static string? NothingReadsIn(string file)
     {
         if (!File.Exists(file)) return null;
-        var content = File.ReadAllBytes(file);
-        if (content.All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')) return "the file is empty";
-        var read = PreferencesReader.Read(content);
+        var read = AssetPrefetch.Peek(file, () => ReadFile(file));
+        if (read.Blank) return "the file is empty";
         if (read.Whole || read.Values.Count > 0) return null;
         if (read.Broken != null) return read.NotJson ? "the file is not JSON" : read.Broken;
         return read.Unreadable.Count == 1 ? "its only value does not read" : $"none of its {read.Unreadable.Count} values reads";

@@ -32,9 +32,12 @@ internal sealed class PreferencesReader
 
     public bool Whole => Broken == null && Unreadable.Count == 0;
 
+    /// <summary>The file held nothing but white space (or nothing at all).</summary>
+    public bool Blank { get; private set; }
+
     public static PreferencesReader Read(byte[] content)
     {
-        var result = new PreferencesReader();
+        var result = new PreferencesReader { Blank = content.All(b => b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') };
         var reader = new Utf8JsonReader(content, new JsonReaderOptions { MaxDepth = MaxDepth });
         try
         {

@@ -156,6 +156,59 @@ public class AssetPrefetchTests
         Assert.Equal("again", AssetPrefetch.Take(file, () => "again"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_check_before_the_load_and_the_load_share_one_read_whether_or_not_it_was_read_ahead(bool readAhead)
+    {
+        using var assets = new TempAssets();
+        var file = Path.Combine(assets.Root, "prefs.txt");
+        File.WriteAllText(file, "x");
+        var reads = 0;
+        object Read()
+        {
+            Interlocked.Increment(ref reads);
+            return "read";
+        }
+        if (readAhead)
+        {
+            AssetPrefetch.Start(file, Read);
+            Assert.True(SpinWait.SpinUntil(() => AssetPrefetch.IsRead(file), TimeSpan.FromSeconds(10)));
+        }
+        Assert.Equal("read", AssetPrefetch.Peek(file, Read));
+        Assert.Equal("read", AssetPrefetch.Take(file, Read));
+        Assert.Equal(1, reads);
+        // Taken by the load: a later load reads the file again.
+        Assert.Equal("again", AssetPrefetch.Take(file, () => "again"));
+    }
+
+    [Fact]
+    public void A_file_changed_after_its_check_is_read_again_by_the_load()
+    {
+        using var assets = new TempAssets();
+        var file = Path.Combine(assets.Root, "prefs.txt");
+        File.WriteAllText(file, "x");
+        Assert.Equal("checked", AssetPrefetch.Peek(file, () => "checked"));
+        File.WriteAllText(file, "longer");
+        Assert.Equal("loaded", AssetPrefetch.Take(file, () => "loaded"));
+    }
+
+    [Fact]
+    public void A_check_whose_read_fails_has_the_failure_and_keeps_nothing_and_a_failed_read_ahead_is_read_again()
+    {
+        using var assets = new TempAssets();
+        var file = Path.Combine(assets.Root, "prefs.txt");
+        File.WriteAllText(file, "x");
+        var failure = Assert.Throws<IOException>(() => AssetPrefetch.Peek<object>(file, () => throw new IOException("checked")));
+        Assert.Equal("checked", failure.Message);
+        Assert.Equal("loaded", AssetPrefetch.Take(file, () => "loaded"));
+
+        AssetPrefetch.Start(file, () => throw new InvalidDataException("ahead"));
+        Assert.True(SpinWait.SpinUntil(() => AssetPrefetch.IsRead(file), TimeSpan.FromSeconds(10)));
+        Assert.Equal("checked", AssetPrefetch.Peek(file, () => "checked"));
+        Assert.Equal("checked", AssetPrefetch.Take(file, () => "loaded"));
+    }
+
     private static string RepositoryAssets()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -58,6 +58,35 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("Sam", again.GetString("name"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_check_for_a_file_that_reads_as_nothing_and_the_open_after_it_parse_the_file_once(bool readAhead)
+    {
+        const string level4 = "{\"level\": {\"int\": 4}}";
+        System.IO.File.WriteAllText(File, level4);
+        var written = System.IO.File.GetLastWriteTimeUtc(File);
+        // The file rewritten with its size and time kept, a change no read ahead can see: what reads after
+        // it answers from the read made before.
+        void Behind(string content)
+        {
+            Assert.Equal(level4.Length, content.Length);
+            System.IO.File.WriteAllText(File, content);
+            System.IO.File.SetLastWriteTimeUtc(File, written);
+        }
+        if (readAhead)
+        {
+            Preferences.Prefetch(File);
+            Assert.True(SpinWait.SpinUntil(() => AssetPrefetch.IsRead(File), TimeSpan.FromSeconds(10)));
+            Behind("[1, 2]".PadRight(level4.Length));
+        }
+        Assert.Null(Preferences.NothingReadsIn(File));
+        Behind("{\"level\": {\"int\": 9}}");
+        Assert.Equal(4, Preferences.Open(File).GetInt("level"));
+        // The open took the read: the next one reads the file.
+        Assert.Equal(9, Preferences.Open(File).GetInt("level"));
+    }
+
     [Fact]
     public void Values_and_their_kinds_survive_a_save_and_a_reopen()
     {

@@ -73,6 +73,26 @@ public sealed class LostPreferencesTests : VelkorDataFixture
         Assert.False(VelkorData.HasInstance);
     }
 
+    /// <summary>
+    /// The session's check of the preferences beside played missions and the world's open of them, as a
+    /// host makes it after the session, parse the file once: rewritten between the two with its size and
+    /// time kept (a change no read can see), the file opens as the check read it.
+    /// </summary>
+    [Fact]
+    public void A_start_beside_played_missions_parses_its_preferences_once()
+    {
+        PlayedMissions(4);
+        const string level4 = "{\"player_level\": {\"int\": 4}}";
+        File.WriteAllText(PreferencesFile, level4);
+        var written = File.GetLastWriteTimeUtc(PreferencesFile);
+        using var session = GameSession.Begin(DataFolder, errors);
+        Assert.Null(session.Problem);
+        File.WriteAllText(PreferencesFile, level4.Replace('4', '9'));
+        File.SetLastWriteTimeUtc(PreferencesFile, written);
+        World.UseDataFolder(DataFolder);
+        Assert.Equal(4, World.Preferences.GetInt("player_level"));
+    }
+
     [Theory]
     [InlineData(0, "[1,2]")]
     [InlineData(4, "{\"player_level\": {\"int\": 4}, \"player_exp\": 200}")]
