@@ -262,6 +262,7 @@ public class VelkorGeneratorTests : IDisposable
         using var log = new LogCapture();
         var error = Assert.Throws<ContentLoadException>(() => Start(NewContent()));
         Assert.Contains(path, error.Message);
+        Assert.Equal("the game database " + path + " could not be opened (file is not a database); it was left as it is and nothing was written", error.Message);
         Assert.True(log.Has("Could not open database file: " + path));
         Assert.Equal(before, File.ReadAllBytes(path));
     }
@@ -284,7 +285,8 @@ public class VelkorGeneratorTests : IDisposable
         using var log = new LogCapture();
         var error = Assert.Throws<ContentLoadException>(() => Start(NewContent()));
         Assert.Contains("the game database " + path + " could not be opened (the file is damaged", error.Message);
-        Assert.EndsWith("it was left as it is and nothing was written", error.Message);
+        Assert.EndsWith("); it was left as it is and nothing was written", error.Message);
+        Assert.DoesNotContain("ErrorCode", error.Message);
         Assert.Equal(before, File.ReadAllBytes(path));
     }
 

@@ -94,6 +94,22 @@ public abstract class VelkorDataFixture : GameWorldFixture
         Host.Step(frames);
     }
 
+    /// <summary>
+    /// The shipped loading scene entered and waited through (its wait, its preparation of the game data on
+    /// the worker, the frames after); the start stopped on it, and its error line is shown. Answers that line.
+    /// </summary>
+    protected Velkor.Engine.WidgetLabel StoppedOnTheLoadingScreen()
+    {
+        World.Scenes.Load("VelkorLoading");
+        Host.Step(92);
+        Settle(5);
+        Host.Step(30);
+        Assert.Equal("VelkorLoading", World.Scenes.CurrentSceneName);
+        var label = World.Find("loading_01_error01")!.GetComponent<Velkor.Engine.WidgetLabel>()!;
+        Assert.True(label.Enabled, "the loading screen shows no error");
+        return label;
+    }
+
     /// <summary>The row as stored in the file now: a second connection reads it.</summary>
     protected T Stored<T>(string key) where T : class, Kw.Datas.Sqlites.Orm.IDataItem<string>, new()
     {

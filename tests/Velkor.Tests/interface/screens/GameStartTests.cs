@@ -1,4 +1,5 @@
 using Velkor.Engine;
+using Velkor.Testing;
 using Velkor.Testing.data.database;
 
 namespace Velkor.Tests.@interface.screens;
@@ -21,6 +22,21 @@ public sealed class GameStartTests : VelkorDataFixture
         Assert.True(World.Find("mainmenu_01panel")!.ActiveInHierarchy);
         Assert.Null(World.Find("black"));
         Assert.Equal("PLAY", World.Find("mainmenu_01_mission01_txt")!.GetComponent<WidgetLabel>()!.Text);
+    }
+
+    [Fact]
+    public void A_game_database_that_is_no_database_stops_on_the_loading_screen_in_sqlites_words_and_is_left_as_it_was()
+    {
+        var path = Path.Combine(DataFolder, VelkorData.DB_NAME);
+        File.WriteAllText(path, "a letter kept where the game keeps its database, long enough to hold a header");
+        var before = File.ReadAllBytes(path);
+        VelkorData.StartFresh(DataFolder, null);
+        using var log = new LogCapture();
+        var label = StoppedOnTheLoadingScreen();
+        Assert.Equal("Could not open the game database: the game database " + path + " could not be opened (file is not a database);"
+            + " it was left as it is and nothing was written", label.Text);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.All(log.Errors, line => Assert.Contains(path, line));
     }
 
     [Fact]

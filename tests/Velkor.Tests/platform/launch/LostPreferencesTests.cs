@@ -54,13 +54,7 @@ public sealed class LostPreferencesTests : VelkorDataFixture
                 + " (put the player's preferences back, or remove the file to go on from level 1)", session.Problem);
             Assert.Equal(["Velkor: " + session.Problem], errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
 
-            World.Scenes.Load("VelkorLoading");
-            Host.Step(92);
-            Settle(5);
-            Host.Step(30);
-            Assert.Equal("VelkorLoading", World.Scenes.CurrentSceneName);
-            var label = World.Find("loading_01_error01")!.GetComponent<WidgetLabel>()!;
-            Assert.True(label.Enabled);
+            var label = StoppedOnTheLoadingScreen();
             Assert.Equal("Could not start: " + session.Problem, label.Text);
             // The whole of it, what to do included, stands clear of the title, the tips and the progress bar.
             Assert.Equal(label.Text, label.ProcessedText.Replace("\n", " "));

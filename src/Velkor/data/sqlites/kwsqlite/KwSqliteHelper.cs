@@ -88,7 +88,7 @@ public class KwSqliteHelper
     /// <summary>The file this helper opened last, for messages.</summary>
     public string? ConnectionString { get; private set; }
 
-    /// <summary>Why the last open failed, in a few words from SQLite ("file is not a database"); none after a good open.</summary>
+    /// <summary>Why the last open failed, in a few words from SQLite ("file is not a database", without its result code); none after a good open.</summary>
     public string? OpenFailure { get; private set; }
 
     /// <summary>Why the last statement that failed did, in SQLite's few words ("database or disk is full"); none before any.</summary>
@@ -110,7 +110,7 @@ public class KwSqliteHelper
         }
         catch (Exception e)
         {
-            OpenFailure = FirstLine((e.InnerException ?? e).Message);
+            OpenFailure = Reason(e);
             Dev.Log.E(e);
         }
     }
