@@ -154,11 +154,16 @@ public partial class InputCarrierController : AbsCarrierController, IInputContro
     /// <summary>What the gun's view is on: the same shared aim test as the soldier's.</summary>
     private void TrackAim() => InputSoldierController.TrackAim(this, ref oldAimItem, out aimHit);
 
-    /// <summary>A drag turns the gun's view by pixels over 1.5 times the dots per inch (200 without them); nothing while paused or without look control.</summary>
+    /// <summary>
+    /// A drag turns the gun's view by pixels over 1.5 times the dots per inch (200 without them), by as much
+    /// less as makes its picture move as far as the soldier's cover view's for the same drag
+    /// (<see cref="CameraAction.CoverPictureScale"/>); nothing while paused or without look control.
+    /// </summary>
     public virtual void OnDrag(SceneObject? dragged, Vector2 delta)
     {
         if (World.Clock.TimeScale <= 0f || !CanDrag) return;
         var k = dpi > 0f ? dpi * 1.5f : InputSoldierController.DRAG_PIXELS;
+        if (CameraAction.HasInstance) k /= CameraAction.Instance.CoverPictureScale();
         var yaw = MathF.Abs(delta.X) >= 1f ? delta.X / k : 0f;
         var pitch = MathF.Abs(delta.Y) >= 1f ? -delta.Y / k : 0f;
         Rotate(new Vector3(pitch, yaw, 0f), 1f);

@@ -91,6 +91,55 @@ public sealed class AimDragTests : PlayerMissionFixture
         AssertNoErrors();
     }
 
+    /// <summary>
+    /// How far the picture moves, in pixels, for a drag of <paramref name="drag"/> pixels in the soldier's cover
+    /// view as the rig's cover view is tuned: a camera of that field of view turned by the cover view's degrees
+    /// for the drag moves a far point by the turn's tangent over the half field's, times half the screen.
+    /// </summary>
+    private float CoverPicture(float drag)
+    {
+        var idle = CameraAction.Instance.FindCameraAction(typeof(IdleAction))!;
+        var turn = drag / InputSoldierController.DRAG_PIXELS * idle.rotateScale * MathF.Min(idle.rotateT, 1f) * MathF.PI / 180f;
+        return World.Screen.Height * 0.5f * MathF.Tan(turn) / MathF.Tan(idle.cameraFov * 0.5f * MathF.PI / 180f);
+    }
+
+    [Theory]
+    [InlineData("MissionInfo_02", false)]
+    [InlineData("MissionInfo_03", false)]
+    [InlineData("MissionInfo_03", true)]
+    public void A_drag_moves_the_picture_of_the_vehicles_gun_as_far_as_the_soldiers_in_cover_firing_or_not(string mission, bool firing)
+    {
+        StartShipped(mission);
+        var view = CameraAction.Instance.currentAction!;
+        Assert.IsType(mission == "MissionInfo_02" ? typeof(IdleAction) : typeof(StrafeAction), view);
+        // Nothing but the drag moves the view: the enemies hold their fire and the gun does not climb.
+        World.FindComponent<AICampCommander>()!.Disable();
+        if (view is AbsIkCameraAction gun) gun.withRecoil = false;
+        var belt = firing ? ((InputCarrierController)Game.inputController!).weapon!.weaponInfo! : null;
+        if (firing)
+        {
+            belt!.currentCart = 100000;
+            Host.TouchDown(World.WidgetScreenPoint("war_01_fire_01").X, World.WidgetScreenPoint("war_01_fire_01").Y, 5);
+            // Firing narrows the gun's field of view; it eases in.
+            Wait(1.5f);
+            Assert.Equal(InputCarrierController.FIRE_FOV, PlayerCamera.FieldOfView, 0.5f);
+        }
+        var reference = CoverPicture(40f);
+        foreach (var drag in new[] { new Vector2(40f, 0f), new Vector2(-40f, 0f), new Vector2(0f, 40f), new Vector2(0f, -40f) })
+        {
+            var (moved, _) = Drag(drag);
+            Assert.True(Vector2.Dot(moved, drag) < 0f, $"the drag {drag} moved the picture by {moved}");
+            Assert.True(MathF.Abs(moved.Length() / reference - 1f) < 0.08f, $"the drag {drag} moved the picture by {moved}, in cover by {reference}");
+        }
+        if (firing)
+        {
+            Assert.Equal(CombatantStateType.Attack, ((InputCarrierController)Game.inputController!).CurrentEnum);
+            Host.TouchUp(5);
+            Host.Step();
+        }
+        AssertNoErrors();
+    }
+
     [Theory]
     [InlineData(720)]
     [InlineData(1080)]

@@ -45,12 +45,14 @@ public class CameraAction : SingletonScript<CameraAction>, ICameraRotate, ICamer
     /// The share of a drag's turn that makes the current view's picture move as far as the cover view's
     /// picture moves for the same drag: the aim view and the scope see a narrower field, where a degree
     /// covers more of the screen, so they turn by less, as much less as their field of view and their own
-    /// turn for a drag give. 1 in the cover view itself, in the vehicle's gun view and without a cover view.
+    /// turn for a drag give. The vehicle's gun view sees a wider field but turns far more for a drag, so it
+    /// too turns by less, and by less again while firing narrows its field. 1 in the cover view itself and
+    /// without a cover view.
     /// </summary>
     public float CoverPictureScale()
     {
         var current = currentAction;
-        if (!current.Exists() || current is StrafeAction || FindCameraAction(typeof(IdleAction)) is not { } cover || ReferenceEquals(cover, current)) return 1f;
+        if (!current.Exists() || FindCameraAction(typeof(IdleAction)) is not { } cover || ReferenceEquals(cover, current)) return 1f;
         var coverTurn = cover.rotateScale * CameraMath.Clamp01(cover.rotateT);
         var turn = current.rotateScale * CameraMath.Clamp01(current.rotateT);
         var coverSpan = MathF.Tan(cover.cameraFov * 0.5f * MathF.PI / 180f);
