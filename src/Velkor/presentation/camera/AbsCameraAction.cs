@@ -37,6 +37,15 @@ public abstract class AbsCameraAction : Behaviour, ICameraAction, ICameraRotate,
     /// <summary>Multiplier of the drag's blend factor.</summary>
     public float rotateT = 1f;
 
+    /// <summary>The soldier's eye from his clip set; none for a view that does not follow a soldier (the vehicle's gun).</summary>
+    public Transform? ownEye;
+
+    /// <summary>
+    /// The camera's near clip as its rig made it, which the view keeps whenever the soldier's head is not
+    /// close ahead of the camera (<see cref="OwnHeadClip"/>); 0 leaves the camera's near clip alone.
+    /// </summary>
+    public float ownNearClip;
+
     public abstract void Recoil(float value);
 
     public abstract void Rotate(Vector3 offset, float t);
@@ -71,6 +80,27 @@ public abstract class AbsCameraAction : Behaviour, ICameraAction, ICameraRotate,
 
     public virtual void SetAnimInfo(AbsSoldierController.AnimInfo? animInfo)
     {
+        if (animInfo != null) ownEye = animInfo.cameraTrans;
+    }
+
+    /// <summary>
+    /// After the view has posed the camera: its near clip stands past the soldier's head while the head is
+    /// close ahead of it, as a switch between the idle and the aim view carries the camera through it, and
+    /// is the camera's own otherwise.
+    /// </summary>
+    protected void KeepOwnHeadOut()
+    {
+        if (!targetCamera.Exists() || ownNearClip <= 0f) return;
+        var camera = targetCamera.Transform;
+        targetCamera.NearClip = ownEye.Exists()
+            ? OwnHeadClip.NearClip(camera.Position, camera.Rotation, targetCamera.FieldOfView, ownNearClip, OwnHeadClip.HeadCentre(ownEye))
+            : ownNearClip;
+    }
+
+    /// <summary>A view switched off (left, or stopped at the mission's end) gives the camera its own near clip back.</summary>
+    protected override void OnDisabled()
+    {
+        if (targetCamera.Exists() && ownNearClip > 0f) targetCamera.NearClip = ownNearClip;
     }
 
     public virtual void SetReferenceTrans(Transform? referenceTrans)

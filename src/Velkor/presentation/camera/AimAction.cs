@@ -63,6 +63,7 @@ public class AimAction : AbsIkCameraAction
     public override void SetAnimInfo(AbsSoldierController.AnimInfo? animInfo)
     {
         if (animInfo == null) return;
+        base.SetAnimInfo(animInfo);
         ftTargetTransform = animInfo.cameraTrans;
         ikChildTrans = animInfo.cameraTrans;
         dlaChildTrans = animInfo.handTrans;
@@ -80,6 +81,7 @@ public class AimAction : AbsIkCameraAction
         if ((World.Clock.TimeScale <= 0f && !isLateUpdate) || !CanPose) return;
         Calc();
         CameraMath.CopyPose(theTransform!, ftTransform!);
+        KeepOwnHeadOut();
     }
 
     protected override bool CanPose =>

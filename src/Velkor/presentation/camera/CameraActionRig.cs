@@ -49,6 +49,7 @@ public class CameraActionRig : Behaviour
     {
         if (!playerCamera.Exists()) return;
         view.targetCamera = playerCamera;
+        view.ownNearClip = playerCamera.NearClip;
         var camera = playerCamera.Transform;
         switch (view)
         {

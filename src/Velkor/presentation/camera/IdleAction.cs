@@ -99,6 +99,7 @@ public class IdleAction : AbsCameraAction
         if (World.Clock.TimeScale <= 0f || !CanPose) return;
         var pose = Calc(time);
         CameraMath.CopyPose(theTransform!, pose);
+        KeepOwnHeadOut();
     }
 
     /// <summary>Whether the scene has given this view everything it poses the camera with.</summary>
