@@ -15,8 +15,12 @@ namespace Velkor.Desktop;
 /// </summary>
 internal sealed class StartupCollections
 {
-    /// <summary>What the start may allocate without a collection: a window's start, with its pictures painted, stays well under it.</summary>
-    public const long Budget = 256L << 20;
+    /// <summary>
+    /// What the start may allocate without a collection: a headless start stays under it. A window's start,
+    /// which paints its pictures too, goes past it and is collected as usual from there: a larger hold kept
+    /// all of that start's garbage at once and raised the window's peak memory by some 40 MB.
+    /// </summary>
+    public const long Budget = 64L << 20;
 
     /// <summary>Frames of the scene after the loading scene that still count as the start: its objects' first hooks, its first layouts.</summary>
     public const int FramesAfterLoading = 10;
