@@ -86,6 +86,16 @@ public sealed class MainHandlerGateTests : ShippedSceneFixture
         NoErrors();
     }
 
+    [Fact]
+    public void Five_steps_down_from_the_top_show_half_the_sensitivity()
+    {
+        Context.setting_controll = 1f;
+        Tap("mainmenu_01_btn01");
+        for (var i = 0; i < 5; i++) Tap("setting_01_add02");
+        Assert.Equal("50", Text("setting_01_controll"));
+        NoErrors();
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

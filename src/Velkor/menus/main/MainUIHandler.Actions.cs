@@ -129,9 +129,7 @@ public sealed partial class MainUIHandler
     private static void StepControll(int direction)
     {
         var context = GameContext.Instance;
-        context.setting_controll = direction > 0
-            ? Math.Min(context.setting_controll + SENSITIVITY_STEP, 1f)
-            : Math.Max(context.setting_controll - SENSITIVITY_STEP, 0f);
+        context.setting_controll = SensitivityStep.From(context.setting_controll, direction > 0 ? SENSITIVITY_STEP : -SENSITIVITY_STEP);
         SceneObjectPool.Instance.FindComponent<SettingAdapter>("Settings").Reset();
     }
 }

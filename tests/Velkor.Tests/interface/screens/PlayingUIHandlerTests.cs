@@ -76,6 +76,25 @@ public sealed class PlayingUIHandlerTests : HudFixture
         Assert.Equal(((int)(after * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture), Label("pause_01_nub101").Text);
     }
 
+    [Theory]
+    [InlineData(1f, "pause_01_add02", new[] { "90", "80", "70", "60", "50", "40", "30", "20", "10", "0" })]
+    [InlineData(0f, "pause_01_add01", new[] { "10", "20", "30", "40", "50", "60", "70", "80", "90", "100" })]
+    public void Steps_of_the_sensitivity_show_every_tenth_from_end_to_end(float from, string button, string[] shown)
+    {
+        StartMission();
+        Context.setting_controll = from;
+        Host.TapWidget("war_01_pause_01");
+        Wait(0.3f);
+        var labels = new List<string>();
+        foreach (var _ in shown)
+        {
+            Host.TapWidget(button);
+            Wait(0.2f);
+            labels.Add(Label("pause_01_nub101").Text);
+        }
+        Assert.Equal(shown, labels);
+    }
+
     [Fact]
     public void The_fire_button_fires_on_press_and_stops_on_release()
     {

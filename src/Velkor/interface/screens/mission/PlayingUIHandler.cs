@@ -42,10 +42,10 @@ public class PlayingUIHandler : VelkorUIHandler
                 if (GameManager.HasInstance && GameManager.Instance.gameTimer.Exists() && GameManager.Instance.CurrentTime() > 0f) BackState();
                 break;
             case "pause_01_add01":
-                SetSensitivity(Math.Min(1f, GameContext.Instance.setting_controll + SENSITIVITY_STEP));
+                SetSensitivity(SensitivityStep.From(GameContext.Instance.setting_controll, SENSITIVITY_STEP));
                 break;
             case "pause_01_add02":
-                SetSensitivity(Math.Max(0f, GameContext.Instance.setting_controll - SENSITIVITY_STEP));
+                SetSensitivity(SensitivityStep.From(GameContext.Instance.setting_controll, -SENSITIVITY_STEP));
                 break;
             case "pause_01_btn02":
             case "lose_01_btn01":
