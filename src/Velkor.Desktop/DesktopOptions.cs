@@ -22,6 +22,8 @@ internal sealed record DesktopOptions
           --picture full|light  the window's picture: full (multisampling, finest shadows) or light; by default
                              light on a renderer that draws on the processor, full on a graphics card
           --stats PATH       write the frame figures (frames a second, slowest 1 %, peak memory, parts) to PATH
+          --frame-trace PATH write a line a recorded frame to PATH: its time, its parts, collections, compiled
+                             methods, uploads and the still shadows' redraws (tab-separated)
           --profile          frames as fast as they go, each part of a frame finished before the next is timed
           --check-shadows    every 30th frame, check the kept shadows against shadows drawn whole; exit 1 when they differ
           --server HOST[:PORT]  play PvP against the game server at HOST (port 1990 unless named); without it there is none
@@ -67,6 +69,9 @@ internal sealed record DesktopOptions
 
     /// <summary>The file the frame figures are written to, a JSON line a stretch of frames.</summary>
     public string? StatsPath { get; init; }
+
+    /// <summary>The file each recorded frame is written to with what happened in it.</summary>
+    public string? FrameTracePath { get; init; }
 
     /// <summary>Frames unpaced, each part waited for, so the parts show where a frame's time goes.</summary>
     public bool Profile { get; init; }
@@ -171,6 +176,9 @@ internal sealed record DesktopOptions
                     case "--stats":
                         options = options with { StatsPath = Value() };
                         break;
+                    case "--frame-trace":
+                        options = options with { FrameTracePath = Value() };
+                        break;
                     case "--profile":
                         options = options with { Profile = true };
                         break;
@@ -211,7 +219,7 @@ internal sealed record DesktopOptions
         if (options.Screen is { } screen && !VelkorUIManager.ScreenKeys.Contains(screen, StringComparer.Ordinal))
             return (null, $"--screen needs the key of a screen of the main scene, not \"{screen}\"; the keys are " + string.Join(", ", VelkorUIManager.ScreenKeys));
         if (options.Headless && options.ScreenshotPath != null) return (null, "--screenshot needs the window; leave out --headless");
-        if (options.Headless && (options.StatsPath != null || options.Profile || options.Picture != null || options.CheckShadows)) return (null, "--stats, --profile, --picture and --check-shadows are for the window; leave out --headless");
+        if (options.Headless && (options.StatsPath != null || options.FrameTracePath != null || options.Profile || options.Picture != null || options.CheckShadows)) return (null, "--stats, --frame-trace, --profile, --picture and --check-shadows are for the window; leave out --headless");
         if (!options.Headless && options.Pace != null) return (null, "--pace is for --headless; the window keeps its own frame rate");
         return (options, null);
     }

@@ -13,7 +13,7 @@ namespace Velkor.Desktop;
 /// quit for the main menu. It records the main menu's frames first, each fight's frames (the mission's
 /// peak memory from its start to the fight's end), and the memory at the main menu after each mission
 /// once the collector has run, so that what a mission leaves behind shows. With a capture (the window's
-/// --screenshot) the last frame of each stretch is kept as a PNG named after it. <see cref="Step"/> runs
+/// --screenshot) the frame after each stretch is kept as a PNG named after it, outside the figures. <see cref="Step"/> runs
 /// after every frame and answers true when the run is over.
 /// </summary>
 internal sealed class FightRun(IReadOnlyList<int> chosen, int fightFrames, FrameTimes? times, FrameReport report, Action<string>? capture = null)
@@ -46,6 +46,7 @@ internal sealed class FightRun(IReadOnlyList<int> chosen, int fightFrames, Frame
     private int waited;
     private bool firing;
     private bool lastMenu;
+    private bool captured;
     private MissionInfo? mission;
 
     /// <summary>Set when the run could not go on: what it waited for in vain.</summary>
@@ -67,9 +68,14 @@ internal sealed class FightRun(IReadOnlyList<int> chosen, int fightFrames, Frame
                 stage = Stage.Menu;
                 return false;
             case Stage.Menu:
-                if (Recorded == MenuFrames - 1) Capture(lastMenu ? "menu-after" : "menu");
                 if (Recorded < MenuFrames) return false;
-                End();
+                if (!captured)
+                {
+                    End();
+                    captured = true;
+                    if (Capture(lastMenu ? "menu-after" : "menu")) return false;
+                }
+                captured = false;
                 if (lastMenu || next >= missions.Count) return Finish();
                 StartMission(world, missions[next++]);
                 return false;
@@ -121,10 +127,15 @@ internal sealed class FightRun(IReadOnlyList<int> chosen, int fightFrames, Frame
         var over = !GameManager.HasInstance || GameManager.Instance.currentEvent == GameEvent.GameEventType.GameOver;
         if (!over) StandIn();
         if (frames == SettleFrames) Begin(world, $"fight {mission!.ID} {mission.mission_scene}", restartPeak: false);
-        if (frames == SettleFrames + fightFrames - 1) Capture(mission!.ID + "-" + mission.mission_scene);
         if (frames < SettleFrames + fightFrames && !over) return false;
-        if (frames > SettleFrames) End();
-        else report.Note($"{mission!.ID} ended before its fight was recorded");
+        if (!captured)
+        {
+            if (frames > SettleFrames) End();
+            else report.Note($"{mission!.ID} ended before its fight was recorded");
+            captured = true;
+            if (!over && Capture(mission!.ID + "-" + mission.mission_scene)) return false;
+        }
+        captured = false;
         Fire(false);
         TaskManager.Instance.Submit(new UIQuitMission());
         frames = 0;
@@ -205,7 +216,17 @@ internal sealed class FightRun(IReadOnlyList<int> chosen, int fightFrames, Frame
         stretchName = null;
     }
 
-    private void Capture(string what) => capture?.Invoke(what);
+    /// <summary>
+    /// Asks for a screenshot of the next frame, which is drawn after the stretch has ended: reading the
+    /// window back and writing the PNG takes a frame of a tenth of a second or more, no part of what a
+    /// player sees. False when the run keeps no screenshots.
+    /// </summary>
+    private bool Capture(string what)
+    {
+        if (capture == null) return false;
+        capture(what);
+        return true;
+    }
 
     private bool AtMainMenu(World world) => world.Find(MainMenu) is { ActiveInHierarchy: true };
 

@@ -61,7 +61,7 @@ internal static class Launcher
     {
         int frames;
         var until = new Until(options.Until);
-        var timed = options.StatsPath != null || options.Profile;
+        var timed = options.StatsPath != null || options.FrameTracePath != null || options.Profile;
         var report = new FrameReport(options.StatsPath);
         RaylibHost? running = null;
         FightRun? fight = null;
@@ -90,6 +90,8 @@ internal static class Launcher
         {
             running = host;
             host.Times.FinishEachPart = options.Profile;
+            using var trace = options.FrameTracePath is { } tracePath ? new FrameTrace(File.CreateText(tracePath)) : null;
+            host.Times.Trace = trace;
             if (options.Fight != null)
             {
                 Action<string>? capture = options.ScreenshotPath is { } shot ? what => host.CaptureNextFrame(ShotOf(shot, what)) : null;

@@ -94,6 +94,7 @@ internal sealed unsafe partial class RaylibRenderer
         if (shadows.KeepsStill && !shadows.StillHolds(stillCasters.Signature))
         {
             shadows.BeginStill(stillCasters.Signature);
+            times.Count(FrameEvent.StillShadows);
             foreach (var renderer in stillList) DrawCaster(renderer);
             shadows.End();
         }

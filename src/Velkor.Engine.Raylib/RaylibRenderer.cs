@@ -90,6 +90,7 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
     {
         times.Mark(FramePart.Update);
         drawing.Start();
+        var (textureUploads, meshUploads, targets) = (textures.UploadCount, meshes.UploadCount, textures.TargetCount);
         world = w;
         var rendering = w.Rendering();
         if (!ReferenceEquals(rendering.Device, device)) rendering.Device = device;
@@ -148,6 +149,9 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         }
         EndDrawing();
         times.Mark(FramePart.Present);
+        times.Count(FrameEvent.TextureUpload, textures.UploadCount - textureUploads);
+        times.Count(FrameEvent.MeshUpload, meshes.UploadCount - meshUploads);
+        times.Count(FrameEvent.TargetMade, textures.TargetCount - targets);
         drawing.Stop();
     }
 

@@ -55,12 +55,16 @@ internal sealed class GpuMeshes : CardCache, IDisposable
         }
     }
 
+    /// <summary>Meshes copied to the card so far.</summary>
+    public int UploadCount { get; private set; }
+
     public GpuMesh Of(Velkor.Engine.Mesh mesh)
     {
         if (!shared.TryGetValue(mesh, out var entry) || entry.Version != mesh.Version)
         {
             entry?.Gpu.Dispose();
             entry = new Shared { Gpu = GpuMesh.Upload(mesh, dynamic: false), Version = mesh.Version };
+            UploadCount++;
             shared[mesh] = entry;
         }
         entry.LastUsed = Frame;
@@ -76,6 +80,7 @@ internal sealed class GpuMeshes : CardCache, IDisposable
         {
             entry?.Gpu.Dispose();
             entry = new Posed { Gpu = GpuMesh.Upload(mesh, dynamic: true), Source = mesh, Version = mesh.Version };
+            UploadCount++;
             posed[renderer] = entry;
         }
         entry.LastUsed = Frame;

@@ -33,6 +33,9 @@ internal sealed unsafe class GpuTextures : CardCache, IDisposable
 
     public int UploadCount { get; private set; }
 
+    /// <summary>Render targets made on the card so far.</summary>
+    public int TargetCount { get; private set; }
+
     // Frees what was last used before the frame.
     protected override void Forget(long before)
     {
@@ -78,6 +81,7 @@ internal sealed unsafe class GpuTextures : CardCache, IDisposable
         if (entry == null)
         {
             entry = new Target { Buffer = LoadRenderTexture(texture.Width, texture.Height), ReleaseCount = texture.ReleaseCount, Version = -1 };
+            TargetCount++;
             targets[texture] = entry;
         }
         if (entry.Version != texture.Version)

@@ -12,7 +12,11 @@ public sealed class FrameTimes
 {
     private static readonly int PartCount = Enum.GetValues<FramePart>().Length;
 
+    private static readonly int EventCount = Enum.GetValues<FrameEvent>().Length;
+
     private readonly long[] parts = new long[PartCount];
+    private readonly long[] frameParts = new long[PartCount];
+    private readonly int[] frameEvents = new int[EventCount];
     private readonly List<double> frames = new();
     private long partStart;
     private long draws;
@@ -24,6 +28,9 @@ public sealed class FrameTimes
     private string? stretch;
 
     public bool FinishEachPart { get; set; }
+
+    /// <summary>Where each frame of a stretch is written with what happened in it (--frame-trace); none by default.</summary>
+    public FrameTrace? Trace { get; set; }
 
     /// <summary>The stretch being recorded, or null when none is.</summary>
     public string? Stretch => stretch;
@@ -70,8 +77,13 @@ public sealed class FrameTimes
         return result;
     }
 
+    /// <summary>Counts something the window did in this frame, for the trace.</summary>
+    internal void Count(FrameEvent e, int times = 1) => frameEvents[(int)e] += times;
+
     internal void BeginFrame()
     {
+        Array.Clear(frameParts);
+        Array.Clear(frameEvents);
         partStart = Now();
         if (lastFrameEnd == 0) lastFrameEnd = partStart;
     }
@@ -82,6 +94,7 @@ public sealed class FrameTimes
         if (FinishEachPart && part != FramePart.Update) GlDirect.Finish();
         var now = Now();
         parts[(int)part] += now - partStart;
+        frameParts[(int)part] += now - partStart;
         partStart = now;
     }
 
@@ -94,7 +107,12 @@ public sealed class FrameTimes
     {
         Mark(FramePart.Update);
         var now = partStart;
-        if (stretch != null) frames.Add(Stopwatch.GetElapsedTime(lastFrameEnd, now).TotalSeconds);
+        if (stretch != null)
+        {
+            var seconds = Stopwatch.GetElapsedTime(lastFrameEnd, now).TotalSeconds;
+            frames.Add(seconds);
+            Trace?.Frame(stretch, frames.Count, seconds, frameParts, frameEvents);
+        }
         lastFrameEnd = now;
     }
 }
