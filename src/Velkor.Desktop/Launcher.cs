@@ -1,4 +1,3 @@
-using System.Runtime;
 using Velkor.Engine;
 using Velkor.Engine.Raylib;
 
@@ -33,10 +32,9 @@ internal static class Launcher
             if (!options.Headless) RunRefusedWindow(options);
             return session.ExitCode;
         }
-        // The methods that this run compiles, and the order it needs them in, are written to the data folder
-        // as it ends; the next start has them compiled from that list on another processor, ahead of its use.
-        ProfileOptimization.SetProfileRoot(session.DataFolderPath!);
-        ProfileOptimization.StartProfile(DataFolder.JitProfileFile);
+        // The methods that this start compiles, and the order it needs them in, are written to the data folder;
+        // the next start has them compiled from those lists on another processor, ahead of its use.
+        var profile = StartupProfile.Begin(session.DataFolderPath!);
         // A tier the player chose holds from the first question on; without one the game decides as a device does.
         new LaunchChoices(options.Tier, options.Server, options.Files).Apply();
         try
@@ -44,7 +42,7 @@ internal static class Launcher
             EngineLog.Write($"Velkor starting: data folder {session.DataFolderPath}" + (options.Server is { } server ? $", game server {server}" : "")
                 + (options.Files is { } files ? $", file host {files}" : "")
                 + (options.Tier is { } tier ? $", {tier.ToString().ToLowerInvariant()} tier" : ""));
-            return options.Headless ? RunHeadless(options, session, collections) : RunWindow(options, session, collections);
+            return options.Headless ? RunHeadless(options, session, collections, profile) : RunWindow(options, session, collections, profile);
         }
         catch (Exception e)
         {
@@ -54,10 +52,11 @@ internal static class Launcher
         finally
         {
             collections.End();
+            profile.End();
         }
     }
 
-    private static int RunWindow(DesktopOptions options, GameSession session, StartupCollections collections)
+    private static int RunWindow(DesktopOptions options, GameSession session, StartupCollections collections, StartupProfile profile)
     {
         int frames;
         var until = new Until(options.Until);
@@ -69,6 +68,7 @@ internal static class Launcher
         {
             var host = running!;
             collections.AfterFrame(host.World);
+            profile.AfterFrame(host.World);
             if (fight != null) return fight.Step(host.World);
             if (timed && host.Times.Stretch == null && host.World.Clock.FrameCount == FrameReport.WarmUpFrames) host.Times.Begin(options.Scene ?? "game");
             // The player reads a failed start on the loading screen and closes the window; a run waiting for
@@ -135,7 +135,7 @@ internal static class Launcher
         }
     }
 
-    private static int RunHeadless(DesktopOptions options, GameSession session, StartupCollections collections)
+    private static int RunHeadless(DesktopOptions options, GameSession session, StartupCollections collections, StartupProfile profile)
     {
         int frames;
         using (var host = new HeadlessHost(dataFolder: session.DataFolderPath))
@@ -155,6 +155,7 @@ internal static class Launcher
                 host.Step();
                 frames++;
                 collections.AfterFrame(host.World);
+                profile.AfterFrame(host.World);
                 if (fight != null ? fight.Step(host.World) : until.Reached(host.World)) break;
                 // No one reads the loading screen here: a start that cannot go on ends the run with its reason.
                 if ((failed = VelkorStartup.Failure) != null) break;

@@ -23,7 +23,7 @@ internal sealed class StartupCollections
     public const long Budget = 64L << 20;
 
     /// <summary>Frames of the scene after the loading scene that still count as the start: its objects' first hooks, its first layouts.</summary>
-    public const int FramesAfterLoading = 10;
+    public const int FramesAfterLoading = StartupProfile.FRAMES_AFTER_LOADING;
 
     private bool active;
     private int framesOutside;

@@ -1,7 +1,7 @@
 namespace Velkor.Engine;
 
 /// <summary>
-/// The per-user data folder: the game database, the preferences, downloads, the log and the list of the
+/// The per-user data folder: the game database, the preferences, downloads, the log and the lists of the
 /// methods the last start compiled. By default
 /// LocalApplicationData/Velkor, which on Linux follows XDG_DATA_HOME (else ~/.local/share); the desktop's
 /// --data DIR replaces it.
@@ -12,8 +12,14 @@ public static class DataFolder
     public const string LogFile = "log.txt";
     public const string InstallIdFile = "install-id";
 
-    /// <summary>The list of the methods a start of the game compiled, which the next start compiles ahead.</summary>
+    /// <summary>
+    /// The list of the methods a start of the game compiled up to the loading scene's wait, which the next
+    /// start compiles ahead.
+    /// </summary>
     public const string JitProfileFile = "startup.jitprofile";
+
+    /// <summary>The list of the methods a start compiled from the loading scene's wait to the main menu, which the next start compiles ahead during its wait.</summary>
+    public const string MenuJitProfileFile = "startup-menu.jitprofile";
 
     /// <summary>The file a running game holds locked, so that a second one on the same folder is refused.</summary>
     public const string LockFile = "velkor.lock";
