@@ -56,6 +56,7 @@ internal static class AssetFileReader
         var result = new AssetFile { File = file };
         var top = LoadTop(text, file);
         if (top == null) return result;
+        ReadPlacedAhead(top, reading.TemplateFile);
 
         if (Get(top, "objects") is { } list)
         {
@@ -154,7 +155,7 @@ internal static class AssetFileReader
         if (!reading.Open.Add(full)) throw new AssetLoadException(file, where, "template", Line(templateNode), $"\"{path}\" would place itself");
         try
         {
-            var top = LoadTop(ReadText(target, display), display) ?? throw new AssetLoadException(display, null, null, 0, "is empty: a placed template holds one object");
+            var top = AssetPrefetch.Take(full, () => ReadPlacedTop(target, display, reading.TemplateFile)).Top ?? throw new AssetLoadException(display, null, null, 0, "is empty: a placed template holds one object");
             if (Get(top, "objects") != null) throw new AssetLoadException(display, null, "objects", Line(top), "is a scene file: a placed template holds one object");
             var rootName = Get(top, "name") is YamlScalarNode { Value: { Length: > 0 } n } ? n : throw new AssetLoadException(display, null, "name", Line(top), "every object needs a name");
             var name = nameOverride ?? (Get(map, "name") is YamlScalarNode { Value: { Length: > 0 } own } ? own : rootName);
@@ -170,6 +171,60 @@ internal static class AssetFileReader
         finally
         {
             reading.Open.Remove(full);
+        }
+    }
+
+    /// <summary>A placed template's file as YAML: its top mapping, or none for an empty file.</summary>
+    private sealed class PlacedTop(YamlMappingNode? top)
+    {
+        public YamlMappingNode? Top { get; } = top;
+    }
+
+    private static PlacedTop ReadPlacedTop(string target, string display, Func<string, string?>? templateFile)
+    {
+        var top = LoadTop(ReadText(target, display), display);
+        if (top != null && templateFile != null) ReadPlacedAhead(top, templateFile);
+        return new PlacedTop(top);
+    }
+
+    /// <summary>
+    /// Has the templates that the objects under <paramref name="node"/> place (a file's "objects", an object's
+    /// "children", at any depth) read ahead on worker threads, before any other file queued, while this read
+    /// goes on through the objects before them: a large scene places many, each a file of its own. A template
+    /// read ahead has the templates it places read ahead in turn. What is read ahead is the file's YAML, taken
+    /// once by the placing read (<see cref="ReadPlaced"/>), which reads a file that changed meanwhile again and
+    /// checks it as ever; a path that names no file is left to that read to refuse. Components are not looked
+    /// into: only an object's own "template" places one.
+    /// </summary>
+    private static void ReadPlacedAhead(YamlMappingNode node, Func<string, string?>? templateFile)
+    {
+        if (templateFile == null) return;
+        if (Get(node, "template") is YamlScalarNode { Value: { Length: > 0 } path })
+        {
+            ReadPlacedAhead(path, templateFile);
+            return;
+        }
+        foreach (var key in (string[])["objects", "children"])
+        {
+            if (Get(node, key) is not YamlSequenceNode list) continue;
+            foreach (var child in list.Children)
+            {
+                if (child is YamlMappingNode map) ReadPlacedAhead(map, templateFile);
+            }
+        }
+    }
+
+    private static void ReadPlacedAhead(string path, Func<string, string?> templateFile)
+    {
+        try
+        {
+            if (templateFile(path) is not { } target) return;
+            var display = "resources/" + path + ".yaml";
+            AssetPrefetch.Start(target, () => ReadPlacedTop(target, display, templateFile), soon: true);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+        {
+            // A path the system cannot take: the placing read refuses it with its own words.
         }
     }
 

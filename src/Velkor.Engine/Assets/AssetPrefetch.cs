@@ -17,14 +17,22 @@ public static class AssetPrefetch
 {
     private static readonly ConcurrentDictionary<string, Pending> Files = new(StringComparer.Ordinal);
     private static readonly ConcurrentQueue<Pending> Queue = new();
-    private static readonly int MaxReaders = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
+
+    // Files a read in progress has found it needs next (the templates a scene places): read before the rest.
+    private static readonly ConcurrentQueue<Pending> Soon = new();
+    /// <summary>The most files read at once.</summary>
+    internal static readonly int MaxReaders = Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
     private static int readers;
 
     /// <summary>How many files are read ahead and not taken yet.</summary>
     public static int Waiting => Files.Count;
 
-    /// <summary>Queues <paramref name="file"/> to be read with <paramref name="read"/> on a worker thread, unless it is being read ahead already.</summary>
-    public static void Start(string file, Func<object> read)
+    /// <summary>
+    /// Queues <paramref name="file"/> to be read with <paramref name="read"/> on a worker thread, unless it is
+    /// being read ahead already; <paramref name="soon"/> puts it before every file queued without it (what a
+    /// read in progress will take next).
+    /// </summary>
+    public static void Start(string file, Func<object> read, bool soon = false)
     {
         ArgumentNullException.ThrowIfNull(read);
         var full = Path.GetFullPath(file);
@@ -37,7 +45,7 @@ public static class AssetPrefetch
             return new Pending(stamp, read);
         });
         if (!added) return;
-        Queue.Enqueue(pending);
+        (soon ? Soon : Queue).Enqueue(pending);
         StartReader();
     }
 
@@ -102,7 +110,7 @@ public static class AssetPrefetch
     // Another worker while there are files queued and fewer than the most that may read at once.
     private static void StartReader()
     {
-        while (!Queue.IsEmpty)
+        while (!Queue.IsEmpty || !Soon.IsEmpty)
         {
             var now = Volatile.Read(ref readers);
             if (now >= MaxReaders) return;
@@ -115,7 +123,7 @@ public static class AssetPrefetch
 
     private static void ReadQueued()
     {
-        while (Queue.TryDequeue(out var pending))
+        while (Soon.TryDequeue(out var pending) || Queue.TryDequeue(out pending))
         {
             if (pending.TryClaim()) pending.Run();
         }

@@ -40,6 +40,47 @@ public class AssetPrefetchTests
     }
 
     [Fact]
+    public void A_file_a_read_in_progress_needs_next_is_read_before_the_files_queued_earlier()
+    {
+        using var assets = new TempAssets();
+        var files = Enumerable.Range(0, AssetPrefetch.MaxReaders + 2).Select(i => Path.Combine(assets.Root, $"f{i}.txt")).ToArray();
+        foreach (var file in files) File.WriteAllText(file, file);
+        var gates = files.Select(_ => new ManualResetEventSlim()).ToArray();
+        var started = 0;
+        var order = new List<string>();
+        try
+        {
+            // Every worker there may be is held by a read of its own.
+            for (var i = 0; i < AssetPrefetch.MaxReaders; i++)
+            {
+                var n = i;
+                AssetPrefetch.Start(files[n], () =>
+                {
+                    Interlocked.Increment(ref started);
+                    gates[n].Wait(TimeSpan.FromSeconds(10));
+                    return "held";
+                });
+            }
+            Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref started) == AssetPrefetch.MaxReaders, TimeSpan.FromSeconds(10)), "the workers never all began");
+            var later = files[^2];
+            var soon = files[^1];
+            AssetPrefetch.Start(later, () => { lock (order) order.Add("later"); return "later"; });
+            AssetPrefetch.Start(soon, () => { lock (order) order.Add("soon"); return "soon"; }, soon: true);
+
+            // One worker free: it takes the file needed next first.
+            gates[0].Set();
+            Assert.True(SpinWait.SpinUntil(() => AssetPrefetch.IsRead(later) && AssetPrefetch.IsRead(soon), TimeSpan.FromSeconds(10)));
+            Assert.Equal(["soon", "later"], order);
+        }
+        finally
+        {
+            foreach (var gate in gates) gate.Set();
+        }
+        foreach (var file in files) AssetPrefetch.Take(file, () => "again");
+        foreach (var gate in gates) gate.Dispose();
+    }
+
+    [Fact]
     public void A_scene_changed_after_it_was_read_ahead_loads_its_new_content()
     {
         using var assets = new TempAssets().Scene("Main", Menu);
