@@ -9,7 +9,8 @@ public enum PictureLevel
     /// <summary>
     /// For a renderer that draws on the processor: no multisampling, a shadow map of 1024 texels a side
     /// over the same ground with one look a point (its edges a little harder), and the 3D views drawn at half
-    /// the window's width and height and scaled up under the widgets. The same scene, lights and effects.
+    /// the window's width and height and scaled up under the widgets, the queued meshes handed to the driver
+    /// every few thousand triangles (<see cref="DrawFlush"/>). The same scene, lights and effects.
     /// </summary>
     Light,
 }

@@ -378,6 +378,7 @@ internal sealed unsafe partial class RaylibRenderer
     {
         times.CountDraw(part.TriangleCount, material.Shader.Id == shaders.Depth.Shader.Id);
         DrawMesh(part, material, model);
+        flush?.Sent(part.TriangleCount);
     }
 
     private void DrawProjectors(Camera camera, in ViewVolume volume)

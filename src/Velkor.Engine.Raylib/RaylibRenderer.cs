@@ -26,6 +26,7 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
     private readonly ShadowCheck? shadowCheck;
     private readonly MultisampledScreen? screen;
     private readonly ScaledScreen? scaled;
+    private readonly DrawFlush? flush;
 #pragma warning disable RS0030 // measures the drawing time for the frame figures; nothing in the game follows it
     private readonly Stopwatch drawing = new();
 #pragma warning restore RS0030
@@ -55,6 +56,9 @@ internal sealed unsafe partial class RaylibRenderer : IFrameSystem, IDisposable
         batches = new BatchRing();
         if (picture == PictureLevel.Full) screen = MultisampledScreen.TryMake();
         else scaled = ScaledScreen.TryMake();
+        // The light picture is for a renderer that draws on the processor, whose drawing threads shade what
+        // is handed to them while the main thread sends the rest.
+        if (picture == PictureLevel.Light) flush = new DrawFlush();
     }
 
     /// <summary>The sun shadow map's side in texels, for the full and the light picture (the same ground either way).</summary>

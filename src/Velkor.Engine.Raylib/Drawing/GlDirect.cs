@@ -4,8 +4,8 @@ namespace Velkor.Engine.Raylib;
 
 /// <summary>
 /// The few OpenGL calls Raylib does not offer, taken from the function table Raylib loads for itself (its
-/// exported "glad_gl…" pointers): waiting for the driver to finish, the renderer's name, and what a
-/// multisampled frame buffer needs. Where the table cannot be reached they do nothing and answer nothing
+/// exported "glad_gl…" pointers): handing the driver its queue and waiting for it to finish, the renderer's
+/// name, and what a multisampled frame buffer needs. Where the table cannot be reached they do nothing and answer nothing
 /// (<see cref="CanMultisample"/> tells).
 /// </summary>
 internal static unsafe class GlDirect
@@ -13,6 +13,7 @@ internal static unsafe class GlDirect
     private const uint GlRenderer = 0x1F01;
 
     private static delegate* unmanaged<void> finish;
+    private static delegate* unmanaged<void> flush;
     private static delegate* unmanaged<uint, byte*> getString;
     private static delegate* unmanaged<uint, int*, void> getIntegerv;
     private static delegate* unmanaged<int, uint*, void> genRenderbuffers;
@@ -192,6 +193,13 @@ internal static unsafe class GlDirect
 
     private static bool table;
 
+    /// <summary>Hands every command sent so far to the driver to carry out, without waiting for it (glFlush).</summary>
+    public static void Flush()
+    {
+        Look();
+        if (flush != null) flush();
+    }
+
     /// <summary>Waits until the driver has carried out every command sent so far (glFinish).</summary>
     public static void Finish()
     {
@@ -230,6 +238,7 @@ internal static unsafe class GlDirect
             var raylib = NativeLibrary.Load("raylib", typeof(GlDirect).Assembly, null);
             table = NativeLibrary.TryGetExport(raylib, "glad_glFinish", out var f);
             if (table) finish = (delegate* unmanaged<void>)*(IntPtr*)f;
+            if (NativeLibrary.TryGetExport(raylib, "glad_glFlush", out var fl)) flush = (delegate* unmanaged<void>)*(IntPtr*)fl;
             if (NativeLibrary.TryGetExport(raylib, "glad_glGetString", out var g)) getString = (delegate* unmanaged<uint, byte*>)*(IntPtr*)g;
             if (NativeLibrary.TryGetExport(raylib, "glad_glGetIntegerv", out var i)) getIntegerv = (delegate* unmanaged<uint, int*, void>)*(IntPtr*)i;
             if (NativeLibrary.TryGetExport(raylib, "glad_glBindTexture", out var bt)) bindTexture = (delegate* unmanaged<uint, uint, void>)*(IntPtr*)bt;
